@@ -28,7 +28,48 @@ public static class ModelCatalog
             (TractorModels.TitanC9, TractorModels.Titan),
             ("Farmer", PeopleModels.Farmer),
             ("Driver", PeopleModels.Driver),
+            (ImplementModels.Plough, ImplementModels.BuildPlough),
+            (ImplementModels.Seeder, ImplementModels.BuildSeeder),
+            (ImplementModels.Sprayer, ImplementModels.BuildSprayer),
+            (ImplementModels.Header, ImplementModels.BuildHeader),
+            ("Drawbar", TrailerModels.TractorDrawbar),
         };
+        foreach (var cargo in Enum.GetValues<CargoKind>())
+        {
+            list.Add(("Trailer " + cargo, () => TrailerModels.Trailer(cargo)));
+        }
+
+        foreach (var cargo in Enum.GetValues<CargoKind>())
+        {
+            list.Add((cargo + " bundle", () => TrailerModels.Bundle(cargo)));
+        }
+
+        foreach (var crop in Enum.GetValues<CropKind>())
+        {
+            foreach (var stage in Enum.GetValues<CropStage>())
+            {
+                list.Add((CropModels.NameOf(crop, stage), () => CropModels.Build(crop, stage)));
+            }
+        }
+
+        list.AddRange(
+        [
+            ("Barn", SceneryModels.Barn),
+            ("Silo", SceneryModels.Silo),
+            ("Farmhouse", SceneryModels.Farmhouse),
+            ("Fence", SceneryModels.Fence),
+            ("Oak", SceneryModels.Oak),
+            ("Poplar", SceneryModels.Poplar),
+            ("Rock", () => SceneryModels.Rock()),
+            ("Road", SceneryModels.Road),
+            ("Pond", SceneryModels.Pond),
+            ("Windmill", SceneryModels.Windmill),
+            ("Car", () => SceneryModels.Car()),
+            ("GuidanceArrow", MarkerModels.GuidanceArrow),
+            ("MarkerIcon", MarkerModels.MarkerIcon),
+            ("ParkingSpot", MarkerModels.ParkingSpot),
+            ("CheckpointGate", MarkerModels.CheckpointGate),
+        ]);
         return [.. list];
     }
 }
