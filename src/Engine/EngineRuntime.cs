@@ -73,6 +73,13 @@ public sealed class EngineRuntime : IDisposable
 
     public int LiveBehaviourCount => Behaviours.Count;
 
+    /// <summary>Builds and activates a registered scene at once, outside the frame loop (hosts and tests, before the first frame).</summary>
+    public void LoadSceneNow(string name)
+    {
+        MakeCurrent();
+        Scenes.LoadNow(name);
+    }
+
     /// <summary>Makes this run the current one again (tests that keep two).</summary>
     public void MakeCurrent() => s_current = this;
 
