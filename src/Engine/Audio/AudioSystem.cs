@@ -1,0 +1,31 @@
+namespace Furrow.Engine.Audio;
+
+/// <summary>The live audio sources and the listener's state, read by the audio backend after each frame.</summary>
+public sealed class AudioSystem
+{
+    private float _volume = 1f;
+
+    public List<AudioSource> Sources { get; } = [];
+
+    /// <summary>One-shot plays queued this frame; the backend takes them.</summary>
+    public List<(AudioSource Source, AudioClip Clip)> OneShots { get; } = [];
+
+    /// <summary>Global volume 0..1.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set => _volume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+    }
+
+    /// <summary>While true every source is silent except those that ignore the pause.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Advances playback positions by real time; runs at the end of each frame.</summary>
+    internal void Update(float realDelta)
+    {
+        foreach (var s in Sources.ToArray())
+        {
+            s.Advance(realDelta, Paused);
+        }
+    }
+}

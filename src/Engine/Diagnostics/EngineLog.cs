@@ -1,0 +1,89 @@
+namespace Furrow.Engine.Diagnostics;
+
+/// <summary>
+/// The engine log: plain text lines, kept in memory for scripts and tests, echoed to the console and
+/// appended to a log file when the host gives one. Writing never throws.
+/// </summary>
+public sealed class EngineLog : IDisposable
+{
+    private readonly List<string> _lines = [];
+    private readonly bool _echo;
+    private readonly object _gate = new();
+    private StreamWriter? _file;
+
+    /// <param name="filePath">Log file (appended), or null for none.</param>
+    /// <param name="echoToConsole">Also write each line to standard error.</param>
+    public EngineLog(string? filePath, bool echoToConsole)
+    {
+        _echo = echoToConsole;
+        if (filePath is null)
+        {
+            return;
+        }
+
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _file = null;
+            Write("warn", $"log file {filePath} cannot be opened: {e.Message}");
+        }
+    }
+
+    /// <summary>Every line written so far in this run, oldest first.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _lines.ToArray();
+            }
+        }
+    }
+
+    public void Info(string message) => Write("info", message);
+    public void Warn(string message) => Write("warn", message);
+    public void Error(string message) => Write("error", message);
+
+    public bool Contains(string text)
+    {
+        lock (_gate)
+        {
+            return _lines.Exists(l => l.Contains(text, StringComparison.Ordinal));
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    private void Write(string level, string message)
+    {
+        var line = level == "info" ? message : $"[{level}] {message}";
+        lock (_gate)
+        {
+            _lines.Add(line);
+            try
+            {
+                _file?.WriteLine(line);
+                if (_echo)
+                {
+                    Console.Error.WriteLine(line);
+                }
+            }
+            catch (IOException)
+            {
+                // A full disk must not stop the game; the line stays in memory.
+            }
+        }
+    }
+}

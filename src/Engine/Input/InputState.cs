@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Furrow.Engine.Input;
+
+/// <summary>
+/// What the input devices hold. A host sets keys, pointer and gamepad between frames; at the start
+/// of each frame the engine works out what went down or up since the last frame.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> _held = [];
+    private readonly HashSet<Key> _heldLastFrame = [];
+    private readonly HashSet<Key> _pressed = [];
+    private readonly HashSet<Key> _released = [];
+    private readonly HashSet<Key> _tapped = [];
+    private readonly bool[] _pointerHeld = new bool[3];
+    private readonly bool[] _pointerHeldLastFrame = new bool[3];
+    private readonly bool[] _pointerPressed = new bool[3];
+    private readonly bool[] _pointerReleased = new bool[3];
+    private readonly HashSet<GamepadButton> _padHeld = [];
+    private readonly HashSet<GamepadButton> _padHeldLastFrame = [];
+    private readonly HashSet<GamepadButton> _padPressed = [];
+    private readonly float[] _padAxes = new float[6];
+    private float _pendingWheel;
+
+    /// <summary>Pointer position in window pixels, origin top left.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>Window size in pixels; the UI scales from its reference resolution to this.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>Mouse wheel notches this frame (positive away from the user).</summary>
+    public float WheelDelta { get; private set; }
+
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>Text typed since the last frame (printable characters).</summary>
+    public string TypedText { get; private set; } = "";
+
+    private string _pendingText = "";
+
+    public void SetKey(Key key, bool down)
+    {
+        if (down)
+        {
+            if (_held.Add(key))
+            {
+                _tapped.Add(key);
+            }
+        }
+        else
+        {
+            _held.Remove(key);
+        }
+    }
+
+    public void SetPointerButton(PointerButton button, bool down) => _pointerHeld[(int)button] = down;
+
+    public void AddWheel(float notches) => _pendingWheel += notches;
+
+    public void AddTypedText(string text) => _pendingText += text;
+
+    public void SetGamepadButton(GamepadButton button, bool down)
+    {
+        if (down)
+        {
+            _padHeld.Add(button);
+        }
+        else
+        {
+            _padHeld.Remove(button);
+        }
+    }
+
+    public void SetGamepadAxis(GamepadAxis axis, float value) => _padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
+
+    /// <summary>Releases every key, button and axis (focus lost, a new launch).</summary>
+    public void ReleaseAll()
+    {
+        _held.Clear();
+        Array.Clear(_pointerHeld);
+        _padHeld.Clear();
+        Array.Clear(_padAxes);
+    }
+
+    public bool IsHeld(Key key) => _held.Contains(key);
+    public bool WasPressed(Key key) => _pressed.Contains(key);
+    public bool WasReleased(Key key) => _released.Contains(key);
+    public bool IsHeld(PointerButton b) => _pointerHeld[(int)b];
+    public bool WasPressed(PointerButton b) => _pointerPressed[(int)b];
+    public bool WasReleased(PointerButton b) => _pointerReleased[(int)b];
+    public bool IsHeld(GamepadButton b) => _padHeld.Contains(b);
+    public bool WasPressed(GamepadButton b) => _padPressed.Contains(b);
+    public float Axis(GamepadAxis axis) => _padAxes[(int)axis];
+
+    /// <summary>Start of a frame: what changed since the last one becomes this frame's presses and releases.</summary>
+    internal void BeginFrame()
+    {
+        _pressed.Clear();
+        _released.Clear();
+        foreach (var k in _held)
+        {
+            if (!_heldLastFrame.Contains(k))
+            {
+                _pressed.Add(k);
+            }
+        }
+
+        // A key pressed and released between two frames still counts as pressed once.
+        foreach (var k in _tapped)
+        {
+            if (!_heldLastFrame.Contains(k))
+            {
+                _pressed.Add(k);
+            }
+        }
+
+        foreach (var k in _heldLastFrame)
+        {
+            if (!_held.Contains(k))
+            {
+                _released.Add(k);
+            }
+        }
+
+        _tapped.Clear();
+        _heldLastFrame.Clear();
+        _heldLastFrame.UnionWith(_held);
+
+        for (var i = 0; i < 3; i++)
+        {
+            _pointerPressed[i] = _pointerHeld[i] && !_pointerHeldLastFrame[i];
+            _pointerReleased[i] = !_pointerHeld[i] && _pointerHeldLastFrame[i];
+            _pointerHeldLastFrame[i] = _pointerHeld[i];
+        }
+
+        _padPressed.Clear();
+        foreach (var b in _padHeld)
+        {
+            if (!_padHeldLastFrame.Contains(b))
+            {
+                _padPressed.Add(b);
+            }
+        }
+
+        _padHeldLastFrame.Clear();
+        _padHeldLastFrame.UnionWith(_padHeld);
+
+        WheelDelta = _pendingWheel;
+        _pendingWheel = 0;
+        TypedText = _pendingText;
+        _pendingText = "";
+    }
+}

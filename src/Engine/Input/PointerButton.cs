@@ -1,0 +1,8 @@
+namespace Furrow.Engine.Input;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

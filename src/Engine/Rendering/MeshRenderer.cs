@@ -1,0 +1,15 @@
+namespace Furrow.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's world pose while live and enabled.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+    public Material? Material { get; set; }
+
+    /// <summary>False keeps it out of shadows and culling tricks: it is always drawn when in view.</summary>
+    public bool CastShadows { get; set; } = true;
+
+    private protected override void OnBecameLive() => EngineRuntime.Current.Render.Renderers.Add(this);
+
+    private protected override void OnBecameDead() => EngineRuntime.Current.Render.Renderers.Remove(this);
+}

@@ -1,0 +1,258 @@
+using Furrow.Engine.Scenes;
+
+namespace Furrow.Engine;
+
+/// <summary>
+/// An object in a scene's hierarchy: a name, a tag, an own active flag, a transform and components.
+/// Objects made while a scene builder runs belong to the scene being built and come alive when it is
+/// activated; objects made at any other time belong to the active scene and are alive at once.
+/// </summary>
+public sealed class SceneObject
+{
+    public const string Untagged = "Untagged";
+
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+
+    /// <summary>Makes an object at the root of the scene being built or, outside a build, the active scene.</summary>
+    public SceneObject(string name, bool active = true)
+    {
+        Name = name;
+        _activeSelf = active;
+        Transform = new Transform(this);
+        Runtime = EngineRuntime.Current;
+        Scene = Runtime.Scenes.CreationScene;
+        Scene.AddRoot(this);
+        ActiveInHierarchy = active && Scene.IsLive;
+    }
+
+    /// <summary>Makes an object as the last child of <paramref name="parent"/>, keeping the given local pose.</summary>
+    public SceneObject(string name, Transform parent, bool active = true) : this(name, active)
+    {
+        Transform.SetParent(parent, worldPositionStays: false);
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = Untagged;
+    public Transform Transform { get; }
+    public Scene Scene { get; private set; }
+    public IReadOnlyList<Component> Components => _components;
+    internal EngineRuntime Runtime { get; }
+
+    /// <summary>The object's own flag, whatever its parents are.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>True when this object and every ancestor are active and its scene is live.</summary>
+    public bool ActiveInHierarchy { get; private set; }
+
+    /// <summary>Set by <see cref="Destroy(SceneObject?)"/>; the object goes at the end of the frame.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>
+    /// Shows or hides the object and what its children show. Behaviours that come alive get
+    /// <c>Awake</c> (first time only) then <c>OnEnable</c>, object by object in hierarchy order;
+    /// those going get <c>OnDisable</c>, and their timed routines stop.
+    /// </summary>
+    public void SetActive(bool active)
+    {
+        if (_activeSelf == active)
+        {
+            return;
+        }
+
+        _activeSelf = active;
+        RefreshActive();
+    }
+
+    /// <summary>Adds a component. On a live object its <c>Awake</c> and <c>OnEnable</c> run before this returns.</summary>
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (component.SceneObject is not null)
+        {
+            throw new InvalidOperationException($"component {typeof(T).Name} already belongs to '{component.SceneObject.Name}'");
+        }
+
+        component.Attach(this);
+        _components.Add(component);
+        if (ActiveInHierarchy)
+        {
+            component.RefreshLive(true);
+        }
+
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class => _components.Where(c => !c.IsDestroyed).OfType<T>();
+
+    /// <summary>First match on this object or a descendant, depth first in hierarchy order.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
+
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in SelfAndDescendants())
+        {
+            if (!includeInactive && !o.ActiveInHierarchy && o.Scene.IsLive)
+            {
+                continue;
+            }
+
+            foreach (var c in o.GetComponents<T>())
+            {
+                yield return c;
+            }
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var c = t.SceneObject.GetComponent<T>();
+            if (c is not null)
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>This object, then its descendants depth first in child order.</summary>
+    public IEnumerable<SceneObject> SelfAndDescendants()
+    {
+        var stack = new Stack<Transform>();
+        stack.Push(Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            yield return t.SceneObject;
+            for (var i = t.ChildCount - 1; i >= 0; i--)
+            {
+                stack.Push(t.GetChild(i));
+            }
+        }
+    }
+
+    /// <summary>Marks the object (and its children) to go at the end of this frame, after <c>LateUpdate</c>.</summary>
+    public static void Destroy(SceneObject? target)
+    {
+        if (target is null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        target.Runtime.ScheduleDestroy(target);
+    }
+
+    /// <summary>Marks a component to go at the end of this frame.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component?.SceneObject is null || component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.SceneObject.Runtime.ScheduleDestroy(component);
+    }
+
+    /// <summary>Keeps a root object (with its children) alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(SceneObject target)
+    {
+        var root = target.Transform;
+        while (root.Parent is not null)
+        {
+            root = root.Parent;
+        }
+
+        root.SceneObject.Runtime.Scenes.MakePersistent(root.SceneObject);
+    }
+
+    /// <summary>The first active object with this name, in hierarchy order (persistent objects last).</summary>
+    public static SceneObject? Find(string name) => EngineRuntime.Current.Scenes.FindActive(o => o.Name == name);
+
+    /// <summary>The first active object with this tag, in hierarchy order.</summary>
+    public static SceneObject? FindWithTag(string tag) => EngineRuntime.Current.Scenes.FindActive(o => o.Tag == tag);
+
+    /// <summary>Every active object with this tag, in hierarchy order.</summary>
+    public static IReadOnlyList<SceneObject> FindAllWithTag(string tag) => EngineRuntime.Current.Scenes.FindAllActive(o => o.Tag == tag);
+
+    /// <summary>Every live component of a type on active objects, in hierarchy order.</summary>
+    public static IReadOnlyList<T> FindAll<T>() where T : class =>
+        EngineRuntime.Current.Scenes.LiveObjects().SelectMany(o => o.GetComponents<T>()).ToList();
+
+    public override string ToString() => Name;
+
+    internal void MoveToScene(Scene scene)
+    {
+        foreach (var o in SelfAndDescendants())
+        {
+            o.Scene = scene;
+        }
+    }
+
+    internal void OnHierarchyChanged(bool wasActive)
+    {
+        if (wasActive != ComputeActive())
+        {
+            RefreshActive();
+        }
+    }
+
+    /// <summary>Recomputes the active state of this subtree and runs the callbacks, in hierarchy order.</summary>
+    internal void RefreshActive()
+    {
+        foreach (var o in SelfAndDescendants().ToList())
+        {
+            var now = o.ComputeActive();
+            if (now == o.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            o.ActiveInHierarchy = now;
+            if (!now)
+            {
+                Runtime.Routines.StopAll(o);
+            }
+
+            foreach (var c in o._components.ToList())
+            {
+                c.RefreshLive(now);
+            }
+        }
+    }
+
+    internal bool ComputeActive() =>
+        !IsDestroyed && _activeSelf && Scene.IsLive && (Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy);
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+}

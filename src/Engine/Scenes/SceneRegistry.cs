@@ -1,0 +1,222 @@
+namespace Furrow.Engine.Scenes;
+
+/// <summary>The registered scenes, the active and persistent scenes, and the loads in flight.</summary>
+internal sealed class SceneRegistry
+{
+    private readonly EngineRuntime _runtime;
+    private readonly Dictionary<string, (int Index, SceneBuilder Builder)> _byName = new(StringComparer.Ordinal);
+    private readonly List<string> _byIndex = [];
+    private readonly List<SceneLoad> _loads = [];
+    private Scene? _building;
+
+    public SceneRegistry(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        Persistent = new Scene("DontDestroyOnLoad", -1) { IsLive = true };
+        Active = new Scene("Untitled", -1) { IsLive = true };
+    }
+
+    public Scene Active { get; private set; }
+    public Scene Persistent { get; }
+
+    /// <summary>Where new objects go: the scene being built while a builder runs, else the active scene.</summary>
+    public Scene CreationScene => _building ?? Active;
+
+    public IReadOnlyList<string> Names => _byIndex;
+
+    public event Action<Scene>? SceneActivated;
+
+    public void Register(string name, SceneBuilder builder)
+    {
+        if (_byName.ContainsKey(name))
+        {
+            throw new InvalidOperationException($"scene '{name}' is registered twice");
+        }
+
+        _byName[name] = (_byIndex.Count, builder);
+        _byIndex.Add(name);
+    }
+
+    public string NameOf(int buildIndex) =>
+        buildIndex >= 0 && buildIndex < _byIndex.Count ? _byIndex[buildIndex] : throw new ArgumentOutOfRangeException(nameof(buildIndex), $"no scene has build index {buildIndex}");
+
+    public bool IsRegistered(string name) => _byName.ContainsKey(name);
+
+    /// <summary>Starts a load; an immediate one builds all at once at the end of this frame.</summary>
+    public SceneLoad Load(string name, bool immediate)
+    {
+        if (!_byName.TryGetValue(name, out var entry))
+        {
+            throw new ArgumentException($"no scene named '{name}' is registered", nameof(name));
+        }
+
+        var load = new SceneLoad(name)
+        {
+            Target = new Scene(name, entry.Index),
+        };
+        load.Build = entry.Builder(load.Target).GetEnumerator();
+        if (immediate)
+        {
+            // Finish any asynchronous load first so it cannot activate after this one.
+            _loads.Clear();
+            Step(load, all: true);
+        }
+
+        _loads.Add(load);
+        return load;
+    }
+
+    /// <summary>At the end of a frame: advances builds one chunk and activates the first finished load that may activate.</summary>
+    public void EndOfFrame()
+    {
+        for (var i = 0; i < _loads.Count; i++)
+        {
+            var load = _loads[i];
+            if (!load.BuildFinished)
+            {
+                Step(load, all: false);
+            }
+
+            if (load.BuildFinished && load.AllowSceneActivation)
+            {
+                _loads.RemoveAt(i);
+                Activate(load);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Builds and activates <paramref name="name"/> now, outside the frame loop (hosts and tests only).</summary>
+    public void LoadNow(string name)
+    {
+        var load = Load(name, immediate: true);
+        _loads.Remove(load);
+        Activate(load);
+    }
+
+    public void MakePersistent(SceneObject root)
+    {
+        if (root.Scene == Persistent)
+        {
+            return;
+        }
+
+        root.Scene.RemoveRoot(root);
+        Persistent.AddRoot(root);
+    }
+
+    public SceneObject? FindActive(Func<SceneObject, bool> match)
+    {
+        foreach (var o in LiveObjects())
+        {
+            if (match(o))
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    public IReadOnlyList<SceneObject> FindAllActive(Func<SceneObject, bool> match) => LiveObjects().Where(match).ToList();
+
+    /// <summary>Active objects of the active scene, then of the persistent scene, in hierarchy order.</summary>
+    public IEnumerable<SceneObject> LiveObjects()
+    {
+        foreach (var scene in new[] { Active, Persistent })
+        {
+            foreach (var root in scene.Roots.ToList())
+            {
+                foreach (var o in ActiveSubtree(root))
+                {
+                    yield return o;
+                }
+            }
+        }
+    }
+
+    /// <summary>Every object in the live scenes, shown or not.</summary>
+    public IEnumerable<SceneObject> AllObjects() => Active.AllObjects().Concat(Persistent.AllObjects());
+
+    private static IEnumerable<SceneObject> ActiveSubtree(SceneObject root)
+    {
+        if (!root.ActiveInHierarchy)
+        {
+            yield break;
+        }
+
+        var stack = new Stack<Transform>();
+        stack.Push(root.Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            yield return t.SceneObject;
+            for (var i = t.ChildCount - 1; i >= 0; i--)
+            {
+                var c = t.GetChild(i);
+                if (c.SceneObject.ActiveInHierarchy)
+                {
+                    stack.Push(c);
+                }
+            }
+        }
+    }
+
+    private void Step(SceneLoad load, bool all)
+    {
+        _building = load.Target;
+        try
+        {
+            do
+            {
+                bool more;
+                try
+                {
+                    more = load.Build!.MoveNext();
+                }
+                catch (Exception e)
+                {
+                    _runtime.Log.Error($"building scene '{load.SceneName}' failed: {e}");
+                    more = false;
+                }
+
+                if (!more)
+                {
+                    load.BuildFinished = true;
+                    load.Progress = 0.9f;
+                    return;
+                }
+
+                load.Progress = Math.Clamp(load.Build!.Current, 0f, 1f) * 0.9f;
+                if (load.Progress >= 0.9f)
+                {
+                    // Only a finished build may stand at 0.9.
+                    load.Progress = 0.8999f;
+                }
+            }
+            while (all);
+        }
+        finally
+        {
+            _building = null;
+        }
+    }
+
+    private void Activate(SceneLoad load)
+    {
+        var old = Active;
+        var next = load.Target!;
+        _runtime.DestroyScene(old);
+        Active = next;
+        next.IsLive = true;
+        foreach (var root in next.Roots.ToList())
+        {
+            root.RefreshActive();
+        }
+
+        load.Progress = 1f;
+        load.IsDone = true;
+        _runtime.Log.Info($"scene '{next.Name}' activated");
+        SceneActivated?.Invoke(next);
+    }
+}
