@@ -40,8 +40,6 @@ public static class MarkerModels
             b.Push(new Vector3(0, 0.45f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI));
             b.AddCone(Vector3.Zero, 0.12f, 0f, 0.45f, 4);
             b.Pop();
-            b.Color = Palette.White;
-            b.AddCylinder(new Vector3(0, 0.85f, 0), 0.1f, 0.8f, 4);
         });
         var root = new ModelPart("MarkerIcon", Vector3.Zero, mesh, ModelMaterials.Unlit("marker"));
         return new Model("MarkerIcon", root, Palette.HarvestYellow);
