@@ -88,7 +88,7 @@ public sealed class VehicleHandlingTests
     }
 
     [Fact]
-    public void Climbs15DegreeSlope_AndTheBrakeHoldsItThere()
+    public void Climbs15DegreeSlope_TheBrakeHoldsIt_AndIdlingInGearBarelyRolls()
     {
         using var world = new VehicleWorld(rampDeg: 15f);
         world.Vehicle.Throttle = 1f;
@@ -111,6 +111,12 @@ public sealed class VehicleHandlingTests
         world.StepSeconds(10f);
         Assert.InRange(Vector3.Distance(held, world.Tractor.Position), 0f, 0.01f);
         Assert.Equal(Gear.Drive, world.Vehicle.Gear);
+
+        // Off the brake with no pedal down, the idling drivetrain holds it in gear.
+        world.Vehicle.Brake = 0f;
+        var idle = world.Tractor.Position;
+        world.StepSeconds(10f);
+        Assert.InRange(Vector3.Distance(idle, world.Tractor.Position), 0f, 0.2f);
     }
 
     [Fact]
