@@ -162,4 +162,31 @@ public sealed class GamePlaySceneContractTests(GamePlaySceneFixture scene)
             Assert.Equal(level.Field!.PatchCount, area.Find("Patches")!.ChildCount);
         }
     }
+
+    [Fact]
+    public void Vehicle_RestsOnTheGround_AtItsSpawnPoint()
+    {
+        var region = scene.Objects.EnvLevl[0];
+        var vehicle = scene.Objects.Vehicles[0];
+        var spawn = scene.Named("posParent").Transform.GetChild(0);
+        region.SetActive(true);
+        vehicle.Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
+        vehicle.SetActive(true);
+        try
+        {
+            for (var f = 0; f < 100; f++)
+            {
+                scene.Runtime.RunFrame(0.02f);
+            }
+
+            // Two seconds of game time: it has dropped its spawn lift and stands on the ground slab, not under it.
+            Assert.InRange(vehicle.Transform.Position.Y, -0.6f, spawn.Position.Y);
+            Assert.Equal(spawn.Position.X, vehicle.Transform.Position.X, 0.3f);
+        }
+        finally
+        {
+            vehicle.SetActive(false);
+            region.SetActive(false);
+        }
+    }
 }

@@ -1,5 +1,7 @@
 using Furrow.Content.Levels;
+using System.Numerics;
 using Furrow.Content.Models;
+using Furrow.Content.Regions;
 using Furrow.Engine;
 
 namespace Furrow.Content.Scenes.GamePlay;
@@ -25,6 +27,7 @@ internal static class LevelContentBuilder
             var cp = Place.Child(checkpoints.Transform, $"CheckPoint_{k}", tag: SceneTags.CheckPoint);
             var yaw = k + 1 < level.Route.Count ? Heading(level.Route[k], level.Route[k + 1]) : level.VehicleSpawn.Yaw;
             Place.At(cp, level.Route[k], k == 0 ? level.VehicleSpawn.Yaw : yaw);
+            Colliders.Trigger(cp, new Vector3(LevelTable.CheckpointSize, 4f, LevelTable.CheckpointSize), new Vector3(0f, 2f, 0f));
             if (k > 0)
             {
                 ModelSpawner.Spawn(MarkerModels.CheckpointGate(), cp);
@@ -40,7 +43,8 @@ internal static class LevelContentBuilder
 
         for (var k = 0; k < level.RespawnZones.Count; k++)
         {
-            Place.At(Place.Child(root.Transform, $"RespawnZone_{k}", tag: SceneTags.Respawn), level.RespawnZones[k].Center, 0f);
+            var zone = Place.At(Place.Child(root.Transform, $"RespawnZone_{k}", tag: SceneTags.Respawn), level.RespawnZones[k].Center, 0f);
+            Colliders.Trigger(zone, new Vector3(level.RespawnZones[k].Size.X, 3f, level.RespawnZones[k].Size.Z), new Vector3(0f, 0.5f, 0f));
         }
 
         if (level.Field is { } field)
@@ -52,7 +56,9 @@ internal static class LevelContentBuilder
         {
             var yardTrailer = Place.At(ModelSpawner.Spawn(TrailerModels.Trailer(TrailerModels.CargoForRegion(region.Index)), root), trailer);
             yardTrailer.Name = "YardTrailer";
-            Place.At(Place.Child(yardTrailer.Transform, "AttachTrigger", tag: SceneTags.AttachTrigger), new GroundPoint(0f, TrailerModels.BedLength / 2f + 1.2f), 0f, 0.5f);
+            var attach = Place.At(Place.Child(yardTrailer.Transform, "AttachTrigger", tag: SceneTags.AttachTrigger), new GroundPoint(0f, (TrailerModels.BedLength / 2f) + 1.2f), 0f, 0.5f);
+            Colliders.Trigger(attach, new Vector3(2f, 1.5f, 1.5f));
+            Colliders.Solid(yardTrailer, new Vector3(TrailerModels.BedWidth, 1f, TrailerModels.BedLength), new Vector3(0f, TrailerModels.DeckHeight, 0f));
         }
 
         if (level.Parking is { } parking)
@@ -60,6 +66,7 @@ internal static class LevelContentBuilder
             var spot = Place.At(ModelSpawner.Spawn(MarkerModels.ParkingSpot(), root), parking);
             spot.Name = "parkingg";
             spot.Tag = SceneTags.Parking;
+            Colliders.Trigger(spot, new Vector3(4f, 3f, 7f), new Vector3(0f, 1.5f, 0f));
         }
 
         return root;
@@ -68,6 +75,12 @@ internal static class LevelContentBuilder
     private static void BuildField(Transform root, LevelTable table, RegionInfo region, FieldPlacement field)
     {
         var area = Place.At(Place.Child(root, region.FieldArea), field.Center, field.Yaw);
+        Colliders.Trigger(area, new Vector3(field.Cols * table.PatchSize, 3f, field.Rows * table.PatchSize), new Vector3(0f, 1.5f, 0f));
+        SceneryMesh.Draw("Soil", area.Transform, MeshFactory.Build("FieldSoil", b =>
+        {
+            b.Color = CropModels.SoilOf((CropKind)region.Index);
+            SceneryMesh.Plate(b, new GroundRect(new GroundPoint(0f, 0f), (field.Cols * table.PatchSize) + 1f, (field.Rows * table.PatchSize) + 1f), 0.03f);
+        }), ModelMaterials.Textured(Engine.Rendering.TextureNames.Soil, 0.5f));
         var patches = Place.Child(area.Transform, "Patches");
         var size = table.PatchSize;
         for (var r = 0; r < field.Rows; r++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
 using Furrow.Engine;
+using Furrow.Engine.Physics;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
@@ -21,11 +22,17 @@ internal static class VehicleBuilder
     public const int DoorTriggerChild = 7;
     public const int MarkerChild = 8;
 
+    private static readonly float[] s_masses = [2200f, 3600f, 5200f, 9000f];
+
     public static SceneObject Build(int index)
     {
         var model = TractorModels.ByIndex(index);
         var vehicle = ModelSpawner.Spawn(model);
         vehicle.Tag = SceneTags.Player;
+        var bounds = model.ComputeBounds();
+        vehicle.AddComponent(new RigidBody { Mass = s_masses[index], CanSleep = false, CenterOfMassOffset = new Vector3(0f, 0.6f, 0f) });
+        // The body box stops above the wheels' reach; the wheels themselves are rays of the vehicle controller.
+        Colliders.Solid(vehicle, new Vector3(bounds.Size.X * 0.85f, bounds.Size.Y * 0.6f, bounds.Size.Z * 0.9f), new Vector3(0f, bounds.Min.Y + (bounds.Size.Y * 0.55f), bounds.Center.Z));
         var t = vehicle.Transform;
 
         // The model's own children are DriverAndLights, Body, Wheels, ImplementMount, Hitch.
@@ -45,6 +52,8 @@ internal static class VehicleBuilder
         var trailer = ModelSpawner.Spawn(TrailerModels.Trailer(CargoKind.Sacks), vehicle);
         trailer.Name = "Model_Trailer";
         trailer.Transform.LocalPosition = hitch.Transform.LocalPosition + new Vector3(0f, -hitch.Transform.LocalPosition.Y, -(TrailerModels.BedLength / 2f) - 1.4f);
+        trailer.AddComponent(new RigidBody { Mass = 900f, IsKinematic = true, CanSleep = false });
+        Colliders.Solid(trailer, new Vector3(TrailerModels.BedWidth, 1f, TrailerModels.BedLength), new Vector3(0f, TrailerModels.DeckHeight, 0f));
         trailer.SetActive(false);
 
         var lights = Place.Child(t, "TrailerLights", active: false);
@@ -52,6 +61,7 @@ internal static class VehicleBuilder
 
         var door = Place.Child(t, "DoorTrigger", tag: SceneTags.DoorTrigger);
         door.Transform.LocalPosition = new Vector3(LevelTable.DoorOffset + 0.6f, 1f, 0f);
+        Colliders.Trigger(door, new Vector3(2f, 2f, 2.5f));
 
         var marker = ModelSpawner.Spawn(MarkerModels.MarkerIcon(), vehicle);
         marker.Name = "personPoint";
