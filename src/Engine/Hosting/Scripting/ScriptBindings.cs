@@ -5,8 +5,11 @@ namespace Furrow.Engine.Hosting.Scripting;
 /// <summary>What a script runner needs to know about one game: where its types are and how a level is chosen.</summary>
 public sealed record ScriptBindings
 {
-    /// <summary>Searched, in order, for the type names of <c>call</c> and <c>expect static</c>, and reset at each launch.</summary>
+    /// <summary>Searched for the type names of <c>call</c> and <c>expect static</c>.</summary>
     public IReadOnlyList<Assembly> Assemblies { get; init; } = [];
+
+    /// <summary>The assemblies whose statics a launch resets (see <see cref="StaticFields"/>); null: <see cref="Assemblies"/>.</summary>
+    public IReadOnlyList<Assembly>? StaticsAssemblies { get; init; }
 
     /// <summary>Only types in this namespace (or below it) have their statics reset at launch; null: all of them.</summary>
     public string? StaticsNamespace { get; init; }

@@ -36,7 +36,7 @@ public sealed class ScriptRunner : IDisposable
             ContentDirectory = bindings.ContentDirectory,
             RegisterScenes = bindings.RegisterScenes,
             StartScene = bindings.StartScene,
-            ResetStatics = () => StaticFields.Reset(bindings.Assemblies, bindings.StaticsNamespace),
+            ResetStatics = () => StaticFields.Reset(bindings.StaticsAssemblies ?? bindings.Assemblies, bindings.StaticsNamespace),
         });
     }
 
