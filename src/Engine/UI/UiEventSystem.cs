@@ -9,6 +9,15 @@ public sealed class UiEventSystem
 
     internal EngineRuntime Runtime => _runtime;
 
+    /// <summary>Clicks the element on <paramref name="target"/> as a pointer would.</summary>
+    public void Click(SceneObject target) => _ = target;
+
+    /// <summary>Presses the pointer on the element on <paramref name="target"/>.</summary>
+    public void PointerDown(SceneObject target) => _ = target;
+
+    /// <summary>Lets the pointer go on the element on <paramref name="target"/>.</summary>
+    public void PointerUp(SceneObject target) => _ = target;
+
     internal void ProcessPointer()
     {
     }

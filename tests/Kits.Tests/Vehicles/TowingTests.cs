@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Kits.Vehicles;
 
 namespace Furrow.Kits.Tests.Vehicles;
 
