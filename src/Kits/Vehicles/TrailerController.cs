@@ -18,6 +18,12 @@ public sealed class TrailerController : Behaviour
     public IReadOnlyList<Transform?> WheelVisuals { get; set; } = [];
     public RigidBody? Body { get; private set; }
 
+    /// <summary>
+    /// Set by scene builders, before either object is active: <c>Start</c> hitches the trailer to this
+    /// vehicle (see <see cref="AttachTo"/>), once both are awake.
+    /// </summary>
+    public VehicleController? StartHitchedTo { get; set; }
+
     /// <summary>The hitch joint while hitched, otherwise null.</summary>
     public BallSocketJoint? Hitch { get; private set; }
 
@@ -37,6 +43,12 @@ public sealed class TrailerController : Behaviour
         Body = GetComponent<RigidBody>() ?? throw new InvalidOperationException($"trailer '{Name}' has no RigidBody");
         _rig = new WheelRig(Body, Preset, configureBody: true);
         _wheels = Preset.CreateWheelSet();
+    }
+
+    protected override void Start()
+    {
+        if (StartHitchedTo is { } tractor)
+            AttachTo(tractor);
     }
 
     /// <summary>

@@ -40,7 +40,7 @@ public static class DrivingGround
             var trailerPreset = VehiclePresets.Trailer();
             trailer.AddComponent(new RigidBody());
             trailer.AddComponent(new BoxCollider { Size = trailerPreset.ColliderSize, Center = trailerPreset.ColliderCenter });
-            trailer.AddComponent(new TrailerController { Preset = trailerPreset }).AttachTo(vehicle);
+            trailer.AddComponent(new TrailerController { Preset = trailerPreset, StartHitchedTo = vehicle });
         }
 
         var canvas = new SceneObject("Canvas");
