@@ -127,7 +127,7 @@ public sealed class PrefsStoreTests : IDisposable
     [Fact]
     public void Runtime_FlushesAtTheEndOfEveryFrame_SoAKillAfterAFrameLosesNothing()
     {
-        using (var host = Hosting.HeadlessHost.Start(new Hosting.HostSetup { DataDirectory = _dir }))
+        using (var host = Engine.Hosting.HeadlessHost.Start(new Engine.Hosting.HostSetup { DataDirectory = _dir }))
         {
             Prefs.SetInt("TotalScore", 250);
             host.StepFrames(1);

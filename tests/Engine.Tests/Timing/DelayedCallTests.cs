@@ -61,4 +61,33 @@ public sealed class DelayedCallTests : IDisposable
         Assert.Equal(5, calls);
         Assert.False(probe.IsInvoking());
     }
+
+    [Fact]
+    public void CallThatSchedulesItselfWithNoDelay_RunsOnceAFrame_InsteadOfHangingTheFrame()
+    {
+        var probe = new SceneObject("Blinker").AddComponent(new Probe([]));
+        var calls = 0;
+        void Blink()
+        {
+            calls++;
+            probe.Invoke(Blink, 0f);
+        }
+
+        probe.Invoke(Blink, 0f);
+        _host.StepFrames(5);
+
+        Assert.Equal(5, calls);
+    }
+
+    [Fact]
+    public void FastRepeatingCall_CatchesUpWithinALongFrame()
+    {
+        var probe = new SceneObject("Ticker").AddComponent(new Probe([]));
+        var calls = 0;
+        probe.InvokeRepeating(() => calls++, 0.05f, 0.05f);
+
+        _host.StepFrames(1, 0.2f);
+
+        Assert.Equal(4, calls);
+    }
 }
