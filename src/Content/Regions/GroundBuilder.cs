@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
+using Furrow.Content.Scenes.GamePlay;
 using Furrow.Engine;
 
 namespace Furrow.Content.Regions;
@@ -28,6 +29,8 @@ internal static class GroundBuilder
             }
         }), ModelMaterials.Textured(look.GroundTexture, 0.25f));
         ground.Tag = "Ground";
+        // A slab rather than a plane: wheels cast down onto its top at y = 0.
+        Colliders.Solid(ground, new Vector3(mapSize + 20f, 2f, mapSize + 20f), new Vector3(0f, -1f, 0f));
 
         SceneryMesh.Draw("Hills", parent, MeshFactory.Build("Hills", b => Hills(b, half, look)), ModelMaterials.Textured(look.GroundTexture, 0.1f));
         return ground;

@@ -1,5 +1,6 @@
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
+using Furrow.Content.Scenes.GamePlay;
 using Furrow.Engine;
 
 namespace Furrow.Content.Regions;
@@ -42,7 +43,13 @@ internal static class MapEdgeBuilder
                     }
                 }
             });
-            sides.Add(SceneryMesh.Draw(names[side], parent, mesh, ModelMaterials.Painted()));
+            var edge = SceneryMesh.Draw(names[side], parent, mesh, ModelMaterials.Painted());
+            var mid = a + ((c - a) * 0.5f);
+            var alongX = MathF.Abs(c.X - a.X) > 1f;
+            var outward = new GroundPoint(MathF.Sign(mid.X), MathF.Sign(mid.Z)) * (WallThickness / 2f);
+            Colliders.Solid(edge, new System.Numerics.Vector3(alongX ? mapSize + (2 * WallThickness) : WallThickness, WallHeight * 2f, alongX ? WallThickness : mapSize + (2 * WallThickness)),
+                SceneryMesh.W(mid + outward, WallHeight / 2f));
+            sides.Add(edge);
         }
 
         return sides;

@@ -1,5 +1,6 @@
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
+using Furrow.Content.Scenes.GamePlay;
 using Furrow.Engine;
 using Furrow.Engine.Rendering;
 
@@ -34,6 +35,7 @@ internal static class WaterBuilder
             var o = SceneryMesh.Draw($"{w.Kind}_{i}", parent, mesh, w.IsDry ? ModelMaterials.Textured(TextureNames.Soil, 0.3f) : water);
             o.Transform.LocalPosition = SceneryMesh.W(w.Center, 0f);
             o.Tag = RespawnTag;
+            Colliders.Trigger(o, new System.Numerics.Vector3(w.Size.X, ZoneHeight, w.Size.Z), new System.Numerics.Vector3(0f, (ZoneHeight / 2f) - 1f, 0f));
             zones.Add(o);
         }
 
