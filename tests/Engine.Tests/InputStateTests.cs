@@ -1,6 +1,6 @@
 using Furrow.Engine.Input;
 
-namespace Furrow.Engine.Tests.Input;
+namespace Furrow.Engine.Tests;
 
 public sealed class InputStateTests
 {
