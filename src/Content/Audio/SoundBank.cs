@@ -3,59 +3,64 @@ using Furrow.Engine.Audio;
 namespace Furrow.Content.Audio;
 
 /// <summary>
-/// The game's sounds, synthesised at start-up (a few tens of milliseconds in all). Clips named in
-/// <see cref="Loops"/> are made to loop without a click: every tone in them repeats a whole number
-/// of times over the clip, and echoes wrap round the seam.
+/// The game's sounds, synthesised once, on first use, at 44,100 samples per second (about a tenth of
+/// a second in all). Clips named in <see cref="Loops"/> are made to loop without a click: every tone
+/// in them repeats a whole number of times over the clip, and echoes wrap round the seam.
 /// </summary>
-public sealed class SoundBank
+public static class SoundBank
 {
-    private SoundBank(int sampleRate)
-    {
-        var synth = new Synth(sampleRate);
-        Click = Make(synth, "click", MakeClick);
-        Door = Make(synth, "door", MakeDoor);
-        Footsteps = Make(synth, "footsteps", MakeFootsteps);
-        EngineLoop = Make(synth, "engine_loop", MakeEngine);
-        Horn = Make(synth, "horn", MakeHorn);
-        TypingTick = Make(synth, "typing_tick", MakeTick);
-        Success = Make(synth, "success", MakeSuccess);
-        Fail = Make(synth, "fail", MakeFail);
-        Music = Make(synth, "music", MakeMusic);
-        Loops = [Footsteps, EngineLoop, Horn, Music];
-        All = [Click, Door, Footsteps, EngineLoop, Horn, TypingTick, Success, Fail, Music];
-    }
+    private const int Rate = 44100;
+
+    private static readonly Lazy<AudioClip[]> Clips = new(Synthesize);
 
     /// <summary>A soft tick for button presses.</summary>
-    public AudioClip Click { get; }
+    public static AudioClip Click => Clips.Value[0];
 
     /// <summary>A latch and a thump: getting in or out of the cab.</summary>
-    public AudioClip Door { get; }
+    public static AudioClip DoorOpen => Clips.Value[1];
 
-    /// <summary>Two steps, looped while the farmer walks (raise the pitch to run).</summary>
-    public AudioClip Footsteps { get; }
+    /// <summary>Two steps; looped while the farmer walks (raise the pitch to run).</summary>
+    public static AudioClip FootStep => Clips.Value[2];
 
     /// <summary>A diesel idle, looped; the vehicle raises its pitch with speed.</summary>
-    public AudioClip EngineLoop { get; }
+    public static AudioClip EngineLoop => Clips.Value[3];
 
     /// <summary>A two-tone horn, looped while held.</summary>
-    public AudioClip Horn { get; }
+    public static AudioClip Horn => Clips.Value[4];
 
     /// <summary>One letter of the objective text being typed.</summary>
-    public AudioClip TypingTick { get; }
+    public static AudioClip Tick => Clips.Value[5];
 
     /// <summary>A rising fanfare for a completed level.</summary>
-    public AudioClip Success { get; }
+    public static AudioClip Success => Clips.Value[6];
 
     /// <summary>A falling sting for a failed level.</summary>
-    public AudioClip Fail { get; }
+    public static AudioClip Fail => Clips.Value[7];
 
     /// <summary>A gentle eight-second loop for the menus.</summary>
-    public AudioClip Music { get; }
+    public static AudioClip Music => Clips.Value[8];
 
-    public IReadOnlyList<AudioClip> Loops { get; }
-    public IReadOnlyList<AudioClip> All { get; }
+    /// <summary>The clips meant to be played looped.</summary>
+    public static IReadOnlyList<AudioClip> Loops => [FootStep, EngineLoop, Horn, Music];
 
-    public static SoundBank Create(int sampleRate = 44100) => new(sampleRate);
+    public static IReadOnlyList<AudioClip> All => Clips.Value;
+
+    private static AudioClip[] Synthesize()
+    {
+        var synth = new Synth(Rate);
+        return
+        [
+            Make(synth, "click", MakeClick),
+            Make(synth, "door_open", MakeDoor),
+            Make(synth, "foot_step", MakeFootsteps),
+            Make(synth, "engine_loop", MakeEngine),
+            Make(synth, "horn", MakeHorn),
+            Make(synth, "tick", MakeTick),
+            Make(synth, "success", MakeSuccess),
+            Make(synth, "fail", MakeFail),
+            Make(synth, "music", MakeMusic),
+        ];
+    }
 
     private static AudioClip Make(Synth synth, string name, Func<Synth, float[]> build) => new(name, build(synth), synth.SampleRate);
 
