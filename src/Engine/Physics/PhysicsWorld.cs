@@ -183,7 +183,7 @@ public sealed class PhysicsWorld : IDisposable
         rb.ApplySettings(body);
         body.BeginCollide += _collisions.OnBegin;
         body.EndCollide += _collisions.OnEnd;
-        rb.SyncedVersion = t.Version;
+        rb.MarkSynced();
         rb.Depth = DepthOf(t);
         InsertByDepth(rb);
 
@@ -627,11 +627,19 @@ public sealed class PhysicsWorld : IDisposable
 
             if (t.Version != rb.SyncedVersion)
             {
-                // Moved by hand since the last step: the body jumps there and keeps its velocity.
-                var rotation = t.Rotation;
-                body.Position = (t.Position + Vector3.Transform(rb.CenterOfMassOffset, rotation)).ToJ();
-                body.Orientation = rotation.ToJ();
-                rb.SyncedVersion = t.Version;
+                if (rb.OnlyAncestorMoved())
+                {
+                    // A parent moved and dragged the transform along; the body keeps its own world pose.
+                    WritePose(rb, body);
+                }
+                else
+                {
+                    // Moved by hand since the last step: the body jumps there and keeps its velocity.
+                    var rotation = t.Rotation;
+                    body.Position = (t.Position + Vector3.Transform(rb.CenterOfMassOffset, rotation)).ToJ();
+                    body.Orientation = rotation.ToJ();
+                    rb.MarkSynced();
+                }
             }
 
             if (rb.PendingForce != Vector3.Zero)
@@ -726,15 +734,19 @@ public sealed class PhysicsWorld : IDisposable
 
             if (!rb.IsKinematic)
             {
-                var t = rb.Transform;
-                var rotation = body.Orientation.ToNumerics();
-                var position = body.Position.ToNumerics() - Vector3.Transform(rb.CenterOfMassOffset, rotation);
-                t.SetPositionAndRotation(position, rotation);
-                rb.SyncedVersion = t.Version;
+                WritePose(rb, body);
             }
 
             PlaceOwnedTriggers(rb);
         }
+    }
+
+    private static void WritePose(RigidBody rb, JRigidBody body)
+    {
+        var rotation = body.Orientation.ToNumerics();
+        var position = body.Position.ToNumerics() - Vector3.Transform(rb.CenterOfMassOffset, rotation);
+        rb.Transform.SetPositionAndRotation(position, rotation);
+        rb.MarkSynced();
     }
 
     private void PlaceOwnedTriggers(RigidBody rb)
