@@ -56,6 +56,9 @@ public sealed class PhysicsWorld : IDisposable
 
     internal int TriggerCount => _triggers.TriggerCount;
 
+    /// <summary>Trigger overlaps found by the last dispatch.</summary>
+    internal int TriggerPairCount => _triggers.PairCount;
+
     internal Vector3 Gravity
     {
         get => _world.Gravity.ToNumerics();
