@@ -1,12 +1,18 @@
-// Benchmarks, one suite per argument: `dotnet run -c Release --project bench -- physics`.
-// Each suite prints `name: value` lines; add a case here for a new suite.
-var suite = args.Length > 0 ? args[0] : "";
-switch (suite)
+namespace Furrow.Bench;
+
+/// <summary>Benchmarks, one suite per first argument: <c>dotnet run -c Release --project bench -- physics</c>. Each suite prints <c>name: value</c> lines.</summary>
+public static class Program
 {
-    case "physics":
-        Furrow.Bench.Physics.PhysicsBench.Run();
-        return 0;
-    default:
-        Console.Error.WriteLine($"unknown benchmark suite '{suite}'; known: physics");
-        return 2;
+    public static int Main(string[] args)
+    {
+        switch (args.Length > 0 ? args[0] : "")
+        {
+            case "physics":
+                Physics.PhysicsBench.Run();
+                return 0;
+            default:
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}'; known: physics");
+                return 2;
+        }
+    }
 }

@@ -15,6 +15,7 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
 {
     private readonly string _path;
     private readonly EngineLog _log;
+    private bool _failing;
 
     public JsonFilePrefsStore(string path, EngineLog log)
     {
@@ -24,6 +25,9 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
     }
 
     public string Path => _path;
+
+    /// <summary>How many times the file has been written since this store was made.</summary>
+    public int Writes { get; private set; }
 
     public override void Flush()
     {
@@ -48,11 +52,21 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
 
             File.Move(temp, _path, overwrite: true);
             Dirty = false;
+            Writes++;
+            if (_failing)
+            {
+                _failing = false;
+                _log.Info($"preferences saved to {_path} again");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Kept dirty: the next frame tries again.
-            _log.Error($"preferences could not be saved to {_path}: {e.Message}");
+            // Kept dirty: the next frame tries again. Said once per run of failures, not every frame.
+            if (!_failing)
+            {
+                _failing = true;
+                _log.Error($"preferences could not be saved to {_path}: {e.Message}");
+            }
         }
     }
 
@@ -74,9 +88,18 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
         {
             if (value is float f)
             {
-                // Round-trip text so a float reads back bit for bit.
-                writer.WritePropertyName(key);
-                writer.WriteRawValue(f.ToString("R", CultureInfo.InvariantCulture));
+                // Round-trip text so a float reads back bit for bit; JSON has no NaN or infinity,
+                // so those go as strings ("NaN", "Infinity", "-Infinity") rather than break the file.
+                var text = f.ToString("R", CultureInfo.InvariantCulture);
+                if (float.IsFinite(f))
+                {
+                    writer.WritePropertyName(key);
+                    writer.WriteRawValue(text);
+                }
+                else
+                {
+                    writer.WriteString(key, text);
+                }
             }
         }
 
@@ -112,7 +135,9 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
             {
                 foreach (var p in floats.EnumerateObject())
                 {
-                    Values[p.Name] = p.Value.GetSingle();
+                    Values[p.Name] = p.Value.ValueKind == JsonValueKind.String
+                        ? float.Parse(p.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
+                        : p.Value.GetSingle();
                 }
             }
         }

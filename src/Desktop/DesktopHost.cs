@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using Furrow.Desktop.Rendering;
+using Furrow.Engine;
+using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Rendering;
+using Raylib_cs;
+
+namespace Furrow.Desktop;
+
+/// <summary>
+/// The window and its frame loop. Each frame: keys of the program itself (F11, F12), input poll,
+/// the engine frame, web addresses the game asked for, then drawing: sky and scene, UI, a due
+/// screenshot; audio last. Closing the window, a quit request or a timed screenshot ends the loop.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    /// <summary>A longer frame (a stall, a breakpoint) counts as this much, so physics does not jump.</summary>
+    private const float MaxFrameSeconds = 0.1f;
+
+    private readonly CommandLine _options;
+    private readonly EngineRuntime _runtime;
+    private readonly string _dataDirectory;
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private int _cleanRaylibCopiesFrames;
+
+    public DesktopHost(CommandLine options, EngineRuntime runtime, string dataDirectory)
+    {
+        _options = options;
+        _runtime = runtime;
+        _dataDirectory = dataDirectory;
+    }
+
+    private EngineLog Log => _runtime.Log;
+
+    /// <summary>Runs until the window closes; returns the process exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Width, Height, "Furrow");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Furrow: the window could not be opened (see the messages above).");
+            return 3;
+        }
+
+        // Escape is the game's back key, not a way out of the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        if (_options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        SceneRenderer? renderer = null;
+        try
+        {
+            renderer = new SceneRenderer(Log);
+            return Loop(renderer);
+        }
+        finally
+        {
+            renderer?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(SceneRenderer renderer)
+    {
+        var clock = Stopwatch.StartNew();
+        var frames = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+
+            // SEAM: InputBackend polls keyboard, mouse and gamepad into _runtime.Input here.
+            _runtime.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+            Guard("frame", () => _runtime.RunFrame(dt));
+            OpenRequestedUrls();
+
+            Raylib.BeginDrawing();
+            Guard("drawing", () => renderer.Draw(_runtime.Render, Camera.Main, GameTime.DeltaTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), PaintCameraCanvases));
+            // SEAM: UiPainter paints the screen-overlay canvases here, over the 3D scene.
+            frames++;
+
+            var exitCode = -1;
+            if (f12)
+            {
+                SaveScreenshot(Screenshots.DatedPath(_dataDirectory, DateTime.Now));
+                _cleanRaylibCopiesFrames = 3;
+            }
+
+            if (_options.ScreenshotPath is { } path && frames >= 3 && clock.Elapsed.TotalSeconds >= _options.ScreenshotAfter)
+            {
+                exitCode = SaveScreenshot(path) ? 0 : 1;
+            }
+
+            Raylib.EndDrawing();
+            // SEAM: AudioBackend updates the playing sources from _runtime.Audio here.
+
+            if (_cleanRaylibCopiesFrames > 0)
+            {
+                _cleanRaylibCopiesFrames--;
+                Guard("screenshot clean-up", () => Screenshots.RemoveRaylibCopies(_dataDirectory));
+            }
+
+            if (exitCode >= 0)
+            {
+                return exitCode;
+            }
+
+            if (_runtime.QuitRequested)
+            {
+                Log.Info("quitting at the game's request");
+                break;
+            }
+        }
+
+        return 0;
+    }
+
+    private static void PaintCameraCanvases()
+    {
+        // SEAM: UiPainter paints the camera-mode canvases here, behind the 3D scene and over the sky.
+    }
+
+    private bool SaveScreenshot(string path)
+    {
+        try
+        {
+            if (Screenshots.Save(path))
+            {
+                Log.Info($"screenshot saved: {Path.GetFullPath(path)}");
+                return true;
+            }
+
+            Log.Error($"screenshot could not be written to {Path.GetFullPath(path)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"screenshot could not be written to {path}: {e.Message}");
+        }
+
+        return false;
+    }
+
+    private void OpenRequestedUrls()
+    {
+        if (_runtime.OpenedUrls.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var url in _runtime.OpenedUrls)
+        {
+            UrlOpener.Open(url, Log);
+        }
+
+        _runtime.OpenedUrls.Clear();
+    }
+
+    /// <summary>Runs one part of the frame; an exception is logged (once per message) and the loop goes on.</summary>
+    private void Guard(string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            var message = $"{what} failed: {e.GetType().Name}: {e.Message}";
+            if (_reported.Add(message))
+            {
+                Log.Error(message + Environment.NewLine + e.StackTrace);
+            }
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Furrow.Engine.Diagnostics;
+using Raylib_cs;
+using EngineMesh = Furrow.Engine.Rendering.Mesh;
+
+namespace Furrow.Desktop.Rendering;
+
+/// <summary>Draws engine meshes with the lit shader, one at a time or instanced. Matrices come in System.Numerics layout.</summary>
+internal sealed class MeshDrawer : IDisposable
+{
+    private readonly LitShader _single;
+    private readonly LitShader _instanced;
+    private Matrix4x4[] _raylibMatrices = new Matrix4x4[256];
+
+    public MeshDrawer(EngineLog log)
+    {
+        Meshes = new MeshCache(log);
+        _single = new LitShader(instanced: false);
+        _instanced = new LitShader(instanced: true);
+    }
+
+    public MeshCache Meshes { get; }
+
+    public int DrawCalls { get; private set; }
+
+    public void BeginFrame(in FrameLighting lighting)
+    {
+        DrawCalls = 0;
+        _single.SetFrame(lighting);
+        _instanced.SetFrame(lighting);
+    }
+
+    public void DrawSingle(EngineMesh mesh, in Matrix4x4 world, in SurfaceLook look)
+    {
+        if (!Meshes.TryGet(mesh, out var gpu))
+        {
+            return;
+        }
+
+        _single.SetSurface(look);
+        // raylib keeps translation in M14/M24/M34: the transpose of System.Numerics.
+        Raylib.DrawMesh(gpu, _single.Material, Matrix4x4.Transpose(world));
+        DrawCalls++;
+    }
+
+    public void DrawInstanced(EngineMesh mesh, ReadOnlySpan<Matrix4x4> worlds, in SurfaceLook look)
+    {
+        if (worlds.Length == 0 || !Meshes.TryGet(mesh, out var gpu))
+        {
+            return;
+        }
+
+        if (_raylibMatrices.Length < worlds.Length)
+        {
+            _raylibMatrices = new Matrix4x4[Math.Max(worlds.Length, _raylibMatrices.Length * 2)];
+        }
+
+        for (var i = 0; i < worlds.Length; i++)
+        {
+            _raylibMatrices[i] = Matrix4x4.Transpose(worlds[i]);
+        }
+
+        _instanced.SetSurface(look);
+        Raylib.DrawMeshInstanced(gpu, _instanced.Material, _raylibMatrices, worlds.Length);
+        DrawCalls++;
+    }
+
+    public void EndFrame() => Meshes.EndFrame();
+
+    public void Dispose()
+    {
+        Meshes.Dispose();
+        _single.Dispose();
+        _instanced.Dispose();
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Furrow.Engine.Rendering;
+
+namespace Furrow.Desktop.Rendering;
+
+/// <summary>The visible renderers of one frame that share a mesh and a material: drawn in one instanced call.</summary>
+internal sealed class RenderBatch
+{
+    private Matrix4x4[] _worlds = new Matrix4x4[8];
+
+    public RenderBatch(Mesh mesh, Material material)
+    {
+        Mesh = mesh;
+        Material = material;
+    }
+
+    public Mesh Mesh { get; }
+    public Material Material { get; }
+    public int Count { get; private set; }
+
+    /// <summary>The frame this batch was last filled in; stale batches are dropped.</summary>
+    public long LastFrame { get; set; }
+
+    public ReadOnlySpan<Matrix4x4> Worlds => _worlds.AsSpan(0, Count);
+
+    public void Add(in Matrix4x4 world)
+    {
+        if (Count == _worlds.Length)
+        {
+            Array.Resize(ref _worlds, _worlds.Length * 2);
+        }
+
+        _worlds[Count++] = world;
+    }
+
+    public void Clear() => Count = 0;
+}

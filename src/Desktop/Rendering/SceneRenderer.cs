@@ -1,0 +1,253 @@
+using System.Numerics;
+using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Furrow.Engine.Rendering.Color;
+using EngineMaterial = Furrow.Engine.Rendering.Material;
+using EngineMesh = Furrow.Engine.Rendering.Mesh;
+
+namespace Furrow.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's render data for one frame, in this order: the sky, opaque mesh renderers
+/// (renderers sharing a mesh and a material in one instanced call), see-through ones farthest
+/// first, then particles. Renderers whose world box is outside the view are skipped.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int PruneBatchesEveryFrames = 300;
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.45f));
+
+    private readonly MeshDrawer _drawer;
+    private readonly TextureLibrary _textures;
+    private readonly SkyPainter _sky = new();
+    private readonly ParticlePainter _particles;
+    private readonly Dictionary<(EngineMesh, EngineMaterial), RenderBatch> _batches = [];
+    private readonly List<RenderBatch> _filled = [];
+    private readonly List<(float Distance, MeshRenderer Renderer, Matrix4x4 World)> _seeThrough = [];
+    private readonly List<(RenderBatch Batch, float Distance)> _order = [];
+    private readonly Vector3[] _spotPositions = new Vector3[ShaderSources.MaxSpotLights];
+    private readonly Vector3[] _spotDirections = new Vector3[ShaderSources.MaxSpotLights];
+    private readonly Vector3[] _spotColors = new Vector3[ShaderSources.MaxSpotLights];
+    private readonly Vector3[] _spotShapes = new Vector3[ShaderSources.MaxSpotLights];
+    private readonly List<SpotLight> _nearestSpots = [];
+    private long _frame;
+
+    public SceneRenderer(EngineLog log)
+    {
+        _drawer = new MeshDrawer(log);
+        _textures = new TextureLibrary(log);
+        _particles = new ParticlePainter(log);
+    }
+
+    /// <summary>Renderers drawn in the last frame (after culling).</summary>
+    public int DrawnRenderers { get; private set; }
+
+    public int DrawCalls => _drawer.DrawCalls;
+
+    /// <summary>
+    /// Clears the screen and draws the scene; call between BeginDrawing and EndDrawing.
+    /// <paramref name="paintBehindScene"/> paints in screen space over the sky and under every mesh.
+    /// </summary>
+    public void Draw(RenderSettings settings, Camera? camera, float gameDelta, int width, int height, Action? paintBehindScene = null)
+    {
+        _frame++;
+        var view = ViewSetup.From(camera, width / (float)Math.Max(height, 1));
+        var sky = settings.Sky ?? SkyMaterial.Day;
+        var fogColor = sky.Night ? sky.Horizon : settings.FogColor;
+        var lighting = Light(settings, sky, view, fogColor);
+
+        Raylib.ClearBackground(ColorConvert.ToRaylib(fogColor));
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(view.Camera);
+        try
+        {
+            _drawer.BeginFrame(lighting);
+            _sky.Draw(_drawer, _textures.White, view, sky, fogColor, lighting.LightDirection);
+            if (paintBehindScene is not null)
+            {
+                Raylib.EndMode3D();
+                paintBehindScene();
+                Raylib.BeginMode3D(view.Camera);
+            }
+
+            Collect(settings.Renderers, view);
+            DrawOpaque(view);
+            DrawSeeThrough();
+            _particles.SimulateAndDraw(settings.Emitters, gameDelta, view, _textures.Particle);
+        }
+        finally
+        {
+            Raylib.EndMode3D();
+            _drawer.EndFrame();
+        }
+    }
+
+    private FrameLighting Light(RenderSettings settings, SkyMaterial sky, in ViewSetup view, EngineColor fogColor)
+    {
+        var sun = settings.Sun;
+        var direction = sun is null ? DefaultLightDirection : SafeNormal(sun.Transform.Forward, DefaultLightDirection);
+        var lightColor = sun is null ? new Vector3(0.85f) : ColorConvert.ToVector(sun.Color) * sun.Intensity;
+        var ambient = ColorConvert.ToVector(settings.AmbientColor);
+        if (sky.Night)
+        {
+            // Moonlight: dimmer and bluer than whatever lit the day.
+            lightColor *= new Vector3(0.38f, 0.42f, 0.55f);
+            ambient *= new Vector3(0.42f, 0.46f, 0.6f);
+        }
+
+        var lighting = new FrameLighting
+        {
+            LightDirection = direction,
+            LightColor = lightColor,
+            Ambient = ambient,
+            ViewPosition = view.Position,
+            FogColor = ColorConvert.ToVector(fogColor),
+            FogDensity = MathF.Max(settings.FogDensity, 0f),
+            SpotPositions = _spotPositions,
+            SpotDirections = _spotDirections,
+            SpotColors = _spotColors,
+            SpotShapes = _spotShapes,
+        };
+        lighting.SpotCount = NearestSpots(settings.SpotLights, view.Position);
+        return lighting;
+    }
+
+    /// <summary>Fills the spot arrays with the lights nearest the viewer; returns how many.</summary>
+    private int NearestSpots(List<SpotLight> spots, Vector3 viewer)
+    {
+        _nearestSpots.Clear();
+        _nearestSpots.AddRange(spots);
+        if (_nearestSpots.Count > ShaderSources.MaxSpotLights)
+        {
+            _nearestSpots.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, viewer).CompareTo(Vector3.DistanceSquared(b.Transform.Position, viewer)));
+        }
+
+        var count = Math.Min(_nearestSpots.Count, ShaderSources.MaxSpotLights);
+        for (var i = 0; i < count; i++)
+        {
+            var spot = _nearestSpots[i];
+            var halfAngle = Math.Clamp(spot.Angle, 1f, 170f) * 0.5f * MathF.PI / 180f;
+            _spotPositions[i] = spot.Transform.Position;
+            _spotDirections[i] = SafeNormal(spot.Transform.Forward, Vector3.UnitZ);
+            _spotColors[i] = ColorConvert.ToVector(spot.Color) * spot.Intensity;
+            _spotShapes[i] = new Vector3(MathF.Max(spot.Range, 0.1f), MathF.Cos(halfAngle), MathF.Cos(halfAngle * 0.6f));
+        }
+
+        return count;
+    }
+
+    private void Collect(List<MeshRenderer> renderers, in ViewSetup view)
+    {
+        _filled.Clear();
+        _seeThrough.Clear();
+        var frustum = view.Frustum;
+        var drawn = 0;
+        foreach (var renderer in renderers)
+        {
+            var mesh = renderer.Mesh;
+            var material = renderer.Material;
+            if (mesh is null || material is null || material.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            var world = renderer.Transform.LocalToWorld;
+            var (center, extents) = Frustum.WorldBox(mesh.Bounds, world);
+            if (!frustum.Intersects(center, extents))
+            {
+                continue;
+            }
+
+            drawn++;
+            if (material.Color.A < 0.999f)
+            {
+                _seeThrough.Add((Vector3.DistanceSquared(center, view.Position), renderer, world));
+                continue;
+            }
+
+            if (!_batches.TryGetValue((mesh, material), out var batch))
+            {
+                batch = new RenderBatch(mesh, material);
+                _batches[(mesh, material)] = batch;
+            }
+
+            if (batch.LastFrame != _frame)
+            {
+                batch.LastFrame = _frame;
+                batch.Clear();
+                _filled.Add(batch);
+            }
+
+            batch.Add(world);
+        }
+
+        DrawnRenderers = drawn;
+        if (_frame % PruneBatchesEveryFrames == 0)
+        {
+            foreach (var key in _batches.Where(kv => _frame - kv.Value.LastFrame > PruneBatchesEveryFrames).Select(kv => kv.Key).ToList())
+            {
+                _batches.Remove(key);
+            }
+        }
+    }
+
+    private void DrawOpaque(in ViewSetup view)
+    {
+        // Nearest batches first so the depth test rejects hidden pixels early.
+        _order.Clear();
+        foreach (var batch in _filled)
+        {
+            _order.Add((batch, Vector3.DistanceSquared(batch.Worlds[0].Translation, view.Position)));
+        }
+
+        _order.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (batch, _) in _order)
+        {
+            var look = Look(batch.Material);
+            if (batch.Count == 1)
+            {
+                _drawer.DrawSingle(batch.Mesh, batch.Worlds[0], look);
+            }
+            else
+            {
+                _drawer.DrawInstanced(batch.Mesh, batch.Worlds, look);
+            }
+        }
+    }
+
+    private void DrawSeeThrough()
+    {
+        if (_seeThrough.Count == 0)
+        {
+            return;
+        }
+
+        _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (_, renderer, world) in _seeThrough)
+        {
+            _drawer.DrawSingle(renderer.Mesh!, world, Look(renderer.Material!));
+        }
+    }
+
+    private SurfaceLook Look(EngineMaterial material)
+    {
+        var texture = material.Texture;
+        var tiles = texture is null ? 1f : texture.TilesPerUnit;
+        return new SurfaceLook(
+            _textures.Get(texture?.Name),
+            ColorConvert.ToRaylib(material.Color),
+            new Vector2(tiles, tiles),
+            material.MainTextureOffset,
+            ColorConvert.ToVector(material.Emission),
+            material.Unlit);
+    }
+
+    private static Vector3 SafeNormal(Vector3 v, Vector3 fallback) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : fallback;
+
+    public void Dispose()
+    {
+        _drawer.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineColor = Furrow.Engine.Rendering.Color;
+using EngineMesh = Furrow.Engine.Rendering.Mesh;
+using SkyMaterial = Furrow.Engine.Rendering.SkyMaterial;
+
+namespace Furrow.Desktop.Rendering;
+
+/// <summary>
+/// Paints the sky around the viewer before the scene, without writing depth: by day a gradient
+/// with the sun and its glow, by night a dark gradient with stars and the moon. The sun or moon
+/// sits where the light comes from; a light from below the horizon puts it at a fixed spot instead.
+/// </summary>
+internal sealed class SkyPainter
+{
+    private static readonly Vector3 FallbackDirection = Vector3.Normalize(new Vector3(-0.45f, 0.55f, 0.7f));
+
+    private readonly EngineMesh _stars = SkyMeshes.Stars(450, 7);
+    private readonly EngineMesh _sun = SkyMeshes.Disc("sun", new EngineColor(1f, 0.99f, 0.9f), new EngineColor(1f, 0.95f, 0.75f));
+    private readonly EngineMesh _sunGlow = SkyMeshes.Disc("sun glow", new EngineColor(1f, 0.95f, 0.8f, 0.55f), new EngineColor(1f, 0.9f, 0.7f, 0f));
+    private readonly EngineMesh _moon = SkyMeshes.Disc("moon", new EngineColor(0.93f, 0.93f, 0.86f), new EngineColor(0.85f, 0.86f, 0.8f));
+    private readonly EngineMesh _moonGlow = SkyMeshes.Disc("moon glow", new EngineColor(0.7f, 0.78f, 1f, 0.25f), new EngineColor(0.6f, 0.7f, 1f, 0f));
+    private EngineMesh? _dome;
+    private (SkyMaterial Sky, EngineColor Below) _domeKey;
+
+    public void Draw(MeshDrawer drawer, Texture2D white, in ViewSetup view, SkyMaterial sky, EngineColor below, Vector3 lightDirection)
+    {
+        if (_dome is null || !ReferenceEquals(_domeKey.Sky, sky) || _domeKey.Below != below)
+        {
+            _dome = SkyMeshes.Dome(sky.Zenith, sky.Horizon, below);
+            _domeKey = (sky, below);
+        }
+
+        // Inside the near..far range whatever the camera's planes are; depth is not written.
+        var radius = Math.Clamp(view.Far * 0.5f, view.Near * 4f, 50f);
+        var around = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.Position);
+        var look = new SurfaceLook(white, Color.White, Vector2.One, Vector2.Zero, Vector3.Zero, Unlit: true);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        drawer.DrawSingle(_dome, around, look);
+
+        var toLight = -lightDirection;
+        if (toLight.Y < 0.05f)
+        {
+            toLight = FallbackDirection;
+        }
+
+        var distance = radius * 0.9f;
+        var at = Matrix4x4.CreateTranslation(view.Position);
+        if (sky.Night)
+        {
+            drawer.DrawSingle(_stars, around, look);
+            drawer.DrawSingle(_moonGlow, SkyMeshes.Facing(toLight, distance, 0.12f) * at, look);
+            drawer.DrawSingle(_moon, SkyMeshes.Facing(toLight, distance, 0.03f) * at, look);
+        }
+        else
+        {
+            drawer.DrawSingle(_sunGlow, SkyMeshes.Facing(toLight, distance, 0.25f) * at, look);
+            drawer.DrawSingle(_sun, SkyMeshes.Facing(toLight, distance, 0.04f) * at, look);
+        }
+
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+}
