@@ -26,7 +26,7 @@ internal static class PileScene
         {
             var box = new SceneObject($"Box{i}");
             box.Transform.Position = Position(i);
-            box.AddComponent(new RigidBody { CanSleep = i % 2 == 0 ? false : true });
+            box.AddComponent(new Furrow.Engine.Physics.RigidBody { CanSleep = i % 2 != 0 });
             box.AddComponent(new BoxCollider());
         }
 
