@@ -1,3 +1,4 @@
+using Furrow.Desktop.Scripting;
 using Furrow.Engine;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Storage;
@@ -49,11 +50,16 @@ internal static class Program
     public static bool HasDisplay(Func<string, string?> environment) =>
         !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
 
-    /// <summary>SEAM: the scripted runs (<c>--headless --run FILE</c>) plug in here; the lead wires them.</summary>
+    /// <summary><c>--headless --run FILE [--data-dir DIR]</c>: a scripted run without a window.</summary>
     private static int RunHeadless(CommandLine options)
     {
-        Console.Error.WriteLine($"Furrow: scripted runs are not available yet (asked to run {options.RunScript}).");
-        return ExitUsage;
+        if (options.RunScript is null)
+        {
+            Console.Error.WriteLine("Furrow: --headless needs --run FILE");
+            return ExitUsage;
+        }
+
+        return ScriptedRun.Run(options.RunScript, options.DataDirectory);
     }
 
     private static int RunWindowed(CommandLine options)

@@ -239,10 +239,11 @@ public sealed class EngineRuntime : IDisposable
     internal void ReportException(Behaviour source, string callback, Exception e) =>
         Log.Error($"{source.SceneObject?.Name ?? "?"} ({source.GetType().Name}.{callback}): {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
 
-    /// <summary>Flushes the preferences store and closes the log.</summary>
+    /// <summary>Flushes the preferences store, frees the physics world and closes the log.</summary>
     public void Dispose()
     {
         PrefsStore.Flush();
+        Physics.Dispose();
         Log.Dispose();
     }
 }

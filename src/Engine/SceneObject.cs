@@ -241,7 +241,9 @@ public sealed class SceneObject
 
             foreach (var c in o._components.ToList())
             {
-                c.RefreshLive(now);
+                // A callback of an earlier component may have shown or hidden this object again;
+                // the rest follow what it is now, not what it was when the visit began.
+                c.RefreshLive(o.ActiveInHierarchy);
             }
         }
     }

@@ -25,6 +25,9 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
 
     public string Path => _path;
 
+    /// <summary>How many times the file has been written since this store was made.</summary>
+    public int Writes { get; private set; }
+
     public override void Flush()
     {
         if (!Dirty)
@@ -48,6 +51,7 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
 
             File.Move(temp, _path, overwrite: true);
             Dirty = false;
+            Writes++;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -74,9 +78,18 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
         {
             if (value is float f)
             {
-                // Round-trip text so a float reads back bit for bit.
-                writer.WritePropertyName(key);
-                writer.WriteRawValue(f.ToString("R", CultureInfo.InvariantCulture));
+                // Round-trip text so a float reads back bit for bit; JSON has no NaN or infinity,
+                // so those go as strings ("NaN", "Infinity", "-Infinity") rather than break the file.
+                var text = f.ToString("R", CultureInfo.InvariantCulture);
+                if (float.IsFinite(f))
+                {
+                    writer.WritePropertyName(key);
+                    writer.WriteRawValue(text);
+                }
+                else
+                {
+                    writer.WriteString(key, text);
+                }
             }
         }
 
@@ -112,7 +125,9 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
             {
                 foreach (var p in floats.EnumerateObject())
                 {
-                    Values[p.Name] = p.Value.GetSingle();
+                    Values[p.Name] = p.Value.ValueKind == JsonValueKind.String
+                        ? float.Parse(p.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
+                        : p.Value.GetSingle();
                 }
             }
         }

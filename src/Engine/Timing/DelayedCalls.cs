@@ -15,17 +15,22 @@ internal sealed class DelayedCalls(EngineRuntime runtime)
     public bool IsPending(Behaviour owner, Action? method) =>
         _entries.Exists(e => e.Owner == owner && (method is null || e.Method == method));
 
-    /// <summary>Runs every call that is due, earliest first (ties in the order they were made).</summary>
+    /// <summary>
+    /// Runs every call that is due, earliest first (ties in the order they were made). Calls made
+    /// while these run wait for the next frame, so a call that schedules itself with no delay runs
+    /// once a frame rather than forever; a repeating call catches up within the frame.
+    /// </summary>
     public void RunDue()
     {
         var now = runtime.Clock.Time;
+        var madeBefore = _sequence;
         while (true)
         {
             var index = -1;
             for (var i = 0; i < _entries.Count; i++)
             {
                 var e = _entries[i];
-                if (e.Due <= now + 1e-9 && (index < 0 || e.Due < _entries[index].Due || (e.Due == _entries[index].Due && e.Sequence < _entries[index].Sequence)))
+                if (e.Due <= now + 1e-9 && e.Sequence < madeBefore && (index < 0 || e.Due < _entries[index].Due || (e.Due == _entries[index].Due && e.Sequence < _entries[index].Sequence)))
                 {
                     index = i;
                 }
@@ -45,7 +50,8 @@ internal sealed class DelayedCalls(EngineRuntime runtime)
 
             if (due.RepeatRate > 0f)
             {
-                _entries.Add(due with { Due = due.Due + due.RepeatRate, Sequence = _sequence++ });
+                // Keeps its place in the order of making, so it may still catch up this frame.
+                _entries.Add(due with { Due = due.Due + due.RepeatRate });
             }
 
             due.Owner.Call(due.Method, "delayed call");

@@ -23,10 +23,13 @@ public sealed class Routine : IWaitable
     internal object? Waiting { get; private set; }
     internal double ResumeAt { get; private set; }
 
+    /// <summary>The frame in which the routine last suspended; it never resumes in that same frame.</summary>
+    internal int SuspendedInFrame { get; private set; }
+
     public void Stop() => IsFinished = true;
 
     /// <summary>Whether what the routine waits for has come; <paramref name="gameTime"/> and <paramref name="realTime"/> in seconds.</summary>
-    internal bool Ready(double gameTime, double realTime) => Waiting switch
+    internal bool Ready(int frame, double gameTime, double realTime) => frame > SuspendedInFrame && Waiting switch
     {
         null => true,
         WaitForSeconds => gameTime >= ResumeAt,
@@ -36,8 +39,9 @@ public sealed class Routine : IWaitable
     };
 
     /// <summary>Runs the routine up to its next wait. Returns false when it has ended.</summary>
-    internal bool Advance(double gameTime, double realTime)
+    internal bool Advance(int frame, double gameTime, double realTime)
     {
+        SuspendedInFrame = frame;
         while (!IsFinished)
         {
             var top = _stack.Peek();

@@ -50,14 +50,17 @@ internal sealed class RoutineScheduler(EngineRuntime runtime)
 
     public int Count => _routines.Count(r => !r.IsFinished);
 
-    /// <summary>Resumes every routine whose wait is over. Routines started meanwhile wait for the next frame.</summary>
+    /// <summary>
+    /// Resumes every routine whose wait is over. A routine never resumes in the frame it suspended in,
+    /// so one started in an <c>Update</c> that yields one frame resumes in the next frame.
+    /// </summary>
     public void ResumeDue()
     {
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
-            if (!r.IsFinished && r.Ready(runtime.Clock.Time, runtime.Clock.RealTime))
+            if (!r.IsFinished && r.Ready(runtime.Clock.FrameCount, runtime.Clock.Time, runtime.Clock.RealTime))
             {
                 Step(r);
             }
@@ -70,7 +73,7 @@ internal sealed class RoutineScheduler(EngineRuntime runtime)
     {
         try
         {
-            return routine.Advance(runtime.Clock.Time, runtime.Clock.RealTime);
+            return routine.Advance(runtime.Clock.FrameCount, runtime.Clock.Time, runtime.Clock.RealTime);
         }
         catch (Exception e)
         {

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Furrow.Engine.Rendering;
+
+namespace Furrow.Content.Models;
+
+/// <summary>
+/// Guidance and mission markers, drawn unlit so they read in any light: the 3D guidance arrow
+/// (pointing +Z), the floating marker icon, the parking spot marking and the checkpoint gate.
+/// </summary>
+public static class MarkerModels
+{
+    public const float ParkingWidth = 4f;
+    public const float ParkingLength = 7f;
+    public const float GateWidth = 8f;
+
+    /// <summary>A chunky 1.6 m arrow pointing along +Z, centred on its origin, with a darker rim.</summary>
+    public static Model GuidanceArrow()
+    {
+        var mesh = MeshFactory.Build("GuidanceArrow", b =>
+        {
+            Vector2[] outline =
+            [
+                new(0, 0.8f), new(-0.55f, 0.15f), new(-0.22f, 0.15f), new(-0.22f, -0.8f),
+                new(0.22f, -0.8f), new(0.22f, 0.15f), new(0.55f, 0.15f),
+            ];
+            Extrude(b, outline, [0, 1, 6, 2, 3, 4, 2, 4, 5], 0.18f, Palette.HarvestYellow, Palette.HarvestYellow.Scaled(0.75f));
+        });
+        var root = new ModelPart("GuidanceArrow", Vector3.Zero, mesh, ModelMaterials.Unlit("arrow"));
+        return new Model("GuidanceArrow", root, Palette.HarvestYellow);
+    }
+
+    /// <summary>A floating diamond over a downward pin, about 1.2 m tall, its tip at the origin.</summary>
+    public static Model MarkerIcon()
+    {
+        var mesh = MeshFactory.Build("MarkerIcon", b =>
+        {
+            b.Color = Palette.HarvestYellow;
+            b.AddEllipsoid(new Vector3(0, 0.85f, 0), new Vector3(0.32f, 0.38f, 0.32f), 4, 2);
+            b.Color = Palette.HarvestYellow.Scaled(0.8f);
+            b.Push(new Vector3(0, 0.45f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI));
+            b.AddCone(Vector3.Zero, 0.12f, 0f, 0.45f, 4);
+            b.Pop();
+        });
+        var root = new ModelPart("MarkerIcon", Vector3.Zero, mesh, ModelMaterials.Unlit("marker"));
+        return new Model("MarkerIcon", root, Palette.HarvestYellow);
+    }
+
+    /// <summary>
+    /// A 4 m by 7 m parking box painted on the ground (lines, corner ticks and a "P"), with a
+    /// translucent Fill part the parking bar can tint.
+    /// </summary>
+    public static Model ParkingSpot()
+    {
+        var root = new ModelPart("ParkingSpot");
+        const float y = 0.03f, t = 0.18f, hw = ParkingWidth * 0.5f, hl = ParkingLength * 0.5f;
+        root.Add("Lines", Vector3.Zero, MeshFactory.Build("ParkingSpot.Lines", b =>
+        {
+            b.Color = Palette.HarvestYellow;
+            Flat(b, new Vector3(-hw, y, hl - t), new Vector3(hw, y, hl));
+            Flat(b, new Vector3(-hw, y, -hl), new Vector3(hw, y, -hl + t));
+            Flat(b, new Vector3(-hw, y, -hl + t), new Vector3(-hw + t, y, hl - t));
+            Flat(b, new Vector3(hw - t, y, -hl + t), new Vector3(hw, y, hl - t));
+
+            // The letter P in the middle, facing a driver coming in along +Z.
+            b.Color = Palette.White;
+            Flat(b, new Vector3(0.3f, y, -0.9f), new Vector3(0.5f, y, 0.9f));
+            Flat(b, new Vector3(-0.4f, y, 0.7f), new Vector3(0.3f, y, 0.9f));
+            Flat(b, new Vector3(-0.4f, y, -0.05f), new Vector3(0.3f, y, 0.15f));
+            Flat(b, new Vector3(-0.6f, y, -0.05f), new Vector3(-0.4f, y, 0.9f));
+        }), ModelMaterials.Unlit("parking"));
+        var fill = ModelMaterials.Unlit("parking_fill");
+        fill.Color = Color.White.WithAlpha(0.35f);
+        root.Add("Fill", Vector3.Zero, MeshFactory.Build("ParkingSpot.Fill", b =>
+        {
+            b.Color = Palette.HarvestYellow;
+            Flat(b, new Vector3(-hw + t, y - 0.01f, -hl + t), new Vector3(hw - t, y - 0.01f, hl - t));
+        }), fill);
+        return new Model("ParkingSpot", root, Palette.HarvestYellow);
+    }
+
+    /// <summary>
+    /// A checkpoint gate 8 m wide: striped posts at x = ±4 and a green banner 4 m up; the vehicle
+    /// passes through along Z.
+    /// </summary>
+    public static Model CheckpointGate()
+    {
+        var root = new ModelPart("CheckpointGate");
+        root.Add("Frame", Vector3.Zero, MeshFactory.Build("CheckpointGate.Frame", b =>
+        {
+            const float hw = GateWidth * 0.5f;
+            foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
+            {
+                for (var i = 0; i < 8; i++)
+                {
+                    b.Color = (i & 1) == 0 ? Palette.White : Palette.BarnRed;
+                    b.AddCylinder(new Vector3(side * hw, 0.25f + i * 0.5f, 0), 0.14f, 0.5f, 8);
+                }
+
+                b.Color = Palette.HarvestYellow;
+                b.AddSphere(new Vector3(side * hw, 4.2f, 0), 0.22f, 8, 4);
+                b.AddBox(new Vector3(side * hw, 0.05f, 0), new Vector3(0.6f, 0.1f, 0.6f), Palette.Ink);
+            }
+
+            b.AddBox(new Vector3(0, 3.6f, 0), new Vector3(GateWidth - 0.3f, 0.7f, 0.08f), Palette.FieldGreen);
+            b.AddBox(new Vector3(0, 3.6f, 0), new Vector3(GateWidth - 0.5f, 0.5f, 0.1f), Palette.FieldGreen.Scaled(1.15f));
+            b.Color = Palette.HarvestYellow;
+            for (var i = 0; i < 5; i++)
+            {
+                // Chevrons on the banner pointing the way through (+Z side and -Z side alike).
+                var x = -2f + i;
+                b.AddBox(new Vector3(x, 3.6f, 0), new Vector3(0.3f, 0.3f, 0.12f));
+            }
+        }));
+        var glow = ModelMaterials.Unlit("checkpoint_ring");
+        glow.Color = Color.White.WithAlpha(0.5f);
+        root.Add("Beam", Vector3.Zero, MeshFactory.Build("CheckpointGate.Beam", b =>
+        {
+            b.Color = Palette.HarvestYellow;
+            Flat(b, new Vector3(-GateWidth * 0.5f + 0.2f, 0.04f, -0.3f), new Vector3(GateWidth * 0.5f - 0.2f, 0.04f, 0.3f));
+        }), glow);
+        return new Model("CheckpointGate", root, Palette.FieldGreen);
+    }
+
+    /// <summary>
+    /// An arrow outline (clockwise seen from +Y, as (x, z)) extruded to a slab; <paramref name="triangles"/>
+    /// index the outline to cover its top.
+    /// </summary>
+    private static void Extrude(MeshBuilder b, Vector2[] outline, ReadOnlySpan<int> triangles, float height, Color top, Color side)
+    {
+        var h = height * 0.5f;
+        b.Color = top;
+        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            b.AddTriangle(At(outline, triangles[t], h), At(outline, triangles[t + 2], h), At(outline, triangles[t + 1], h));
+            b.AddTriangle(At(outline, triangles[t], -h), At(outline, triangles[t + 1], -h), At(outline, triangles[t + 2], -h));
+        }
+
+        b.Color = side;
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var j = (i + 1) % outline.Length;
+            b.AddQuad(At(outline, j, -h), At(outline, i, -h), At(outline, i, h), At(outline, j, h));
+        }
+    }
+
+    private static Vector3 At(Vector2[] outline, int i, float y) => new(outline[i].X, y, outline[i].Y);
+
+    private static void Flat(MeshBuilder b, Vector3 min, Vector3 max) =>
+        b.AddQuad(new Vector3(min.X, min.Y, max.Z), new Vector3(max.X, min.Y, max.Z), new Vector3(max.X, min.Y, min.Z), new Vector3(min.X, min.Y, min.Z));
+}

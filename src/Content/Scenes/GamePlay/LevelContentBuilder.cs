@@ -1,0 +1,97 @@
+using Furrow.Content.Levels;
+using System.Numerics;
+using Furrow.Content.Models;
+using Furrow.Content.Regions;
+using Furrow.Engine;
+
+namespace Furrow.Content.Scenes.GamePlay;
+
+/// <summary>
+/// One level's own content root, a child of "LevelsParent", hidden until its level is played: the
+/// route's checkpoints, the guidance destination, the field with its patches (field levels), the
+/// loaded trailer and the parking spot (haul levels), and its own respawn zones.
+/// </summary>
+internal static class LevelContentBuilder
+{
+    /// <summary>Height of the spawn points above the ground: the vehicles settle onto their wheels.</summary>
+    public const float SpawnLift = 0.3f;
+
+    public static SceneObject Build(Transform levelsParent, LevelTable table, LevelInfo level)
+    {
+        var region = table.RegionOf(level);
+        var root = Place.Child(levelsParent, $"Level_{level.Index:00}", active: false);
+
+        var checkpoints = Place.Child(root.Transform, "Checkpoints");
+        for (var k = 0; k < level.Checkpoints; k++)
+        {
+            var cp = Place.Child(checkpoints.Transform, $"CheckPoint_{k}", tag: SceneTags.CheckPoint);
+            var yaw = k + 1 < level.Route.Count ? Heading(level.Route[k], level.Route[k + 1]) : level.VehicleSpawn.Yaw;
+            Place.At(cp, level.Route[k], k == 0 ? level.VehicleSpawn.Yaw : yaw);
+            Colliders.Trigger(cp, new Vector3(LevelTable.CheckpointSize, 4f, LevelTable.CheckpointSize), new Vector3(0f, 2f, 0f));
+            if (k > 0)
+            {
+                ModelSpawner.Spawn(MarkerModels.CheckpointGate(), cp);
+            }
+        }
+
+        // The guidance arrow's destination: one point per checkpoint, then the gate or delivery point.
+        var destination = Place.Child(root.Transform, "Destination");
+        for (var k = 0; k < level.Route.Count; k++)
+        {
+            Place.At(Place.Child(destination.Transform, $"Point_{k}"), level.Route[k], 0f);
+        }
+
+        for (var k = 0; k < level.RespawnZones.Count; k++)
+        {
+            var zone = Place.At(Place.Child(root.Transform, $"RespawnZone_{k}", tag: SceneTags.Respawn), level.RespawnZones[k].Center, 0f);
+            Colliders.Trigger(zone, new Vector3(level.RespawnZones[k].Size.X, 3f, level.RespawnZones[k].Size.Z), new Vector3(0f, 0.5f, 0f));
+        }
+
+        if (level.Field is { } field)
+        {
+            BuildField(root.Transform, table, region, field);
+        }
+
+        if (level.Trailer is { } trailer)
+        {
+            var yardTrailer = Place.At(ModelSpawner.Spawn(TrailerModels.Trailer(TrailerModels.CargoForRegion(region.Index)), root), trailer);
+            yardTrailer.Name = "YardTrailer";
+            var attach = Place.At(Place.Child(yardTrailer.Transform, "AttachTrigger", tag: SceneTags.AttachTrigger), new GroundPoint(0f, (TrailerModels.BedLength / 2f) + 1.2f), 0f, 0.5f);
+            Colliders.Trigger(attach, new Vector3(2f, 1.5f, 1.5f));
+            Colliders.Solid(yardTrailer, new Vector3(TrailerModels.BedWidth, 1f, TrailerModels.BedLength), new Vector3(0f, TrailerModels.DeckHeight, 0f));
+        }
+
+        if (level.Parking is { } parking)
+        {
+            var spot = Place.At(ModelSpawner.Spawn(MarkerModels.ParkingSpot(), root), parking);
+            spot.Name = "parkingg";
+            spot.Tag = SceneTags.Parking;
+            Colliders.Trigger(spot, new Vector3(4f, 3f, 7f), new Vector3(0f, 1.5f, 0f));
+        }
+
+        return root;
+    }
+
+    private static void BuildField(Transform root, LevelTable table, RegionInfo region, FieldPlacement field)
+    {
+        var area = Place.At(Place.Child(root, region.FieldArea), field.Center, field.Yaw);
+        Colliders.Trigger(area, new Vector3(field.Cols * table.PatchSize, 3f, field.Rows * table.PatchSize), new Vector3(0f, 1.5f, 0f));
+        SceneryMesh.Draw("Soil", area.Transform, MeshFactory.Build("FieldSoil", b =>
+        {
+            b.Color = CropModels.SoilOf((CropKind)region.Index);
+            SceneryMesh.Plate(b, new GroundRect(new GroundPoint(0f, 0f), (field.Cols * table.PatchSize) + 1f, (field.Rows * table.PatchSize) + 1f), 0.03f);
+        }), ModelMaterials.Textured(Engine.Rendering.TextureNames.Soil, 0.5f));
+        var patches = Place.Child(area.Transform, "Patches");
+        var size = table.PatchSize;
+        for (var r = 0; r < field.Rows; r++)
+        {
+            for (var c = 0; c < field.Cols; c++)
+            {
+                var local = new GroundPoint((c + 0.5f - (field.Cols / 2f)) * size, (r + 0.5f - (field.Rows / 2f)) * size);
+                Place.At(Place.Child(patches.Transform, $"Patch_{r}_{c}"), local, 0f);
+            }
+        }
+    }
+
+    private static float Heading(GroundPoint from, GroundPoint to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Furrow.Content.Levels;
+using Furrow.Content.Models;
+using Furrow.Engine;
+
+namespace Furrow.Content.Scenes.GamePlay;
+
+/// <summary>
+/// A level's props, one hidden entry of "props" per level: each named prop stands beside the
+/// level's destination, from the model catalog when it has that model, else as a marked spot.
+/// </summary>
+internal static class PropsBuilder
+{
+    public static SceneObject Build(Transform parent, LevelInfo level)
+    {
+        var entry = Place.Child(parent, $"Props_{level.Index:00}", active: false);
+        var end = level.Route[^1];
+        var back = level.Route.Count > 1 ? level.Route[^2] : level.VehicleSpawn.Position;
+        var heading = MathF.Atan2(end.X - back.X, end.Z - back.Z) * 180f / MathF.PI;
+        var side = new GroundPose { X = end.X, Z = end.Z, Yaw = heading };
+        for (var k = 0; k < level.Props.Count; k++)
+        {
+            var name = level.Props[k];
+            var spot = side.Offset((k % 2 == 0 ? 1f : -1f) * (10f + (4f * k)), -6f);
+            var prop = ModelCatalog.Contains(name) ? ModelSpawner.Spawn(ModelCatalog.Build(name), entry) : Place.Child(entry.Transform, name);
+            prop.Name = name;
+            prop.Transform.LocalPosition = spot.ToWorld();
+            prop.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (heading + 180f) * MathF.PI / 180f);
+        }
+
+        return entry;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Furrow.Content.Levels;
+using Furrow.Content.Models;
+using Furrow.Engine;
+using Furrow.Engine.Physics;
+
+namespace Furrow.Content.Scenes.GamePlay;
+
+/// <summary>
+/// The four vehicles at the scene root, hidden, in garage order. Each keeps this child order, which
+/// the game's behaviours index: 0 driver and headlights (shown when driven), 1 body, 2 wheels,
+/// 3 the implement (tagged with its kind), 4 the drawbar, 5 its own loaded trailer, 6 the trailer's
+/// lights (4 to 6 shown at hitching), 7 the door trigger, 8 the marker over the vehicle.
+/// </summary>
+internal static class VehicleBuilder
+{
+    public const int DriverChild = 0;
+    public const int ImplementChild = 3;
+    public const int DrawbarChild = 4;
+    public const int TrailerChild = 5;
+    public const int TrailerLightsChild = 6;
+    public const int DoorTriggerChild = 7;
+    public const int MarkerChild = 8;
+
+    private static readonly float[] s_masses = [2200f, 3600f, 5200f, 9000f];
+
+    public static SceneObject Build(int index)
+    {
+        var model = TractorModels.ByIndex(index);
+        var vehicle = ModelSpawner.Spawn(model);
+        vehicle.Tag = SceneTags.Player;
+        var bounds = model.ComputeBounds();
+        vehicle.AddComponent(new RigidBody { Mass = s_masses[index], CanSleep = false, CenterOfMassOffset = new Vector3(0f, 0.6f, 0f) });
+        // The body box stops above the wheels' reach; the wheels themselves are rays of the vehicle controller.
+        Colliders.Solid(vehicle, new Vector3(bounds.Size.X * 0.85f, bounds.Size.Y * 0.6f, bounds.Size.Z * 0.9f), new Vector3(0f, bounds.Min.Y + (bounds.Size.Y * 0.55f), bounds.Center.Z));
+        var t = vehicle.Transform;
+
+        // The model's own children are DriverAndLights, Body, Wheels, ImplementMount, Hitch.
+        var driver = t.GetChild(0).SceneObject;
+        driver.SetActive(false);
+
+        var mount = t.GetChild(3).SceneObject;
+        mount.Name = "Implement";
+        mount.Tag = SceneTags.Implements[index];
+        ModelSpawner.Spawn(ImplementModels.ForVehicle(index), mount);
+
+        var hitch = t.GetChild(4).SceneObject;
+        hitch.Name = "Drawbar";
+        ModelSpawner.Spawn(TrailerModels.TractorDrawbar(), hitch);
+        hitch.SetActive(false);
+
+        var trailer = ModelSpawner.Spawn(TrailerModels.Trailer(CargoKind.Sacks), vehicle);
+        trailer.Name = "Model_Trailer";
+        trailer.Transform.LocalPosition = hitch.Transform.LocalPosition + new Vector3(0f, -hitch.Transform.LocalPosition.Y, -(TrailerModels.BedLength / 2f) - 1.4f);
+        trailer.AddComponent(new RigidBody { Mass = 900f, IsKinematic = true, CanSleep = false });
+        Colliders.Solid(trailer, new Vector3(TrailerModels.BedWidth, 1f, TrailerModels.BedLength), new Vector3(0f, TrailerModels.DeckHeight, 0f));
+        trailer.SetActive(false);
+
+        var lights = Place.Child(t, "TrailerLights", active: false);
+        lights.Transform.LocalPosition = trailer.Transform.LocalPosition + new Vector3(0f, TrailerModels.DeckHeight, -(TrailerModels.BedLength / 2f));
+
+        var door = Place.Child(t, "DoorTrigger", tag: SceneTags.DoorTrigger);
+        door.Transform.LocalPosition = new Vector3(LevelTable.DoorOffset + 0.6f, 1f, 0f);
+        Colliders.Trigger(door, new Vector3(2f, 2f, 2.5f));
+
+        var marker = ModelSpawner.Spawn(MarkerModels.MarkerIcon(), vehicle);
+        marker.Name = "personPoint";
+        marker.Transform.LocalPosition = new Vector3(LevelTable.DoorOffset + 0.6f, 3.2f, 0f);
+
+        vehicle.SetActive(false);
+        return vehicle;
+    }
+}

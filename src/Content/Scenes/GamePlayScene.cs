@@ -1,0 +1,85 @@
+using System.Numerics;
+using Furrow.Content.Audio;
+using Furrow.Content.Levels;
+using Furrow.Content.Regions;
+using Furrow.Content.Scenes.GamePlay;
+using Furrow.Engine;
+using Furrow.Engine.Audio;
+using Furrow.Engine.Rendering;
+using Furrow.Engine.Scenes;
+
+namespace Furrow.Content.Scenes;
+
+/// <summary>
+/// The gameplay scene holding all 25 levels, switched off: the level controller "UIScript" picks
+/// the played level's objects by index. Built from the level table; the five region sceneries are
+/// the heavy part, so the build yields after each.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string Name = "GamePlay";
+
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        _ = scene;
+        var table = LevelTable.Load(EngineRuntime.Current.Assets);
+        Sky.Material = SkyMaterial.Day;
+        Sky.Settings.FogColor = SkyMaterial.Day.Horizon;
+        Sky.Settings.FogDensity = 0.004f;
+        var sun = new SceneObject("Sun");
+        sun.Transform.EulerAngles = new Vector3(50f, 150f, 0f);
+        sun.AddComponent(new DirectionalLight { Color = new Color(1f, 0.96f, 0.88f), Intensity = 1.1f });
+        yield return 0.02f;
+
+        var environment = new SceneObject("Environment");
+        var regionRoots = new List<SceneObject>();
+        foreach (var region in table.Regions)
+        {
+            var root = new SceneObject($"Region_{region.Index}_{region.Name.Replace(" ", "", StringComparison.Ordinal)}", environment.Transform, active: false);
+            regionRoots.Add(root);
+            foreach (var p in RegionBuilder.Build(root, table, region))
+            {
+                yield return 0.02f + (0.7f * (region.Index + p) / table.Regions.Count);
+            }
+        }
+
+        var levelsParent = new SceneObject("LevelsParent");
+        var posParent = new SceneObject("posParent");
+        var farmerPosParent = new SceneObject("farmerPOSParent");
+        var props = new SceneObject("props");
+        foreach (var level in table.Levels)
+        {
+            LevelContentBuilder.Build(levelsParent.Transform, table, level);
+            Place.At(Place.Child(posParent.Transform, $"VehiclePos_{level.Index:00}"), level.VehicleSpawn, LevelContentBuilder.SpawnLift);
+            Place.At(Place.Child(farmerPosParent.Transform, $"FarmerPos_{level.Index:00}"), level.FarmerSpawn, 0.05f);
+            PropsBuilder.Build(props.Transform, level);
+        }
+
+        yield return 0.8f;
+        var vehicles = Enumerable.Range(0, 4).Select(VehicleBuilder.Build).ToList();
+        var (farmer, farmerCam) = FarmerBuilder.Build();
+        yield return 0.9f;
+
+        var vehicleCam = new SceneObject("vehicleCam", active: false);
+        vehicleCam.AddComponent(new Camera { FieldOfView = 60f, Depth = 2 });
+
+        var controller = new SceneObject("UIScript");
+        controller.AddComponent(new AudioSource { Clip = SoundBank.Tick });
+        Sound("Door_Open", SoundBank.DoorOpen);
+        Sound("Foot_Steps", SoundBank.FootStep);
+        Sound("ClickSound", SoundBank.Click);
+        Sound("AudioSource", SoundBank.Music, loop: true);
+
+        GamePlayUiBuilder.Build();
+        var objects = new GamePlayObjects(controller, levelsParent, posParent, farmerPosParent, props, farmer, farmerCam, vehicleCam, vehicles,
+            [.. table.Levels.Select(l => regionRoots[l.RegionIndex])], table);
+        Built?.Invoke(objects);
+        yield return 1f;
+    }
+
+    /// <summary>Raised at the end of every build with the objects the game's behaviours are wired to.</summary>
+    public static event Action<GamePlayObjects>? Built;
+
+    private static void Sound(string name, AudioClip clip, bool loop = false) =>
+        new SceneObject(name).AddComponent(new AudioSource { Clip = clip, Loop = loop, PlayOnAwake = loop });
+}

@@ -1,0 +1,18 @@
+using Furrow.Engine.Scenes;
+
+namespace Furrow.Content.Scenes;
+
+/// <summary>Registers the game's scenes in build order: the splash (index 0), "Menu", "GamePlay", then the model showroom.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll()
+    {
+        SceneManager.Register(SplashScene.Name, SplashScene.Build);
+        SceneManager.Register(MenuStandInScene.Name, MenuStandInScene.Build);
+        SceneManager.Register(GamePlayScene.Name, GamePlayScene.Build);
+        if (!SceneManager.SceneNames.Contains(ShowroomScene.Name))
+        {
+            SceneManager.Register(ShowroomScene.Name, ShowroomScene.Build);
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using System.Reflection;
+using Furrow.Content.Scenes;
+using Furrow.Engine.Hosting.Scripting;
+using Furrow.Engine.Scenes;
+
+namespace Furrow.Desktop.Scripting;
+
+/// <summary>What scripted runs know of this game: its assemblies, its scenes and how a level is chosen.</summary>
+internal static class GameScriptBindings
+{
+    /// <summary>The game's own assembly: its statics are reset at every launch, as a new run of the program finds them.</summary>
+    private static Assembly Game => Assembly.Load("Furrow.Game");
+
+    public static ScriptBindings Create(string contentDirectory) => new()
+    {
+        // Type names are looked up in the game first, then the kits and the engine (GameTime, PathFollower …).
+        Assemblies = [Game, Assembly.Load("Furrow.Kits"), Assembly.Load("Furrow.Content"), typeof(ScriptRunner).Assembly],
+        StaticsAssemblies = [Game],
+        RegisterScenes = RegisterScenes,
+        StartScene = null,
+        ContentDirectory = contentDirectory,
+        LevelStatic = "General.CurrentLevel",
+        SkyStatic = "General.dayNightSkyBoxIndex",
+        VehiclePref = "SelectedVehicle",
+        EnvPref = "Env",
+    };
+
+    /// <summary>The scenes of the build, in build order; the first is the one a launch of the program opens.</summary>
+    private static void RegisterScenes() => SceneManager.Register(ShowroomScene.Name, ShowroomScene.Build);
+}

@@ -1,0 +1,254 @@
+using System.Globalization;
+using System.Text;
+using Furrow.Engine.Input;
+
+namespace Furrow.Engine.Hosting.Scripting;
+
+/// <summary>
+/// Reads a script: one command a line, words split by spaces, "double quotes" around a word with
+/// spaces, <c>#</c> to the end of the line a comment. Every line is checked before anything runs,
+/// so a script with a line it cannot read does nothing at all.
+/// </summary>
+public static class ScriptParser
+{
+    private static readonly string[] LoadOptions = ["level", "vehicle", "sky", "env"];
+
+    /// <summary>The commands of <paramref name="text"/>; throws <see cref="AggregateException"/> of <see cref="ScriptFormatException"/> naming every bad line.</summary>
+    public static IReadOnlyList<ScriptCommand> Parse(string text)
+    {
+        var commands = new List<ScriptCommand>();
+        var problems = new List<ScriptFormatException>();
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var raw = lines[i].TrimEnd('\r');
+            try
+            {
+                var words = Split(raw, i + 1);
+                if (words.Count > 0)
+                {
+                    commands.Add(Check(i + 1, raw.Trim(), words));
+                }
+            }
+            catch (ScriptFormatException e)
+            {
+                problems.Add(e);
+            }
+        }
+
+        if (problems.Count > 0)
+        {
+            throw new AggregateException(problems);
+        }
+
+        return commands;
+    }
+
+    /// <summary>Reads a key name: a <see cref="Key"/> name in any case, or a single digit.</summary>
+    public static bool TryParseKey(string word, out Key key)
+    {
+        if (word.Length == 1 && char.IsAsciiDigit(word[0]))
+        {
+            return Enum.TryParse("Digit" + word, out key);
+        }
+
+        key = Key.None;
+        return !word.All(char.IsAsciiDigit) && Enum.TryParse(word, ignoreCase: true, out key) && key != Key.None;
+    }
+
+    public static bool TryParseFloat(string word, out float value) =>
+        float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+
+    public static bool TryParseInt(string word, out int value) =>
+        int.TryParse(word, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    private static ScriptCommand Check(int line, string text, List<string> words)
+    {
+        var verb = words[0].ToLowerInvariant();
+        var args = words.Skip(1).ToList();
+        ScriptFormatException Bad(string problem) => new(line, text, problem);
+
+        void Count(int min, int max, string usage)
+        {
+            if (args.Count < min || args.Count > max)
+            {
+                throw Bad($"expected '{usage}'");
+            }
+        }
+
+        switch (verb)
+        {
+            case "launch":
+                Count(0, 1, "launch [fresh]");
+                if (args.Count == 1 && args[0] != "fresh")
+                {
+                    throw Bad("expected 'launch [fresh]'");
+                }
+
+                break;
+            case "pref":
+                Count(3, 3, "pref KEY int|float VALUE");
+                if (args[1] == "int" ? !TryParseInt(args[2], out _) : args[1] != "float" || !TryParseFloat(args[2], out _))
+                {
+                    throw Bad($"'{args[2]}' is not a value of type '{args[1]}' (int or float)");
+                }
+
+                break;
+            case "load":
+                Count(1, 5, "load SCENE [level=N] [vehicle=V] [sky=S] [env=E]");
+                foreach (var option in args.Skip(1))
+                {
+                    var parts = option.Split('=', 2);
+                    if (parts.Length != 2 || !LoadOptions.Contains(parts[0]) || !TryParseInt(parts[1], out _))
+                    {
+                        throw Bad($"'{option}' is not one of level=N, vehicle=V, sky=S, env=E with a whole number");
+                    }
+                }
+
+                break;
+            case "frames":
+                Count(1, 1, "frames N");
+                if (!TryParseInt(args[0], out var n) || n < 0)
+                {
+                    throw Bad($"'{args[0]}' is not a number of frames");
+                }
+
+                break;
+            case "seconds":
+                Count(1, 1, "seconds S");
+                if (!TryParseFloat(args[0], out var s) || s < 0 || !float.IsFinite(s))
+                {
+                    throw Bad($"'{args[0]}' is not a number of seconds");
+                }
+
+                break;
+            case "click" or "down" or "up":
+                Count(1, 1, $"{verb} NAME");
+                break;
+            case "key" or "keydown" or "keyup":
+                Count(1, 1, $"{verb} KEY");
+                if (!TryParseKey(args[0], out _))
+                {
+                    throw Bad($"'{args[0]}' is not a key (Escape, Space, W, Left, 1 …)");
+                }
+
+                break;
+            case "call":
+                Count(2, 3, "call NAME Type.Method [ARG]");
+                if (!args[1].Contains('.'))
+                {
+                    throw Bad($"'{args[1]}' is not Type.Method");
+                }
+
+                break;
+            case "expect":
+                return CheckExpect(line, text, args);
+            case "print":
+                Count(1, 1, "print prefs|active|log");
+                if (args[0] is not ("prefs" or "active" or "log"))
+                {
+                    throw Bad("expected 'print prefs|active|log'");
+                }
+
+                return new ScriptCommand(line, text, "print " + args[0], []);
+            default:
+                throw Bad($"unknown command '{words[0]}'");
+        }
+
+        return new ScriptCommand(line, text, verb, args);
+    }
+
+    private static ScriptCommand CheckExpect(int line, string text, List<string> args)
+    {
+        var what = args.Count > 0 ? args[0] : "";
+        var rest = args.Skip(1).ToList();
+        (int Min, int Max, string Text) usage = what switch
+        {
+            "active" or "inactive" => (1, 1, $"expect {what} NAME"),
+            "pref" => (2, 2, "expect pref KEY VALUE"),
+            "static" => (2, 2, "expect static Type.Field VALUE"),
+            "timescale" => (1, 1, "expect timescale V"),
+            "text" => (1, int.MaxValue, "expect text NAME TEXT"),
+            "log" => (1, int.MaxValue, "expect log TEXT"),
+            _ => throw new ScriptFormatException(line, text, "expected 'expect active|inactive|pref|static|timescale|text|log …'"),
+        };
+        if (rest.Count < usage.Min || rest.Count > usage.Max)
+        {
+            throw new ScriptFormatException(line, text, $"expected '{usage.Text}'");
+        }
+
+        if (what == "timescale" && !TryParseFloat(rest[0], out _))
+        {
+            throw new ScriptFormatException(line, text, $"'{rest[0]}' is not a number");
+        }
+
+        if (what == "text")
+        {
+            rest = [rest[0], string.Join(' ', rest.Skip(1))];
+        }
+        else if (what == "log")
+        {
+            rest = [string.Join(' ', rest)];
+        }
+
+        return new ScriptCommand(line, text, "expect " + what, rest);
+    }
+
+    /// <summary>Splits a line into words; quotes keep spaces, <c>#</c> outside quotes ends the line.</summary>
+    private static List<string> Split(string line, int number)
+    {
+        var words = new List<string>();
+        var word = new StringBuilder();
+        var inWord = false;
+        var quoted = false;
+        foreach (var c in line)
+        {
+            if (quoted)
+            {
+                if (c == '"')
+                {
+                    quoted = false;
+                }
+                else
+                {
+                    word.Append(c);
+                }
+            }
+            else if (c == '"')
+            {
+                quoted = true;
+                inWord = true;
+            }
+            else if (c == '#')
+            {
+                break;
+            }
+            else if (char.IsWhiteSpace(c))
+            {
+                if (inWord)
+                {
+                    words.Add(word.ToString());
+                    word.Clear();
+                    inWord = false;
+                }
+            }
+            else
+            {
+                word.Append(c);
+                inWord = true;
+            }
+        }
+
+        if (quoted)
+        {
+            throw new ScriptFormatException(number, line.Trim(), "a quote is not closed");
+        }
+
+        if (inWord)
+        {
+            words.Add(word.ToString());
+        }
+
+        return words;
+    }
+}

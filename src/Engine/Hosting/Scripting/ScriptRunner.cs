@@ -1,0 +1,363 @@
+using System.Reflection;
+using Furrow.Engine.Input;
+
+namespace Furrow.Engine.Hosting.Scripting;
+
+/// <summary>
+/// Plays a script through a <see cref="HeadlessHost"/>. Commands run in order; a command that cannot
+/// be carried out (no such object, type or scene) and an expectation that does not hold are both
+/// reported with their line and what was seen, and the run goes on. A script that does not begin
+/// with <c>launch</c> is launched (keeping the store) before its first command.
+/// <para>
+/// <c>expect active NAME</c> holds when at least one object of that name is active in the
+/// hierarchy; <c>expect inactive NAME</c> holds when objects of that name exist and none is.
+/// </para>
+/// </summary>
+public sealed class ScriptRunner : IDisposable
+{
+    public const int Passed = 0;
+    public const int Failed = 1;
+    public const int Unreadable = 2;
+
+    private readonly ScriptBindings _bindings;
+    private readonly TextWriter _output;
+    private readonly TypeLookup _types;
+    private readonly List<string> _failures = [];
+    private int _failedExpectations;
+
+    public ScriptRunner(ScriptBindings bindings, string? dataDirectory, TextWriter output)
+    {
+        _bindings = bindings;
+        _output = output;
+        _types = new TypeLookup(bindings.Assemblies);
+        Host = new HeadlessHost(new HostSetup
+        {
+            DataDirectory = dataDirectory,
+            ContentDirectory = bindings.ContentDirectory,
+            RegisterScenes = bindings.RegisterScenes,
+            StartScene = bindings.StartScene,
+            ResetStatics = () => StaticFields.Reset(bindings.StaticsAssemblies ?? bindings.Assemblies, bindings.StaticsNamespace),
+        });
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>One line per failed command: "line N: TEXT -- what was seen".</summary>
+    public IReadOnlyList<string> Failures => _failures;
+
+    public int Expectations { get; private set; }
+
+    /// <summary>Reads, checks and plays the script at <paramref name="path"/>; returns 0, 1, or 2 when it cannot be read.</summary>
+    public static int RunFile(string path, ScriptBindings bindings, string? dataDirectory, TextWriter output)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            output.WriteLine($"{path}: cannot read the script: {e.Message}");
+            return Unreadable;
+        }
+
+        IReadOnlyList<ScriptCommand> commands;
+        try
+        {
+            commands = ScriptParser.Parse(text);
+        }
+        catch (AggregateException e)
+        {
+            foreach (var problem in e.InnerExceptions)
+            {
+                output.WriteLine($"{path} {problem.Message}");
+            }
+
+            return Unreadable;
+        }
+
+        using var runner = new ScriptRunner(bindings, dataDirectory, output);
+        return runner.Run(commands);
+    }
+
+    /// <summary>Plays the commands and prints a summary; 0 when every command ran and every expectation held, else 1.</summary>
+    public int Run(IReadOnlyList<ScriptCommand> commands)
+    {
+        foreach (var command in commands)
+        {
+            if (!Host.IsLaunched && command.Verb != "launch")
+            {
+                Step(new ScriptCommand(command.Line, "(launch before the first command)", "launch", []));
+            }
+
+            Step(command);
+        }
+
+        var held = Expectations - _failedExpectations;
+        _output.WriteLine(_failures.Count == 0
+            ? $"PASS: {Expectations} expectations held, {commands.Count} commands"
+            : $"FAIL: {_failures.Count} failed line(s); {held} of {Expectations} expectations held");
+        return _failures.Count == 0 ? Passed : Failed;
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    private void Step(ScriptCommand c)
+    {
+        if (c.Verb.StartsWith("expect ", StringComparison.Ordinal))
+        {
+            Expectations++;
+        }
+
+        try
+        {
+            if (Execute(c) is { } seen)
+            {
+                Fail(c, seen);
+            }
+        }
+        catch (ScriptStepException e)
+        {
+            Fail(c, e.Message);
+        }
+        catch (HostAssertionException e)
+        {
+            Fail(c, e.Message);
+        }
+        catch (Exception e)
+        {
+            Fail(c, $"{e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private void Fail(ScriptCommand c, string seen)
+    {
+        if (c.Verb.StartsWith("expect ", StringComparison.Ordinal))
+        {
+            _failedExpectations++;
+        }
+
+        var line = $"line {c.Line}: {c.Text} -- {seen}";
+        _failures.Add(line);
+        _output.WriteLine("FAIL " + line);
+    }
+
+    /// <summary>Runs one command; returns what was seen when an expectation does not hold, else null.</summary>
+    private string? Execute(ScriptCommand c)
+    {
+        var a = c.Args;
+        switch (c.Verb)
+        {
+            case "launch":
+                Host.Launch(fresh: a.Count == 1);
+                return null;
+            case "pref":
+                if (a[1] == "int")
+                {
+                    Host.Prefs.SetInt(a[0], (int)ScriptValues.Convert(a[2], typeof(int))!);
+                }
+                else
+                {
+                    Host.Prefs.SetFloat(a[0], (float)ScriptValues.Convert(a[2], typeof(float))!);
+                }
+
+                return null;
+            case "load":
+                return Load(a[0], a.Skip(1).Select(o => o.Split('=', 2)).ToDictionary(p => p[0], p => int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture)));
+            case "frames":
+                Host.StepFrames(int.Parse(a[0], System.Globalization.CultureInfo.InvariantCulture));
+                return null;
+            case "seconds":
+                Host.StepSeconds((float)ScriptValues.Convert(a[0], typeof(float))!);
+                return null;
+            case "click":
+                Host.Click(a[0]);
+                return null;
+            case "down":
+                Host.Down(a[0]);
+                return null;
+            case "up":
+                Host.Up(a[0]);
+                return null;
+            case "key":
+                Host.Press(ParseKey(a[0]));
+                return null;
+            case "keydown":
+                Host.Hold(ParseKey(a[0]));
+                return null;
+            case "keyup":
+                Host.Release(ParseKey(a[0]));
+                return null;
+            case "call":
+                Call(a[0], a[1], a.Count > 2 ? a[2] : null);
+                return null;
+            case "print prefs":
+                foreach (var (key, value) in Host.Prefs.Snapshot())
+                {
+                    _output.WriteLine($"pref {key} {(value is int ? "int" : "float")} {ScriptValues.Show(value)}");
+                }
+
+                return null;
+            case "print active":
+                foreach (var o in Host.Runtime.Scenes.LiveObjects())
+                {
+                    _output.WriteLine($"active {PathOf(o)}");
+                }
+
+                return null;
+            case "print log":
+                foreach (var line in Host.LogLines)
+                {
+                    _output.WriteLine($"log {line}");
+                }
+
+                return null;
+            default:
+                return Expect(c.Verb["expect ".Length..], a);
+        }
+    }
+
+    private string? Expect(string what, IReadOnlyList<string> a)
+    {
+        switch (what)
+        {
+            case "active" or "inactive":
+                var all = Host.FindAll(a[0]);
+                var shown = all.Count(o => o.ActiveInHierarchy);
+                var seen = all.Count == 0 ? $"no object named '{a[0]}'" : $"{shown} of {all.Count} object(s) named '{a[0]}' active";
+                return (what == "active" ? shown > 0 : all.Count > 0 && shown == 0) ? null : seen;
+            case "pref":
+                var stored = Host.Prefs.Snapshot().Where(p => p.Key == a[0]).Select(p => p.Value).FirstOrDefault();
+                return ScriptValues.Matches(stored ?? 0, a[1]) ? null : stored is null ? "absent (reads 0)" : ScriptValues.Show(stored);
+            case "static":
+                var value = ReadStatic(a[0]);
+                return ScriptValues.Matches(value, a[1]) ? null : ScriptValues.Show(value);
+            case "timescale":
+                return ScriptValues.Matches(Host.TimeScale, a[0]) ? null : ScriptValues.Show(Host.TimeScale);
+            case "text":
+                var target = Host.Find(a[0]) ?? throw new ScriptStepException($"no object named '{a[0]}'");
+                var text = DisplayedText.Of(target) ?? throw new ScriptStepException($"'{a[0]}' has no text label");
+                return text == a[1] ? null : $"\"{text}\"";
+            case "log":
+                return Host.LogContains(a[0]) ? null : $"not in the log ({Host.LogLines.Count} lines)";
+            default:
+                throw new ScriptStepException($"unknown expectation '{what}'");
+        }
+    }
+
+    private string? Load(string scene, Dictionary<string, int> options)
+    {
+        var problems = new List<string>();
+        void Try(Action set)
+        {
+            try
+            {
+                set();
+            }
+            catch (ScriptStepException e)
+            {
+                problems.Add(e.Message);
+            }
+        }
+
+        if (options.TryGetValue("level", out var level))
+        {
+            Try(() => WriteStatic(_bindings.LevelStatic, level));
+        }
+
+        if (options.TryGetValue("sky", out var sky))
+        {
+            Try(() => WriteStatic(_bindings.SkyStatic, sky));
+        }
+
+        if (options.TryGetValue("vehicle", out var vehicle))
+        {
+            Host.Prefs.SetInt(_bindings.VehiclePref, vehicle);
+        }
+
+        if (options.TryGetValue("env", out var env))
+        {
+            Host.Prefs.SetInt(_bindings.EnvPref, env);
+        }
+
+        if (!SceneNames().Contains(scene))
+        {
+            problems.Add($"no scene named '{scene}' (scenes: {string.Join(", ", SceneNames())})");
+        }
+        else
+        {
+            Host.LoadScene(scene);
+        }
+
+        return problems.Count == 0 ? null : string.Join("; ", problems);
+    }
+
+    private IReadOnlyList<string> SceneNames() => Host.Runtime.Scenes.Names;
+
+    private MemberInfo StaticMember(string dotted)
+    {
+        var (type, name) = _types.FindMember(dotted);
+        const BindingFlags flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.FlattenHierarchy;
+        return (MemberInfo?)type.GetField(name, flags) ?? type.GetProperty(name, flags)
+            ?? throw new ScriptStepException($"{type.Name} has no static field or property '{name}'");
+    }
+
+    private object? ReadStatic(string dotted) => StaticMember(dotted) switch
+    {
+        FieldInfo f => f.GetValue(null),
+        PropertyInfo p => p.GetValue(null),
+        _ => null,
+    };
+
+    private void WriteStatic(string dotted, int value)
+    {
+        switch (StaticMember(dotted))
+        {
+            case FieldInfo f:
+                f.SetValue(null, ScriptValues.Convert(ScriptValues.Show(value), f.FieldType));
+                break;
+            case PropertyInfo { CanWrite: true } p:
+                p.SetValue(null, ScriptValues.Convert(ScriptValues.Show(value), p.PropertyType));
+                break;
+            default:
+                throw new ScriptStepException($"'{dotted}' cannot be written");
+        }
+    }
+
+    private void Call(string objectName, string dotted, string? argument)
+    {
+        var (type, methodName) = _types.FindMember(dotted);
+        var target = Host.Find(objectName) ?? throw new ScriptStepException($"no object named '{objectName}'");
+        var component = target.GetComponents<Component>().FirstOrDefault(type.IsInstanceOfType)
+            ?? throw new ScriptStepException($"'{objectName}' has no {type.Name}");
+        var arity = argument is null ? 0 : 1;
+        var method = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
+            .FirstOrDefault(m => m.Name == methodName && m.GetParameters().Length == arity)
+            ?? throw new ScriptStepException($"{type.Name} has no public operation {methodName} taking {arity} argument(s)");
+        object?[] args = argument is null ? [] : [ScriptValues.Convert(argument, method.GetParameters()[0].ParameterType)];
+        try
+        {
+            Host.Runtime.MakeCurrent();
+            method.Invoke(component, args);
+        }
+        catch (TargetInvocationException e) when (e.InnerException is { } inner)
+        {
+            // Logged as a scene binding's failure is, then reported on the line.
+            Host.Log.Error($"{objectName} ({type.Name}.{methodName}): {inner.GetType().Name}: {inner.Message}");
+            throw new ScriptStepException($"{type.Name}.{methodName} threw {inner.GetType().Name}: {inner.Message}");
+        }
+    }
+
+    private static Key ParseKey(string word) => ScriptParser.TryParseKey(word, out var key) ? key : throw new ScriptStepException($"'{word}' is not a key");
+
+    private static string PathOf(SceneObject o)
+    {
+        var names = new Stack<string>();
+        for (var t = o.Transform; t is not null; t = t.Parent)
+        {
+            names.Push(t.SceneObject.Name);
+        }
+
+        return string.Join('/', names);
+    }
+}

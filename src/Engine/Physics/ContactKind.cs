@@ -1,0 +1,9 @@
+namespace Furrow.Engine.Physics;
+
+/// <summary>Which trigger callback a contact event calls.</summary>
+internal enum ContactKind
+{
+    Enter,
+    Stay,
+    Exit,
+}

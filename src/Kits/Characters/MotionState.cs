@@ -1,0 +1,8 @@
+namespace Furrow.Kits.Characters;
+
+public enum MotionState
+{
+    Idle,
+    Walk,
+    Run,
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Furrow.Engine;
+using Furrow.Engine.Animation;
+using Furrow.Engine.Input;
+using Furrow.Engine.Physics;
+
+namespace Furrow.Kits.Characters;
+
+/// <summary>
+/// A character on foot (the farmer). Moves its object in <c>Update</c> by game time and keeps it on
+/// the ground with a ray cast down; a kinematic capsule body on the object follows, so triggers see
+/// it. Sets the animator's "idle", "walk" and "run" booleans after each move. Input: the on-screen
+/// <see cref="Joystick"/>, WASD/arrows, the left stick; Shift, the pad's East button or a stick pushed
+/// to the rim runs.
+/// </summary>
+public sealed class Walker : Behaviour
+{
+    private float _fallSpeed;
+    private Animator? _animator;
+
+    public WalkerMotion Motion { get; } = new();
+
+    public Joystick? Joystick { get; set; }
+
+    /// <summary>Moves are relative to this view's heading (the follow camera); null: world axes.</summary>
+    public Transform? View { get; set; }
+
+    public bool InputEnabled { get; set; } = true;
+
+    /// <summary>Highest step it walks up (m); the ground ray starts this far above the feet.</summary>
+    public float StepHeight { get; set; } = 0.5f;
+
+    /// <summary>Set by the game instead of the devices when <see cref="InputEnabled"/> is off.</summary>
+    public Vector2 Move { get; set; }
+    public bool Run { get; set; }
+
+    public MotionState State => Motion.State;
+
+    protected override void Awake()
+    {
+        _animator = SceneObject.GetComponentInChildren<Animator>();
+        var forward = Transform.Forward;
+        Motion.Yaw = MathF.Atan2(forward.X, forward.Z);
+    }
+
+    protected override void Update()
+    {
+        var dt = GameTime.DeltaTime;
+        if (dt <= 0f)
+            return;
+        if (InputEnabled)
+            ReadDevices();
+
+        var viewYaw = 0f;
+        if (View is not null)
+        {
+            var f = View.Forward;
+            viewYaw = MathF.Atan2(f.X, f.Z);
+        }
+
+        var position = Transform.Position + Motion.Step(dt, Move, Run, viewYaw);
+        position = KeepToGround(position, dt);
+        Transform.SetPositionAndRotation(position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Motion.Yaw));
+
+        if (_animator is not null)
+        {
+            _animator.SetBool("idle", State == MotionState.Idle);
+            _animator.SetBool("walk", State == MotionState.Walk);
+            _animator.SetBool("run", State == MotionState.Run);
+        }
+    }
+
+    private void ReadDevices()
+    {
+        var stick = Joystick?.Value ?? Vector2.Zero;
+        var keys = new Vector2(Held(Key.D, Key.Right) - Held(Key.A, Key.Left), Held(Key.W, Key.Up) - Held(Key.S, Key.Down));
+        var pad = GameInput.GamepadConnected ? new Vector2(GameInput.GetPadAxis(GamepadAxis.LeftX), -GameInput.GetPadAxis(GamepadAxis.LeftY)) : Vector2.Zero;
+        var move = stick + keys + pad;
+        Move = move.Length() > 1f ? Vector2.Normalize(move) : move;
+        Run = GameInput.GetKey(Key.LeftShift) || GameInput.GetKey(Key.RightShift) || GameInput.GetButton(GamepadButton.East)
+            || (Joystick?.Value.Length() ?? 0f) > 0.95f;
+    }
+
+    private Vector3 KeepToGround(Vector3 position, float dt)
+    {
+        var body = GetComponent<RigidBody>();
+        bool NotSelf(Collider c) => c.SceneObject != SceneObject && (body is null || c.AttachedRigidBody != body);
+        var origin = position + Vector3.UnitY * StepHeight;
+        var reach = StepHeight + MathF.Max(0.3f, _fallSpeed * dt + 0.05f);
+        if (Physics.RayCast(origin, -Vector3.UnitY, reach, out var ground, NotSelf))
+        {
+            _fallSpeed = 0f;
+            position.Y = ground.Point.Y;
+            return position;
+        }
+
+        _fallSpeed += -Physics.Gravity.Y * dt;
+        position.Y -= _fallSpeed * dt;
+        return position;
+    }
+
+    private static float Held(Key a, Key b) => GameInput.GetKey(a) || GameInput.GetKey(b) ? 1f : 0f;
+}

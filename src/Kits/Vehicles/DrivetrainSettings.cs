@@ -1,0 +1,44 @@
+namespace Furrow.Kits.Vehicles;
+
+/// <summary>Engine, brakes and steering of a vehicle. SI units unless the name says otherwise.</summary>
+public sealed class DrivetrainSettings
+{
+    /// <summary>Pull at low speed, all driven wheels together (N).</summary>
+    public float MaxDriveForce { get; init; } = 16_000f;
+
+    /// <summary>Engine power (W); above MaxDriveForce's speed the pull is power / speed.</summary>
+    public float EnginePower { get; init; } = 60_000f;
+
+    public float TopSpeedKmh { get; init; } = 30f;
+    public float ReverseTopSpeedKmh { get; init; } = 12f;
+
+    /// <summary>Brake force at full pedal, all wheels together (N).</summary>
+    public float BrakeForce { get; init; } = 24_000f;
+
+    /// <summary>Handbrake force on the handbrake wheels (N).</summary>
+    public float HandbrakeForce { get; init; } = 30_000f;
+
+    /// <summary>Retarding force while no pedal drives (N): a tractor slows quickly when the throttle is let go.</summary>
+    public float EngineBrakeForce { get; init; } = 4_000f;
+
+    /// <summary>Steering lock of the centre line (degrees).</summary>
+    public float MaxSteerAngleDeg { get; init; } = 24f;
+
+    /// <summary>How fast the steered wheels turn towards the input (degrees per second).</summary>
+    public float SteerSpeedDeg { get; init; } = 90f;
+
+    /// <summary>
+    /// The lock narrows with speed so a full-lock turn asks at most this much sideways acceleration
+    /// (m/s²): a tall vehicle then never tips, however hard it is steered.
+    /// </summary>
+    public float MaxCorneringAcceleration { get; init; } = 4.5f;
+
+    /// <summary>Seconds the backward pedal must be held at a standstill before the gear changes.</summary>
+    public float GearChangeDelay { get; init; } = 0.4f;
+
+    /// <summary>
+    /// On slopes steeper than this (degrees) a held brake keeps holding instead of engaging reverse,
+    /// so the vehicle can be parked on a hill with the brake.
+    /// </summary>
+    public float HoldOnSlopeDeg { get; init; } = 6f;
+}

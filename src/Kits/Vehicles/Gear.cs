@@ -1,0 +1,8 @@
+namespace Furrow.Kits.Vehicles;
+
+public enum Gear
+{
+    Drive,
+    Reverse,
+    Neutral,
+}

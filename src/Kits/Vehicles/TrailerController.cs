@@ -1,0 +1,88 @@
+using System.Numerics;
+using Furrow.Engine;
+using Furrow.Engine.Physics;
+
+namespace Furrow.Kits.Vehicles;
+
+/// <summary>
+/// An unpowered trailer on ray-cast wheels, towed by a ball socket on its hitch. Needs a RigidBody on
+/// its object; the wheels roll freely with rolling resistance only. <see cref="AttachTo"/> hitches it.
+/// </summary>
+public sealed class TrailerController : Behaviour
+{
+    private WheelRig? _rig;
+    private WheelSet? _wheels;
+    private VehicleController? _tractor;
+
+    public VehiclePreset Preset { get; set; } = VehiclePresets.Trailer();
+    public IReadOnlyList<Transform?> WheelVisuals { get; set; } = [];
+    public RigidBody? Body { get; private set; }
+
+    /// <summary>The hitch joint while hitched, otherwise null.</summary>
+    public BallSocketJoint? Hitch { get; private set; }
+
+    public bool IsHitched => Hitch is not null && Hitch.Enabled;
+
+    protected override void Awake()
+    {
+        Body = GetComponent<RigidBody>() ?? throw new InvalidOperationException($"trailer '{Name}' has no RigidBody");
+        _rig = new WheelRig(Body, Preset, configureBody: true);
+        _wheels = Preset.CreateWheelSet();
+    }
+
+    /// <summary>
+    /// Moves the trailer straight behind <paramref name="tractor"/> with its drawbar eye on the tractor's
+    /// tow ball, and joins them there. Collisions between the two and each one's wheel rays on the
+    /// other are switched off.
+    /// </summary>
+    public void AttachTo(VehicleController tractor)
+    {
+        if (Body is null || _rig is null)
+            throw new InvalidOperationException($"trailer '{Name}' is not active yet");
+        if (tractor.Body is null)
+            throw new InvalidOperationException($"vehicle '{tractor.Name}' is not active yet");
+        Detach();
+        var rotation = tractor.Transform.Rotation;
+        var ball = tractor.Transform.TransformPoint(tractor.Preset.Hitch);
+        Body.Teleport(ball - Vector3.Transform(Preset.Hitch, rotation), rotation);
+        Physics.IgnoreCollision(tractor.Body, Body);
+        _rig.Ignore(tractor.Body);
+        tractor.IgnoreBody(Body);
+        _tractor = tractor;
+        Hitch = SceneObject.AddComponent(new BallSocketJoint { ConnectedBody = tractor.Body, Anchor = Preset.Hitch });
+    }
+
+    /// <summary>Unhitches; the trailer rests on its wheels and drawbar where it is.</summary>
+    public void Detach()
+    {
+        if (Hitch is not null)
+        {
+            SceneObject.Destroy(Hitch);
+            Hitch.Enabled = false;
+            Hitch = null;
+        }
+
+        if (_tractor?.Body is { } tractorBody && Body is not null)
+        {
+            Physics.IgnoreCollision(tractorBody, Body, ignore: false);
+            _rig?.Unignore(tractorBody);
+            _tractor.UnignoreBody(Body);
+        }
+
+        _tractor = null;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_rig is null || _wheels is null || Body is null || Body.IsKinematic)
+            return;
+        _wheels.Gravity = Physics.Gravity;
+        _wheels.Step(_rig.Body, _rig.RayCast, Physics.FixedDeltaTime, default);
+    }
+
+    protected override void Update()
+    {
+        if (_rig is not null && _wheels is not null)
+            _rig.PlaceVisuals(Transform, WheelVisuals, _wheels);
+    }
+}

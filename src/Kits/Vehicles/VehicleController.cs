@@ -1,0 +1,131 @@
+using Furrow.Engine;
+using Furrow.Engine.Audio;
+using Furrow.Engine.Physics;
+
+namespace Furrow.Kits.Vehicles;
+
+/// <summary>
+/// Drives the rigid body on its object on ray-cast wheels. Set <see cref="Preset"/> before the object
+/// first becomes active; Awake then sets the body's mass, centre of mass and sleeping from it.
+/// Input is read in every <c>FixedUpdate</c>, before the physics step; wheel visuals and the engine
+/// sound follow in <c>Update</c>.
+/// </summary>
+public sealed class VehicleController : Behaviour
+{
+    private WheelRig? _rig;
+    private VehicleDynamics? _dynamics;
+    private float _throttle;
+    private float _brake;
+    private float _steer;
+
+    public VehiclePreset Preset { get; set; } = VehiclePresets.Tractor();
+
+    /// <summary>Wheel visuals in the order of <see cref="VehiclePreset.Wheels"/>; null entries are skipped.</summary>
+    public IReadOnlyList<Transform?> WheelVisuals { get; set; } = [];
+
+    /// <summary>Looping engine sound; its pitch rises with speed.</summary>
+    public AudioSource? EngineSound { get; set; }
+
+    public float IdlePitch { get; set; } = 0.8f;
+    public float TopSpeedPitch { get; set; } = 1.6f;
+
+    /// <summary>
+    /// False hands the vehicle over (to the farmer on foot, a cut scene): the pedals and steering read
+    /// as released and the handbrake holds it.
+    /// </summary>
+    public bool InputEnabled { get; set; } = true;
+
+    /// <summary>0..1.</summary>
+    public float Throttle { get => _throttle; set => _throttle = Math.Clamp(value, 0f, 1f); }
+
+    /// <summary>0..1. Held at a standstill it engages reverse (see <see cref="VehicleDynamics"/>).</summary>
+    public float Brake { get => _brake; set => _brake = Math.Clamp(value, 0f, 1f); }
+
+    /// <summary>-1 full left .. 1 full right.</summary>
+    public float Steer { get => _steer; set => _steer = Math.Clamp(value, -1f, 1f); }
+
+    public bool Handbrake { get; set; }
+
+    /// <summary>Drive, Reverse or Neutral; the pedals change it unless <see cref="PedalsChooseGear"/> is off.</summary>
+    public Gear Gear
+    {
+        get => _dynamics?.Gear ?? _gear;
+        set
+        {
+            _gear = value;
+            if (_dynamics is not null)
+                _dynamics.Gear = value;
+        }
+    }
+
+    public bool PedalsChooseGear
+    {
+        get => _dynamics?.PedalsChooseGear ?? _pedalsChooseGear;
+        set
+        {
+            _pedalsChooseGear = value;
+            if (_dynamics is not null)
+                _dynamics.PedalsChooseGear = value;
+        }
+    }
+
+    /// <summary>Speed along the vehicle's forward axis (km/h, never negative), as of the latest physics step.</summary>
+    public float SpeedKmh => _dynamics?.SpeedKmh ?? 0f;
+
+    /// <summary>Signed speed along the forward axis (m/s, negative when rolling backwards).</summary>
+    public float ForwardSpeed => _dynamics?.ForwardSpeed ?? 0f;
+
+    public RigidBody? Body { get; private set; }
+
+    /// <summary>The wheel maths, for readouts (grounded wheels, steering angle); null before Awake.</summary>
+    public VehicleDynamics? Dynamics => _dynamics;
+
+    private Gear _gear = Gear.Drive;
+    private bool _pedalsChooseGear = true;
+
+    /// <summary>Wheels stop seeing <paramref name="other"/> as ground (a hitched trailer).</summary>
+    public void IgnoreBody(RigidBody other) => _rig?.Ignore(other);
+
+    public void UnignoreBody(RigidBody other) => _rig?.Unignore(other);
+
+    protected override void Awake()
+    {
+        Body = GetComponent<RigidBody>();
+        if (Body is null)
+        {
+            throw new InvalidOperationException($"vehicle '{Name}' has no RigidBody");
+        }
+
+        _rig = new WheelRig(Body, Preset, configureBody: true);
+        _dynamics = new VehicleDynamics(Preset.CreateWheelSet(), Preset.Drivetrain)
+        {
+            Gear = _gear,
+            PedalsChooseGear = _pedalsChooseGear,
+        };
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_rig is null || _dynamics is null || Body is null || Body.IsKinematic)
+            return;
+        _dynamics.Throttle = InputEnabled ? Throttle : 0f;
+        _dynamics.Brake = InputEnabled ? Brake : 0f;
+        _dynamics.Steer = InputEnabled ? Steer : 0f;
+        _dynamics.Handbrake = !InputEnabled || Handbrake;
+        _dynamics.Wheels.Gravity = Physics.Gravity;
+        _dynamics.Step(_rig.Body, _rig.RayCast, Physics.FixedDeltaTime);
+    }
+
+    protected override void Update()
+    {
+        if (_rig is null || _dynamics is null)
+            return;
+        _rig.PlaceVisuals(Transform, WheelVisuals, _dynamics.Wheels);
+        if (EngineSound is not null)
+        {
+            var top = MathF.Max(Preset.Drivetrain.TopSpeedKmh, 1f);
+            var load = InputEnabled ? MathF.Max(Throttle, Gear == Gear.Reverse && PedalsChooseGear ? Brake : 0f) : 0f;
+            EngineSound.Pitch = IdlePitch + (TopSpeedPitch - IdlePitch) * Math.Clamp(SpeedKmh / top, 0f, 1f) + 0.1f * load;
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Furrow.Kits.Vehicles;
+
+/// <summary>
+/// Pedals, gear and steering of a ray-cast-wheel vehicle, turned into wheel forces once per physics step.
+/// Plain logic: the controller behaviour feeds it input and the body, the tests feed it a bare world.
+/// </summary>
+/// <remarks>
+/// While <see cref="PedalsChooseGear"/> is on, the pedals pick the direction: holding the brake at a
+/// standstill for <see cref="DrivetrainSettings.GearChangeDelay"/> engages reverse, and in reverse the
+/// brake pedal drives backwards while the throttle brakes; holding the throttle at a standstill engages
+/// drive again. With it off, the game sets <see cref="Gear"/>, the throttle drives in that gear's direction
+/// and the brake only brakes.
+/// </remarks>
+public sealed class VehicleDynamics
+{
+    private const float StandstillSpeed = 0.5f;
+    private const float PedalDown = 0.05f;
+    private float _gearTimer;
+    private float _throttle;
+    private float _brake;
+    private float _steer;
+
+    public VehicleDynamics(WheelSet wheels, DrivetrainSettings drivetrain)
+    {
+        Wheels = wheels;
+        Drivetrain = drivetrain;
+    }
+
+    public WheelSet Wheels { get; }
+    public DrivetrainSettings Drivetrain { get; }
+
+    /// <summary>0..1, values outside are clamped.</summary>
+    public float Throttle { get => _throttle; set => _throttle = Math.Clamp(value, 0f, 1f); }
+
+    /// <summary>0..1, values outside are clamped.</summary>
+    public float Brake { get => _brake; set => _brake = Math.Clamp(value, 0f, 1f); }
+
+    /// <summary>-1 (full left) .. 1 (full right), values outside are clamped.</summary>
+    public float Steer { get => _steer; set => _steer = Math.Clamp(value, -1f, 1f); }
+
+    public bool Handbrake { get; set; }
+    public Gear Gear { get; set; } = Gear.Drive;
+    public bool PedalsChooseGear { get; set; } = true;
+
+    /// <summary>Speed along the vehicle's forward axis after the latest step (m/s, negative backwards).</summary>
+    public float ForwardSpeed { get; private set; }
+
+    public float SpeedKmh => MathF.Abs(ForwardSpeed) * 3.6f;
+
+    /// <summary>Current steering angle of the centre line (rad, positive right).</summary>
+    public float SteerAngle { get; private set; }
+
+    /// <summary>Runs one physics step of <paramref name="dt"/> seconds: gear, steering, then the wheels.</summary>
+    public void Step(IVehicleBody body, GroundRayCast rayCast, float dt)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, body.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, body.Rotation);
+        ForwardSpeed = Vector3.Dot(body.Velocity, forward);
+        var slopeDeg = MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * 180f / MathF.PI;
+
+        UpdateGear(dt, slopeDeg);
+        var reverse = Gear == Gear.Reverse;
+        var drivePedal = Gear == Gear.Neutral ? 0f : PedalsChooseGear && reverse ? Brake : Throttle;
+        var stopPedal = PedalsChooseGear && reverse ? Throttle : Brake;
+        if (Gear == Gear.Neutral)
+            stopPedal = Brake;
+
+        var direction = Gear switch { Gear.Drive => 1f, Gear.Reverse => -1f, _ => 0f };
+        var drive = Handbrake ? 0f : direction * drivePedal * Pull(ForwardSpeed * direction, reverse);
+        var brake = stopPedal * Drivetrain.BrakeForce + (drivePedal < PedalDown ? Drivetrain.EngineBrakeForce : 0f);
+        var handbrake = Handbrake ? Drivetrain.HandbrakeForce : 0f;
+
+        UpdateSteering(dt);
+        Wheels.Step(body, rayCast, dt, new WheelCommand(drive, brake, handbrake, SteerAngle));
+    }
+
+    // Full pull at low speed, then power-limited, fading out just below the gear's top speed.
+    private float Pull(float speedAlong, bool reverse)
+    {
+        var top = (reverse ? Drivetrain.ReverseTopSpeedKmh : Drivetrain.TopSpeedKmh) / 3.6f;
+        var pull = speedAlong > 0.5f ? MathF.Min(Drivetrain.MaxDriveForce, Drivetrain.EnginePower / speedAlong) : Drivetrain.MaxDriveForce;
+        return pull * Math.Clamp((top - speedAlong) / (0.08f * top), 0f, 1f);
+    }
+
+    private void UpdateGear(float dt, float slopeDeg)
+    {
+        if (!PedalsChooseGear)
+        {
+            _gearTimer = 0f;
+            return;
+        }
+
+        var still = MathF.Abs(ForwardSpeed) < StandstillSpeed;
+        var toReverse = Gear != Gear.Reverse && Brake > PedalDown && Throttle < PedalDown && still && slopeDeg <= Drivetrain.HoldOnSlopeDeg;
+        var toDrive = Gear != Gear.Drive && Throttle > PedalDown && Brake < PedalDown && still;
+        if (!toReverse && !toDrive)
+        {
+            _gearTimer = 0f;
+            return;
+        }
+
+        _gearTimer += dt;
+        if (_gearTimer < Drivetrain.GearChangeDelay)
+            return;
+        Gear = toReverse ? Gear.Reverse : Gear.Drive;
+        _gearTimer = 0f;
+    }
+
+    private void UpdateSteering(float dt)
+    {
+        var lockAngle = Drivetrain.MaxSteerAngleDeg * MathF.PI / 180f;
+        var speed = MathF.Abs(ForwardSpeed);
+        if (Wheels.Wheelbase > 0f && speed > 0.1f)
+            lockAngle = MathF.Min(lockAngle, MathF.Atan(Wheels.Wheelbase * Drivetrain.MaxCorneringAcceleration / (speed * speed)));
+        var target = Steer * lockAngle;
+        var step = Drivetrain.SteerSpeedDeg * MathF.PI / 180f * dt;
+        SteerAngle += Math.Clamp(target - SteerAngle, -step, step);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Text.Json.Nodes;
+using Furrow.Content.Levels;
+using Furrow.Engine.Assets;
+
+namespace Furrow.Content.Tests.Levels;
+
+public sealed class LevelTableTests
+{
+    private static readonly LevelTable s_table = LevelTable.Load(RepoPaths.ContentDirectory);
+
+    public static TheoryData<int> AllLevels()
+    {
+        var data = new TheoryData<int>();
+        for (var i = 0; i < LevelTable.LevelCount; i++)
+        {
+            data.Add(i);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLevels))]
+    public void EveryLevel_IsPlayable(int i)
+    {
+        var level = s_table.Levels[i];
+        var region = s_table.RegionOf(level);
+
+        Assert.Empty(LevelTableChecker.LevelProblems(s_table, i));
+        Assert.True(level.Route.Count >= level.Checkpoints);
+        Assert.True(level.VehicleSpawn.Position.DistanceTo(level.Route[0]) < LevelTable.CheckpointSize / 2);
+        var zones = LevelTableChecker.RespawnRects(s_table, level).ToList();
+        Assert.DoesNotContain(zones, z => z.Contains(level.VehicleSpawn.Position) || z.Contains(level.FarmerSpawn.Position));
+        if (level.Field is { } field)
+        {
+            var rect = field.Rect(s_table.PatchSize);
+            Assert.False(rect.Overlaps(region.Farmyard.Rect));
+            Assert.DoesNotContain(zones, rect.Overlaps);
+        }
+        else
+        {
+            Assert.NotNull(level.Trailer);
+            Assert.NotNull(level.Parking);
+        }
+    }
+
+    [Fact]
+    public void Table_MatchesTheDesignedLevels()
+    {
+        Assert.Equal(25, s_table.Levels.Count);
+        Assert.Equal(["Meadow Farm", "Sunny Hill", "Riverside", "Paddy Valley", "Red Dust Plains"], s_table.Regions.Select(r => r.Name));
+        var first = s_table.Levels[0];
+        Assert.Equal(("First Furrows", 6, 8, 2, 150), (first.Name, first.Field!.Cols, first.Field.Rows, first.Checkpoints, first.Reward));
+        Assert.Equal("The season's last load: haul the cotton bales to the gin in town.", s_table.Levels[24].Objective);
+        Assert.Equal(15_000, s_table.Levels.Sum(l => l.Reward) / 1000 * 1000);
+        Assert.Equal([4, 9, 14, 19, 24], s_table.Levels.Where(l => l.IsHaul).Select(l => l.Index));
+    }
+
+    [Fact]
+    public void FiveLevelsOfARegion_DriveDifferentWays()
+    {
+        foreach (var region in s_table.Regions)
+        {
+            var ends = s_table.Levels.Where(l => l.RegionIndex == region.Index).Select(l => l.Route[^1]).ToList();
+            for (var a = 0; a < ends.Count; a++)
+            {
+                for (var b = a + 1; b < ends.Count; b++)
+                {
+                    Assert.True(ends[a].DistanceTo(ends[b]) > 40f, $"{region.Name}: levels {a} and {b} end {ends[a].DistanceTo(ends[b]):0} m apart");
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("field", "cols", 0, "levels[7].field: cols and rows must be at least 1")]
+    [InlineData("field", "x", 0f, "levels[7].field: overlaps the farmyard")]
+    [InlineData(null, "checkpoints", 9, "levels[7].route: 5 points, expected 10")]
+    [InlineData("vehicleSpawn", "x", 60f, "levels[7].route[0]: checkpoint 0")]
+    [InlineData(null, "kind", "haul", "levels[7].kind: 'haul', expected 'field'")]
+    public void BrokenLevel_FailsNamingTheFileAndThePlace(string? section, string key, object value, string expected)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(RepoPaths.ContentDirectory, "levels.json")))!;
+        var level = json["levels"]![7]!;
+        var target = section is null ? level : level[section]!;
+        target[key] = JsonValue.Create(value);
+        if (key == "x" && section == "field")
+        {
+            level["field"]!["z"] = 0f;
+        }
+
+        var dir = Directory.CreateTempSubdirectory("furrow-levels-");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "levels.json"), json.ToJsonString());
+            var e = Assert.Throws<DataAssetException>(() => LevelTable.Load(dir.FullName));
+            Assert.EndsWith("levels.json", e.FilePath);
+            Assert.Contains(expected, e.Message);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void MissingField_IsReportedByTheReader()
+    {
+        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(RepoPaths.ContentDirectory, "levels.json")))!;
+        json["levels"]![3]!.AsObject().Remove("vehicleSpawn");
+        var dir = Directory.CreateTempSubdirectory("furrow-levels-");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "levels.json"), json.ToJsonString());
+            var e = Assert.Throws<DataAssetException>(() => LevelTable.Load(dir.FullName));
+            Assert.Contains("vehicleSpawn", e.Message, StringComparison.OrdinalIgnoreCase);
+            Assert.Contains("levels[3]", e.Message);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}

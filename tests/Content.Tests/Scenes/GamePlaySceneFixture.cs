@@ -1,0 +1,38 @@
+using Furrow.Content.Scenes;
+using Furrow.Content.Scenes.GamePlay;
+using Furrow.Engine;
+using Furrow.Engine.Scenes;
+
+namespace Furrow.Content.Tests.Scenes;
+
+/// <summary>One engine run with the real scenes registered and "GamePlay" built once, shared by the scene tests.</summary>
+public sealed class GamePlaySceneFixture : IDisposable
+{
+    public GamePlaySceneFixture()
+    {
+        Runtime = new EngineRuntime(new EngineOptions { ContentDirectory = RepoPaths.ContentDirectory });
+        GameScenes.RegisterAll();
+        GamePlayScene.Built += OnBuilt;
+        Runtime.LoadSceneNow(GamePlayScene.Name);
+        GamePlayScene.Built -= OnBuilt;
+        Scene = SceneManager.ActiveScene;
+    }
+
+    public EngineRuntime Runtime { get; }
+    public Scene Scene { get; }
+    public GamePlayObjects Objects { get; private set; } = null!;
+
+    /// <summary>The first object of that name anywhere in the scene, shown or not.</summary>
+    public SceneObject Named(string name) =>
+        Scene.AllObjects().FirstOrDefault(o => o.Name == name) ?? throw new Xunit.Sdk.XunitException($"no object named '{name}'");
+
+    public void Dispose() => Runtime.Dispose();
+
+    private void OnBuilt(GamePlayObjects objects) => Objects = objects;
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SceneCollection : ICollectionFixture<GamePlaySceneFixture>
+{
+    public const string Name = "scenes";
+}

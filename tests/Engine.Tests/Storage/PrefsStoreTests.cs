@@ -1,0 +1,137 @@
+using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Storage;
+
+namespace Furrow.Engine.Tests.Storage;
+
+public sealed class PrefsStoreTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("furrow-prefs-").FullName;
+    private readonly EngineLog _log = new(null, echoToConsole: false);
+
+    private string PrefsPath => Path.Combine(_dir, "prefs.json");
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private JsonFilePrefsStore Open() => new(PrefsPath, _log);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AbsentKey_ReadsZero(bool onFile)
+    {
+        IPrefsStore store = onFile ? Open() : new MemoryPrefsStore();
+
+        Assert.Equal(0, store.GetInt("TotalScore"));
+        Assert.Equal(0f, store.GetFloat("MusicVolume"));
+        Assert.False(store.HasKey("TotalScore"));
+    }
+
+    [Fact]
+    public void Values_SurviveIntoANewProcess_BitForBit()
+    {
+        var first = Open();
+        first.SetInt("TotalScore", 1500);
+        first.SetFloat("MusicVolume", 1f / 3f);
+        first.SetFloat("Odd", float.NaN);
+        first.SetFloat("Far", float.NegativeInfinity);
+        first.Flush();
+
+        var second = Open();
+
+        Assert.Equal(1500, second.GetInt("TotalScore"));
+        Assert.Equal(1f / 3f, second.GetFloat("MusicVolume"));
+        Assert.True(float.IsNaN(second.GetFloat("Odd")));
+        Assert.Equal(float.NegativeInfinity, second.GetFloat("Far"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": {\"TotalScore\": 9")]
+    [InlineData("")]
+    [InlineData("garbage")]
+    public void LeftoverTemporaryFile_FromAKillMidWrite_DoesNotTouchTheRealFile(string leftover)
+    {
+        var first = Open();
+        first.SetInt("TotalScore", 700);
+        first.Flush();
+        File.WriteAllText(PrefsPath + ".tmp", leftover);
+
+        var second = Open();
+        Assert.Equal(700, second.GetInt("TotalScore"));
+
+        second.SetInt("TotalScore", 800);
+        second.Flush();
+        Assert.Equal(800, Open().GetInt("TotalScore"));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"ints\": {\"TotalScore\": 9")]
+    [InlineData("null")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"ints\": 5}")]
+    [InlineData("{\"ints\": {\"TotalScore\": \"lots\"}}")]
+    [InlineData("{\"ints\": {\"TotalScore\": 99999999999}}")]
+    [InlineData("{\"floats\": {\"MusicVolume\": \"loud\"}}")]
+    public void DamagedFile_IsSetAsideWithALogLine_AndTheStoreStartsEmpty(string content)
+    {
+        File.WriteAllText(PrefsPath, content);
+
+        var store = Open();
+
+        Assert.Empty(store.Snapshot());
+        Assert.False(File.Exists(PrefsPath));
+        Assert.Equal(content, File.ReadAllText(PrefsPath + ".damaged-1"));
+        Assert.Contains(_log.Lines, l => l.Contains(PrefsPath, StringComparison.Ordinal) && l.Contains("damaged", StringComparison.Ordinal));
+
+        store.SetInt("unlocklevel", 1);
+        store.Flush();
+        Assert.Equal(1, Open().GetInt("unlocklevel"));
+    }
+
+    [Fact]
+    public void SecondDamagedFile_IsKeptBesideTheFirst()
+    {
+        File.WriteAllText(PrefsPath, "first");
+        Open();
+        File.WriteAllText(PrefsPath, "second");
+        Open();
+
+        Assert.Equal("first", File.ReadAllText(PrefsPath + ".damaged-1"));
+        Assert.Equal("second", File.ReadAllText(PrefsPath + ".damaged-2"));
+    }
+
+    [Fact]
+    public void File_IsWrittenOnlyWhenAValueReallyChanges()
+    {
+        var store = Open();
+        store.Flush();
+        Assert.Equal(0, store.Writes);
+
+        store.SetInt("TotalScore", 100);
+        store.Flush();
+        store.SetInt("TotalScore", 100);
+        store.SetFloat("MusicVolume", 0f);
+        store.Flush();
+        store.Flush();
+        Assert.Equal(2, store.Writes);
+
+        store.SetFloat("MusicVolume", 0f);
+        store.SetInt("TotalScore", 100);
+        store.Flush();
+        Assert.Equal(2, store.Writes);
+        Assert.Equal(["MusicVolume", "TotalScore"], Open().Snapshot().Select(p => p.Key));
+    }
+
+    [Fact]
+    public void Runtime_FlushesAtTheEndOfEveryFrame_SoAKillAfterAFrameLosesNothing()
+    {
+        using (var host = Engine.Hosting.HeadlessHost.Start(new Engine.Hosting.HostSetup { DataDirectory = _dir }))
+        {
+            Prefs.SetInt("TotalScore", 250);
+            host.StepFrames(1);
+            Assert.Equal(250, Open().GetInt("TotalScore"));
+        }
+    }
+}
