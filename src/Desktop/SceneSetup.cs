@@ -1,3 +1,4 @@
+using Furrow.Content.Scenes;
 using Furrow.Desktop.Debug;
 using Furrow.Engine;
 using Furrow.Engine.Scenes;
@@ -9,8 +10,7 @@ internal static class SceneSetup
 {
     public static void RegisterScenes(string? requested)
     {
-        // SEAM: Content's scene builders (splash, "Menu", "GamePlay", the showroom) register here
-        // once Content provides its registration entry point; the lead wires it.
+        GameScenes.RegisterAll();
 
         // The renderer's own check scenes, only when asked for by name.
         if (requested == DebugYardScene.Name && !SceneManager.SceneNames.Contains(requested))
