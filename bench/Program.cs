@@ -1,10 +1,18 @@
+using Furrow.Bench.Render;
+
 namespace Furrow.Bench;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}'");
-        return 2;
+        switch (args.FirstOrDefault())
+        {
+            case "render":
+                return RenderBenchmark.Run();
+            default:
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: render)");
+                return 2;
+        }
     }
 }
