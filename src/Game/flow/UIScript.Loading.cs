@@ -1,0 +1,92 @@
+using System.Collections;
+using Furrow.Engine.Animation;
+using Furrow.Engine.Scenes;
+using Furrow.Engine.Timing;
+
+namespace Furrow.Game.flow;
+
+// Scene loads behind the loading bar and the screen fade.
+public sealed partial class UIScript
+{
+    /// <summary>A load that is not yet allowed to activate stands at exactly this progress.</summary>
+    public const float HeldProgress = 0.9f;
+
+    public const float FadeSeconds = 2f;
+
+    /// <summary>
+    /// Loads <paramref name="sceneName"/> behind the bar. Waits one frame, then each frame adds the
+    /// load's progress to the bar's fill (which stops at full) and allows activation once the load
+    /// stands at 0.9. Advances by frames, so it runs at time scale 0. The caller shows the loading screen.
+    /// </summary>
+    public IEnumerator AsynchronousLoad(string sceneName)
+    {
+        yield return null;
+        var load = SceneManager.LoadSceneAsync(sceneName);
+        load.AllowSceneActivation = false;
+        while (!load.IsDone)
+        {
+            if (loadingBar is not null)
+            {
+                loadingBar.FillAmount += load.Progress;
+            }
+
+            if (load.Progress >= HeldProgress)
+            {
+                load.AllowSceneActivation = true;
+            }
+
+            yield return null;
+        }
+    }
+
+    /// <summary>Shows the loading screen and loads the scene with build index <paramref name="a"/> (scene binding).</summary>
+    public void LoadTheLevel(int a)
+    {
+        loadingScreenBG?.SetActive(true);
+        StartCoroutine(LoadLevelWithRealProgressBar(a));
+    }
+
+    /// <summary>Loads build index <paramref name="a"/> with activation allowed at once; the bar is not updated.</summary>
+    public IEnumerator LoadLevelWithRealProgressBar(int a)
+    {
+        ao = SceneManager.LoadSceneAsync(a);
+        ao.AllowSceneActivation = true;
+        yield return null;
+    }
+
+    /// <summary>
+    /// Fades the screen: the fade image shows again and its animation plays from the start, and
+    /// <see cref="FadeScreenDisable"/> hides the image 2 seconds of game time later.
+    /// </summary>
+    public void FadeScreen()
+    {
+        if (fadeScreen is null)
+        {
+            return;
+        }
+
+        fadeScreen.Enabled = true;
+        var animator = fadeScreen.GetComponent<Animator>();
+        if (animator is not null)
+        {
+            if (animator.Enabled && animator.DefaultClip is { } clip)
+            {
+                animator.Play(clip);
+            }
+
+            animator.Enabled = true;
+        }
+
+        StartCoroutine(FadeScreenDisable());
+    }
+
+    /// <summary>Hides the fade image after 2 seconds of game time; its object and animation stay as they are.</summary>
+    public IEnumerator FadeScreenDisable()
+    {
+        yield return new WaitForSeconds(FadeSeconds);
+        if (fadeScreen is not null)
+        {
+            fadeScreen.Enabled = false;
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using Furrow.Game.ads;
+using Furrow.Game.controls;
+using Furrow.Game.flow;
+using Furrow.Game.menus;
+
+namespace Furrow.Game.state;
+
+/// <summary>
+/// The game's statics that live as long as the running program: the four shared choices and the
+/// singletons. A launch finds them all at 0 or none; hosts call <see cref="Reset"/> to start a run afresh.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        General.CurrentLevel = 0;
+        General.dayNightSkyBoxIndex = 0;
+        EnableRespectivePanel.menuPanelNum = 0;
+        ChangeControls.controlType = 0;
+
+        UIScript.instance = null;
+        TractorEntry.instance = null;
+        FadeImage.instace = null;
+        AdsManager.Instance = null;
+    }
+}

@@ -1,0 +1,26 @@
+using Furrow.Engine.Storage;
+
+namespace Furrow.Game.state;
+
+/// <summary>The level-progress and coin rules applied to the preferences store and the level index.</summary>
+public static class SavedProgress
+{
+    /// <summary>
+    /// Applies a win of <see cref="General.CurrentLevel"/>: when it was the highest unlocked level,
+    /// the level index moves on and is written to "unlocklevel"; otherwise nothing changes.
+    /// </summary>
+    public static LevelWin WinCurrentLevel()
+    {
+        var win = LevelProgress.Win(General.CurrentLevel, Prefs.GetInt(PrefKeys.unlocklevel));
+        if (win.Advanced)
+        {
+            General.CurrentLevel = win.Level;
+            Prefs.SetInt(PrefKeys.unlocklevel, win.Level);
+        }
+
+        return win;
+    }
+
+    /// <summary>Adds <paramref name="coins"/> to "TotalScore": one read, one write.</summary>
+    public static void AddCoins(int coins) => Prefs.SetInt(PrefKeys.TotalScore, Wallet.Earn(Prefs.GetInt(PrefKeys.TotalScore), coins));
+}
