@@ -16,8 +16,11 @@ namespace Furrow.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    private const int Width = 1280;
-    private const int Height = 720;
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    /// <summary>The window's flags apart from vsync (benchmarks open the same window without it).</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow;
 
     /// <summary>A longer frame (a stall, a breakpoint) counts as this much, so physics does not jump.</summary>
     private const float MaxFrameSeconds = 0.1f;
@@ -42,7 +45,7 @@ internal sealed class DesktopHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | WindowFlags);
         Raylib.InitWindow(Width, Height, "Furrow");
         if (!Raylib.IsWindowReady())
         {
