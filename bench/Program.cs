@@ -14,8 +14,10 @@ public static class Program
                 return 0;
             case "render":
                 return RenderBenchmark.Run();
+            case "regions":
+                return RegionFrameBenchmark.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, render)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, render, regions)");
                 return 2;
         }
     }

@@ -1,3 +1,4 @@
+using Furrow.Content.Regions;
 using Furrow.Content.Scenes;
 using Furrow.Desktop.Debug;
 using Furrow.Engine;
@@ -11,6 +12,7 @@ internal static class SceneSetup
     public static void RegisterScenes(string? requested)
     {
         GameScenes.RegisterAll();
+        RegionPreviewScene.Register();
 
         // The renderer's own check scenes, only when asked for by name.
         if (requested == DebugYardScene.Name && !SceneManager.SceneNames.Contains(requested))

@@ -129,6 +129,31 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// A quad like <see cref="AddQuad(Vector3, Vector3, Vector3, Vector3)"/> with its own colour at each
+    /// corner, blended across the face: ground that shades softly from patch to patch.
+    /// </summary>
+    public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color ca, Color cb, Color cc, Color cd)
+    {
+        var start = _positions.Count;
+        AddQuad(a, b, c, d);
+        var added = _positions.Count - start;
+        if (added == 4)
+        {
+            // AddQuad swaps b and d under a mirroring transform; the colours follow their corners.
+            _colors[start] = ca;
+            _colors[start + 1] = _mirrored ? cd : cb;
+            _colors[start + 2] = cc;
+            _colors[start + 3] = _mirrored ? cb : cd;
+        }
+        else if (added == 3)
+        {
+            _colors[start] = ca;
+            _colors[start + 1] = cb;
+            _colors[start + 2] = cc;
+        }
+    }
+
     /// <summary>A quad seen from both sides (leaves, petals, banners).</summary>
     public void AddDoubleQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {

@@ -5,10 +5,13 @@ namespace Furrow.Content.Models;
 /// <summary>
 /// The materials the models use. Model colours live in the vertex colours, so most parts share a
 /// white "painted" surface; each call returns a new material so one model's changes (a lamp switched
-/// off, water scrolled) touch no other model unless the scene shares them on purpose.
+/// off, water scrolled) touch no other model unless the scene shares them on purpose. Scenery that
+/// never changes its surface takes the shared ones instead, so every copy of a mesh draws in one
+/// instanced call.
 /// </summary>
 public static class ModelMaterials
 {
+    private static readonly Dictionary<(string Name, float Tiles), Material> s_shared = [];
     public const string PaintedName = "painted";
     public const string GlassName = "glass";
     public const string LampName = "lamp";
@@ -31,4 +34,29 @@ public static class ModelMaterials
 
     /// <summary>A vertex-coloured surface with a tiled procedural texture (tiles per metre).</summary>
     public static Material Textured(string textureName, float tilesPerMetre) => new(textureName, Color.White, new Texture(textureName, tilesPerMetre));
+
+    /// <summary>
+    /// The one painted material of every part whose surface never changes. Shared by reference: never
+    /// change its colour, texture, offsets or flags; take <see cref="Painted"/> for that.
+    /// </summary>
+    public static Material SharedPainted() => Shared(PaintedName, 0f, () => Painted());
+
+    /// <summary>The one textured material for this texture and tiling; never change it (see <see cref="SharedPainted"/>).</summary>
+    public static Material SharedTextured(string textureName, float tilesPerMetre) =>
+        Shared(textureName, tilesPerMetre, () => Textured(textureName, tilesPerMetre));
+
+    private static Material Shared(string name, float tiles, Func<Material> create)
+    {
+        // Scenes build on the main thread, tests in parallel: the lock keeps one instance per key.
+        lock (s_shared)
+        {
+            if (!s_shared.TryGetValue((name, tiles), out var material))
+            {
+                material = create();
+                s_shared[(name, tiles)] = material;
+            }
+
+            return material;
+        }
+    }
 }

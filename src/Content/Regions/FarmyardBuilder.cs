@@ -48,11 +48,11 @@ internal static class FarmyardBuilder
         {
             b.Color = look.Track.Scaled(1.05f);
             SceneryMesh.Plate(b, region.Farmyard.Rect, 0.015f);
-        }), ModelMaterials.Textured(Engine.Rendering.TextureNames.Gravel, 0.3f));
+        }), ModelMaterials.SharedTextured(Engine.Rendering.TextureNames.Gravel, 0.3f));
 
         foreach (var (name, center, _, yaw) in Layout(region, tracks))
         {
-            var building = ModelSpawner.Spawn(ModelCatalog.Build(name), yard.Transform);
+            var building = ModelSpawner.Spawn(SharedModels.Get(name), yard.Transform);
             building.Transform.LocalPosition = SceneryMesh.W(center, 0f);
             building.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
         }
@@ -83,6 +83,6 @@ internal static class FarmyardBuilder
                 }
             }
         });
-        SceneryMesh.Draw("YardFence", parent, mesh, ModelMaterials.Painted());
+        SceneryMesh.Draw("YardFence", parent, mesh, ModelMaterials.SharedPainted());
     }
 }

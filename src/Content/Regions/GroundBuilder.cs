@@ -1,73 +1,127 @@
 using System.Numerics;
-using Furrow.Content.Levels;
 using Furrow.Content.Models;
 using Furrow.Content.Scenes.GamePlay;
 using Furrow.Engine;
+using Furrow.Engine.Rendering;
 
 namespace Furrow.Content.Regions;
 
-/// <summary>The play area's flat ground and the ring of hills that closes the map in beyond its edge.</summary>
+/// <summary>
+/// The play area's flat ground, shaded in soft patches of the region's two ground colours, and the
+/// ring of faceted hills that closes the map in beyond its edge.
+/// </summary>
 internal static class GroundBuilder
 {
     /// <summary>How far the hills reach beyond the map's edge, metres.</summary>
-    public const float HillReach = 60f;
+    public const float HillReach = 70f;
+
+    /// <summary>Ground cells, metres: small enough for the colour patches to look soft, few enough to stay cheap.</summary>
+    private const float Cell = 10f;
+
+    private const int HillSteps = 30;
+    private const int HillRings = 6;
+
+    /// <summary>Terraced hills: (share of the reach outwards, share of the full height), riser then step, three times.</summary>
+    private static readonly (float U, float Level)[] s_terraceRings = [(0f, 0f), (0.03f, 0.2f), (0.3f, 0.22f), (0.34f, 0.5f), (0.62f, 0.52f), (0.66f, 0.85f), (1f, 1f)];
 
     public static SceneObject Build(Transform parent, float mapSize, RegionLook look)
     {
         var half = mapSize / 2f;
         var ground = SceneryMesh.Draw("Ground", parent, MeshFactory.Build("Ground", b =>
         {
-            b.Color = look.Ground;
-            // Tiles of 25 m keep the texture's UVs and the vertex count small.
-            const float tile = 25f;
-            for (var x = -half; x < half - 0.01f; x += tile)
+            var cells = (int)MathF.Ceiling(mapSize / Cell);
+            var step = mapSize / cells;
+            for (var i = 0; i < cells; i++)
             {
-                for (var z = -half; z < half - 0.01f; z += tile)
+                for (var j = 0; j < cells; j++)
                 {
-                    SceneryMesh.Plate(b, new GroundRect(new GroundPoint(x + (tile / 2f), z + (tile / 2f)), tile, tile), 0f);
+                    var x0 = -half + (i * step);
+                    var z0 = -half + (j * step);
+                    var x1 = x0 + step;
+                    var z1 = z0 + step;
+                    // Counter-clockwise seen from above.
+                    b.AddQuad(new Vector3(x0, 0, z1), new Vector3(x1, 0, z1), new Vector3(x1, 0, z0), new Vector3(x0, 0, z0),
+                        GroundColor(look, x0, z1), GroundColor(look, x1, z1), GroundColor(look, x1, z0), GroundColor(look, x0, z0));
                 }
             }
-        }), ModelMaterials.Textured(look.GroundTexture, 0.25f));
+        }), ModelMaterials.SharedTextured(look.GroundTexture, 0.25f));
         ground.Tag = "Ground";
         // A slab rather than a plane: wheels cast down onto its top at y = 0.
         Colliders.Solid(ground, new Vector3(mapSize + 20f, 2f, mapSize + 20f), new Vector3(0f, -1f, 0f));
 
-        SceneryMesh.Draw("Hills", parent, MeshFactory.Build("Hills", b => Hills(b, half, look)), ModelMaterials.Textured(look.GroundTexture, 0.1f));
+        SceneryMesh.Draw("Hills", parent, MeshFactory.Build("Hills", b => Hills(b, half, look)), ModelMaterials.SharedTextured(look.GroundTexture, 0.1f));
         return ground;
+    }
+
+    /// <summary>The ground's tint at a point: the region's ground colour drifting towards its second colour in broad patches.</summary>
+    public static Color GroundColor(RegionLook look, float x, float z)
+    {
+        var patch = GroundNoise.Patches(x, z, 38f, 5);
+        var t = Math.Clamp((patch - 0.3f) * 1.8f, 0f, 1f);
+        var shade = 0.94f + (0.08f * GroundNoise.At(x, z, 6f, 9));
+        return Color.Lerp(look.Ground, look.GroundAlt, t).Scaled(shade);
+    }
+
+    /// <summary>Height of the hills at a point beyond the map's edge (0 at the edge and inside it), metres.</summary>
+    public static float HillHeight(RegionLook look, float half, float x, float z)
+    {
+        var u = Math.Clamp((MathF.Max(MathF.Abs(x), MathF.Abs(z)) - half) / HillReach, 0f, 1f);
+        var rise = MathF.Sqrt(u) * (0.55f + (0.45f * u));
+        var bumps = 0.55f + (0.6f * GroundNoise.At(x, z, 45f, 21)) + (0.15f * GroundNoise.At(x, z, 14f, 23));
+        return look.HillHeight * rise * bumps;
     }
 
     private static void Hills(MeshBuilder b, float half, RegionLook look)
     {
-        b.Color = look.Hills;
-        const int steps = 24;
-        const int rings = 3;
-        // Four sides, each a band of quads rising from the edge; the bumps repeat so the corners meet.
+        // Four sides, each a band of quads rising from the edge; neighbouring sides meet on the
+        // diagonals, where both compute the same world points and so the same heights.
         for (var side = 0; side < 4; side++)
         {
             var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2f);
-            for (var i = 0; i < steps; i++)
+            for (var i = 0; i < HillSteps; i++)
             {
-                for (var r = 0; r < rings; r++)
+                for (var r = 0; r < HillRings; r++)
                 {
-                    var p00 = Point(i, r);
-                    var p10 = Point(i + 1, r);
-                    var p01 = Point(i, r + 1);
-                    var p11 = Point(i + 1, r + 1);
-                    b.AddQuad(Vector3.Transform(p00, rot), Vector3.Transform(p01, rot), Vector3.Transform(p11, rot), Vector3.Transform(p10, rot));
+                    var p00 = Point(i, r, rot);
+                    var p10 = Point(i + 1, r, rot);
+                    var p01 = Point(i, r + 1, rot);
+                    var p11 = Point(i + 1, r + 1, rot);
+                    if (look.Terraces)
+                    {
+                        // Even bands are the steep stone risers, odd ones the level green steps.
+                        var c = r % 2 == 0 && r + 1 < HillRings ? Palette.Stone.Scaled(0.85f + (0.1f * (i % 2))) : look.Hills.Scaled(0.95f + (0.08f * GroundNoise.At(p00.X, p00.Z, 9f, 31)));
+                        b.AddQuad(p00, p01, p11, p10, c, c, c, c);
+                    }
+                    else
+                    {
+                        b.AddQuad(p00, p01, p11, p10, Shade(p00), Shade(p01), Shade(p11), Shade(p10));
+                    }
                 }
             }
         }
 
-        Vector3 Point(int i, int r)
+        Vector3 Point(int i, int r, Quaternion rot)
         {
-            var t = (float)i / steps;
-            var along = -half - HillReach + (t * 2f * (half + HillReach));
-            var u = (float)r / rings;
-            var bump = 0.75f + (0.25f * MathF.Sin(t * MathF.Tau * 3f));
-            var y = u == 0f ? 0f : look.HillHeight * MathF.Sqrt(u) * bump;
-            // Near the corners the band starts further out, so it does not cut the play area.
+            var t = (float)i / HillSteps;
+            var u = look.Terraces ? s_terraceRings[r].U : (float)r / HillRings;
             var across = half + (u * HillReach);
-            return new Vector3(along * (across / (half + HillReach)), y, across);
+            var along = (-1f + (2f * t)) * across;
+            var flat = Vector3.Transform(new Vector3(along, 0f, across), rot);
+            if (look.Terraces)
+            {
+                // Steps of level ground with a steep stone riser in front of each.
+                return flat with { Y = look.HillHeight * s_terraceRings[r].Level * (0.8f + (0.4f * GroundNoise.At(flat.X, flat.Z, 60f, 21))) };
+            }
+
+            return flat with { Y = r == 0 ? 0f : HillHeight(look, half, flat.X, flat.Z) };
+        }
+
+        Color Shade(Vector3 p)
+        {
+
+            var up = Math.Clamp(p.Y / MathF.Max(look.HillHeight, 1f), 0f, 1f);
+            var foot = GroundColor(look, p.X, p.Z);
+            return Color.Lerp(foot, look.Hills, MathF.Min(1f, up * 1.6f)).Scaled(0.96f + (0.08f * GroundNoise.At(p.X, p.Z, 9f, 31)));
         }
     }
 }

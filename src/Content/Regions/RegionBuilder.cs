@@ -5,7 +5,8 @@ namespace Furrow.Content.Regions;
 
 /// <summary>
 /// Builds one region's scenery under its root: ground and hills, farmyard, tracks to each of its
-/// levels, bridges and roads, water and gullies, trees, rocks, windmills and the solid map edge.
+/// levels, bridges and roads, water and gullies, delivery buildings and towns, hedgerows, trees,
+/// rocks, windmills and the solid map edge.
 /// Yields its progress (0..1) between the heavy parts so a load can spread it over frames.
 /// </summary>
 public static class RegionBuilder
@@ -20,8 +21,10 @@ public static class RegionBuilder
         yield return 0.3f;
         TrackBuilder.Build(root.Transform, region, tracks, look);
         WaterBuilder.Build(root.Transform, region, look);
+        var space = new RegionSpace(table, region, tracks);
+        LandmarkBuilder.Build(root.Transform, table, region, tracks, space, look);
         yield return 0.45f;
-        foreach (var p in ScatterBuilder.Build(root.Transform, table, region, tracks, look))
+        foreach (var p in ScatterBuilder.Build(root.Transform, table, region, space, look))
         {
             yield return 0.45f + (p * 0.4f);
         }

@@ -5,7 +5,11 @@ namespace Furrow.Content.Regions;
 /// <summary>What sets one region apart at a glance: ground, hills, trees, windmills and buildings.</summary>
 public sealed record RegionLook
 {
+    /// <summary>Tint of the ground texture; <see cref="GroundAlt"/> drifts in in broad soft patches.</summary>
     public required Color Ground { get; init; }
+
+    public required Color GroundAlt { get; init; }
+
     public required Color Hills { get; init; }
 
     /// <summary>Ground texture name (see <see cref="TextureNames"/>).</summary>
@@ -25,4 +29,25 @@ public sealed record RegionLook
 
     /// <summary>The map's solid edge: a fence line or a rock wall.</summary>
     public bool RockWall { get; init; }
+
+    /// <summary>Hedgerows along the lanes, clear of the farmyard and the fields.</summary>
+    public bool Hedges { get; init; }
+
+    /// <summary>Small flower patches scattered over the grass.</summary>
+    public int Flowers { get; init; }
+
+    /// <summary>Windmills standing on the hills beyond the map's edge, seen against the sky.</summary>
+    public int HillWindmills { get; init; }
+
+    /// <summary>Rows of poplars along both banks of the rivers.</summary>
+    public bool RiverPoplars { get; init; }
+
+    /// <summary>Terrace walls stepping up the hills and low earth banks round the paddies.</summary>
+    public bool Terraces { get; init; }
+
+    /// <summary>Houses along the region's roads.</summary>
+    public bool Town { get; init; }
+
+    /// <summary>Dust drifting over the plains.</summary>
+    public bool Dust { get; init; }
 }

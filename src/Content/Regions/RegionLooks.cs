@@ -1,4 +1,3 @@
-using Furrow.Content.Models;
 using Furrow.Engine.Rendering;
 
 namespace Furrow.Content.Regions;
@@ -8,16 +7,36 @@ public static class RegionLooks
 {
     private static readonly RegionLook[] s_looks =
     [
-        // Meadow Farm: green hills and hedgerow oaks.
-        new() { Ground = Color.FromHex("#7CC46A"), Hills = Color.FromHex("#5FAE55"), Track = Color.FromHex("#B89A6A"), Trees = ["Oak"], TreeCount = 70 },
-        // Sunny Hill: golden rolling hills and windmills.
-        new() { Ground = Color.FromHex("#C9C25A"), Hills = Color.FromHex("#D8B548"), Track = Color.FromHex("#C7A66E"), Trees = ["Oak", "Poplar"], TreeCount = 40, WindmillCount = 5, HillHeight = 26f },
-        // Riverside: lush banks with poplars.
-        new() { Ground = Color.FromHex("#6DBE6A"), Hills = Color.FromHex("#4E9E58"), Track = Color.FromHex("#B0977A"), Trees = ["Poplar", "Poplar", "Oak"], TreeCount = 80 },
-        // Paddy Valley: wet green terraces, bamboo-like poplars.
-        new() { Ground = Color.FromHex("#8FCB5E"), Hills = Color.FromHex("#5D9B47"), Track = Color.FromHex("#A88E68"), Trees = ["Poplar"], TreeCount = 60, HillHeight = 30f },
-        // Red Dust Plains: red earth, few trees, rock walls.
-        new() { Ground = Palette.RedEarth.Scaled(1.25f), Hills = Palette.RedEarth, GroundTexture = TextureNames.Soil, Track = Color.FromHex("#C89466"), Trees = ["Oak"], TreeCount = 18, RockCount = 50, RockWall = true },
+        // Meadow Farm: green hills, hedgerows along the lanes, oaks.
+        new()
+        {
+            Ground = Color.FromHex("#F2FAE6"), GroundAlt = Color.FromHex("#FFF6D2"), Hills = Color.FromHex("#8CC06A"), Track = Color.FromHex("#D9C29A"),
+            Trees = ["Oak", "Oak", "Bush"], TreeCount = 70, Hedges = true, Flowers = 40,
+        },
+        // Sunny Hill: golden rolling hills and spinning windmills.
+        new()
+        {
+            Ground = Color.FromHex("#FFF0B4"), GroundAlt = Color.FromHex("#FFE08C"), Hills = Color.FromHex("#E8BE5A"), Track = Color.FromHex("#E2C89A"),
+            Trees = ["Oak", "Poplar", "Bush"], TreeCount = 40, WindmillCount = 5, HillWindmills = 6, HillHeight = 30f, Flowers = 30,
+        },
+        // Riverside: lush banks, poplars lining the river.
+        new()
+        {
+            Ground = Color.FromHex("#E8F8E4"), GroundAlt = Color.FromHex("#F6F6D0"), Hills = Color.FromHex("#74AE66"), Track = Color.FromHex("#D2BC9E"),
+            Trees = ["Poplar", "Oak", "Bush"], TreeCount = 60, RiverPoplars = true, Flowers = 20,
+        },
+        // Paddy Valley: wet green terraces, bamboo, a small town.
+        new()
+        {
+            Ground = Color.FromHex("#EAFAD8"), GroundAlt = Color.FromHex("#DCF2D2"), Hills = Color.FromHex("#6FA860"), Track = Color.FromHex("#CDB48E"),
+            Trees = ["Bamboo", "Bamboo", "Bush"], TreeCount = 60, HillHeight = 30f, Terraces = true, Town = true,
+        },
+        // Red Dust Plains: red earth, few trees, rock walls, a highway and a town with the gin.
+        new()
+        {
+            Ground = Color.FromHex("#F6C8A8"), GroundAlt = Color.FromHex("#FFDDB4"), Hills = Color.FromHex("#C07048"), GroundTexture = TextureNames.Soil,
+            Track = Color.FromHex("#E8C09A"), Trees = ["Oak", "Bush"], TreeCount = 18, RockCount = 50, RockWall = true, Town = true, Dust = true,
+        },
     ];
 
     public static RegionLook For(int regionIndex) => s_looks[regionIndex];

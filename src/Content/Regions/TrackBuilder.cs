@@ -21,7 +21,7 @@ internal static class TrackBuilder
             {
                 SceneryMesh.Strip(b, t, TrackWidth, 0.02f);
             }
-        }), ModelMaterials.Textured(TextureNames.Gravel, 0.4f));
+        }), ModelMaterials.SharedTextured(TextureNames.Gravel, 0.4f));
 
         if (region.Traffic.Count > 0)
         {
@@ -32,12 +32,51 @@ internal static class TrackBuilder
                 {
                     SceneryMesh.Strip(b, road, RoadWidth, 0.03f);
                 }
-            }), ModelMaterials.Textured(TextureNames.Asphalt, 0.3f));
+            }), ModelMaterials.SharedTextured(TextureNames.Asphalt, 0.3f));
+            SceneryMesh.Draw("RoadMarks", parent, MeshFactory.Build("RoadMarks", b =>
+            {
+                foreach (var road in region.Traffic)
+                {
+                    RoadMarks(b, road);
+                }
+            }), ModelMaterials.SharedPainted());
         }
 
         for (var i = 0; i < region.Bridges.Count; i++)
         {
             BuildBridge(parent, region.Bridges[i], i);
+        }
+    }
+
+    /// <summary>White edge lines and a dashed centre line, just above the asphalt.</summary>
+    private static void RoadMarks(MeshBuilder b, IReadOnlyList<GroundPoint> road)
+    {
+        const float y = 0.045f;
+        for (var i = 0; i + 1 < road.Count; i++)
+        {
+            var a = road[i];
+            var d = road[i + 1] - a;
+            var length = a.DistanceTo(road[i + 1]);
+            if (length < 1f)
+            {
+                continue;
+            }
+
+            var along = d * (1f / length);
+            var left = new GroundPoint(-along.Z, along.X);
+            var yaw = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
+            b.Color = Palette.LaneWhite;
+            foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
+            {
+                SceneryMesh.Plate(b, new GroundRect(a + (d * 0.5f) + (left * (side * ((RoadWidth / 2f) - 0.35f))), 0.15f, length, yaw), y);
+            }
+
+            // Dashes 3 m long every 6 m, clear of the joints where roads turn.
+            b.Color = Palette.HarvestYellow;
+            for (var s = 4.5f; s < length - 4f; s += 6f)
+            {
+                SceneryMesh.Plate(b, new GroundRect(a + (along * s), 0.15f, 3f, yaw), y);
+            }
         }
     }
 
@@ -59,7 +98,7 @@ internal static class TrackBuilder
                 }
             }
         });
-        var o = SceneryMesh.Draw($"Bridge_{i}", parent, mesh, ModelMaterials.Textured(TextureNames.Wood, 0.5f));
+        var o = SceneryMesh.Draw($"Bridge_{i}", parent, mesh, ModelMaterials.SharedTextured(TextureNames.Wood, 0.5f));
         o.Transform.LocalPosition = SceneryMesh.W(bridge.Center, 0f);
         o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, bridge.Yaw * MathF.PI / 180f);
     }

@@ -32,7 +32,7 @@ internal static class WaterBuilder
                 b.Color = w.IsDry ? look.Hills.Scaled(0.45f) : Palette.Water;
                 SceneryMesh.Plate(b, new GroundRect(new GroundPoint(0, 0), w.Size.X, w.Size.Z), 0.04f);
             });
-            var o = SceneryMesh.Draw($"{w.Kind}_{i}", parent, mesh, w.IsDry ? ModelMaterials.Textured(TextureNames.Soil, 0.3f) : water);
+            var o = SceneryMesh.Draw($"{w.Kind}_{i}", parent, mesh, w.IsDry ? ModelMaterials.SharedTextured(TextureNames.Soil, 0.3f) : water);
             o.Transform.LocalPosition = SceneryMesh.W(w.Center, 0f);
             o.Tag = RespawnTag;
             Colliders.Trigger(o, new System.Numerics.Vector3(w.Size.X, ZoneHeight, w.Size.Z), new System.Numerics.Vector3(0f, (ZoneHeight / 2f) - 1f, 0f));

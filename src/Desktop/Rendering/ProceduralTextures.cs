@@ -57,12 +57,20 @@ internal static class ProceduralTextures
         return pixels;
     }
 
+    /// <summary>
+    /// A soft meadow green that drifts between a warmer and a cooler tone, with short blade streaks:
+    /// not too saturated, since the lit ground shows it at up to 1.4 times its value, and light
+    /// enough for the regions' vertex tints to turn it golden or lush.
+    /// </summary>
     private static Vector3 Grass(float u, float v, int x, int y)
     {
         var patches = Coarse.Fractal(u * 8, v * 8, 3);
+        var tone = Medium.Fractal(u * 32, v * 32, 2);
         var blades = Fine.Cell(x, y / 3);
-        var baseColor = Vector3.Lerp(new Vector3(0.27f, 0.47f, 0.19f), new Vector3(0.40f, 0.58f, 0.23f), patches);
-        return baseColor * (0.86f + 0.22f * blades);
+        var warm = new Vector3(0.43f, 0.52f, 0.27f);
+        var cool = new Vector3(0.31f, 0.46f, 0.29f);
+        var baseColor = Vector3.Lerp(cool, warm, patches);
+        return baseColor * (0.9f + (0.12f * tone)) * (0.9f + (0.16f * blades));
     }
 
     private static Vector3 Soil(float u, float v, int x, int y)

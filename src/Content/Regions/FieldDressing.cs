@@ -1,0 +1,131 @@
+using System.Numerics;
+using Furrow.Content.Levels;
+using Furrow.Content.Models;
+using Furrow.Engine;
+using Furrow.Engine.Rendering;
+
+namespace Furrow.Content.Regions;
+
+/// <summary>
+/// Plants a field: on every patch of its grid a tinted floor plate and <see cref="ClumpsPerPatch"/>
+/// crop clumps, all sharing one mesh and material per crop and stage so a whole field draws in a
+/// few instanced calls. <see cref="SetStage"/> turns one patch to the look its implement leaves.
+/// </summary>
+public static class FieldDressing
+{
+    /// <summary>Clumps on each patch, in a 2 × 2 grid.</summary>
+    public const int ClumpsPerPatch = 4;
+
+    public const string RootName = "Crops";
+
+    private const string FloorName = "Floor";
+
+    /// <summary>
+    /// Creates "Crops" under <paramref name="fieldRoot"/> (which stands at the field's centre, turned
+    /// by its yaw) with one object per patch, "Crop_{row}_{col}" at the patch's centre, each holding
+    /// its floor and clumps in the <see cref="CropStage.Fresh"/> look. Returns them row by row
+    /// (index row × cols + col), the same order as the field's patches.
+    /// </summary>
+    public static IReadOnlyList<SceneObject> Build(Transform fieldRoot, FieldPlacement field, float patchSize, CropKind crop)
+    {
+        var crops = new SceneObject(RootName, fieldRoot);
+        var floor = Floor(crop, CropStage.Fresh, patchSize);
+        var clump = Clump(crop, CropStage.Fresh);
+        var patches = new List<SceneObject>(field.PatchCount);
+        var offset = patchSize * 0.25f;
+        for (var r = 0; r < field.Rows; r++)
+        {
+            for (var c = 0; c < field.Cols; c++)
+            {
+                var patch = new SceneObject($"Crop_{r}_{c}", crops.Transform);
+                patch.Transform.LocalPosition = new Vector3((c + 0.5f - (field.Cols / 2f)) * patchSize, 0f, (r + 0.5f - (field.Rows / 2f)) * patchSize);
+                Renderer(patch.Transform, FloorName, Vector3.Zero, Quaternion.Identity, 1f, floor);
+                for (var k = 0; k < ClumpsPerPatch; k++)
+                {
+                    var seed = (((r * field.Cols) + c) * ClumpsPerPatch) + k;
+                    // A little jitter and a quarter turn now and then, so the rows do not look stamped.
+                    var at = new Vector3((k % 2 == 0 ? -offset : offset) + ((CropModels.Hash(seed, 3) - 0.5f) * 0.2f), 0f, (k < 2 ? -offset : offset) + ((CropModels.Hash(seed, 5) - 0.5f) * 0.2f));
+                    var yaw = (MathF.PI * (int)(CropModels.Hash(seed, 7) * 2f)) + ((CropModels.Hash(seed, 11) - 0.5f) * 0.3f);
+                    var scale = 1.15f + (CropModels.Hash(seed, 13) * 0.25f);
+                    Renderer(patch.Transform, $"Clump{k}", at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), scale, clump);
+                }
+
+                patches.Add(patch);
+            }
+        }
+
+        return patches;
+    }
+
+    /// <summary>Gives one patch made by <see cref="Build"/> the look of <paramref name="stage"/>: its floor and clumps swap meshes.</summary>
+    public static void SetStage(SceneObject patch, CropKind crop, CropStage stage, float patchSize)
+    {
+        var floor = Floor(crop, stage, patchSize);
+        var clump = Clump(crop, stage);
+        foreach (var child in patch.Transform.Children)
+        {
+            var renderer = child.SceneObject.GetComponent<MeshRenderer>();
+            if (renderer is null)
+            {
+                continue;
+            }
+
+            var part = child.SceneObject.Name == FloorName ? floor : clump;
+            renderer.Mesh = part.Mesh;
+            renderer.Material = part.Material;
+        }
+    }
+
+    /// <summary>The floor tint of a patch: the crop's colour over the soil while it stands, bare soil once worked.</summary>
+    public static Color FloorColor(CropKind crop, CropStage stage) => stage switch
+    {
+        CropStage.Fresh => crop switch
+        {
+            CropKind.Wheat => Color.FromHex("#C9A648"),
+            CropKind.Sunflower => Color.FromHex("#6E8F3A"),
+            CropKind.Corn => Color.FromHex("#5E8F3A"),
+            CropKind.Rice => Color.FromHex("#6FA04A"),
+            _ => Color.FromHex("#7A8A4A"),
+        },
+        CropStage.Ploughed => CropModels.SoilOf(crop).Scaled(0.8f),
+        CropStage.Sprouting => Color.Lerp(CropModels.SoilOf(crop), Palette.Sprout, 0.3f),
+        CropStage.Stubble => Color.Lerp(CropModels.SoilOf(crop), Palette.Straw, 0.55f),
+        _ => CropModels.SoilOf(crop),
+    };
+
+    private static ModelPart Clump(CropKind crop, CropStage stage) =>
+        SharedModels.Get(CropModels.NameOf(crop, stage), () => Shared(CropModels.Build(crop, stage))).Root;
+
+    private static ModelPart Floor(CropKind crop, CropStage stage, float patchSize) =>
+        SharedModels.Get($"Crop floor {crop} {stage} {patchSize}", () =>
+        {
+            var h = patchSize * 0.5f;
+            var mesh = MeshFactory.Build("CropFloor", b =>
+            {
+                b.Color = FloorColor(crop, stage);
+                b.AddQuad(new Vector3(-h, 0.04f, h), new Vector3(h, 0.04f, h), new Vector3(h, 0.04f, -h), new Vector3(-h, 0.04f, -h));
+            });
+            return new Model("CropFloor", new ModelPart("CropFloor", Vector3.Zero, mesh, ModelMaterials.SharedTextured(TextureNames.Soil, 0.5f)), FloorColor(crop, stage));
+        }).Root;
+
+    private static Model Shared(Model model)
+    {
+        foreach (var part in model.Parts.Where(p => p.Mesh is not null))
+        {
+            part.Material = ModelMaterials.SharedPainted();
+        }
+
+        return model;
+    }
+
+    private static void Renderer(Transform parent, string name, Vector3 at, Quaternion rotation, float scale, ModelPart part)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.LocalPosition = at;
+        o.Transform.LocalRotation = rotation;
+        o.Transform.LocalScale = new Vector3(scale);
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = part.Mesh;
+        renderer.Material = part.Material;
+    }
+}
