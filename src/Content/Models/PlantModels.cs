@@ -43,22 +43,22 @@ public static class PlantModels
             {
                 canes.Color = Color.FromHex("#8DB04A").Scaled(0.92f + (0.12f * CropModels.Hash(i * 4 + k, 5)));
                 var y0 = k * height / 4f;
-                canes.AddLathe(new Vector3(0, y0, 0), [new(0.07f, 0), new(0.06f, (height / 4f) - 0.05f)], 4, Axis.Y, caps: false);
+                canes.AddLathe(new Vector3(0, y0, 0), [new(0.11f, 0), new(0.09f, (height / 4f) - 0.05f)], 4, Axis.Y, caps: false);
                 canes.Color = Color.FromHex("#6F8F34");
-                canes.AddLathe(new Vector3(0, y0 + (height / 4f) - 0.06f, 0), [new(0.075f, 0), new(0.075f, 0.07f)], 4, Axis.Y, caps: false);
+                canes.AddLathe(new Vector3(0, y0 + (height / 4f) - 0.06f, 0), [new(0.115f, 0), new(0.115f, 0.07f)], 4, Axis.Y, caps: false);
             }
 
             canes.Pop();
             leaves.Push(foot, lean);
-            for (var k = 0; k < 5; k++)
+            for (var k = 0; k < 7; k++)
             {
-                var yaw = (k * 1.26f) + i;
-                var y = height * (0.55f + (0.1f * k));
+                var yaw = (k * 0.9f) + i;
+                var y = height * (0.5f + (0.075f * k));
                 var d = new Vector3(MathF.Cos(yaw), 0, MathF.Sin(yaw));
-                var s = new Vector3(-d.Z, 0, d.X) * 0.18f;
+                var s = new Vector3(-d.Z, 0, d.X) * 0.3f;
                 leaves.Color = (k & 1) == 0 ? Palette.LeafGreen : Palette.LeafGreen.Scaled(1.15f);
                 var at = new Vector3(0, y, 0);
-                leaves.AddDoubleTriangle(at - s, at + s, at + (d * 1.3f) - new Vector3(0, 0.45f, 0));
+                leaves.AddDoubleTriangle(at - s, at + s, at + (d * 1.9f) - new Vector3(0, 0.6f, 0));
             }
 
             leaves.Pop();

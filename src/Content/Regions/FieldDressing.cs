@@ -7,9 +7,12 @@ using Furrow.Engine.Rendering;
 namespace Furrow.Content.Regions;
 
 /// <summary>
-/// Plants a field: on every patch of its grid a tinted floor plate and <see cref="ClumpsPerPatch"/>
-/// crop clumps, all sharing one mesh and material per crop and stage so a whole field draws in a
-/// few instanced calls. <see cref="SetStage"/> turns one patch to the look its implement leaves.
+/// Plants a field: on every patch of its grid a tinted floor plate, a canopy of the standing crop
+/// and <see cref="ClumpsPerPatch"/> crop clumps, all sharing one mesh and material per crop and
+/// stage so a whole field draws in a few instanced calls. Standing crop shows the canopy and every
+/// other clump (the canopy reads as a dense crop from the driver's seat for a fraction of the
+/// triangles); a worked patch drops the canopy and shows all its clumps in the implement's look.
+/// <see cref="SetStage"/> turns one patch to another look.
 /// </summary>
 public static class FieldDressing
 {
@@ -19,6 +22,7 @@ public static class FieldDressing
     public const string RootName = "Crops";
 
     private const string FloorName = "Floor";
+    private const string CanopyName = "Canopy";
 
     /// <summary>
     /// Creates "Crops" under <paramref name="fieldRoot"/> (which stands at the field's centre, turned
@@ -40,6 +44,8 @@ public static class FieldDressing
                 var patch = new SceneObject($"Crop_{r}_{c}", crops.Transform);
                 patch.Transform.LocalPosition = new Vector3((c + 0.5f - (field.Cols / 2f)) * patchSize, 0f, (r + 0.5f - (field.Rows / 2f)) * patchSize);
                 Renderer(patch.Transform, FloorName, Vector3.Zero, Quaternion.Identity, 1f, floor);
+                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f * (int)(CropModels.Hash((r * field.Cols) + c, 17) * 4f));
+                Renderer(patch.Transform, CanopyName, Vector3.Zero, turn, 1f, Canopy(crop, patchSize));
                 for (var k = 0; k < ClumpsPerPatch; k++)
                 {
                     var seed = (((r * field.Cols) + c) * ClumpsPerPatch) + k;
@@ -49,6 +55,8 @@ public static class FieldDressing
                     var scale = 1.15f + (CropModels.Hash(seed, 13) * 0.25f);
                     Renderer(patch.Transform, $"Clump{k}", at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), scale, clump);
                 }
+
+                ShowFor(patch, CropStage.Fresh);
 
                 patches.Add(patch);
             }
@@ -70,11 +78,99 @@ public static class FieldDressing
                 continue;
             }
 
+            if (child.SceneObject.Name == CanopyName)
+            {
+                continue;
+            }
+
             var part = child.SceneObject.Name == FloorName ? floor : clump;
             renderer.Mesh = part.Mesh;
             renderer.Material = part.Material;
         }
+
+        ShowFor(patch, stage);
     }
+
+    /// <summary>Standing crop: canopy and the clumps on one diagonal; worked: no canopy, every clump.</summary>
+    private static void ShowFor(SceneObject patch, CropStage stage)
+    {
+        var fresh = stage == CropStage.Fresh;
+        foreach (var child in patch.Transform.Children)
+        {
+            var o = child.SceneObject;
+            var renderer = o.GetComponent<MeshRenderer>();
+            if (renderer is null)
+            {
+                continue;
+            }
+
+            renderer.Enabled = o.Name switch
+            {
+                CanopyName => fresh,
+                FloorName => true,
+                "Clump1" or "Clump2" => !fresh,
+                _ => true,
+            };
+        }
+    }
+
+    /// <summary>Height of the standing crop's canopy, metres: the clumps' heads stand out above it.</summary>
+    public static float CanopyHeight(CropKind crop) => crop switch
+    {
+        CropKind.Wheat => 0.6f,
+        CropKind.Sunflower => 0.95f,
+        CropKind.Corn => 1.45f,
+        CropKind.Rice => 0.42f,
+        _ => 0.55f,
+    };
+
+    /// <summary>
+    /// A block of standing crop filling the patch, its top a 3 × 3 grid of low pyramids in a few
+    /// tones of the crop's colour; no bottom face.
+    /// </summary>
+    private static ModelPart Canopy(CropKind crop, float patchSize) =>
+        SharedModels.Get($"Crop canopy {crop} {patchSize}", () =>
+        {
+            var h = CanopyHeight(crop);
+            var (main, accent) = crop switch
+            {
+                CropKind.Wheat => (Palette.Wheat.Scaled(0.82f), Palette.WheatStem.Scaled(0.85f)),
+                CropKind.Sunflower => (Palette.LeafGreen, Palette.DeepLeaf),
+                CropKind.Corn => (Palette.LeafGreen, Palette.DeepLeaf),
+                CropKind.Rice => (Palette.Sprout, Palette.LeafGreen),
+                _ => (Palette.DeepLeaf, Palette.CottonWhite),
+            };
+            var mesh = MeshFactory.Build("CropCanopy", b =>
+            {
+                var half = (patchSize * 0.5f) - 0.02f;
+                var top = h - 0.18f;
+                b.Color = accent.Scaled(0.85f);
+                b.AddQuad(new Vector3(-half, 0, half), new Vector3(half, 0, half), new Vector3(half, top, half), new Vector3(-half, top, half));
+                b.AddQuad(new Vector3(half, 0, -half), new Vector3(-half, 0, -half), new Vector3(-half, top, -half), new Vector3(half, top, -half));
+                b.AddQuad(new Vector3(half, 0, half), new Vector3(half, 0, -half), new Vector3(half, top, -half), new Vector3(half, top, half));
+                b.AddQuad(new Vector3(-half, 0, -half), new Vector3(-half, 0, half), new Vector3(-half, top, half), new Vector3(-half, top, -half));
+                var cell = 2f * half / 3f;
+                for (var i = 0; i < 3; i++)
+                {
+                    for (var j = 0; j < 3; j++)
+                    {
+                        var x0 = -half + (i * cell);
+                        var z0 = -half + (j * cell);
+                        var apex = new Vector3(x0 + (cell * (0.35f + (0.3f * CropModels.Hash((i * 3) + j, 21)))), top + 0.12f + (0.14f * CropModels.Hash((i * 3) + j, 23)), z0 + (cell * 0.5f));
+                        b.Color = ((i + j) % 3) switch { 0 => main, 1 => main.Scaled(1.08f), _ => Color.Lerp(main, accent, 0.5f) };
+                        var a = new Vector3(x0, top, z0);
+                        var bb = new Vector3(x0 + cell, top, z0);
+                        var c = new Vector3(x0 + cell, top, z0 + cell);
+                        var d = new Vector3(x0, top, z0 + cell);
+                        b.AddTriangle(d, c, apex);
+                        b.AddTriangle(c, bb, apex);
+                        b.AddTriangle(bb, a, apex);
+                        b.AddTriangle(a, d, apex);
+                    }
+                }
+            });
+            return new Model("CropCanopy", new ModelPart("CropCanopy", Vector3.Zero, mesh, ModelMaterials.SharedPainted()), main);
+        }).Root;
 
     /// <summary>The floor tint of a patch: the crop's colour over the soil while it stands, bare soil once worked.</summary>
     public static Color FloorColor(CropKind crop, CropStage stage) => stage switch

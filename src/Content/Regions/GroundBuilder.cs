@@ -89,7 +89,7 @@ internal static class GroundBuilder
                     if (look.Terraces)
                     {
                         // Even bands are the steep stone risers, odd ones the level green steps.
-                        var c = r % 2 == 0 && r + 1 < HillRings ? Palette.Stone.Scaled(0.85f + (0.1f * (i % 2))) : look.Hills.Scaled(0.95f + (0.08f * GroundNoise.At(p00.X, p00.Z, 9f, 31)));
+                        var c = r % 2 == 0 && r + 1 < HillRings ? Color.Lerp(Palette.Stone, look.Hills, 0.35f).Scaled(0.8f + (0.1f * (i % 2))) : look.Hills.Scaled(0.95f + (0.08f * GroundNoise.At(p00.X, p00.Z, 9f, 31)));
                         b.AddQuad(p00, p01, p11, p10, c, c, c, c);
                     }
                     else

@@ -17,8 +17,8 @@ internal static class LandmarkBuilder
     /// <summary>The delivery building of each region's haul level, by region index.</summary>
     public static readonly string[] DeliveryBuildings = ["Mill", "OilPress", "Silo", "Market", "CottonGin"];
 
-    /// <summary>How far past the parking spot the delivery building stands, metres.</summary>
-    private const float DeliveryDistance = 16f;
+    /// <summary>How far past the parking spot the delivery building stands, metres: beyond the spot's clear ground.</summary>
+    private const float DeliveryDistance = 21f;
 
     public static void Build(Transform parent, LevelTable table, RegionInfo region, IReadOnlyList<IReadOnlyList<GroundPoint>> tracks, RegionSpace space, RegionLook look)
     {
@@ -56,7 +56,7 @@ internal static class LandmarkBuilder
         foreach (var side in (ReadOnlySpan<float>)[0f, 8f, -8f, 14f, -14f])
         {
             var spot = parking.Offset(side, DeliveryDistance);
-            if (space.TryTake(spot, 7f))
+            if (space.TryTake(spot, 6f))
             {
                 ScatterBuilder.Place(parent, building, SceneryMesh.W(spot, 0f), parking.Yaw + 180f, 1f).Name = building;
                 break;

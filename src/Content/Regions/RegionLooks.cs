@@ -16,7 +16,7 @@ public static class RegionLooks
         // Sunny Hill: golden rolling hills and spinning windmills.
         new()
         {
-            Ground = Color.FromHex("#FFF0B4"), GroundAlt = Color.FromHex("#FFE08C"), Hills = Color.FromHex("#E8BE5A"), Track = Color.FromHex("#E2C89A"),
+            Ground = Color.FromHex("#F4F8E0"), GroundAlt = Color.FromHex("#FFF4D0"), Hills = Color.FromHex("#FFE6A8"), GroundTexture = TextureNames.DryGrass, Track = Color.FromHex("#E2C89A"),
             Trees = ["Oak", "Poplar", "Bush"], TreeCount = 40, WindmillCount = 5, HillWindmills = 6, HillHeight = 30f, Flowers = 30,
         },
         // Riverside: lush banks, poplars lining the river.

@@ -16,6 +16,7 @@ internal static class ProceduralTextures
     public static byte[]? Generate(string name) => name switch
     {
         TextureNames.Grass => Paint(Grass),
+        TextureNames.DryGrass => Paint(DryGrass),
         TextureNames.Soil => Paint(Soil),
         TextureNames.SoilFurrows => Paint(SoilFurrows),
         TextureNames.CropRows => Paint(CropRows),
@@ -29,7 +30,7 @@ internal static class ProceduralTextures
 
     public static IReadOnlyList<string> Names { get; } =
     [
-        TextureNames.Grass, TextureNames.Soil, TextureNames.SoilFurrows, TextureNames.CropRows, TextureNames.Gravel,
+        TextureNames.Grass, TextureNames.DryGrass, TextureNames.Soil, TextureNames.SoilFurrows, TextureNames.CropRows, TextureNames.Gravel,
         TextureNames.Asphalt, TextureNames.Water, TextureNames.Wood, TextureNames.Metal,
     ];
 
@@ -71,6 +72,15 @@ internal static class ProceduralTextures
         var cool = new Vector3(0.31f, 0.46f, 0.29f);
         var baseColor = Vector3.Lerp(cool, warm, patches);
         return baseColor * (0.9f + (0.12f * tone)) * (0.9f + (0.16f * blades));
+    }
+
+    /// <summary>Golden straw-coloured grass with greener and sandier patches.</summary>
+    private static Vector3 DryGrass(float u, float v, int x, int y)
+    {
+        var patches = Coarse.Fractal(u * 8, v * 8, 3);
+        var blades = Fine.Cell(x, y / 3);
+        var baseColor = Vector3.Lerp(new Vector3(0.42f, 0.44f, 0.22f), new Vector3(0.58f, 0.48f, 0.24f), patches);
+        return baseColor * (0.9f + (0.1f * Medium.Fractal(u * 32, v * 32, 2))) * (0.88f + (0.18f * blades));
     }
 
     private static Vector3 Soil(float u, float v, int x, int y)

@@ -11,6 +11,9 @@ public sealed record Texture(string Name, float TilesPerUnit = 1f);
 public static class TextureNames
 {
     public const string Grass = "grass";
+
+    /// <summary>Sun-dried golden grass (the hills of the sunny regions).</summary>
+    public const string DryGrass = "dry_grass";
     public const string Soil = "soil";
     public const string SoilFurrows = "soil_furrows";
     public const string CropRows = "crop_rows";

@@ -1,0 +1,75 @@
+using Furrow.Content.Levels;
+using Furrow.Content.Models;
+using Furrow.Content.Regions;
+using Furrow.Engine;
+using Furrow.Engine.Rendering;
+
+namespace Furrow.Content.Tests.Regions;
+
+[Collection("EngineRuntime")]
+public class FieldDressingTests
+{
+    private const float Patch = 2f;
+
+    [Theory]
+    [InlineData(CropKind.Wheat, 6, 8)]
+    [InlineData(CropKind.Cotton, 16, 12)]
+    public void Build_PlantsEveryPatchOnce_AtItsCentre_InsideTheField(CropKind crop, int cols, int rows)
+    {
+        using var runtime = new EngineRuntime(new EngineOptions());
+        var field = new FieldPlacement { X = 0, Z = 0, Cols = cols, Rows = rows };
+
+        var patches = FieldDressing.Build(new SceneObject("WheatAREA").Transform, field, Patch, crop);
+
+        Assert.Equal(cols * rows, patches.Count);
+        Assert.Equal(cols * rows, patches.Select(p => p.Transform.LocalPosition).Distinct().Count());
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < cols; c++)
+            {
+                var patch = patches[(r * cols) + c];
+                Assert.Equal($"Crop_{r}_{c}", patch.Name);
+                var p = patch.Transform.LocalPosition;
+                Assert.Equal((c + 0.5f - (cols / 2f)) * Patch, p.X, 3);
+                Assert.Equal((r + 0.5f - (rows / 2f)) * Patch, p.Z, 3);
+                // Every clump stays on its own patch.
+                Assert.All(patch.Transform.Children, child => Assert.True(MathF.Abs(child.LocalPosition.X) < Patch / 2f && MathF.Abs(child.LocalPosition.Z) < Patch / 2f));
+                Assert.Contains(Renderers(patch), r => r.Enabled);
+            }
+        }
+    }
+
+    [Fact]
+    public void AllPatchesOfACrop_ShareMeshesAndMaterials_SoTheyDrawInstanced()
+    {
+        using var runtime = new EngineRuntime(new EngineOptions());
+        var field = new FieldPlacement { X = 0, Z = 0, Cols = 4, Rows = 3 };
+
+        var patches = FieldDressing.Build(new SceneObject("CornAREA").Transform, field, Patch, CropKind.Corn);
+
+        var pairs = patches.SelectMany(Renderers).Select(r => (r.Mesh, r.Material)).Distinct().ToList();
+        Assert.Equal(3, pairs.Count); // floor, canopy, clump
+    }
+
+    [Fact]
+    public void SetStage_TurnsOnePatchToTheWorkedLook_AndLeavesItsNeighbours()
+    {
+        using var runtime = new EngineRuntime(new EngineOptions());
+        var field = new FieldPlacement { X = 0, Z = 0, Cols = 2, Rows = 1 };
+        var patches = FieldDressing.Build(new SceneObject("RiceAREA").Transform, field, Patch, CropKind.Rice);
+        var freshMeshes = Renderers(patches[1]).Where(r => r.Enabled).Select(r => r.Mesh).ToList();
+
+        FieldDressing.SetStage(patches[0], CropKind.Rice, CropStage.Stubble, Patch);
+
+        var worked = Renderers(patches[0]).Where(r => r.Enabled).ToList();
+        Assert.Equal(1 + FieldDressing.ClumpsPerPatch, worked.Count); // the floor and every clump, no canopy
+        Assert.All(worked, r => Assert.DoesNotContain(r.Mesh, freshMeshes));
+        Assert.Equal(freshMeshes, Renderers(patches[1]).Where(r => r.Enabled).Select(r => r.Mesh).ToList());
+
+        FieldDressing.SetStage(patches[0], CropKind.Rice, CropStage.Fresh, Patch);
+        Assert.Equal(freshMeshes, Renderers(patches[0]).Where(r => r.Enabled).Select(r => r.Mesh).ToList());
+    }
+
+    private static IEnumerable<MeshRenderer> Renderers(SceneObject patch) =>
+        patch.Transform.Children.Select(c => c.SceneObject.GetComponent<MeshRenderer>()).OfType<MeshRenderer>();
+}
