@@ -1,7 +1,6 @@
 using System.Reflection;
 using Furrow.Content.Scenes;
 using Furrow.Engine.Hosting.Scripting;
-using Furrow.Engine.Scenes;
 
 namespace Furrow.Desktop.Scripting;
 
@@ -26,5 +25,5 @@ internal static class GameScriptBindings
     };
 
     /// <summary>The scenes of the build, in build order; the first is the one a launch of the program opens.</summary>
-    private static void RegisterScenes() => SceneManager.Register(ShowroomScene.Name, ShowroomScene.Build);
+    private static void RegisterScenes() => GameScenes.RegisterAll();
 }
