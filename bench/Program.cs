@@ -1,10 +1,22 @@
+using Furrow.Bench.Render;
+
 namespace Furrow.Bench;
 
+/// <summary>Benchmarks, one suite per first argument: <c>dotnet run -c Release --project bench -- physics</c>. Each suite prints <c>name: value</c> lines.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}'");
-        return 2;
+        switch (args.FirstOrDefault())
+        {
+            case "physics":
+                Physics.PhysicsBench.Run();
+                return 0;
+            case "render":
+                return RenderBenchmark.Run();
+            default:
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, render)");
+                return 2;
+        }
     }
 }

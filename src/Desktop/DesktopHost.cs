@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Furrow.Desktop.Platform;
 using Furrow.Desktop.Rendering;
+using Furrow.Desktop.UI;
 using Furrow.Engine;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Rendering;
@@ -14,8 +16,11 @@ namespace Furrow.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    private const int Width = 1280;
-    private const int Height = 720;
+    public const int Width = 1280;
+    public const int Height = 720;
+
+    /// <summary>The window's flags apart from vsync (benchmarks open the same window without it).</summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow;
 
     /// <summary>A longer frame (a stall, a breakpoint) counts as this much, so physics does not jump.</summary>
     private const float MaxFrameSeconds = 0.1f;
@@ -25,6 +30,7 @@ internal sealed class DesktopHost
     private readonly string _dataDirectory;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private int _cleanRaylibCopiesFrames;
+    private UiPainter? _ui;
 
     public DesktopHost(CommandLine options, EngineRuntime runtime, string dataDirectory)
     {
@@ -39,7 +45,7 @@ internal sealed class DesktopHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | WindowFlags);
         Raylib.InitWindow(Width, Height, "Furrow");
         if (!Raylib.IsWindowReady())
         {
@@ -56,19 +62,24 @@ internal sealed class DesktopHost
         }
 
         SceneRenderer? renderer = null;
+        var audio = new AudioBackend(Log);
         try
         {
             renderer = new SceneRenderer(Log);
-            return Loop(renderer);
+            _ui = new UiPainter(Log);
+            audio.Open();
+            return Loop(renderer, audio);
         }
         finally
         {
+            audio.Dispose();
+            _ui?.Dispose();
             renderer?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private int Loop(SceneRenderer renderer)
+    private int Loop(SceneRenderer renderer, AudioBackend audio)
     {
         var clock = Stopwatch.StartNew();
         var frames = 0;
@@ -82,15 +93,14 @@ internal sealed class DesktopHost
             var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
 
-            // SEAM: InputBackend polls keyboard, mouse and gamepad into _runtime.Input here.
-            _runtime.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            InputBackend.Poll(_runtime.Input);
 
             Guard("frame", () => _runtime.RunFrame(dt));
             OpenRequestedUrls();
 
             Raylib.BeginDrawing();
             Guard("drawing", () => renderer.Draw(_runtime.Render, Camera.Main, GameTime.DeltaTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), PaintCameraCanvases));
-            // SEAM: UiPainter paints the screen-overlay canvases here, over the 3D scene.
+            Guard("UI", () => _ui!.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasLayer.Overlay));
             frames++;
 
             var exitCode = -1;
@@ -106,7 +116,7 @@ internal sealed class DesktopHost
             }
 
             Raylib.EndDrawing();
-            // SEAM: AudioBackend updates the playing sources from _runtime.Audio here.
+            Guard("audio", () => audio.Update(_runtime.Audio));
 
             if (_cleanRaylibCopiesFrames > 0)
             {
@@ -129,10 +139,9 @@ internal sealed class DesktopHost
         return 0;
     }
 
-    private static void PaintCameraCanvases()
-    {
-        // SEAM: UiPainter paints the camera-mode canvases here, behind the 3D scene and over the sky.
-    }
+    /// <summary>Camera-mode canvases, behind the 3D scene and over the sky.</summary>
+    private void PaintCameraCanvases() =>
+        Guard("UI backdrop", () => _ui!.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasLayer.Backdrop));
 
     private bool SaveScreenshot(string path)
     {

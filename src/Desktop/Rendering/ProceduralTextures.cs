@@ -61,8 +61,8 @@ internal static class ProceduralTextures
     {
         var patches = Coarse.Fractal(u * 8, v * 8, 3);
         var blades = Fine.Cell(x, y / 3);
-        var baseColor = Vector3.Lerp(new Vector3(0.36f, 0.62f, 0.24f), new Vector3(0.50f, 0.72f, 0.28f), patches);
-        return baseColor * (0.88f + 0.2f * blades);
+        var baseColor = Vector3.Lerp(new Vector3(0.27f, 0.47f, 0.19f), new Vector3(0.40f, 0.58f, 0.23f), patches);
+        return baseColor * (0.86f + 0.22f * blades);
     }
 
     private static Vector3 Soil(float u, float v, int x, int y)

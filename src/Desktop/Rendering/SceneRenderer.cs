@@ -9,13 +9,14 @@ using EngineMesh = Furrow.Engine.Rendering.Mesh;
 namespace Furrow.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's render data for one frame, in this order: the sky, opaque mesh renderers
-/// (renderers sharing a mesh and a material in one instanced call), see-through ones farthest
-/// first, then particles. Renderers whose world box is outside the view are skipped.
+/// Draws the engine's render data for one frame, in this order: opaque mesh renderers (renderers
+/// sharing a mesh and a material in one instanced call), the sky where they left the screen
+/// uncovered, see-through renderers farthest first, then particles. Renderers whose world box is outside the view are skipped.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private const int PruneBatchesEveryFrames = 300;
+    private const float LargeMeshMetres = 60f;
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.45f));
 
     private readonly MeshDrawer _drawer;
@@ -63,16 +64,24 @@ internal sealed class SceneRenderer : IDisposable
         try
         {
             _drawer.BeginFrame(lighting);
-            _sky.Draw(_drawer, _textures.White, view, sky, fogColor, lighting.LightDirection);
             if (paintBehindScene is not null)
             {
+                // The canvases must sit over the sky and under the meshes, so the sky goes first.
+                _sky.Draw(_drawer, _textures.White, view, sky, fogColor, lighting.LightDirection, first: true);
                 Raylib.EndMode3D();
                 paintBehindScene();
                 Raylib.BeginMode3D(view.Camera);
+                Collect(settings.Renderers, view);
+                DrawOpaque(view);
+            }
+            else
+            {
+                // Opaque meshes first: the sky then shades only the pixels they left uncovered.
+                Collect(settings.Renderers, view);
+                DrawOpaque(view);
+                _sky.Draw(_drawer, _textures.White, view, sky, fogColor, lighting.LightDirection, first: false);
             }
 
-            Collect(settings.Renderers, view);
-            DrawOpaque(view);
             DrawSeeThrough();
             _particles.SimulateAndDraw(settings.Emitters, gameDelta, view, _textures.Particle);
         }
@@ -194,11 +203,14 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawOpaque(in ViewSetup view)
     {
-        // Nearest batches first so the depth test rejects hidden pixels early.
+        // Nearest batches first so the depth test rejects hidden pixels early; grounds and other
+        // large meshes last, since they lie behind most of what stands on them.
         _order.Clear();
         foreach (var batch in _filled)
         {
-            _order.Add((batch, Vector3.DistanceSquared(batch.Worlds[0].Translation, view.Position)));
+            var distance = Vector3.Distance(batch.Worlds[0].Translation, view.Position);
+            var size = batch.Mesh.Bounds.Size.Length() * MaxScale(batch.Worlds[0]);
+            _order.Add((batch, size > LargeMeshMetres ? distance + 1e6f : distance));
         }
 
         _order.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
@@ -242,6 +254,10 @@ internal sealed class SceneRenderer : IDisposable
             ColorConvert.ToVector(material.Emission),
             material.Unlit);
     }
+
+    private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
     private static Vector3 SafeNormal(Vector3 v, Vector3 fallback) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : fallback;
 

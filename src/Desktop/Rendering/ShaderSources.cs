@@ -32,7 +32,7 @@ internal static class ShaderSources
             mat3 m = mat3(model);
             mat3 normalMatrix = mat3(m[0] / dot(m[0], m[0]), m[1] / dot(m[1], m[1]), m[2] / dot(m[2], m[2]));
             fragPosition = world.xyz;
-            fragNormal = normalize(normalMatrix * vertexNormal);
+            fragNormal = normalMatrix * vertexNormal;
             fragTexCoord = vertexTexCoord * uvScale + uvOffset;
             fragColor = vertexColor;
             gl_Position = mvp * MODEL_TO_CLIP;
@@ -76,7 +76,6 @@ internal static class ShaderSources
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (albedo.a < 0.02) discard;
             if (unlit != 0)
             {
                 finalColor = vec4(albedo.rgb + emission, albedo.a);

@@ -7,7 +7,7 @@ using SkyMaterial = Furrow.Engine.Rendering.SkyMaterial;
 namespace Furrow.Desktop.Rendering;
 
 /// <summary>
-/// Paints the sky around the viewer before the scene, without writing depth: by day a gradient
+/// Paints the sky around the viewer, without writing depth: by day a gradient
 /// with the sun and its glow, by night a dark gradient with stars and the moon. The sun or moon
 /// sits where the light comes from; a light from below the horizon puts it at a fixed spot instead.
 /// </summary>
@@ -23,7 +23,9 @@ internal sealed class SkyPainter
     private EngineMesh? _dome;
     private (SkyMaterial Sky, EngineColor Below) _domeKey;
 
-    public void Draw(MeshDrawer drawer, Texture2D white, in ViewSetup view, SkyMaterial sky, EngineColor below, Vector3 lightDirection)
+    /// <param name="first">True when drawn before the scene (anywhere inside the view will do); false
+    /// when drawn after the opaque meshes, out near the far plane so the depth test keeps them in front.</param>
+    public void Draw(MeshDrawer drawer, Texture2D white, in ViewSetup view, SkyMaterial sky, EngineColor below, Vector3 lightDirection, bool first)
     {
         if (_dome is null || !ReferenceEquals(_domeKey.Sky, sky) || _domeKey.Below != below)
         {
@@ -32,7 +34,7 @@ internal sealed class SkyPainter
         }
 
         // Inside the near..far range whatever the camera's planes are; depth is not written.
-        var radius = Math.Clamp(view.Far * 0.5f, view.Near * 4f, 50f);
+        var radius = first ? Math.Clamp(view.Far * 0.5f, view.Near * 4f, 50f) : view.Far * 0.9f;
         var around = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(view.Position);
         var look = new SurfaceLook(white, Color.White, Vector2.One, Vector2.Zero, Vector3.Zero, Unlit: true);
 

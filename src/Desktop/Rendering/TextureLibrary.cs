@@ -5,7 +5,7 @@ namespace Furrow.Desktop.Rendering;
 
 /// <summary>
 /// The GPU textures by name, made at start-up from <see cref="ProceduralTextures"/>: mipmapped,
-/// trilinear, wrapping so UVs in metres tile. An unknown name draws white and is logged once.
+/// filtered, wrapping so UVs in metres tile. An unknown name draws white and is logged once.
 /// </summary>
 internal sealed class TextureLibrary : IDisposable
 {
@@ -69,7 +69,8 @@ internal sealed class TextureLibrary : IDisposable
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Bilinear within the nearest mip level: half the texel reads of trilinear, which software GL feels.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }

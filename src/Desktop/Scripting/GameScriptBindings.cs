@@ -15,15 +15,12 @@ internal static class GameScriptBindings
         // Type names are looked up in the game first, then the kits and the engine (GameTime, PathFollower …).
         Assemblies = [Game, Assembly.Load("Furrow.Kits"), Assembly.Load("Furrow.Content"), typeof(ScriptRunner).Assembly],
         StaticsAssemblies = [Game],
-        RegisterScenes = RegisterScenes,
-        StartScene = null,
+        RegisterScenes = GameScenes.RegisterAll,
+        StartScene = SplashScene.Name,
         ContentDirectory = contentDirectory,
         LevelStatic = "General.CurrentLevel",
         SkyStatic = "General.dayNightSkyBoxIndex",
         VehiclePref = "SelectedVehicle",
         EnvPref = "Env",
     };
-
-    /// <summary>The scenes of the build, in build order; the first is the one a launch of the program opens.</summary>
-    private static void RegisterScenes() => GameScenes.RegisterAll();
 }

@@ -127,24 +127,43 @@ public sealed class HeadlessHost : IDisposable
 
     public void Release(Key key) => Input.SetKey(key, false);
 
-    /// <summary>Clicks the shown UI element named <paramref name="name"/>; its bound operations run in the next frame, which this runs.</summary>
+    /// <summary>
+    /// Clicks the shown UI element named <paramref name="name"/> as a player would (pointer down,
+    /// up, click, running its bound operations now), then runs one frame. Fails when there is no such
+    /// element or it is hidden, under no live canvas or not interactable.
+    /// </summary>
     public void Click(string name)
     {
-        Runtime.Ui.Click(RequireShown(name));
+        var target = RequireShown(name);
+        if (!Runtime.Ui.Click(target))
+        {
+            throw new HostAssertionException($"'{name}' cannot be clicked (not a control, under no live canvas, or not interactable)");
+        }
+
         StepFrames(1);
     }
 
-    /// <summary>Presses the pointer on the shown UI element named <paramref name="name"/> and runs one frame.</summary>
+    /// <summary>Holds the pointer down on the shown UI element named <paramref name="name"/> (a hold button) and runs one frame.</summary>
     public void Down(string name)
     {
-        Runtime.Ui.PointerDown(RequireShown(name));
+        var target = RequireShown(name);
+        if (!Runtime.Ui.PointerDown(target))
+        {
+            throw new HostAssertionException($"'{name}' cannot be pressed (not a control, already held, under no live canvas, or not interactable)");
+        }
+
         StepFrames(1);
     }
 
-    /// <summary>Lets the pointer go on the UI element named <paramref name="name"/> and runs one frame.</summary>
+    /// <summary>Lets go of a hold made by <see cref="Down"/> on the element named <paramref name="name"/> and runs one frame.</summary>
     public void Up(string name)
     {
-        Runtime.Ui.PointerUp(Find(name) ?? throw new HostAssertionException($"no object named '{name}'"));
+        var target = FindAll(name).FirstOrDefault(o => o.ActiveInHierarchy) ?? Find(name) ?? throw new HostAssertionException($"no object named '{name}'");
+        if (!Runtime.Ui.PointerUp(target))
+        {
+            throw new HostAssertionException($"'{name}' is not held down");
+        }
+
         StepFrames(1);
     }
 

@@ -123,9 +123,12 @@ public sealed class InputState
             }
         }
 
-        _tapped.Clear();
         _heldLastFrame.Clear();
         _heldLastFrame.UnionWith(_held);
+
+        // A tap between two frames counts as held for this frame, so the next one reports it up.
+        _heldLastFrame.UnionWith(_tapped);
+        _tapped.Clear();
 
         for (var i = 0; i < 3; i++)
         {

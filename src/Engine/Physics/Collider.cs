@@ -68,7 +68,6 @@ public abstract class Collider : Component
     internal List<RigidBodyShape> Shapes { get; } = [];
 
     internal TriggerProxy? Proxy { get; set; }
-    internal int SyncedVersion { get; set; }
     internal int StaticIndex { get; set; } = -1;
 
     /// <summary>Whether this collider may move with a body (triangle meshes are static only).</summary>

@@ -151,8 +151,8 @@ internal sealed class CollisionContacts
         var velocity2 = body2.Velocity + JVector.Cross(body2.AngularVelocity, relative2);
         var speed = (velocity1 - velocity2).Length();
 
-        // Jitter's contact normal points from body 2 towards body 1.
-        _begins.Add(new CollisionBegin(first, second, point, Vector3.Normalize(normal), speed));
+        // Jitter's contact normal points from body 1 towards body 2.
+        _begins.Add(new CollisionBegin(first, second, point, -Vector3.Normalize(normal), speed));
     }
 
     private static JRigidBody? BodyOf(Collider collider) => collider.Owner?.Body ?? collider.StaticBody;

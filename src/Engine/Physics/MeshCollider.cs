@@ -8,7 +8,8 @@ namespace Furrow.Engine.Physics;
 /// <summary>
 /// A static triangle mesh (terrain, roads) built from a render <see cref="Rendering.Mesh"/>. It never
 /// moves with a body, even under one, and cannot be a trigger (a trigger mesh is logged and left out).
-/// Degenerate triangles are skipped.
+/// Degenerate triangles are skipped. Ray casts hit front faces only (counter-clockwise as drawn), so
+/// ground meshes must face up.
 /// </summary>
 public sealed class MeshCollider : Collider
 {

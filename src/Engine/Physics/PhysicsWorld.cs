@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -28,6 +29,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly List<RigidBody> _bodies = [];
     private readonly List<Collider> _staticColliders = [];
+
+    // Kept beside the colliders so the per-step move check reads one transform per static collider.
+    private readonly List<(Transform Transform, int Version)> _staticVersions = [];
     private readonly List<BallSocketJoint> _joints = [];
     private readonly Dictionary<ulong, Collider> _shapeColliders = [];
     private readonly TriggerContacts _triggers;
@@ -55,6 +59,9 @@ public sealed class PhysicsWorld : IDisposable
     internal int BodyCount => _bodies.Count;
 
     internal int TriggerCount => _triggers.TriggerCount;
+
+    /// <summary>Trigger overlaps found by the last dispatch.</summary>
+    internal int TriggerPairCount => _triggers.PairCount;
 
     internal Vector3 Gravity
     {
@@ -183,7 +190,7 @@ public sealed class PhysicsWorld : IDisposable
         rb.ApplySettings(body);
         body.BeginCollide += _collisions.OnBegin;
         body.EndCollide += _collisions.OnEnd;
-        rb.SyncedVersion = t.Version;
+        rb.MarkSynced();
         rb.Depth = DepthOf(t);
         InsertByDepth(rb);
 
@@ -384,7 +391,6 @@ public sealed class PhysicsWorld : IDisposable
     {
         collider.Owner = owner;
         var t = collider.Transform;
-        collider.SyncedVersion = t.Version;
         var scale = AbsoluteScale(t);
         if (collider.IsTrigger)
         {
@@ -573,6 +579,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         collider.StaticIndex = _staticColliders.Count;
         _staticColliders.Add(collider);
+        _staticVersions.Add((collider.Transform, collider.Transform.Version));
     }
 
     private void RemoveStatic(Collider collider)
@@ -585,8 +592,10 @@ public sealed class PhysicsWorld : IDisposable
 
         var last = _staticColliders[^1];
         _staticColliders[index] = last;
+        _staticVersions[index] = _staticVersions[^1];
         last.StaticIndex = index;
         _staticColliders.RemoveAt(_staticColliders.Count - 1);
+        _staticVersions.RemoveAt(_staticVersions.Count - 1);
         collider.StaticIndex = -1;
     }
 
@@ -627,11 +636,19 @@ public sealed class PhysicsWorld : IDisposable
 
             if (t.Version != rb.SyncedVersion)
             {
-                // Moved by hand since the last step: the body jumps there and keeps its velocity.
-                var rotation = t.Rotation;
-                body.Position = (t.Position + Vector3.Transform(rb.CenterOfMassOffset, rotation)).ToJ();
-                body.Orientation = rotation.ToJ();
-                rb.SyncedVersion = t.Version;
+                if (rb.OnlyAncestorMoved())
+                {
+                    // A parent moved and dragged the transform along; the body keeps its own world pose.
+                    WritePose(rb, body);
+                }
+                else
+                {
+                    // Moved by hand since the last step: the body jumps there and keeps its velocity.
+                    var rotation = t.Rotation;
+                    body.Position = (t.Position + Vector3.Transform(rb.CenterOfMassOffset, rotation)).ToJ();
+                    body.Orientation = rotation.ToJ();
+                    rb.MarkSynced();
+                }
             }
 
             if (rb.PendingForce != Vector3.Zero)
@@ -689,15 +706,17 @@ public sealed class PhysicsWorld : IDisposable
 
     private void SyncStaticColliders()
     {
-        foreach (var collider in _staticColliders)
+        var versions = CollectionsMarshal.AsSpan(_staticVersions);
+        for (var i = 0; i < versions.Length; i++)
         {
-            var t = collider.Transform;
-            if (t.Version == collider.SyncedVersion)
+            var (t, version) = versions[i];
+            if (t.Version == version)
             {
                 continue;
             }
 
-            collider.SyncedVersion = t.Version;
+            versions[i].Version = t.Version;
+            var collider = _staticColliders[i];
             if (collider.StaticBody is { } body)
             {
                 body.Position = t.Position.ToJ();
@@ -726,15 +745,19 @@ public sealed class PhysicsWorld : IDisposable
 
             if (!rb.IsKinematic)
             {
-                var t = rb.Transform;
-                var rotation = body.Orientation.ToNumerics();
-                var position = body.Position.ToNumerics() - Vector3.Transform(rb.CenterOfMassOffset, rotation);
-                t.SetPositionAndRotation(position, rotation);
-                rb.SyncedVersion = t.Version;
+                WritePose(rb, body);
             }
 
             PlaceOwnedTriggers(rb);
         }
+    }
+
+    private static void WritePose(RigidBody rb, JRigidBody body)
+    {
+        var rotation = body.Orientation.ToNumerics();
+        var position = body.Position.ToNumerics() - Vector3.Transform(rb.CenterOfMassOffset, rotation);
+        rb.Transform.SetPositionAndRotation(position, rotation);
+        rb.MarkSynced();
     }
 
     private void PlaceOwnedTriggers(RigidBody rb)

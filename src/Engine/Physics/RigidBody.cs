@@ -24,6 +24,8 @@ public sealed class RigidBody : Component
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private Vector3 _centerOfMassOffset;
+    private Vector3 _syncedLocalPosition;
+    private Quaternion _syncedLocalRotation;
 
     /// <summary>Mass in kg, default 1; must be positive.</summary>
     public float Mass
@@ -190,7 +192,7 @@ public sealed class RigidBody : Component
     internal PhysicsWorld? World { get; set; }
     internal int Id { get; set; }
     internal int Depth { get; set; }
-    internal int SyncedVersion { get; set; }
+    internal int SyncedVersion { get; private set; }
     internal bool KinematicMoving { get; set; }
     internal Vector3 PendingForce { get; set; }
 
@@ -243,13 +245,25 @@ public sealed class RigidBody : Component
             body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
             body.SetActivationState(true);
             KinematicMoving = false;
-            SyncedVersion = Transform.Version;
+            MarkSynced();
             World!.OnBodyTeleported(this);
         }
     }
 
     /// <summary>Wakes a sleeping body; it simulates from the next physics step.</summary>
     public void WakeUp() => Body?.SetActivationState(true);
+
+    /// <summary>Notes the transform as the body last saw it, so later changes can be told apart.</summary>
+    internal void MarkSynced()
+    {
+        SyncedVersion = Transform.Version;
+        _syncedLocalPosition = Transform.LocalPosition;
+        _syncedLocalRotation = Transform.LocalRotation;
+    }
+
+    /// <summary>True when the transform changed only because an ancestor moved (its local pose is as last synced).</summary>
+    internal bool OnlyAncestorMoved() =>
+        Transform.LocalPosition == _syncedLocalPosition && Transform.LocalRotation == _syncedLocalRotation;
 
     /// <summary>Copies every setting onto a freshly made Jitter body.</summary>
     internal void ApplySettings(JRigidBody body)

@@ -21,6 +21,8 @@ internal sealed class TriggerContacts
     private readonly List<TriggerEvent> _events = [];
     private readonly List<TriggerEvent> _pendingExits = [];
     private readonly List<ulong> _endedKeys = [];
+    private readonly Random _optimizeRandom = new(20);
+    private int _addsSinceOptimize;
     private Dictionary<ulong, TriggerPair> _inside = [];
     private Dictionary<ulong, TriggerPair> _now = [];
 
@@ -34,7 +36,11 @@ internal sealed class TriggerContacts
 
     public int PairCount => _inside.Count;
 
-    public void Add(TriggerProxy proxy) => _tree.AddProxy(proxy, active: false);
+    public void Add(TriggerProxy proxy)
+    {
+        _tree.AddProxy(proxy, active: false);
+        _addsSinceOptimize++;
+    }
 
     public void Remove(TriggerProxy proxy) => _tree.RemoveProxy(proxy);
 
@@ -63,6 +69,7 @@ internal sealed class TriggerContacts
     /// <summary>Finds this step's overlaps and turns the difference with the last step into events.</summary>
     public void Detect(List<RigidBody> bodies)
     {
+        OptimizeAfterBuilds();
         _now.Clear();
         foreach (var body in bodies)
         {
@@ -115,6 +122,21 @@ internal sealed class TriggerContacts
         }
 
         _events.Clear();
+    }
+
+    /// <summary>
+    /// Triggers added one by one (a scene build lays them out in rows) make a lopsided tree whose
+    /// queries cost microseconds; regroup it once enough were added. Seeded, so runs repeat.
+    /// </summary>
+    private void OptimizeAfterBuilds()
+    {
+        if (_addsSinceOptimize < Math.Max(16, _tree.Proxies.Count / 8))
+        {
+            return;
+        }
+
+        _addsSinceOptimize = 0;
+        _tree.Optimize(_optimizeRandom.NextDouble, sweeps: 4, chance: 1f, incremental: false);
     }
 
     private void QueryTriggers(Collider collider, TriggerProxy? proxy, RigidBodyShape? shape, RigidBody body)

@@ -15,6 +15,7 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
 {
     private readonly string _path;
     private readonly EngineLog _log;
+    private bool _failing;
 
     public JsonFilePrefsStore(string path, EngineLog log)
     {
@@ -52,11 +53,20 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
             File.Move(temp, _path, overwrite: true);
             Dirty = false;
             Writes++;
+            if (_failing)
+            {
+                _failing = false;
+                _log.Info($"preferences saved to {_path} again");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Kept dirty: the next frame tries again.
-            _log.Error($"preferences could not be saved to {_path}: {e.Message}");
+            // Kept dirty: the next frame tries again. Said once per run of failures, not every frame.
+            if (!_failing)
+            {
+                _failing = true;
+                _log.Error($"preferences could not be saved to {_path}: {e.Message}");
+            }
         }
     }
 

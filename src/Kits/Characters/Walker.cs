@@ -34,6 +34,9 @@ public sealed class Walker : Behaviour
     public Vector2 Move { get; set; }
     public bool Run { get; set; }
 
+    /// <summary>Held by the on-screen run button (pointer down to up); Shift and the pad's East button run too.</summary>
+    public bool RunHeld { get; set; }
+
     public MotionState State => Motion.State;
 
     protected override void Awake()
@@ -77,7 +80,7 @@ public sealed class Walker : Behaviour
         var pad = GameInput.GamepadConnected ? new Vector2(GameInput.GetPadAxis(GamepadAxis.LeftX), -GameInput.GetPadAxis(GamepadAxis.LeftY)) : Vector2.Zero;
         var move = stick + keys + pad;
         Move = move.Length() > 1f ? Vector2.Normalize(move) : move;
-        Run = GameInput.GetKey(Key.LeftShift) || GameInput.GetKey(Key.RightShift) || GameInput.GetButton(GamepadButton.East)
+        Run = RunHeld || GameInput.GetKey(Key.LeftShift) || GameInput.GetKey(Key.RightShift) || GameInput.GetButton(GamepadButton.East)
             || (Joystick?.Value.Length() ?? 0f) > 0.95f;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Input;
+using Furrow.Engine.UI;
 
 namespace Furrow.Kits.Vehicles;
 
@@ -8,7 +9,8 @@ namespace Furrow.Kits.Vehicles;
 /// The on-screen driving controls and their keyboard and gamepad twins, feeding <see cref="Vehicle"/>
 /// in every <c>Update</c>. On-screen controls call the hold operations from their pointer down/up
 /// listeners (<see cref="ThrottleDown"/>, <see cref="ThrottleUp"/>, ...) and the wheel's drag.
-/// Keys: W/Up throttle, S/Down brake, A/Left and D/Right steer, Space handbrake, G gear.
+/// Keys: W/Up throttle, S/Down brake, A/Left and D/Right steer, Space handbrake (held), G gear.
+/// <see cref="DashboardUi.Build"/> makes the on-screen controls and wires them here.
 /// Gamepad: right trigger throttle, left trigger brake, left stick steer, South handbrake, North gear.
 /// </summary>
 public sealed class Dashboard : Behaviour
@@ -23,8 +25,26 @@ public sealed class Dashboard : Behaviour
     /// <summary>Shown while the style is <see cref="Kits.Vehicles.SteeringStyle.Wheel"/>.</summary>
     public SceneObject? WheelGroup { get; set; }
 
-    /// <summary>Screen position of the on-screen wheel's centre (pixels, y down), for turning it by drag.</summary>
+    /// <summary>
+    /// Position of the on-screen wheel's centre, for turning it by drag, in the same pixels (y down) as the
+    /// pointer positions passed to <see cref="WheelDown"/> and <see cref="WheelDrag"/>.
+    /// </summary>
     public Vector2 WheelCentre { get; set; }
+
+    /// <summary>The on-screen wheel; while its pointer listener is held, every <c>Update</c> drags it with the pointer and turns it as drawn.</summary>
+    public SceneObject? WheelObject { get; set; }
+
+    /// <summary>Shows "D" or "R" (or "N"), kept up to date in every <c>Update</c>.</summary>
+    public Text? GearLabel { get; set; }
+
+    /// <summary>Shows the speed in whole km/h, kept up to date in every <c>Update</c>.</summary>
+    public Text? SpeedLabel { get; set; }
+
+    /// <summary>The handbrake button's face: red while the handbrake is on.</summary>
+    public Image? HandbrakeImage { get; set; }
+
+    /// <summary>Set by the on-screen handbrake button; the Space key and the pad's South button hold it on too.</summary>
+    public bool HandbrakeOn { get; set; }
 
     public DrivingInput Input { get; } = new();
 
@@ -57,6 +77,11 @@ public sealed class Dashboard : Behaviour
     public void WheelDrag(Vector2 pointer) => Input.DragWheel(pointer, WheelCentre);
     public void WheelUp() => Input.ReleaseWheel();
 
+    public void ToggleHandbrake() => HandbrakeOn = !HandbrakeOn;
+
+    public void ToggleSteeringStyle() =>
+        SteeringStyle = _style == SteeringStyle.Buttons ? SteeringStyle.Wheel : SteeringStyle.Buttons;
+
     /// <summary>Drive ↔ reverse (neutral goes to drive).</summary>
     public void ToggleGear()
     {
@@ -70,6 +95,7 @@ public sealed class Dashboard : Behaviour
 
     protected override void Update()
     {
+        DragWheel();
         var keys = new DrivingReading(
             Held(Key.W, Key.Up),
             Held(Key.S, Key.Down),
@@ -81,12 +107,52 @@ public sealed class Dashboard : Behaviour
         if (GameInput.GetKeyDown(Key.G) || GameInput.GetButtonDown(GamepadButton.North))
             ToggleGear();
 
-        if (Vehicle is null)
+        var handbrake = HandbrakeOn || GameInput.GetKey(Key.Space) || GameInput.GetButton(GamepadButton.South);
+        if (Vehicle is not null)
+        {
+            Vehicle.Throttle = Input.Throttle;
+            Vehicle.Brake = Input.Brake;
+            Vehicle.Steer = Input.Steer;
+            Vehicle.Handbrake = handbrake;
+        }
+
+        ShowState(handbrake);
+    }
+
+    private void DragWheel()
+    {
+        if (WheelObject?.GetComponent<PointerListener>() is not { IsHeld: true })
             return;
-        Vehicle.Throttle = Input.Throttle;
-        Vehicle.Brake = Input.Brake;
-        Vehicle.Steer = Input.Steer;
-        Vehicle.Handbrake = GameInput.GetKey(Key.Space) || GameInput.GetButton(GamepadButton.South);
+        WheelCentre = WheelCentreOnCanvas();
+        WheelDrag(PointerOnCanvas());
+    }
+
+    private void ShowState(bool handbrake)
+    {
+        if (WheelObject is not null)
+            WheelObject.Transform.LocalEulerAngles = new Vector3(0f, 0f, Input.WheelAngle);
+        if (GearLabel is not null && Vehicle is not null)
+            GearLabel.Value = Vehicle.Gear switch { Gear.Drive => "D", Gear.Reverse => "R", _ => "N" };
+        if (SpeedLabel is not null && Vehicle is not null)
+            SpeedLabel.Value = $"{MathF.Round(Vehicle.SpeedKmh):0} km/h";
+        if (HandbrakeImage is not null)
+            HandbrakeImage.Color = handbrake ? UiPalette.BarnRed : UiPalette.Cream;
+    }
+
+    /// <summary>The pointer went down on the on-screen wheel: grab it where the pointer is (canvas pixels).</summary>
+    internal void GrabWheelAtPointer()
+    {
+        WheelCentre = WheelCentreOnCanvas();
+        WheelDown(PointerOnCanvas());
+    }
+
+    private Vector2 WheelCentreOnCanvas() => WheelObject?.GetComponent<RectTransform>()?.Rect.Center ?? WheelCentre;
+
+    private Vector2 PointerOnCanvas()
+    {
+        var canvas = WheelObject?.GetComponentInParent<Canvas>();
+        var pointer = GameInput.PointerPosition;
+        return canvas is null ? pointer : canvas.ScreenToCanvas(pointer, GameInput.ScreenSize);
     }
 
     private void ApplyStyle()

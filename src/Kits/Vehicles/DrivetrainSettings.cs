@@ -21,6 +21,16 @@ public sealed class DrivetrainSettings
     /// <summary>Retarding force while no pedal drives (N): a tractor slows quickly when the throttle is let go.</summary>
     public float EngineBrakeForce { get; init; } = 4_000f;
 
+    /// <summary>
+    /// Retarding force in gear with no pedal driving, at a standstill (N); it fades linearly to
+    /// <see cref="EngineBrakeForce"/> at <see cref="IdleHoldSpeed"/>. A heavy tractor idling in gear barely
+    /// rolls: 18 kN holds 4.5 t and a 1.5 t trailer on a 15° slope. Neutral only has the engine brake.
+    /// </summary>
+    public float IdleHoldForce { get; init; } = 18_000f;
+
+    /// <summary>Speed (m/s) above which only <see cref="EngineBrakeForce"/> is left of the idle hold.</summary>
+    public float IdleHoldSpeed { get; init; } = 1.5f;
+
     /// <summary>Steering lock of the centre line (degrees).</summary>
     public float MaxSteerAngleDeg { get; init; } = 24f;
 

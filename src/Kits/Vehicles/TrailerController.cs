@@ -18,16 +18,37 @@ public sealed class TrailerController : Behaviour
     public IReadOnlyList<Transform?> WheelVisuals { get; set; } = [];
     public RigidBody? Body { get; private set; }
 
+    /// <summary>
+    /// Set by scene builders, before either object is active: <c>Start</c> hitches the trailer to this
+    /// vehicle (see <see cref="AttachTo"/>), once both are awake.
+    /// </summary>
+    public VehicleController? StartHitchedTo { get; set; }
+
     /// <summary>The hitch joint while hitched, otherwise null.</summary>
     public BallSocketJoint? Hitch { get; private set; }
 
     public bool IsHitched => Hitch is not null && Hitch.Enabled;
+
+    /// <summary>
+    /// Largest yaw between trailer and tractor (degrees) before the hitch pushes back, so reversing with the
+    /// steering held folds the pair to this angle and no further; 0 or less leaves the hitch free.
+    /// </summary>
+    public float MaxArticulationDeg { get; set; } = 70f;
+
+    /// <summary>Signed yaw of the trailer against its tractor after the latest physics step (degrees, positive anticlockwise from above); 0 unhitched.</summary>
+    public float ArticulationDeg { get; private set; }
 
     protected override void Awake()
     {
         Body = GetComponent<RigidBody>() ?? throw new InvalidOperationException($"trailer '{Name}' has no RigidBody");
         _rig = new WheelRig(Body, Preset, configureBody: true);
         _wheels = Preset.CreateWheelSet();
+    }
+
+    protected override void Start()
+    {
+        if (StartHitchedTo is { } tractor)
+            AttachTo(tractor);
     }
 
     /// <summary>
@@ -78,6 +99,28 @@ public sealed class TrailerController : Behaviour
             return;
         _wheels.Gravity = Physics.Gravity;
         _wheels.Step(_rig.Body, _rig.RayCast, Physics.FixedDeltaTime, default);
+        LimitArticulation();
+    }
+
+    // After the wheels, before the physics step: the step's joint solve then shares the push out through the hitch.
+    private void LimitArticulation()
+    {
+        if (!IsHitched || _tractor?.Body is not { } tractor || Body is null || tractor.IsKinematic)
+        {
+            ArticulationDeg = 0f;
+            return;
+        }
+
+        var up = Vector3.Transform(Vector3.UnitY, tractor.Rotation);
+        var angle = ArticulationLimit.Angle(up, Vector3.Transform(Vector3.UnitZ, tractor.Rotation), Vector3.Transform(Vector3.UnitZ, Body.Rotation));
+        ArticulationDeg = angle * 180f / MathF.PI;
+        var impulse = ArticulationLimit.Impulse(
+            up, angle, MaxArticulationDeg * MathF.PI / 180f, Physics.FixedDeltaTime,
+            tractor.AngularVelocity, tractor.InverseInertiaWorld, Body.AngularVelocity, Body.InverseInertiaWorld);
+        if (impulse == Vector3.Zero)
+            return;
+        Body.AngularVelocity += Vector3.Transform(impulse, Body.InverseInertiaWorld);
+        tractor.AngularVelocity -= Vector3.Transform(impulse, tractor.InverseInertiaWorld);
     }
 
     protected override void Update()

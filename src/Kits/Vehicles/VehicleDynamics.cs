@@ -69,11 +69,20 @@ public sealed class VehicleDynamics
 
         var direction = Gear switch { Gear.Drive => 1f, Gear.Reverse => -1f, _ => 0f };
         var drive = Handbrake ? 0f : direction * drivePedal * Pull(ForwardSpeed * direction, reverse);
-        var brake = stopPedal * Drivetrain.BrakeForce + (drivePedal < PedalDown ? Drivetrain.EngineBrakeForce : 0f);
+        var brake = stopPedal * Drivetrain.BrakeForce + (drivePedal < PedalDown ? EngineBraking() : 0f);
         var handbrake = Handbrake ? Drivetrain.HandbrakeForce : 0f;
 
         UpdateSteering(dt);
         Wheels.Step(body, rayCast, dt, new WheelCommand(drive, brake, handbrake, SteerAngle));
+    }
+
+    // In gear the idling drivetrain holds the vehicle near a standstill; faster, only the engine brake is left.
+    private float EngineBraking()
+    {
+        if (Gear == Gear.Neutral || Drivetrain.IdleHoldSpeed <= 0f)
+            return Drivetrain.EngineBrakeForce;
+        var hold = Math.Clamp(1f - MathF.Abs(ForwardSpeed) / Drivetrain.IdleHoldSpeed, 0f, 1f);
+        return Drivetrain.EngineBrakeForce + (MathF.Max(Drivetrain.IdleHoldForce, Drivetrain.EngineBrakeForce) - Drivetrain.EngineBrakeForce) * hold;
     }
 
     // Full pull at low speed, then power-limited, fading out just below the gear's top speed.

@@ -2,6 +2,7 @@ using Furrow.Engine.Hosting;
 using Furrow.Engine.Input;
 using Furrow.Engine.Storage;
 using Furrow.Engine.Tests.Support;
+using Furrow.Engine.UI;
 
 namespace Furrow.Engine.Tests.Hosting;
 
@@ -98,5 +99,38 @@ public sealed class HeadlessHostTests
         Assert.Null(Fixtures.General.LastCaller);
         Assert.Equal(0, Fixtures.Tally.Total);
         Assert.Equal("kept", Fixtures.General.Fixed);
+    }
+
+    [Fact]
+    public void ClickDownAndUp_ReachUiElementsByName_AndRefuseHiddenOrDisabledOnes()
+    {
+        using var host = Hosts.Empty();
+        var events = new List<string>();
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var resume = new SceneObject("Btn_Resume", canvas.Transform);
+        resume.AddComponent<RectTransform>();
+        resume.AddComponent<Image>();
+        var button = resume.AddComponent<Button>();
+        button.OnClick.AddListener(() => events.Add($"click in frame {GameTime.FrameCount}"));
+        var pedal = new SceneObject("Btn_Race", canvas.Transform);
+        pedal.AddComponent<RectTransform>();
+        pedal.AddComponent<Image>();
+        var hold = pedal.AddComponent<PointerListener>();
+        hold.OnPointerDown.AddListener(() => events.Add("race down"));
+        hold.OnPointerUp.AddListener(() => events.Add("race up"));
+        new SceneObject("Btn_Hidden", canvas.Transform, active: false).AddComponent<Button>();
+
+        host.StepFrames(2);
+        host.Click("Btn_Resume");
+        host.Down("Btn_Race");
+        host.Up("Btn_Race");
+        button.Interactable = false;
+
+        Assert.Equal(["click in frame 2", "race down", "race up"], events);
+        Assert.Equal(5, host.Frame);
+        Assert.Contains("not interactable", Assert.Throws<HostAssertionException>(() => host.Click("Btn_Resume")).Message, StringComparison.Ordinal);
+        Assert.Contains("hidden", Assert.Throws<HostAssertionException>(() => host.Click("Btn_Hidden")).Message, StringComparison.Ordinal);
+        Assert.Contains("not held", Assert.Throws<HostAssertionException>(() => host.Up("Btn_Race")).Message, StringComparison.Ordinal);
     }
 }

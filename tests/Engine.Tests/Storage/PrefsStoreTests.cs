@@ -125,6 +125,25 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void UnwritableFile_IsReportedOnce_AndTheValuesReachTheFileWhenItCanBeWrittenAgain()
+    {
+        var store = Open();
+        Directory.CreateDirectory(PrefsPath); // a folder in the file's place: every save fails
+        store.SetInt("TotalScore", 40);
+        for (var frame = 0; frame < 10; frame++)
+        {
+            store.Flush();
+        }
+
+        Assert.Single(_log.Lines, l => l.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Equal(40, store.GetInt("TotalScore"));
+
+        Directory.Delete(PrefsPath);
+        store.Flush();
+        Assert.Equal(40, Open().GetInt("TotalScore"));
+    }
+
+    [Fact]
     public void Runtime_FlushesAtTheEndOfEveryFrame_SoAKillAfterAFrameLosesNothing()
     {
         using (var host = Engine.Hosting.HeadlessHost.Start(new Engine.Hosting.HostSetup { DataDirectory = _dir }))

@@ -40,15 +40,17 @@ public sealed class TowingTests
     {
         using var world = new VehicleWorld();
         var trailer = world.AddTrailer();
-        // A careful reverse: a short nudge of steering, then straight. (Held steering folds the trailer
-        // right round: the hitch has no articulation limit.)
+        // A careful reverse: a short nudge of steering, then steering into the fold to bring the trailer
+        // back in line, as a driver does (left alone, a pushed trailer folds further).
         world.Vehicle.Brake = 1f;
         var yawRates = new List<float>();
         var worstGap = 0f;
+        var mostFold = 0f;
         var step = 0;
         world.StepSeconds(10f, () =>
         {
-            world.Vehicle.Steer = step is > 100 and < 150 ? 0.2f : 0f;
+            world.Vehicle.Steer = step is > 100 and < 150 ? 0.2f : Math.Clamp(trailer.ArticulationDeg / 20f, -1f, 1f);
+            mostFold = MathF.Max(mostFold, ArticulationDeg(world));
             step++;
             yawRates.Add(trailer.Body!.AngularVelocity.Y);
             worstGap = MathF.Max(worstGap, trailer.Hitch!.AnchorError.Length());
@@ -56,10 +58,43 @@ public sealed class TowingTests
 
         Assert.True(world.Vehicle.ForwardSpeed < -2f);
         Assert.True(worstGap < 0.02f, $"hitch gap reached {worstGap * 1000f:F1} mm");
+        Assert.InRange(mostFold, 3f, 45f);
+        Assert.InRange(ArticulationDeg(world), 0f, 5f);
         // Jitter shows as step-to-step reversals of the yaw rate; a smooth reverse changes it gently.
         var worstWobble = yawRates.Skip(60).Zip(yawRates.Skip(61), yawRates.Skip(62))
             .Max(t => MathF.Abs(t.First - 2f * t.Second + t.Third));
         Assert.True(worstWobble < 0.02f, $"yaw rate wobbled by {worstWobble} rad/s");
+    }
+
+    [Theory]
+    [InlineData(70f, 65f, 76f)]
+    [InlineData(0f, 120f, 180f)]  // proves the limit is what stops the fold: the bare hitch folds right round
+    public void Reversing_WithTheSteeringHeld_FoldsTheTrailerUpToItsLimit(float limitDeg, float lowestFold, float highestFold)
+    {
+        using var world = new VehicleWorld();
+        var trailer = world.AddTrailer();
+        trailer.MaxArticulationDeg = limitDeg;
+        world.Vehicle.Brake = 1f;
+        world.Vehicle.Steer = 1f;
+        var mostFold = 0f;
+        var worstGap = 0f;
+        var yawRates = new List<float>();
+        world.StepSeconds(20f, () =>
+        {
+            mostFold = MathF.Max(mostFold, ArticulationDeg(world));
+            worstGap = MathF.Max(worstGap, trailer.Hitch!.AnchorError.Length());
+            yawRates.Add(trailer.Body!.AngularVelocity.Y);
+        });
+
+        Assert.InRange(mostFold, lowestFold, highestFold);
+        if (limitDeg <= 0f)
+            return;
+        Assert.InRange(MathF.Abs(trailer.ArticulationDeg), limitDeg - 5f, highestFold);
+        Assert.True(worstGap < 0.02f, $"hitch gap reached {worstGap * 1000f:F1} mm");
+        // Easing into the limit: no clunk when it is reached and no chatter while it holds.
+        var worstWobble = yawRates.Skip(60).Zip(yawRates.Skip(61), yawRates.Skip(62))
+            .Max(t => MathF.Abs(t.First - 2f * t.Second + t.Third));
+        Assert.True(worstWobble < 0.1f, $"yaw rate wobbled by {worstWobble} rad/s");
     }
 
     [Fact]

@@ -88,24 +88,35 @@ public sealed class VehicleHandlingTests
     }
 
     [Fact]
-    public void Climbs15DegreeSlope_AndTheBrakeHoldsItThere()
+    public void Climbs15DegreeSlope_TheBrakeHoldsIt_AndIdlingInGearBarelyRolls()
     {
         using var world = new VehicleWorld(rampDeg: 15f);
         world.Vehicle.Throttle = 1f;
+        var slowest = float.MaxValue;
         world.StepSeconds(30f, () =>
         {
+            if (world.Tractor.Position.Z > 40f && world.Vehicle.Throttle > 0f)
+                slowest = MathF.Min(slowest, world.Vehicle.SpeedKmh);
             if (world.Tractor.Position.Z > 60f)
+            {
                 world.Vehicle.Throttle = 0f;
+                world.Vehicle.Brake = 1f;
+            }
         });
         Assert.True(world.Tractor.Position.Z > 55f, $"stalled at z {world.Tractor.Position.Z}");
+        Assert.True(slowest > 10f, $"slowed to {slowest} km/h on the slope");
 
-        world.Vehicle.Throttle = 0f;
-        world.Vehicle.Brake = 1f;
         world.StepSeconds(3f);
         var held = world.Tractor.Position;
         world.StepSeconds(10f);
         Assert.InRange(Vector3.Distance(held, world.Tractor.Position), 0f, 0.01f);
         Assert.Equal(Gear.Drive, world.Vehicle.Gear);
+
+        // Off the brake with no pedal down, the idling drivetrain holds it in gear.
+        world.Vehicle.Brake = 0f;
+        var idle = world.Tractor.Position;
+        world.StepSeconds(10f);
+        Assert.InRange(Vector3.Distance(idle, world.Tractor.Position), 0f, 0.2f);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using Furrow.Kits.Vehicles;
 namespace Furrow.Kits.Tests.Vehicles;
 
 /// <summary>
-/// A flat 600 m test ground (optionally with a 15° ramp rising along +Z from z = 20) built through
+/// A flat 2 km test ground (wide enough for half a minute of flat-out driving in any direction) (optionally with a 15° ramp rising along +Z from z = 20) built through
 /// the engine, with a tractor and, on request, a hitched trailer. One frame is one physics step.
 /// </summary>
 public sealed class VehicleWorld : IDisposable
@@ -16,7 +16,7 @@ public sealed class VehicleWorld : IDisposable
     public VehicleWorld(float rampDeg = 0f)
     {
         var ground = _engine.Create("Ground");
-        ground.AddComponent(new BoxCollider { Size = new Vector3(600f, 1f, 600f), Center = new Vector3(0f, -0.5f, 0f) });
+        ground.AddComponent(new BoxCollider { Size = new Vector3(2000f, 1f, 2000f), Center = new Vector3(0f, -0.5f, 0f) });
         if (rampDeg > 0f)
         {
             var a = rampDeg * MathF.PI / 180f;

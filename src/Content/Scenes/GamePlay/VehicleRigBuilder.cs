@@ -30,7 +30,7 @@ internal static class VehicleRigBuilder
         var visuals = s_wheelNames.Select(n => wheels.Find(n)!).ToArray();
         var preset = PresetFor(index, visuals.Select(v => v.LocalPosition + wheels.LocalPosition).ToArray());
         var body = vehicle.Transform.Find("Body")!;
-        var engine = body.SceneObject.AddComponent(new AudioSource { Clip = SoundBank.Engine, Loop = true, Volume = 0.5f });
+        var engine = body.SceneObject.AddComponent(new AudioSource { Clip = SoundBank.EngineLoop, Loop = true, Volume = 0.5f });
         var controller = vehicle.AddComponent(new VehicleController
         {
             Preset = preset,

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Furrow.Engine.Input;
 
 namespace Furrow.Engine.Hosting.Scripting;
@@ -21,7 +20,7 @@ public sealed class ScriptRunner : IDisposable
 
     private readonly ScriptBindings _bindings;
     private readonly TextWriter _output;
-    private readonly TypeLookup _types;
+    private readonly BoundMembers _members;
     private readonly List<string> _failures = [];
     private int _failedExpectations;
 
@@ -29,7 +28,7 @@ public sealed class ScriptRunner : IDisposable
     {
         _bindings = bindings;
         _output = output;
-        _types = new TypeLookup(bindings.Assemblies);
+        _members = new BoundMembers(new TypeLookup(bindings.Assemblies));
         Host = new HeadlessHost(new HostSetup
         {
             DataDirectory = dataDirectory,
@@ -189,7 +188,7 @@ public sealed class ScriptRunner : IDisposable
                 Host.Release(ParseKey(a[0]));
                 return null;
             case "call":
-                Call(a[0], a[1], a.Count > 2 ? a[2] : null);
+                _members.Call(Host, a[0], a[1], a.Count > 2 ? a[2] : null);
                 return null;
             case "print prefs":
                 foreach (var (key, value) in Host.Prefs.Snapshot())
@@ -230,7 +229,7 @@ public sealed class ScriptRunner : IDisposable
                 var stored = Host.Prefs.Snapshot().Where(p => p.Key == a[0]).Select(p => p.Value).FirstOrDefault();
                 return ScriptValues.Matches(stored ?? 0, a[1]) ? null : stored is null ? "absent (reads 0)" : ScriptValues.Show(stored);
             case "static":
-                var value = ReadStatic(a[0]);
+                var value = _members.ReadStatic(a[0]);
                 return ScriptValues.Matches(value, a[1]) ? null : ScriptValues.Show(value);
             case "timescale":
                 return ScriptValues.Matches(Host.TimeScale, a[0]) ? null : ScriptValues.Show(Host.TimeScale);
@@ -262,12 +261,12 @@ public sealed class ScriptRunner : IDisposable
 
         if (options.TryGetValue("level", out var level))
         {
-            Try(() => WriteStatic(_bindings.LevelStatic, level));
+            Try(() => _members.WriteStatic(_bindings.LevelStatic, level));
         }
 
         if (options.TryGetValue("sky", out var sky))
         {
-            Try(() => WriteStatic(_bindings.SkyStatic, sky));
+            Try(() => _members.WriteStatic(_bindings.SkyStatic, sky));
         }
 
         if (options.TryGetValue("vehicle", out var vehicle))
@@ -293,60 +292,6 @@ public sealed class ScriptRunner : IDisposable
     }
 
     private IReadOnlyList<string> SceneNames() => Host.Runtime.Scenes.Names;
-
-    private MemberInfo StaticMember(string dotted)
-    {
-        var (type, name) = _types.FindMember(dotted);
-        const BindingFlags flags = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.FlattenHierarchy;
-        return (MemberInfo?)type.GetField(name, flags) ?? type.GetProperty(name, flags)
-            ?? throw new ScriptStepException($"{type.Name} has no static field or property '{name}'");
-    }
-
-    private object? ReadStatic(string dotted) => StaticMember(dotted) switch
-    {
-        FieldInfo f => f.GetValue(null),
-        PropertyInfo p => p.GetValue(null),
-        _ => null,
-    };
-
-    private void WriteStatic(string dotted, int value)
-    {
-        switch (StaticMember(dotted))
-        {
-            case FieldInfo f:
-                f.SetValue(null, ScriptValues.Convert(ScriptValues.Show(value), f.FieldType));
-                break;
-            case PropertyInfo { CanWrite: true } p:
-                p.SetValue(null, ScriptValues.Convert(ScriptValues.Show(value), p.PropertyType));
-                break;
-            default:
-                throw new ScriptStepException($"'{dotted}' cannot be written");
-        }
-    }
-
-    private void Call(string objectName, string dotted, string? argument)
-    {
-        var (type, methodName) = _types.FindMember(dotted);
-        var target = Host.Find(objectName) ?? throw new ScriptStepException($"no object named '{objectName}'");
-        var component = target.GetComponents<Component>().FirstOrDefault(type.IsInstanceOfType)
-            ?? throw new ScriptStepException($"'{objectName}' has no {type.Name}");
-        var arity = argument is null ? 0 : 1;
-        var method = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
-            .FirstOrDefault(m => m.Name == methodName && m.GetParameters().Length == arity)
-            ?? throw new ScriptStepException($"{type.Name} has no public operation {methodName} taking {arity} argument(s)");
-        object?[] args = argument is null ? [] : [ScriptValues.Convert(argument, method.GetParameters()[0].ParameterType)];
-        try
-        {
-            Host.Runtime.MakeCurrent();
-            method.Invoke(component, args);
-        }
-        catch (TargetInvocationException e) when (e.InnerException is { } inner)
-        {
-            // Logged as a scene binding's failure is, then reported on the line.
-            Host.Log.Error($"{objectName} ({type.Name}.{methodName}): {inner.GetType().Name}: {inner.Message}");
-            throw new ScriptStepException($"{type.Name}.{methodName} threw {inner.GetType().Name}: {inner.Message}");
-        }
-    }
 
     private static Key ParseKey(string word) => ScriptParser.TryParseKey(word, out var key) ? key : throw new ScriptStepException($"'{word}' is not a key");
 

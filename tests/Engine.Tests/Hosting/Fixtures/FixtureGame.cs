@@ -1,6 +1,7 @@
 using Furrow.Engine.Hosting.Scripting;
 using Furrow.Engine.Input;
 using Furrow.Engine.Scenes;
+using Furrow.Engine.UI;
 
 namespace Furrow.Engine.Tests.Hosting.Fixtures;
 
@@ -34,6 +35,13 @@ public static class FixtureGame
         new SceneObject("Panel", holder.Transform, active: false);
         new SceneObject("Coins").AddComponent<Label>().Text = "Coins: 40";
         new SceneObject("Keys").AddComponent<KeyWatcher>();
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        new SceneObject("Title", canvas.Transform).AddComponent<Text>().Value = "Level 1";
+        var add = new SceneObject("Btn_Add", canvas.Transform);
+        add.AddComponent<RectTransform>();
+        add.AddComponent<Image>();
+        add.AddComponent<Button>().OnClick.AddListener(() => SceneObject.Find("Tally")!.GetComponent<Tally>()!.Add(10));
         yield break;
     }
 }

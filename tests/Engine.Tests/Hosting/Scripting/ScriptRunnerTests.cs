@@ -38,11 +38,13 @@ public sealed class ScriptRunnerTests : IDisposable
             call Tally Tally.Add 3
             call Tally Tally.ShowPanel true
             expect active Panel
-            expect static Tally.Total 3
+            click Btn_Add
+            expect static Tally.Total 13
             expect text Coins Coins: 40
+            expect text Title "Level 1"
             frames 2
             key Escape
-            expect log back pressed in frame 3
+            expect log back pressed in frame 4
             call Tally Tally.Pause
             expect timescale 0
             seconds 0.5
@@ -50,7 +52,7 @@ public sealed class ScriptRunnerTests : IDisposable
             """);
 
         Assert.True(code == ScriptRunner.Passed, output);
-        Assert.Contains("PASS: 13 expectations held", output, StringComparison.Ordinal);
+        Assert.Contains("PASS: 14 expectations held", output, StringComparison.Ordinal);
         Assert.Contains("pref TotalScore int 500", output, StringComparison.Ordinal);
     }
 

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Furrow.Engine.UI;
+using Raylib_cs;
+using EngineColor = Furrow.Engine.Rendering.Color;
+
+namespace Furrow.Desktop.UI;
+
+/// <summary>Lays text out in a rectangle (line breaks, word wrap, alignment) and draws it with an optional outline.</summary>
+internal sealed class TextPainter(UiFonts fonts)
+{
+    private const float LineHeight = 1.2f;
+
+    /// <summary>Draws <paramref name="value"/> at <paramref name="pixelSize"/> pixels inside <paramref name="rect"/> (window pixels).</summary>
+    public void Draw(string value, UiRect rect, float pixelSize, TextAlignment alignment, bool bold, bool wrap,
+                     EngineColor color, EngineColor? outline, float outlinePixels)
+    {
+        if (string.IsNullOrEmpty(value) || pixelSize < 1f || color.A <= 0f)
+        {
+            return;
+        }
+
+        var font = fonts.Get(bold, pixelSize);
+        var spacing = pixelSize * 0.02f;
+        var lines = Layout(font, value, pixelSize, spacing, wrap ? rect.Width : float.PositiveInfinity);
+        var lineStep = pixelSize * LineHeight;
+        var blockHeight = pixelSize + lineStep * (lines.Count - 1);
+        var column = (int)alignment % 3;
+        var row = (int)alignment / 3;
+        var y = row switch
+        {
+            0 => rect.Y,
+            1 => rect.Y + (rect.Height - blockHeight) * 0.5f,
+            _ => rect.Bottom - blockHeight,
+        };
+
+        var ink = UiColors.ToRay(color);
+        foreach (var line in lines)
+        {
+            var width = Raylib.MeasureTextEx(font, line, pixelSize, spacing).X;
+            var x = column switch
+            {
+                0 => rect.X,
+                1 => rect.X + (rect.Width - width) * 0.5f,
+                _ => rect.Right - width,
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (outline is { } o && outlinePixels > 0)
+            {
+                var edge = UiColors.ToRay(o with { A = o.A * color.A });
+                for (var i = 0; i < 8; i++)
+                {
+                    var a = i * MathF.PI / 4;
+                    Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlinePixels, pixelSize, spacing, edge);
+                }
+            }
+
+            Raylib.DrawTextEx(font, line, at, pixelSize, spacing, ink);
+            y += lineStep;
+        }
+    }
+
+    /// <summary>Width and height in pixels of the text as <see cref="Draw"/> would lay it out.</summary>
+    public Vector2 Measure(string value, float pixelSize, bool bold)
+    {
+        var font = fonts.Get(bold, pixelSize);
+        return Raylib.MeasureTextEx(font, value, pixelSize, pixelSize * 0.02f);
+    }
+
+    private static List<string> Layout(Font font, string value, float size, float spacing, float maxWidth)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in value.Replace("\r", "").Split('\n'))
+        {
+            if (float.IsPositiveInfinity(maxWidth))
+            {
+                lines.Add(paragraph);
+                continue;
+            }
+
+            var current = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = current.Length == 0 ? word : current + " " + word;
+                if (current.Length > 0 && Raylib.MeasureTextEx(font, candidate, size, spacing).X > maxWidth)
+                {
+                    lines.Add(current);
+                    current = word;
+                }
+                else
+                {
+                    current = candidate;
+                }
+            }
+
+            lines.Add(current);
+        }
+
+        return lines;
+    }
+}

@@ -1,0 +1,79 @@
+using Furrow.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Furrow.Desktop.UI;
+
+/// <summary>
+/// The game's font, regular and bold, rasterised on demand at a few pixel sizes with Latin-1
+/// glyphs (and common dashes and quotes) and bilinear filtering; text is drawn from the smallest atlas at least as large as
+/// asked, so it stays sharp when the window is bigger than the reference size. Without the font
+/// files it falls back to raylib's built-in font, once logged.
+/// </summary>
+internal sealed class UiFonts : IDisposable
+{
+    private static readonly int[] AtlasSizes = [16, 24, 32, 48, 64, 96, 128];
+    // Latin-1, plus the typographic marks game text tends to use: dashes, quotes, ellipsis, bullet, euro.
+    private static readonly int[] Codepoints =
+        [.. Enumerable.Range(32, 224), 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC];
+
+    private readonly string _directory;
+    private readonly EngineLog _log;
+    private readonly Dictionary<(bool Bold, int Size), Font> _loaded = [];
+    private bool _missingLogged;
+
+    public UiFonts(string directory, EngineLog log)
+    {
+        _directory = directory;
+        _log = log;
+    }
+
+    /// <summary>The atlas to draw <paramref name="pixelSize"/>-pixel text from.</summary>
+    public Font Get(bool bold, float pixelSize)
+    {
+        var size = AtlasSizes.FirstOrDefault(s => s >= pixelSize * 0.95f, AtlasSizes[^1]);
+        if (_loaded.TryGetValue((bold, size), out var font))
+        {
+            return font;
+        }
+
+        font = Load(bold, size);
+        _loaded[(bold, size)] = font;
+        return font;
+    }
+
+    private Font Load(bool bold, int size)
+    {
+        var path = Path.Combine(_directory, bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+        if (File.Exists(path))
+        {
+            var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+            if (Raylib.IsFontValid(font))
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                return font;
+            }
+        }
+
+        if (!_missingLogged)
+        {
+            _missingLogged = true;
+            _log.Warn($"UI font {path} is missing or unreadable; drawing text with the built-in font");
+        }
+
+        return Raylib.GetFontDefault();
+    }
+
+    public void Dispose()
+    {
+        var fallback = Raylib.GetFontDefault();
+        foreach (var font in _loaded.Values)
+        {
+            if (font.Texture.Id != fallback.Texture.Id)
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+
+        _loaded.Clear();
+    }
+}

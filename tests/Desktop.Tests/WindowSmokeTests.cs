@@ -1,0 +1,93 @@
+using Raylib_cs;
+using Xunit.Abstractions;
+
+namespace Furrow.Desktop.Tests;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Window";
+}
+
+/// <summary>Opens the real window under a display and checks what it drew. Without a display it says so and passes.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly ITestOutputHelper _output;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "furrow-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public WindowSmokeTests(ITestOutputHelper output)
+    {
+        _output = output;
+        Directory.CreateDirectory(_folder);
+    }
+
+    [Fact]
+    public void Screenshot_ShowsTheSceneAndTheInterface()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            _output.WriteLine("skipped: DISPLAY is not set (run the tests under xvfb-run to open the window)");
+            return;
+        }
+
+        var shot = Path.Combine(_folder, "smoke.png");
+        var result = Shoot("Showroom", shot);
+        if (result.ExitCode == 2 && result.Errors.Contains("no scene named 'Showroom'", StringComparison.Ordinal))
+        {
+            // Until the showroom is registered, the renderer's own yard stands in for it.
+            _output.WriteLine("no Showroom scene yet; using the renderer's check yard");
+            result = Shoot("DebugYard", shot);
+        }
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        Assert.True(File.Exists(shot), "no screenshot was written");
+
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.Equal(1280, image.Width);
+            Assert.Equal(720, image.Height);
+            // The 3D view fills the middle; the interface sits along the top and bottom edges.
+            var scene = DistinctColours(image, 0, 200, 1280, 320);
+            var edges = DistinctColours(image, 0, 0, 1280, 110) + DistinctColours(image, 0, 610, 1280, 110);
+            _output.WriteLine($"distinct colours: scene {scene}, interface bands {edges}");
+            Assert.True(scene >= 40, $"the 3D area looks blank ({scene} distinct colours)");
+            Assert.True(edges >= 8, $"the interface bands look blank ({edges} distinct colours)");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private ProgramRunner.Result Shoot(string scene, string shot) =>
+        ProgramRunner.Run(["--scene", scene, "--data-dir", Path.Combine(_folder, "data"), "--screenshot", shot, "--after", "2"]);
+
+    /// <summary>Colours in a rectangle, counted at 4 bits a channel so gradients and noise do not inflate the count.</summary>
+    private static int DistinctColours(Image image, int x0, int y0, int width, int height)
+    {
+        var seen = new HashSet<int>();
+        for (var y = y0; y < y0 + height; y += 2)
+        {
+            for (var x = x0; x < x0 + width; x += 2)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                seen.Add((c.R >> 4) << 8 | (c.G >> 4) << 4 | (c.B >> 4));
+            }
+        }
+
+        return seen.Count;
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
