@@ -28,7 +28,7 @@ internal static class DialogsBuilder
         success.AddComponent(new Engine.Audio.AudioSource { Clip = Audio.SoundBank.Success });
         var levelName = UiKit.Label(success.Transform, "levelName", "", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 106), new Vector2(600, 30), UiPalette.WoodBrown);
         UiKit.Icon(success.Transform, "coin", Sprite.Coin, UiKit.TopCentre, new Vector2(-70, 150), new Vector2(64, 64));
-        var score = UiKit.Label(success.Transform, "scoreText", "0", UiKit.TitleSize, UiKit.TopCentre, new Vector2(40, 150), new Vector2(200, 64),
+        var score = UiKit.Label(success.Transform, "scoreText", "0", UiKit.TitleSize, UiKit.TopCentre, new Vector2(70, 150), new Vector2(200, 64),
             UiPalette.WoodBrown, TextAlignment.Left, bold: true);
         UiKit.Label(success.Transform, "rewardCaption", "coins earned", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 218), new Vector2(300, 30));
         Row(success.Transform, 276f, 230f,

@@ -48,6 +48,10 @@ internal static class GamePlayUiBuilder
         UiKit.Button(enter, "Get in", true, Key.E, GamepadButton.South, fontSize: UiKit.ButtonSize);
 
         var vehicleCanvas = UiKit.Group(c, "vehicleCanvas", active: false);
+        var keys = UiKit.Box(vehicleCanvas.Transform, "DrivingKeys", UiKit.BottomCentre, new Vector2(0, -24), new Vector2(860, 52));
+        UiKit.Panel(keys, UiPalette.Cream.WithAlpha(0.9f));
+        UiKit.Label(keys.Transform, "Text", "W / S  drive and brake     A / D  steer     Space  handbrake     G  gear", UiKit.BodySize,
+            UiKit.Centre, Vector2.Zero, new Vector2(840, 48));
 
         var (objective, objText, okay) = Objective(c);
         var dialogs = DialogsBuilder.Build(c);
@@ -101,7 +105,7 @@ internal static class GamePlayUiBuilder
         var root = card.Transform.Parent!.SceneObject;
         root.GetComponent<Image>()!.Color = UiPalette.Ink.WithAlpha(0.3f);
         var text = UiKit.Label(card.Transform, "objText", "", UiKit.ButtonSize, UiKit.TopCentre, new Vector2(0, 120), new Vector2(660, 140),
-            alignment: TextAlignment.Top);
+            alignment: TextAlignment.TopLeft);
         var okay = UiKit.Box(card.Transform, "btn_okay", UiKit.BottomCentre, new Vector2(0, -36), new Vector2(240, 72));
         okay.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
         UiKit.Button(okay, "", true, Key.Enter, GamepadButton.South);
