@@ -15,6 +15,8 @@ internal sealed class CommandLine
                                 (default: $XDG_DATA_HOME/furrow, else ~/.local/share/furrow)
           --screenshot FILE     save a PNG of the window to FILE, then quit
           --after SECONDS       with --screenshot: wait this many seconds first (default 1)
+          --steps FILE          in the window, play the debug steps in FILE (wait, hold, press,
+                                click, call, shot, quit)
           --headless            run without a window (needs --run)
           --run FILE            play the scripted run FILE (with --headless)
           --help                show this help and exit
@@ -29,6 +31,7 @@ internal sealed class CommandLine
     public string? Scene { get; private set; }
     public bool Fullscreen { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    public string? StepsFile { get; private set; }
 
     /// <summary>Seconds of real time before the <see cref="ScreenshotPath"/> capture.</summary>
     public double ScreenshotAfter { get; private set; } = 1.0;
@@ -95,6 +98,15 @@ internal sealed class CommandLine
                     if (result.Scene is null)
                     {
                         error = "--scene needs a scene name";
+                        return null;
+                    }
+
+                    break;
+                case "--steps":
+                    result.StepsFile = Value();
+                    if (result.StepsFile is null)
+                    {
+                        error = "--steps needs a file";
                         return null;
                     }
 

@@ -83,6 +83,7 @@ internal sealed class DesktopHost
     {
         var clock = Stopwatch.StartNew();
         var frames = 0;
+        var steps = _options.StepsFile is { } file ? Debug.WindowSteps.Load(file) : null;
         while (!Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -94,6 +95,7 @@ internal sealed class DesktopHost
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
 
             InputBackend.Poll(_runtime.Input);
+            steps?.BeforeFrame(_runtime, dt, Log.Warn);
 
             Guard("frame", () => _runtime.RunFrame(dt));
             OpenRequestedUrls();
@@ -108,6 +110,16 @@ internal sealed class DesktopHost
             {
                 SaveScreenshot(Screenshots.DatedPath(_dataDirectory, DateTime.Now));
                 _cleanRaylibCopiesFrames = 3;
+            }
+
+            if (steps?.PendingShot is { } shot)
+            {
+                SaveScreenshot(shot);
+            }
+
+            if (steps?.QuitRequested == true)
+            {
+                exitCode = 0;
             }
 
             if (_options.ScreenshotPath is { } path && frames >= 3 && clock.Elapsed.TotalSeconds >= _options.ScreenshotAfter)

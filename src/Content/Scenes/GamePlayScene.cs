@@ -7,6 +7,7 @@ using Furrow.Engine;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
+using Furrow.Kits.Vehicles;
 
 namespace Furrow.Content.Scenes;
 
@@ -57,11 +58,17 @@ public static class GamePlayScene
 
         yield return 0.8f;
         var vehicles = Enumerable.Range(0, 4).Select(VehicleBuilder.Build).ToList();
+        for (var v = 0; v < vehicles.Count; v++)
+        {
+            VehicleRigBuilder.Rig(vehicles[v], v);
+        }
+
         var (farmer, farmerCam) = FarmerBuilder.Build();
         yield return 0.9f;
 
         var vehicleCam = new SceneObject("vehicleCam", active: false);
         vehicleCam.AddComponent(new Camera { FieldOfView = 60f, Depth = 2 });
+        vehicleCam.AddComponent(new ChaseCamera());
 
         var controller = new SceneObject("UIScript");
         controller.AddComponent(new AudioSource { Clip = SoundBank.Tick });
@@ -70,9 +77,10 @@ public static class GamePlayScene
         Sound("ClickSound", SoundBank.Click);
         Sound("AudioSource", SoundBank.Music, loop: true);
 
-        GamePlayUiBuilder.Build();
+        var ui = GamePlayUiBuilder.Build();
         var objects = new GamePlayObjects(controller, levelsParent, posParent, farmerPosParent, props, farmer, farmerCam, vehicleCam, vehicles,
-            [.. table.Levels.Select(l => regionRoots[l.RegionIndex])], table);
+            [.. table.Levels.Select(l => regionRoots[l.RegionIndex])], table, ui);
+        GamePlayWiring.Wire(objects, sun);
         Built?.Invoke(objects);
         yield return 1f;
     }

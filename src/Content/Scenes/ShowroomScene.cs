@@ -3,6 +3,7 @@ using Furrow.Content.Models;
 using Furrow.Engine;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
+using Furrow.Engine.UI;
 
 namespace Furrow.Content.Scenes;
 
@@ -61,7 +62,46 @@ public static class ShowroomScene
         camera.Transform.Position = new Vector3(0f, 11f, -16f);
         camera.Transform.LookAt(new Vector3(0f, 0f, 14f));
         camera.AddComponent(new Camera { FieldOfView = 55f });
+        BuildOverlay();
         yield return 1f;
+    }
+
+    /// <summary>A title card and a name tag under each vehicle, so the review shows the UI text too.</summary>
+    private static void BuildOverlay()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var card = Element("TitleCard", canvas.Transform).Place(Vector2.Zero, new Vector2(24, 24), new Vector2(430, 118));
+        var image = card.SceneObject.AddComponent<Image>();
+        image.Sprite = Sprite.Panel;
+        image.Color = UiPalette.Cream;
+        image.CornerRadius = 16;
+        Label(card.Transform, "Title", "FURROW SHOWROOM", 28, new Vector2(24, 16), new Vector2(390, 40), UiPalette.WoodBrown, bold: true);
+        Label(card.Transform, "Subtitle", $"{ModelCatalog.Names.Count} models, all made in code", 20, new Vector2(24, 64), new Vector2(390, 32), UiPalette.Ink);
+
+        var names = new[] { "Rover 45", "Meadowline 70", "Highland 110", "Titan C9" };
+        for (var i = 0; i < names.Length; i++)
+        {
+            var tag = Element("VehicleTag" + i, canvas.Transform).Place(new Vector2(0.5f, 1f), new Vector2(-450 + i * 300, -70), new Vector2(240, 48), new Vector2(0.5f, 0.5f));
+            var back = tag.SceneObject.AddComponent<Image>();
+            back.Sprite = Sprite.Panel;
+            back.Color = UiPalette.FieldGreen;
+            back.CornerRadius = 16;
+            Label(tag.Transform, "Name", names[i], 28, Vector2.Zero, new Vector2(240, 48), Color.White, bold: true).Alignment = TextAlignment.Center;
+        }
+    }
+
+    private static RectTransform Element(string name, Transform parent) => new SceneObject(name, parent).AddComponent<RectTransform>();
+
+    private static Text Label(Transform parent, string name, string value, float size, Vector2 position, Vector2 box, Color color, bool bold = false)
+    {
+        var text = Element(name, parent).Place(Vector2.Zero, position, box).SceneObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.Bold = bold;
+        text.Alignment = TextAlignment.Left;
+        return text;
     }
 
     /// <summary>The catalog in rows: vehicles; implements and drawbar; trailers; people and bundles; crops; scenery and markers.</summary>

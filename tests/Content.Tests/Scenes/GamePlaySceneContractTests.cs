@@ -24,7 +24,7 @@ public sealed class GamePlaySceneContractTests(GamePlaySceneFixture scene)
         if (parent is "LevelsParent" or "props")
         {
             // Level setup only ever switches entries on.
-            Assert.All(children, c => Assert.False(c.SceneObject.ActiveSelf));
+            Assert.All(children, c => Assert.False(scene.ShownInSceneData(c.SceneObject)));
         }
 
         Assert.Equal(children.Select(c => c.SceneObject.Name).Order(StringComparer.Ordinal), children.Select(c => c.SceneObject.Name));
@@ -39,7 +39,7 @@ public sealed class GamePlaySceneContractTests(GamePlaySceneFixture scene)
         for (var i = 0; i < 25; i++)
         {
             Assert.Same(env[i / 5 * 5], env[i]);
-            Assert.False(env[i].ActiveSelf);
+            Assert.False(scene.ShownInSceneData(env[i]));
         }
     }
 
@@ -52,15 +52,15 @@ public sealed class GamePlaySceneContractTests(GamePlaySceneFixture scene)
         for (var v = 0; v < 4; v++)
         {
             var t = vehicles[v].Transform;
-            Assert.False(vehicles[v].ActiveSelf);
+            Assert.False(scene.ShownInSceneData(vehicles[v]));
             Assert.Equal("Player", vehicles[v].Tag);
             Assert.True(t.ChildCount >= 7);
             Assert.Equal(["DriverAndLights", "Body", "Wheels", "Implement", "Drawbar", "Model_Trailer", "TrailerLights", "DoorTrigger"],
                 t.Children.Take(8).Select(c => c.SceneObject.Name));
             Assert.Equal(implementTags[v], t.GetChild(3).SceneObject.Tag);
             Assert.Equal("DoorTrigger", t.GetChild(7).SceneObject.Tag);
-            Assert.False(t.GetChild(0).SceneObject.ActiveSelf);
-            Assert.All(Enumerable.Range(4, 3), i => Assert.False(t.GetChild(i).SceneObject.ActiveSelf));
+            Assert.False(scene.ShownInSceneData(t.GetChild(0).SceneObject));
+            Assert.All(Enumerable.Range(4, 3), i => Assert.False(scene.ShownInSceneData(t.GetChild(i).SceneObject)));
             Assert.NotNull(t.Find("personPoint"));
 
             // The door trigger stands on the vehicle's left (local +X), by the cab.
@@ -120,16 +120,11 @@ public sealed class GamePlaySceneContractTests(GamePlaySceneFixture scene)
     [Fact]
     public void OnlyOneDoorTrigger_IsLive_OnceTheSelectedVehicleIsShown()
     {
-        scene.Objects.Vehicles[2].SetActive(true);
-        try
-        {
-            Assert.Equal("DoorTrigger", SceneObject.Find("DoorTrigger")?.Tag);
-            Assert.Single(SceneObject.FindAllWithTag("DoorTrigger"));
-        }
-        finally
-        {
-            scene.Objects.Vehicles[2].SetActive(false);
-        }
+        // Level setup has shown vehicle 0, the one selected when nothing is stored.
+        scene.Runtime.MakeCurrent();
+        Assert.True(scene.Objects.Vehicles[0].ActiveInHierarchy);
+        Assert.Equal("DoorTrigger", SceneObject.Find("DoorTrigger")?.Tag);
+        Assert.Single(SceneObject.FindAllWithTag("DoorTrigger"));
     }
 
     public static TheoryData<int> AllLevels() => [.. Enumerable.Range(0, LevelTable.LevelCount)];
@@ -166,27 +161,18 @@ public sealed class GamePlaySceneContractTests(GamePlaySceneFixture scene)
     [Fact]
     public void Vehicle_RestsOnTheGround_AtItsSpawnPoint()
     {
-        var region = scene.Objects.EnvLevl[0];
         var vehicle = scene.Objects.Vehicles[0];
+        var body = vehicle.GetComponent<Engine.Physics.RigidBody>()!;
         var spawn = scene.Named("posParent").Transform.GetChild(0);
-        region.SetActive(true);
-        vehicle.Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
-        vehicle.SetActive(true);
-        try
+        body.IsKinematic = false;
+        body.Teleport(spawn.Position, spawn.Rotation);
+        for (var f = 0; f < 100; f++)
         {
-            for (var f = 0; f < 100; f++)
-            {
-                scene.Runtime.RunFrame(0.02f);
-            }
+            scene.Runtime.RunFrame(0.02f);
+        }
 
-            // Two seconds of game time: it has dropped its spawn lift and stands on the ground slab, not under it.
-            Assert.InRange(vehicle.Transform.Position.Y, -0.6f, spawn.Position.Y);
-            Assert.Equal(spawn.Position.X, vehicle.Transform.Position.X, 0.3f);
-        }
-        finally
-        {
-            vehicle.SetActive(false);
-            region.SetActive(false);
-        }
+        // Two seconds of game time: it has dropped its spawn lift and stands on the ground slab, not under it.
+        Assert.InRange(vehicle.Transform.Position.Y, -0.6f, spawn.Position.Y);
+        Assert.Equal(spawn.Position.X, vehicle.Transform.Position.X, 0.3f);
     }
 }

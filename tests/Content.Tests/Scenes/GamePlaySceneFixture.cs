@@ -28,7 +28,19 @@ public sealed class GamePlaySceneFixture : IDisposable
 
     public void Dispose() => Runtime.Dispose();
 
-    private void OnBuilt(GamePlayObjects objects) => Objects = objects;
+    /// <summary>Whether <paramref name="o"/> was switched on in the scene data, before level setup switched the played level on.</summary>
+    public bool ShownInSceneData(SceneObject o) => _shownAtBuild.Contains(o);
+
+    private readonly HashSet<SceneObject> _shownAtBuild = [];
+
+    private void OnBuilt(GamePlayObjects objects)
+    {
+        Objects = objects;
+        foreach (var root in SceneManager.ActiveScene.AllObjects().Where(o => o.Transform.Parent is null).ToList())
+        {
+            _shownAtBuild.UnionWith(root.SelfAndDescendants().Where(o => o.ActiveSelf));
+        }
+    }
 }
 
 [CollectionDefinition(Name, DisableParallelization = true)]

@@ -15,4 +15,5 @@ public sealed record GamePlayObjects(
     SceneObject VehicleCam,
     IReadOnlyList<SceneObject> Vehicles,
     IReadOnlyList<SceneObject> EnvLevl,
-    LevelTable Table);
+    LevelTable Table,
+    GamePlayUi Ui);

@@ -1,75 +1,132 @@
+using System.Numerics;
+using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
+using Furrow.Engine.Input;
+using Furrow.Engine.Rendering;
+using Furrow.Engine.UI;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
 /// <summary>
-/// The gameplay screen's UI tree under "Canvas": objects the level controller and the farmer entry
-/// hold are named after their fields; buttons are named after the operation they are bound to.
+/// The gameplay screen's UI tree under "Canvas", in draw order: the HUD (pause, hearts), the
+/// farmer's controls, the door button, the vehicle's dashboard root, the objective card, the
+/// dialogs, then the dim panel, the fades and the loading screen over everything. Objects the
+/// level controller and the farmer entry hold are named after their fields; buttons after the
+/// operation they are bound to.
 /// </summary>
 internal static class GamePlayUiBuilder
 {
-    public static SceneObject Build()
+    public const int MaxHearts = 5;
+
+    public static GamePlayUi Build()
     {
-        var canvas = new SceneObject("Canvas");
+        var canvas = UiKit.Canvas("Canvas");
         var c = canvas.Transform;
 
-        Place.Child(c, "Btn_Paused");
-        Place.Child(c, "walking_object");
-        Place.Child(c, "tut_panel", active: false);
-
-        var farmerCanvas = Place.Child(c, "farmerCanvas");
-        Place.Child(farmerCanvas.Transform, "Joystick");
-        Place.Child(farmerCanvas.Transform, "RunButton");
-        var door = Place.Child(c, "doorBtn", active: false);
-        Place.Child(door.Transform, "EnterVehicle");
-
-        Place.Child(c, "vehicleCanvas", active: false);
-
-        var objective = Place.Child(c, "objective", active: false);
-        Place.Child(objective.Transform, "objText");
-        var ok = Place.Child(objective.Transform, "btn_okay");
-        Place.Child(ok.Transform, "BtnOk");
-
-        Dialog(c, "dia_pause", "Btn_Resume", "Btn_Restart", "Btn_Settings", "Btn_MainMenu");
-        var success = Dialog(c, "dia_success", "Btn_MainMenu", "Btn_Restart", "Btn_Next");
-        Place.Child(success.Transform, "scoreText");
-        Dialog(c, "dia_failed", "Btn_Restart", "Btn_MainMenu");
-        Dialog(c, "dia_settings", "Settings_Back");
-
-        var rate = Place.Child(c, "rateUsPopup", active: false);
-        var group = Place.Child(rate.Transform, "rateGroup");
-        for (var i = 1; i <= 5; i++)
+        var pause = UiKit.Box(c, "Btn_Paused", UiKit.TopLeft, new Vector2(24, 24), new Vector2(72, 72));
+        UiKit.IconButton(pause, Sprite.Pause, Key.Escape, GamepadButton.Start);
+        var hearts = UiKit.Box(c, "Hearts", UiKit.TopLeft, new Vector2(112, 40), new Vector2(MaxHearts * 46, 40));
+        for (var i = 0; i < MaxHearts; i++)
         {
-            Place.Child(group.Transform, $"Stars{i}");
+            UiKit.Icon(hearts.Transform, $"Heart{i + 1}", Sprite.Heart, UiKit.TopLeft, new Vector2(i * 46, 0), new Vector2(40, 40), UiPalette.BarnRed);
         }
 
-        var faces = Place.Child(rate.Transform, "emojis");
-        for (var i = 1; i <= 5; i++)
+        var walking = UiKit.Box(c, "walking_object", UiKit.TopCentre, new Vector2(0, 24), new Vector2(10, 10));
+        var tut = DialogsBuilder.Card(c, "tut_panel", "How to play", new Vector2(640, 360)).Transform.Parent!.SceneObject;
+
+        var farmerCanvas = UiKit.Group(c, "farmerCanvas");
+        var (joystick, knob) = Joystick(farmerCanvas.Transform);
+        var runHint = UiKit.Box(farmerCanvas.Transform, "RunButton", UiKit.BottomRight, new Vector2(-40, -40), new Vector2(150, 150));
+        runHint.AddComponent(new Image { Sprite = Sprite.Circle, Color = UiPalette.Cream.WithAlpha(0.85f), RaycastTarget = false });
+        UiKit.Label(runHint.Transform, "Caption", "Run\nhold Shift", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(140, 70), UiPalette.FieldGreen, bold: true);
+        var hint = UiKit.Box(farmerCanvas.Transform, "WalkHint", UiKit.TopCentre, new Vector2(0, 32), new Vector2(620, 56));
+        UiKit.Panel(hint, UiPalette.Cream.WithAlpha(0.92f));
+        UiKit.Label(hint.Transform, "Text", "Walk to the tractor:  W A S D  or arrows,  Shift to run", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(600, 50));
+
+        var door = UiKit.Group(c, "doorBtn", active: false);
+        var enter = UiKit.Box(door.Transform, "EnterVehicle", UiKit.BottomRight, new Vector2(-220, -60), new Vector2(230, 92));
+        UiKit.Button(enter, "Get in", true, Key.E, GamepadButton.South, fontSize: UiKit.ButtonSize);
+
+        var vehicleCanvas = UiKit.Group(c, "vehicleCanvas", active: false);
+        var keys = UiKit.Box(vehicleCanvas.Transform, "DrivingKeys", UiKit.BottomCentre, new Vector2(0, -24), new Vector2(860, 52));
+        UiKit.Panel(keys, UiPalette.Cream.WithAlpha(0.9f));
+        UiKit.Label(keys.Transform, "Text", "W / S  drive and brake     A / D  steer     Space  handbrake     G  gear", UiKit.BodySize,
+            UiKit.Centre, Vector2.Zero, new Vector2(840, 48));
+
+        var (objective, objText, okay) = Objective(c);
+        var dialogs = DialogsBuilder.Build(c);
+
+        // Over everything: the dim panel, the fades, the loading screen.
+        var dim = UiKit.Group(c, "dimAnim", active: false);
+        dim.AddComponent(new Image { Color = Color.Black.WithAlpha(0f) });
+        var fadeImage = UiKit.Group(c, "fade_image");
+        fadeImage.AddComponent(new Image { Color = Color.Black, RaycastTarget = false });
+        var fade = UiKit.Group(c, "fadeScreen");
+        var fadeScreen = fade.AddComponent(new Image { Color = Color.Black, RaycastTarget = false });
+        var (loading, bar, title) = LoadingScreen(c);
+
+        return new GamePlayUi
         {
-            Place.Child(faces.Transform, $"Emoji{i}", active: false);
-        }
-
-        Place.Child(rate.Transform, "rateUsResponse");
-        Place.Child(rate.Transform, "RateUs");
-        Place.Child(rate.Transform, "NoThanks");
-
-        // The dim panel, the fade and the loading screen come last so they draw over everything.
-        Place.Child(c, "dimAnim", active: false);
-        Place.Child(c, "fade_image");
-        Place.Child(c, "fadeScreen");
-        var loading = Place.Child(c, "loadingScreenBG");
-        Place.Child(loading.Transform, "loadingBar");
-        return canvas;
+            Canvas = canvas,
+            WalkingObject = walking,
+            TutPanel = tut,
+            Hearts = hearts,
+            FarmerCanvas = farmerCanvas,
+            Joystick = joystick,
+            JoystickKnob = knob,
+            DoorBtn = door,
+            VehicleCanvas = vehicleCanvas,
+            Objective = objective,
+            ObjText = objText,
+            BtnOkay = okay,
+            Dialogs = dialogs,
+            DimAnim = dim,
+            FadeScreen = fadeScreen,
+            FadeImage = fadeImage,
+            LoadingScreen = loading,
+            LoadingBar = bar,
+            LoadingTitle = title,
+        };
     }
 
-    private static SceneObject Dialog(Transform canvas, string name, params string[] buttons)
+    private static (SceneObject Stick, SceneObject Knob) Joystick(Transform parent)
     {
-        var dialog = Place.Child(canvas, name, active: false);
-        foreach (var b in buttons)
-        {
-            Place.Child(dialog.Transform, b);
-        }
+        var stick = UiKit.Box(parent, "Joystick", UiKit.BottomLeft, new Vector2(70, -70), new Vector2(180, 180));
+        stick.AddComponent(new Image { Sprite = Sprite.Circle, Color = UiPalette.Ink.WithAlpha(0.3f), RaycastTarget = false });
+        UiKit.Icon(stick.Transform, "Rim", Sprite.Ring, UiKit.Centre, Vector2.Zero, new Vector2(180, 180), UiPalette.Cream.WithAlpha(0.8f));
+        var knob = UiKit.Icon(stick.Transform, "Knob", Sprite.Circle, UiKit.Centre, Vector2.Zero, new Vector2(76, 76), UiPalette.Cream).SceneObject;
+        return (stick, knob);
+    }
 
-        return dialog;
+    /// <summary>The objective card: a title, the typed text, and the OK button (greyed until typing ends).</summary>
+    private static (SceneObject Root, Text Text, SceneObject Okay) Objective(Transform canvas)
+    {
+        var card = DialogsBuilder.Card(canvas, "objective", "Your task", new Vector2(760, 380));
+        var root = card.Transform.Parent!.SceneObject;
+        root.GetComponent<Image>()!.Color = UiPalette.Ink.WithAlpha(0.3f);
+        var text = UiKit.Label(card.Transform, "objText", "", UiKit.ButtonSize, UiKit.TopCentre, new Vector2(0, 120), new Vector2(660, 140),
+            alignment: TextAlignment.TopLeft);
+        var okay = UiKit.Box(card.Transform, "btn_okay", UiKit.BottomCentre, new Vector2(0, -36), new Vector2(240, 72));
+        okay.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+        UiKit.Button(okay, "", true, Key.Enter, GamepadButton.South);
+        UiKit.Label(okay.Transform, "BtnOk", "OK", UiKit.ButtonSize, UiKit.Centre, Vector2.Zero, new Vector2(220, 60), Color.White, bold: true);
+        return (root, text, okay);
+    }
+
+    private static (SceneObject Root, Image Bar, Text Title) LoadingScreen(Transform canvas)
+    {
+        var root = UiKit.Group(canvas, "loadingScreenBG");
+        root.AddComponent(new Image { Color = UiPalette.Sky });
+        var band = UiKit.Box(root.Transform, "Hill", UiKit.BottomCentre, Vector2.Zero, new Vector2(1, 260));
+        band.GetComponent<RectTransform>()!.Stretch(top: 460);
+        band.AddComponent(new Image { Color = UiPalette.FieldGreen, RaycastTarget = false });
+        UiKit.Icon(root.Transform, "SunIcon", Sprite.Sun, UiKit.TopRight, new Vector2(-120, 80), new Vector2(110, 110), UiPalette.HarvestYellow);
+        UiKit.Label(root.Transform, "Logo", "F U R R O W", UiKit.TitleSize, UiKit.TopCentre, new Vector2(0, 170), new Vector2(800, 70),
+            UiPalette.Ink, bold: true);
+        var title = UiKit.Label(root.Transform, "levelTitle", "", UiKit.ButtonSize, UiKit.TopCentre, new Vector2(0, 260), new Vector2(800, 44), UiPalette.Ink);
+        var track = UiKit.Box(root.Transform, "loadingTrack", UiKit.BottomCentre, new Vector2(0, -120), new Vector2(640, 30));
+        var bar = UiKit.Bar(track, "loadingBar");
+        UiKit.Label(root.Transform, "loadingText", "Loading…", UiKit.BodySize, UiKit.BottomCentre, new Vector2(0, -70), new Vector2(400, 30), Color.White);
+        return (root, bar, title);
     }
 }

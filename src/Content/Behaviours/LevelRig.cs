@@ -1,0 +1,110 @@
+using System.Numerics;
+using Furrow.Engine;
+using Furrow.Engine.Rendering;
+using Furrow.Engine.Storage;
+using Furrow.Engine.UI;
+using Furrow.Game.state;
+using Furrow.Kits.Characters;
+using Furrow.Kits.Vehicles;
+
+namespace Furrow.Content.Behaviours;
+
+/// <summary>
+/// Fits the scene's shared rigs to the level being played, once level setup has placed the farmer
+/// and the selected vehicle (so it stands after the level controller): the chase camera, the
+/// dashboard and the engine sound take the selected vehicle; the follow camera stands behind the
+/// farmer as he starts; night dims the light and turns the headlights on; the hearts show the
+/// vehicle's lives; the level's name goes on the success dialog and the loading screen.
+/// </summary>
+public sealed class LevelRig : Behaviour
+{
+    /// <summary>Lives by vehicle index.</summary>
+    public static readonly int[] Lives = [2, 3, 4, 5];
+
+    public IReadOnlyList<SceneObject> Vehicles { get; set; } = [];
+    public ChaseCamera? Chase { get; set; }
+    public Dashboard? Dashboard { get; set; }
+    public SceneObject? Farmer { get; set; }
+    public FollowCamera? FarmerCamera { get; set; }
+    public DirectionalLight? Sun { get; set; }
+    public SceneObject? Hearts { get; set; }
+    public IReadOnlyList<string> LevelTitles { get; set; } = [];
+    public IReadOnlyList<Text> TitleLabels { get; set; } = [];
+
+    /// <summary>The follow camera's offset behind the farmer's back (m), before it is turned to his heading.</summary>
+    public Vector3 FarmerCameraOffset { get; set; } = new(0f, 3.4f, -5.2f);
+
+    public static bool IsNight => General.dayNightSkyBoxIndex == 1;
+
+    protected override void Start()
+    {
+        var v = Prefs.GetInt(PrefKeys.SelectedVehicle);
+        var vehicle = v >= 0 && v < Vehicles.Count ? Vehicles[v] : null;
+        var controller = vehicle?.GetComponent<VehicleController>();
+        if (Chase is not null && vehicle is not null)
+        {
+            Chase.Target = vehicle.Transform;
+            Chase.SnapToTarget();
+        }
+
+        if (Dashboard is not null)
+        {
+            Dashboard.Vehicle = controller;
+        }
+
+        controller?.EngineSound?.Play();
+        foreach (var lamp in vehicle?.GetComponentsInChildren<SpotLight>(includeInactive: true) ?? [])
+        {
+            lamp.Enabled = IsNight;
+        }
+
+        if (IsNight && Sun is not null)
+        {
+            Sun.Color = new Color(0.6f, 0.7f, 1f);
+            Sun.Intensity = 0.28f;
+            Sky.Settings.AmbientColor = new Color(0.16f, 0.2f, 0.32f);
+            Sky.Settings.FogColor = SkyMaterial.NightSky.Horizon;
+            Sky.Settings.FogDensity = 0.008f;
+        }
+
+        ShowHearts(v >= 0 && v < Lives.Length ? Lives[v] : 0);
+        PlaceFarmerCamera();
+        var level = General.CurrentLevel;
+        var title = level >= 0 && level < LevelTitles.Count ? LevelTitles[level] : "";
+        foreach (var label in TitleLabels)
+        {
+            label.Value = title;
+        }
+    }
+
+    private void ShowHearts(int lives)
+    {
+        if (Hearts is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < Hearts.Transform.ChildCount; i++)
+        {
+            Hearts.Transform.GetChild(i).SceneObject.SetActive(i < lives);
+        }
+    }
+
+    /// <summary>Behind the farmer as he stands at his spawn point, so "forward" walks the way he faces: towards the tractor.</summary>
+    private void PlaceFarmerCamera()
+    {
+        if (Farmer is null || FarmerCamera is null)
+        {
+            return;
+        }
+
+        var forward = Farmer.Transform.Forward;
+        var yaw = MathF.Atan2(forward.X, forward.Z);
+        FarmerCamera.Offset = Vector3.Transform(FarmerCameraOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        FarmerCamera.SnapToTarget();
+        if (Farmer.GetComponent<Walker>() is { } walker)
+        {
+            walker.Motion.Yaw = yaw;
+        }
+    }
+}

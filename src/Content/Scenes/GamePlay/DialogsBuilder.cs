@@ -1,0 +1,196 @@
+using System.Numerics;
+using Furrow.Content.Scenes.Ui;
+using Furrow.Engine;
+using Furrow.Engine.Input;
+using Furrow.Engine.UI;
+
+namespace Furrow.Content.Scenes.GamePlay;
+
+/// <summary>
+/// The level's dialogs, each a veil with a centred cream card: pause, success, failed (out of
+/// lives), settings, and the rating popup. Buttons are named after the operation they run; every
+/// one has a key.
+/// </summary>
+internal static class DialogsBuilder
+{
+    private static readonly Vector2 s_wide = new(300, 72);
+
+    public static Dialogs Build(Transform canvas)
+    {
+        var pause = Card(canvas, "dia_pause", "Paused", new Vector2(520, 500));
+        Stack(pause.Transform, 150f, 86f,
+            ("Btn_Resume", "Resume", true, Key.Escape),
+            ("Btn_Restart", "Restart", false, Key.R),
+            ("Btn_Settings", "Settings", false, Key.O),
+            ("Btn_MainMenu", "Main menu", false, Key.M));
+
+        var success = Card(canvas, "dia_success", "Level complete!", new Vector2(760, 470));
+        success.AddComponent(new Engine.Audio.AudioSource { Clip = Audio.SoundBank.Success });
+        var levelName = UiKit.Label(success.Transform, "levelName", "", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 106), new Vector2(600, 30), UiPalette.WoodBrown);
+        UiKit.Icon(success.Transform, "coin", Sprite.Coin, UiKit.TopCentre, new Vector2(-70, 150), new Vector2(64, 64));
+        var score = UiKit.Label(success.Transform, "scoreText", "0", UiKit.TitleSize, UiKit.TopCentre, new Vector2(70, 150), new Vector2(200, 64),
+            UiPalette.WoodBrown, TextAlignment.Left, bold: true);
+        UiKit.Label(success.Transform, "rewardCaption", "coins earned", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 218), new Vector2(300, 30));
+        Row(success.Transform, 276f, 230f,
+            ("Btn_MainMenu", "Main menu", false, Key.M),
+            ("Btn_Restart", "Restart", false, Key.R),
+            ("Btn_Next", "Next", true, Key.N));
+        Row(success.Transform, 376f, 230f, new Vector2(190, 52), UiKit.BodySize,
+            ("BtnLevels", "Levels", false, Key.L),
+            ("VehicleSelection", "Garage", false, Key.V));
+
+        var failed = Card(canvas, "dia_failed", "Out of lives", new Vector2(620, 380));
+        UiKit.Label(failed.Transform, "failedText", "The tractor has no lives left. Try the level again!", UiKit.BodySize, UiKit.TopCentre,
+            new Vector2(0, 150), new Vector2(520, 60));
+        Row(failed.Transform, 290f, 270f,
+            ("Btn_Restart", "Restart", true, Key.R),
+            ("Btn_MainMenu", "Main menu", false, Key.M));
+
+        BuildSettings(canvas);
+        var (rate, group, stars, faces, response) = BuildRating(canvas);
+        return new Dialogs
+        {
+            Pause = pause.Transform.Parent!.SceneObject,
+            Success = success.Transform.Parent!.SceneObject,
+            Failed = failed.Transform.Parent!.SceneObject,
+            Settings = canvas.Find("dia_settings")!.SceneObject,
+            ScoreText = score,
+            SuccessLevelName = levelName,
+            RateUsPopup = rate,
+            RateGroup = group,
+            Stars = stars,
+            Emojis = faces,
+            RateUsResponse = response,
+        };
+    }
+
+    /// <summary>A hidden dialog root (a veil over the whole screen) holding a titled card; returns the card.</summary>
+    public static SceneObject Card(Transform canvas, string name, string title, Vector2 size)
+    {
+        var root = UiKit.Group(canvas, name, active: false);
+        UiKit.Veil(root);
+        var card = UiKit.Box(root.Transform, "Card", UiKit.Centre, Vector2.Zero, size);
+        UiKit.Panel(card);
+        UiKit.Label(card.Transform, "Title", title, UiKit.TitleSize, UiKit.TopCentre, new Vector2(0, 40), new Vector2(size.X - 40, 64),
+            UiPalette.FieldGreen, bold: true);
+        return card;
+    }
+
+    private static void Stack(Transform card, float top, float step, params (string Name, string Caption, bool Primary, Key Key)[] buttons)
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (name, caption, primary, key) = buttons[i];
+            var o = UiKit.Box(card, name, UiKit.TopCentre, new Vector2(0, top + i * step), s_wide, active: true);
+            o.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
+            UiKit.Button(o, caption, primary, key);
+        }
+    }
+
+    private static void Row(Transform card, float top, float step, params (string Name, string Caption, bool Primary, Key Key)[] buttons) =>
+        Row(card, top, step, new Vector2(210, 72), UiKit.ButtonSize, buttons);
+
+    private static void Row(Transform card, float top, float step, Vector2 size, float fontSize, params (string Name, string Caption, bool Primary, Key Key)[] buttons)
+    {
+        var first = -(buttons.Length - 1) * step / 2f;
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (name, caption, primary, key) = buttons[i];
+            var o = UiKit.Box(card, name, UiKit.TopCentre, new Vector2(first + i * step, top), size);
+            o.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
+            UiKit.Button(o, caption, primary, key, fontSize: fontSize);
+        }
+    }
+
+    private static void BuildSettings(Transform canvas)
+    {
+        var card = Card(canvas, "dia_settings", "Settings", new Vector2(560, 420));
+        SliderRow(card.Transform, "SoundSlider", "Sound", Sprite.Sound, 150f, v => Engine.Audio.AudioListener.Volume = v);
+        SliderRow(card.Transform, "MusicSlider", "Music", Sprite.Music, 230f, v =>
+        {
+            if (SceneObject.Find("AudioSource")?.GetComponent<Engine.Audio.AudioSource>() is { } music)
+            {
+                music.Volume = v;
+            }
+        });
+        var back = UiKit.Box(card.Transform, "Settings_Back", UiKit.TopCentre, new Vector2(0, 320), s_wide);
+        back.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
+        UiKit.Button(back, "Back", true, Key.Escape);
+    }
+
+    private static void SliderRow(Transform card, string name, string caption, Sprite icon, float y, Action<float> changed)
+    {
+        UiKit.Icon(card, name + "Icon", icon, UiKit.TopLeft, new Vector2(56, y), new Vector2(40, 40), UiPalette.WoodBrown);
+        UiKit.Label(card, name + "Label", caption, UiKit.ButtonSize, UiKit.TopLeft, new Vector2(110, y), new Vector2(110, 40), alignment: TextAlignment.Left);
+        var o = UiKit.Box(card, name, UiKit.TopLeft, new Vector2(230, y + 6), new Vector2(270, 28));
+        var slider = o.AddComponent(new Slider { Value = 1f });
+        slider.OnValueChanged.AddListener(changed);
+    }
+
+    private static (SceneObject Popup, SceneObject Group, SceneObject[] Stars, SceneObject[] Faces, Text Response) BuildRating(Transform canvas)
+    {
+        var card = Card(canvas, "rateUsPopup", "Enjoying Furrow?", new Vector2(620, 420));
+        var popup = card.Transform.Parent!.SceneObject;
+        var response = UiKit.Label(card.Transform, "rateUsResponse", "Tap a star to rate the game", UiKit.BodySize, UiKit.TopCentre,
+            new Vector2(0, 112), new Vector2(520, 30));
+
+        var faces = new SceneObject[5];
+        var facesRoot = UiKit.Box(card.Transform, "emojis", UiKit.TopCentre, new Vector2(0, 150), new Vector2(90, 90));
+        for (var i = 0; i < 5; i++)
+        {
+            faces[i] = Face(facesRoot.Transform, $"Emoji{i + 1}", i + 1);
+        }
+
+        const float step = 76f;
+        var group = UiKit.Box(card.Transform, "rateGroup", UiKit.TopCentre, new Vector2(0, 270), new Vector2(5 * step, 70));
+        var filled = UiKit.Box(card.Transform, "starsFilled", UiKit.TopCentre, new Vector2(0, 270), new Vector2(5 * step, 70));
+        var stars = new SceneObject[5];
+        for (var i = 0; i < 5; i++)
+        {
+            var at = new Vector2((i * step) + (step / 2f), 35);
+            var star = UiKit.Box(group.Transform, $"Stars{i + 1}", UiKit.TopLeft, at, new Vector2(64, 64));
+            star.GetComponent<RectTransform>()!.Pivot = UiKit.Centre;
+            star.AddComponent(new Image { Sprite = Sprite.Star, Color = UiPalette.Grey });
+            star.AddComponent(new Button { Shortcut = Key.Digit1 + i });
+            stars[i] = UiKit.Icon(filled.Transform, $"Star{i + 1}", Sprite.Star, UiKit.TopLeft, at, new Vector2(64, 64), UiPalette.HarvestYellow, active: false).SceneObject;
+            stars[i].GetComponent<RectTransform>()!.Pivot = UiKit.Centre;
+        }
+
+        var later = UiKit.Box(card.Transform, "NoThanks", UiKit.TopCentre, new Vector2(-120, 350), new Vector2(200, 52));
+        later.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
+        UiKit.Button(later, "Not now", false, Key.Escape, fontSize: UiKit.BodySize);
+        var rate = UiKit.Box(card.Transform, "RateUs", UiKit.TopCentre, new Vector2(120, 350), new Vector2(200, 52));
+        rate.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
+        UiKit.Button(rate, "Rate now", true, Key.Enter, fontSize: UiKit.BodySize);
+        return (popup, group, stars, faces, response);
+    }
+
+    /// <summary>
+    /// A face for a star count: a yellow disc with eyes and a mouth that frowns at one star, is
+    /// straight at three and smiles at five. The mouth is half a ring turned up or down.
+    /// </summary>
+    private static SceneObject Face(Transform parent, string name, int stars)
+    {
+        var face = UiKit.Box(parent, name, UiKit.Centre, Vector2.Zero, new Vector2(90, 90), active: false);
+        face.AddComponent(new Image { Sprite = Sprite.Circle, Color = UiPalette.HarvestYellow, RaycastTarget = false });
+        foreach (var x in (ReadOnlySpan<float>)[-16f, 16f])
+        {
+            UiKit.Icon(face.Transform, "Eye", Sprite.Circle, UiKit.Centre, new Vector2(x, -12), new Vector2(12, 14), UiPalette.Ink);
+        }
+
+        if (stars == 3)
+        {
+            var mouth = UiKit.Box(face.Transform, "Mouth", UiKit.Centre, new Vector2(0, 18), new Vector2(34, 6));
+            mouth.AddComponent(new Image { Color = UiPalette.Ink, CornerRadius = 3f, PreserveAspect = false, RaycastTarget = false });
+            return face;
+        }
+
+        var smile = stars > 3;
+        var size = stars is 1 or 5 ? 40f : 30f;
+        var ring = UiKit.Icon(face.Transform, "Mouth", Sprite.Ring, UiKit.Centre, new Vector2(0, smile ? 6 : 30), new Vector2(size, size), UiPalette.Ink);
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0.5f;
+        ring.FillOrigin = smile ? 1 : 3;
+        return face;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Furrow.Engine;
+using Furrow.Engine.Input;
+using Furrow.Engine.Rendering;
+using Furrow.Engine.UI;
+
+namespace Furrow.Content.Scenes.Ui;
+
+/// <summary>
+/// The game's UI pieces in its one look: cream rounded panels, green primary and cream secondary
+/// buttons, text in the three sizes. Sizes and positions are reference pixels of the 1280×720 canvas.
+/// </summary>
+public static class UiKit
+{
+    public const float TitleSize = 48f;
+    public const float ButtonSize = 28f;
+    public const float BodySize = 20f;
+    public const float PanelRadius = 16f;
+
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 TopLeft = new(0f, 0f);
+    public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 1f);
+    public static readonly Vector2 TopCentre = new(0.5f, 0f);
+    public static readonly Vector2 BottomCentre = new(0.5f, 1f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+
+    /// <summary>A screen-overlay canvas at the reference resolution.</summary>
+    public static SceneObject Canvas(string name, int sortOrder = 0)
+    {
+        var o = new SceneObject(name);
+        o.AddComponent(new Canvas { SortOrder = sortOrder });
+        return o;
+    }
+
+    /// <summary>An empty object placed in its parent, for grouping.</summary>
+    public static SceneObject Group(Transform parent, string name, bool active = true)
+    {
+        var o = new SceneObject(name, parent, active);
+        o.AddComponent<RectTransform>().Stretch();
+        return o;
+    }
+
+    public static SceneObject Box(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, bool active = true)
+    {
+        var o = new SceneObject(name, parent, active);
+        o.AddComponent<RectTransform>().Place(anchor, position, size);
+        return o;
+    }
+
+    /// <summary>A full-screen veil behind a dialog that also keeps clicks off what lies below.</summary>
+    public static Image Veil(SceneObject o, float alpha = 0.55f)
+    {
+        o.GetComponent<RectTransform>()?.Stretch();
+        return o.AddComponent(new Image { Color = UiPalette.Ink.WithAlpha(alpha) });
+    }
+
+    /// <summary>A cream rounded panel with a soft shadow.</summary>
+    public static Image Panel(SceneObject o, Color? color = null) =>
+        o.AddComponent(new Image { Sprite = Sprite.Panel, Color = color ?? UiPalette.Cream, CornerRadius = PanelRadius, PreserveAspect = false });
+
+    public static Text Label(Transform parent, string name, string value, float size, Vector2 anchor, Vector2 position, Vector2 box,
+        Color? color = null, TextAlignment alignment = TextAlignment.Center, bool bold = false)
+    {
+        var o = Box(parent, name, anchor, position, box);
+        return o.AddComponent(new Text { Value = value, FontSize = size, Color = color ?? UiPalette.Ink, Alignment = alignment, Bold = bold });
+    }
+
+    /// <summary>
+    /// A rounded button with its caption: green with white text (primary) or cream with green text.
+    /// <paramref name="key"/> clicks it from the keyboard and shows as its key hint.
+    /// </summary>
+    public static Button Button(SceneObject o, string caption, bool primary = true, Key? key = null, GamepadButton? pad = null, float fontSize = ButtonSize)
+    {
+        o.AddComponent(new Image
+        {
+            Sprite = Sprite.Panel,
+            Color = primary ? UiPalette.FieldGreen : UiPalette.Cream,
+            CornerRadius = 14f,
+            PreserveAspect = false,
+        });
+        var button = o.AddComponent(new Button { Shortcut = key, GamepadShortcut = pad });
+        if (caption.Length > 0)
+        {
+            var label = new SceneObject("Caption", o.Transform);
+            label.AddComponent<RectTransform>().Stretch(8, 4, 8, 4);
+            label.AddComponent(new Text { Value = caption, FontSize = fontSize, Bold = true, Color = primary ? Color.White : UiPalette.FieldGreen });
+        }
+
+        return button;
+    }
+
+    /// <summary>A round icon button (pause, settings) with the icon drawn in white on green.</summary>
+    public static Button IconButton(SceneObject o, Sprite icon, Key? key = null, GamepadButton? pad = null)
+    {
+        o.AddComponent(new Image { Sprite = Sprite.Circle, Color = UiPalette.FieldGreen });
+        var button = o.AddComponent(new Button { Shortcut = key, GamepadShortcut = pad });
+        var glyph = new SceneObject("Icon", o.Transform);
+        glyph.AddComponent<RectTransform>().Stretch(14, 14, 14, 14);
+        glyph.AddComponent(new Image { Sprite = icon, Color = Color.White, RaycastTarget = false });
+        return button;
+    }
+
+    /// <summary>An icon image that takes no clicks.</summary>
+    public static Image Icon(Transform parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, bool active = true)
+    {
+        var o = Box(parent, name, anchor, position, size, active);
+        return o.AddComponent(new Image { Sprite = sprite, Color = color ?? Color.White, RaycastTarget = false });
+    }
+
+    /// <summary>A horizontal bar: a dark rounded track with a yellow fill image, returned.</summary>
+    public static Image Bar(SceneObject track, string fillName, Color? fill = null)
+    {
+        track.AddComponent(new Image { Color = UiPalette.Ink.WithAlpha(0.35f), CornerRadius = 10f, PreserveAspect = false, RaycastTarget = false });
+        var f = new SceneObject(fillName, track.Transform);
+        f.AddComponent<RectTransform>().Stretch(4, 4, 4, 4);
+        return f.AddComponent(new Image
+        {
+            Color = fill ?? UiPalette.HarvestYellow,
+            CornerRadius = 7f,
+            FillMethod = FillMethod.Horizontal,
+            FillAmount = 0f,
+            PreserveAspect = false,
+            RaycastTarget = false,
+        });
+    }
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+using System.Reflection;
+using Furrow.Engine;
+using Furrow.Engine.Hosting.Scripting;
+using Furrow.Engine.Input;
+
+namespace Furrow.Desktop.Debug;
+
+/// <summary>
+/// <c>--steps FILE</c>: plays simple steps in the window, for looking at a moment of play that keys
+/// cannot reach from a command line. One step a line: <c>wait SECONDS</c>, <c>hold KEY</c>,
+/// <c>release KEY</c>, <c>press KEY</c>, <c>click NAME</c>, <c>call NAME Type.Method</c>,
+/// <c>shot FILE</c> (a PNG of the next drawn frame), <c>quit</c>. '#' starts a comment.
+/// </summary>
+internal sealed class WindowSteps
+{
+    private readonly Queue<(int Line, string[] Words)> _steps = new();
+    private readonly HashSet<Key> _held = [];
+    private readonly HashSet<Key> _pressOnce = [];
+    private double _waitLeft;
+
+    private WindowSteps(IEnumerable<(int, string[])> steps)
+    {
+        foreach (var s in steps)
+        {
+            _steps.Enqueue(s);
+        }
+    }
+
+    /// <summary>A screenshot the host should save after drawing this frame, or null.</summary>
+    public string? PendingShot { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    public static WindowSteps Load(string path) => new(File.ReadAllLines(path)
+        .Select((text, i) => (i + 1, text.Split('#', 2)[0].Split(' ', StringSplitOptions.RemoveEmptyEntries)))
+        .Where(s => s.Item2.Length > 0));
+
+    /// <summary>After the input poll: puts the held keys down and runs the steps that are due.</summary>
+    public void BeforeFrame(EngineRuntime runtime, double dt, Action<string> log)
+    {
+        PendingShot = null;
+        foreach (var key in _held.Concat(_pressOnce))
+        {
+            runtime.Input.SetKey(key, true);
+        }
+
+        _pressOnce.Clear();
+        _waitLeft -= dt;
+        while (_waitLeft <= 0 && _steps.Count > 0 && PendingShot is null)
+        {
+            var (line, w) = _steps.Dequeue();
+            try
+            {
+                Run(runtime, w);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                log($"steps line {line}: {string.Join(' ', w)} -- {e.Message}");
+            }
+        }
+    }
+
+    private void Run(EngineRuntime runtime, string[] w)
+    {
+        switch (w[0])
+        {
+            case "wait":
+                _waitLeft = double.Parse(w[1], CultureInfo.InvariantCulture);
+                break;
+            case "hold":
+                _held.Add(KeyOf(w[1]));
+                runtime.Input.SetKey(KeyOf(w[1]), true);
+                break;
+            case "release":
+                _held.Remove(KeyOf(w[1]));
+                runtime.Input.SetKey(KeyOf(w[1]), false);
+                break;
+            case "press":
+                runtime.Input.SetKey(KeyOf(w[1]), true);
+                break;
+            case "click":
+                runtime.Ui.Click(Find(w[1]));
+                break;
+            case "call":
+                Call(runtime, w[1], w[2]);
+                break;
+            case "shot":
+                PendingShot = Path.GetFullPath(w[1]);
+                break;
+            case "quit":
+                QuitRequested = true;
+                break;
+            default:
+                throw new FormatException($"unknown step '{w[0]}'");
+        }
+    }
+
+    private static Key KeyOf(string word) => ScriptParser.TryParseKey(word, out var key) ? key : throw new FormatException($"'{word}' is not a key");
+
+    private static SceneObject Find(string name)
+    {
+        var all = Engine.Scenes.SceneManager.ActiveScene.AllObjects().Where(o => o.Name == name).ToList();
+        return all.FirstOrDefault(o => o.ActiveInHierarchy) ?? all.FirstOrDefault() ?? throw new InvalidOperationException($"no object named '{name}'");
+    }
+
+    private static void Call(EngineRuntime runtime, string objectName, string dotted)
+    {
+        var dot = dotted.LastIndexOf('.');
+        var typeName = dotted[..dot];
+        var method = dotted[(dot + 1)..];
+        var component = Find(objectName).Components.FirstOrDefault(c => c.GetType().Name == typeName)
+            ?? throw new InvalidOperationException($"'{objectName}' has no {typeName}");
+        component.GetType().GetMethod(method, BindingFlags.Public | BindingFlags.Instance, [])!.Invoke(component, []);
+    }
+}
