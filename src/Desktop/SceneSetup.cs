@@ -1,4 +1,3 @@
-using Furrow.Content.Regions;
 using Furrow.Content.Scenes;
 using Furrow.Desktop.Debug;
 using Furrow.Engine;
@@ -12,7 +11,6 @@ internal static class SceneSetup
     public static void RegisterScenes(string? requested)
     {
         GameScenes.RegisterAll();
-        RegionPreviewScene.Register();
 
         // The renderer's own check scenes, only when asked for by name.
         if (requested == DebugYardScene.Name && !SceneManager.SceneNames.Contains(requested))

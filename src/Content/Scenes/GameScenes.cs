@@ -1,8 +1,9 @@
+using Furrow.Content.Regions;
 using Furrow.Engine.Scenes;
 
 namespace Furrow.Content.Scenes;
 
-/// <summary>Registers the game's scenes in build order: the splash (index 0), "Menu", "GamePlay", then the model showroom.</summary>
+/// <summary>Registers the game's scenes in build order: the splash (index 0), "Menu", "GamePlay", then the model showroom and the region review views.</summary>
 public static class GameScenes
 {
     public static void RegisterAll()
@@ -14,5 +15,8 @@ public static class GameScenes
         {
             SceneManager.Register(ShowroomScene.Name, ShowroomScene.Build);
         }
+
+        // Review views of each region's scenery, after every scene the game itself loads.
+        RegionPreviewScene.Register();
     }
 }

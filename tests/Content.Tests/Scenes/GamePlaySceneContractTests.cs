@@ -9,7 +9,9 @@ public sealed class GamePlaySceneContractTests(GamePlaySceneFixture scene)
     [Fact]
     public void ScenesAreRegistered_InBuildOrder()
     {
-        Assert.Equal(["Splash", "Menu", "GamePlay", "Showroom"], Engine.Scenes.SceneManager.SceneNames);
+        // The game's own scenes come first; review scenes follow them.
+        Assert.Equal(["Splash", "Menu", "GamePlay", "Showroom"], Engine.Scenes.SceneManager.SceneNames.Take(4));
+        Assert.Contains("Region4High", Engine.Scenes.SceneManager.SceneNames);
     }
 
     [Theory]
