@@ -33,12 +33,6 @@ public sealed class WindowSmokeTests : IDisposable
 
         var shot = Path.Combine(_folder, "smoke.png");
         var result = Shoot("Showroom", shot);
-        if (result.ExitCode == 2 && result.Errors.Contains("no scene named 'Showroom'", StringComparison.Ordinal))
-        {
-            // Until the showroom is registered, the renderer's own yard stands in for it.
-            _output.WriteLine("no Showroom scene yet; using the renderer's check yard");
-            result = Shoot("DebugYard", shot);
-        }
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
         Assert.True(File.Exists(shot), "no screenshot was written");
@@ -54,6 +48,12 @@ public sealed class WindowSmokeTests : IDisposable
             _output.WriteLine($"distinct colours: scene {scene}, interface bands {edges}");
             Assert.True(scene >= 40, $"the 3D area looks blank ({scene} distinct colours)");
             Assert.True(edges >= 8, $"the interface bands look blank ({edges} distinct colours)");
+
+            // The showroom's title card: a cream panel with dark lettering on it.
+            var (cream, ink) = CardPixels(image, 40, 30, 400, 100);
+            _output.WriteLine($"title card: {cream} cream, {ink} ink samples");
+            Assert.True(cream > 1000, $"the title card is missing ({cream} cream samples)");
+            Assert.True(ink > 100, $"the title card has no text ({ink} ink samples)");
         }
         finally
         {
@@ -63,6 +63,29 @@ public sealed class WindowSmokeTests : IDisposable
 
     private ProgramRunner.Result Shoot(string scene, string shot) =>
         ProgramRunner.Run(["--scene", scene, "--data-dir", Path.Combine(_folder, "data"), "--screenshot", shot, "--after", "2"]);
+
+    /// <summary>Pixels close to the panel cream and pixels dark enough to be text, in a rectangle.</summary>
+    private static (int Cream, int Ink) CardPixels(Image image, int x0, int y0, int width, int height)
+    {
+        int cream = 0, ink = 0;
+        for (var y = y0; y < y0 + height; y++)
+        {
+            for (var x = x0; x < x0 + width; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                if (c.R > 240 && c.G > 235 && c.B > 210)
+                {
+                    cream++;
+                }
+                else if (c.R + c.G + c.B < 360)
+                {
+                    ink++;
+                }
+            }
+        }
+
+        return (cream, ink);
+    }
 
     /// <summary>Colours in a rectangle, counted at 4 bits a channel so gradients and noise do not inflate the count.</summary>
     private static int DistinctColours(Image image, int x0, int y0, int width, int height)
