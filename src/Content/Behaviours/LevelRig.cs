@@ -21,6 +21,13 @@ public sealed class LevelRig : Behaviour
     /// <summary>Lives by vehicle index.</summary>
     public static readonly int[] Lives = [2, 3, 4, 5];
 
+    /// <summary>
+    /// The chase camera's size scale by vehicle index: the entry hands every vehicle the same chase
+    /// distances, which suit the small tractor; the bigger ones (3.0, 3.5 and 4.2 m tall) are followed
+    /// from further back and higher so the way ahead shows over them.
+    /// </summary>
+    public static readonly float[] ChaseScales = [1f, 1.15f, 1.3f, 1.5f];
+
     public IReadOnlyList<SceneObject> Vehicles { get; set; } = [];
     public ChaseCamera? Chase { get; set; }
     public Dashboard? Dashboard { get; set; }
@@ -44,6 +51,7 @@ public sealed class LevelRig : Behaviour
         if (Chase is not null && vehicle is not null)
         {
             Chase.Target = vehicle.Transform;
+            Chase.SizeScale = v < ChaseScales.Length ? ChaseScales[v] : 1f;
             Chase.SnapToTarget();
         }
 

@@ -77,7 +77,7 @@ public static class GamePlayScene
         Sound("ClickSound", SoundBank.Click);
         Sound("AudioSource", SoundBank.Music, loop: true);
 
-        var ui = GamePlayUiBuilder.Build();
+        var ui = GamePlayUiBuilder.Build(farmer.GetComponent<Furrow.Kits.Characters.Walker>()!);
         var objects = new GamePlayObjects(controller, levelsParent, posParent, farmerPosParent, props, farmer, farmerCam, vehicleCam, vehicles,
             [.. table.Levels.Select(l => regionRoots[l.RegionIndex])], table, ui);
         GamePlayWiring.Wire(objects, sun);

@@ -12,7 +12,8 @@ namespace Furrow.Desktop.UI;
 /// Draws the engine's canvases with raylib's 2D calls: camera-mode canvases before the 3D scene
 /// (<see cref="CanvasLayer.Backdrop"/>), overlay canvases after it (<see cref="CanvasLayer.Overlay"/>),
 /// each in sort order and each element in hierarchy order. Buttons grow 4 % on hover, darken while
-/// pressed and turn grey at half opacity when disabled; their key shows in a small tag. Call it
+/// pressed and turn grey at half opacity when disabled; their key shows in a small tag. Text, corners and
+/// strokes follow the object's scale, and an object scaled to nothing is not drawn. Call it
 /// between <c>BeginDrawing</c> and <c>EndDrawing</c>, outside any 3D mode, after the window is open.
 /// </summary>
 public sealed class UiPainter : IDisposable
@@ -63,16 +64,24 @@ public sealed class UiPainter : IDisposable
     {
         var scale = canvas.ScaleFor(screen);
         _buttonRects.Clear();
-        (Button Button, UiRect Rect, UiRect? Clip)? pendingTag = null;
+        (Button Button, UiRect Rect, UiRect? Clip, float Scale)? pendingTag = null;
         foreach (var e in runtime.Ui.Elements(canvas, screen))
         {
             if (pendingTag is { } tag && e.Button != tag.Button)
             {
                 SetScissor(tag.Clip);
-                DrawKeyTag(runtime, tag.Button, tag.Rect, scale);
+                DrawKeyTag(runtime, tag.Button, tag.Rect, tag.Scale);
                 pendingTag = null;
             }
 
+            // The rectangle already carries the object's scale; fonts, corners and strokes take it here.
+            var own = UiScale.Effective(e.Object);
+            if (own < UiScale.Invisible)
+            {
+                continue;
+            }
+
+            var drawScale = scale * own;
             var clip = ToPixels(e.Clip, scale);
             SetScissor(clip);
             var rect = ToPixels(e.Rect, scale);
@@ -92,17 +101,17 @@ public sealed class UiPainter : IDisposable
 
                 if (e.Object == button.SceneObject && button.Shortcut is not null)
                 {
-                    pendingTag = (button, rect, clip);
+                    pendingTag = (button, rect, clip, drawScale);
                 }
             }
 
-            DrawObject(e.Object, rect, scale, look);
+            DrawObject(e.Object, rect, drawScale, look);
         }
 
         if (pendingTag is { } last)
         {
             SetScissor(last.Clip);
-            DrawKeyTag(runtime, last.Button, last.Rect, scale);
+            DrawKeyTag(runtime, last.Button, last.Rect, last.Scale);
         }
     }
 

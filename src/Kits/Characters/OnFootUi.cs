@@ -36,7 +36,9 @@ public static class OnFootUi
         DashboardUi.KeyTag(pad, "W A S D");
 
         var run = DashboardUi.Control(root, "Btn_Run", Sprite.ArrowUp, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(130f, 130f), "Shift");
-        DashboardUi.Label(run, "RunLabel", "RUN", 20f, UiPalette.Ink, new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(120f, 28f));
+        // The arrow sits above the caption, clear of the key tag at the top right.
+        run.Transform.Find("Icon")!.SceneObject.GetComponent<RectTransform>()!.Stretch(30f, 26f, 30f, 40f);
+        DashboardUi.Label(run, "RunLabel", "RUN", 20f, UiPalette.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(120f, 28f));
         if (walker is not null)
         {
             walker.Joystick = joystick;

@@ -38,6 +38,12 @@ public sealed class ChaseCamera : Behaviour
     /// <summary>Nearest the camera comes to the look point (m); keeps it outside the vehicle's body.</summary>
     public float MinDistance { get; set; } = 4f;
 
+    /// <summary>
+    /// Scales the chase distance, both heights and the minimum distance together (1: as set), so one
+    /// set of distances serves vehicles of every size: a tall harvester takes a larger scale.
+    /// </summary>
+    public float SizeScale { get; set; } = 1f;
+
     /// <summary>Places the camera at once, without easing (after a teleport or a level start).</summary>
     public void SnapToTarget() => _placed = false;
 
@@ -53,18 +59,19 @@ public sealed class ChaseCamera : Behaviour
         else
             _yaw += WrapAngle(targetYaw - _yaw) * Blend(TurnSmoothing, dt);
 
-        var look = Target.Position + Vector3.UnitY * LookHeight;
+        var size = SizeScale > 0f ? SizeScale : 1f;
+        var look = Target.Position + Vector3.UnitY * (LookHeight * size);
         var back = new Vector3(-MathF.Sin(_yaw), 0f, -MathF.Cos(_yaw));
-        var wanted = Target.Position + back * ChaseDistance + Vector3.UnitY * ChaseHeight;
+        var wanted = Target.Position + back * (ChaseDistance * size) + Vector3.UnitY * (ChaseHeight * size);
         var position = _placed ? Vector3.Lerp(Transform.Position, wanted, Blend(Smoothing, dt)) : wanted;
-        position = KeepClear(look, position);
+        position = KeepClear(look, position, MinDistance * size);
 
         Transform.Position = position;
         Transform.LookAt(look);
         _placed = true;
     }
 
-    private Vector3 KeepClear(Vector3 look, Vector3 position)
+    private Vector3 KeepClear(Vector3 look, Vector3 position, float minDistance)
     {
         var body = Target?.SceneObject.GetComponentInParent<RigidBody>();
         bool NotTarget(Collider c) => body is null || c.AttachedRigidBody != body;
@@ -78,8 +85,8 @@ public sealed class ChaseCamera : Behaviour
         // Never inside the vehicle: rise until the minimum distance is kept.
         var offset = position - look;
         var flat = new Vector3(offset.X, 0f, offset.Z).Length();
-        if (offset.Length() < MinDistance)
-            position.Y = look.Y + MathF.Sqrt(MathF.Max(MinDistance * MinDistance - flat * flat, 0f));
+        if (offset.Length() < minDistance)
+            position.Y = look.Y + MathF.Sqrt(MathF.Max(minDistance * minDistance - flat * flat, 0f));
 
         // Never below the ground: cast down from above both the camera and the look point.
         var from = new Vector3(position.X, MathF.Max(position.Y, look.Y) + 1f, position.Z);

@@ -63,7 +63,8 @@ public sealed class GamePlayWiringTests(GamePlaySceneFixture scene)
         Assert.All(buttons, b =>
         {
             Assert.True(b.OnClick.ListenerCount > 0, $"'{b.SceneObject.Name}' runs nothing");
-            Assert.True(b.Shortcut is not null, $"'{b.SceneObject.Name}' has no key");
+            // The dashboard's gear and handbrake read their keys themselves and show them in their own tag.
+            Assert.True(b.Shortcut is not null || b.Transform.Find("KeyHint") is not null, $"'{b.SceneObject.Name}' has no key");
         });
     }
 

@@ -32,7 +32,7 @@ public sealed class LevelPlayTests
 
         // The chase camera and the dashboard drive the vehicle the player chose.
         Assert.Same(vehicle.Transform, h.Get<ChaseCamera>("vehicleCam").Target);
-        Assert.Same(vehicle.GetComponent<VehicleController>(), h.Get<Dashboard>("vehicleCanvas").Vehicle);
+        Assert.Same(vehicle.GetComponent<VehicleController>(), h.Get<Dashboard>("Dashboard").Vehicle);
 
         Assert.True(level.WalkToDoor(), "the door button never showed");
         h.Click("EnterVehicle");

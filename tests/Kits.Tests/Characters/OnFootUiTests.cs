@@ -19,6 +19,35 @@ public sealed class OnFootUiTests
         yield return 1f;
     }
 
+    private static IEnumerable<float> BuildWithWalker(Scene scene)
+    {
+        _ = scene;
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        OnFootUi.Build(canvas, new SceneObject("Farmer").AddComponent(new Walker()));
+        yield return 1f;
+    }
+
+    [Fact]
+    public void HoldingTheRunButton_RunsUntilLetGo()
+    {
+        using var host = HeadlessHost.Start(new HostSetup
+        {
+            RegisterScenes = () => SceneManager.Register("OnFoot", BuildWithWalker),
+            StartScene = "OnFoot",
+        });
+        host.StepFrames(1);
+        var walker = host.Get<Walker>("Farmer");
+        host.Input.PointerPosition = host.Find("Btn_Run")!.GetComponent<RectTransform>()!.Rect.Center;
+        host.Input.SetPointerButton(PointerButton.Left, true);
+        host.StepFrames(2);
+        Assert.True(walker.RunHeld);
+
+        host.Input.SetPointerButton(PointerButton.Left, false);
+        host.StepFrames(2);
+        Assert.False(walker.RunHeld);
+    }
+
     [Theory]
     [InlineData(1280f, 720f)]
     [InlineData(2560f, 1440f)]   // the canvas doubles: the stick must still sit under its picture

@@ -1,5 +1,7 @@
 using Furrow.Engine;
 using Furrow.Engine.UI;
+using Furrow.Kits.Characters;
+using Furrow.Kits.Vehicles;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
@@ -11,10 +13,10 @@ public sealed class GamePlayUi
     public required SceneObject TutPanel { get; init; }
     public required SceneObject Hearts { get; init; }
     public required SceneObject FarmerCanvas { get; init; }
-    public required SceneObject Joystick { get; init; }
-    public required SceneObject JoystickKnob { get; init; }
+    public required Joystick Joystick { get; init; }
     public required SceneObject DoorBtn { get; init; }
     public required SceneObject VehicleCanvas { get; init; }
+    public required Dashboard Dashboard { get; init; }
     public required SceneObject Objective { get; init; }
     public required Text ObjText { get; init; }
     public required SceneObject BtnOkay { get; init; }

@@ -4,6 +4,9 @@ using Furrow.Engine;
 using Furrow.Engine.Input;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
+using Furrow.Game.controls;
+using Furrow.Kits.Characters;
+using Furrow.Kits.Vehicles;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
@@ -18,7 +21,8 @@ internal static class GamePlayUiBuilder
 {
     public const int MaxHearts = 5;
 
-    public static GamePlayUi Build()
+    /// <param name="walker">The farmer's walker, steered by the on-screen joystick and run by the held run button.</param>
+    public static GamePlayUi Build(Walker walker)
     {
         var canvas = UiKit.Canvas("Canvas");
         var c = canvas.Transform;
@@ -34,24 +38,20 @@ internal static class GamePlayUiBuilder
         var walking = UiKit.Box(c, "walking_object", UiKit.TopCentre, new Vector2(0, 24), new Vector2(10, 10));
         var tut = DialogsBuilder.Card(c, "tut_panel", "How to play", new Vector2(640, 360)).Transform.Parent!.SceneObject;
 
+        // The farmer's controls: the kit's joystick bottom left and the held run button bottom right.
         var farmerCanvas = UiKit.Group(c, "farmerCanvas");
-        var (joystick, knob) = Joystick(farmerCanvas.Transform);
-        var runHint = UiKit.Box(farmerCanvas.Transform, "RunButton", UiKit.BottomRight, new Vector2(-40, -40), new Vector2(150, 150));
-        runHint.AddComponent(new Image { Sprite = Sprite.Circle, Color = UiPalette.Cream.WithAlpha(0.85f), RaycastTarget = false });
-        UiKit.Label(runHint.Transform, "Caption", "Run\nhold Shift", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(140, 70), UiPalette.FieldGreen, bold: true);
+        var joystick = OnFootUi.Build(farmerCanvas, walker);
         var hint = UiKit.Box(farmerCanvas.Transform, "WalkHint", UiKit.TopCentre, new Vector2(0, 32), new Vector2(620, 56));
         UiKit.Panel(hint, UiPalette.Cream.WithAlpha(0.92f));
-        UiKit.Label(hint.Transform, "Text", "Walk to the tractor:  W A S D  or arrows,  Shift to run", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(600, 50));
+        UiKit.Label(hint.Transform, "Text", "Walk to the tractor's door:  W A S D  or the stick", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(600, 50));
 
         var door = UiKit.Group(c, "doorBtn", active: false);
         var enter = UiKit.Box(door.Transform, "EnterVehicle", UiKit.BottomRight, new Vector2(-220, -60), new Vector2(230, 92));
         UiKit.Button(enter, "Get in", true, Key.E, GamepadButton.South, fontSize: UiKit.ButtonSize);
 
+        // The vehicle's dashboard: steering bottom left, gear, pedals and handbrake bottom right.
         var vehicleCanvas = UiKit.Group(c, "vehicleCanvas", active: false);
-        var keys = UiKit.Box(vehicleCanvas.Transform, "DrivingKeys", UiKit.BottomCentre, new Vector2(0, -24), new Vector2(860, 52));
-        UiKit.Panel(keys, UiPalette.Cream.WithAlpha(0.9f));
-        UiKit.Label(keys.Transform, "Text", "W / S  drive and brake     A / D  steer     Space  handbrake     G  gear", UiKit.BodySize,
-            UiKit.Centre, Vector2.Zero, new Vector2(840, 48));
+        var dashboard = DashboardUi.Build(vehicleCanvas, style: ChangeControls.controlType == 1 ? SteeringStyle.Wheel : SteeringStyle.Buttons);
 
         var (objective, objText, okay) = Objective(c);
         var dialogs = DialogsBuilder.Build(c);
@@ -73,7 +73,7 @@ internal static class GamePlayUiBuilder
             Hearts = hearts,
             FarmerCanvas = farmerCanvas,
             Joystick = joystick,
-            JoystickKnob = knob,
+            Dashboard = dashboard,
             DoorBtn = door,
             VehicleCanvas = vehicleCanvas,
             Objective = objective,
@@ -87,15 +87,6 @@ internal static class GamePlayUiBuilder
             LoadingBar = bar,
             LoadingTitle = title,
         };
-    }
-
-    private static (SceneObject Stick, SceneObject Knob) Joystick(Transform parent)
-    {
-        var stick = UiKit.Box(parent, "Joystick", UiKit.BottomLeft, new Vector2(70, -70), new Vector2(180, 180));
-        stick.AddComponent(new Image { Sprite = Sprite.Circle, Color = UiPalette.Ink.WithAlpha(0.3f), RaycastTarget = false });
-        UiKit.Icon(stick.Transform, "Rim", Sprite.Ring, UiKit.Centre, Vector2.Zero, new Vector2(180, 180), UiPalette.Cream.WithAlpha(0.8f));
-        var knob = UiKit.Icon(stick.Transform, "Knob", Sprite.Circle, UiKit.Centre, Vector2.Zero, new Vector2(76, 76), UiPalette.Cream).SceneObject;
-        return (stick, knob);
     }
 
     /// <summary>The objective card: a title, the typed text, and the OK button (greyed until typing ends).</summary>

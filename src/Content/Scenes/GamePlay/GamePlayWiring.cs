@@ -1,6 +1,7 @@
 using Furrow.Content.Behaviours;
 using Furrow.Engine;
 using Furrow.Engine.Animation;
+using Furrow.Engine.Input;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.controls;
@@ -92,15 +93,11 @@ internal static class GamePlayWiring
             t2y = UIScript.Vehicle3Height,
         });
 
-        var dashboard = ui.VehicleCanvas.AddComponent(new Dashboard());
-        var joystick = ui.Joystick.AddComponent(new Joystick());
-        o.Farmer.GetComponent<Walker>()!.Joystick = joystick;
-        ui.Joystick.AddComponent(new JoystickKnob
-        {
-            Stick = joystick,
-            Base = ui.Joystick.GetComponent<RectTransform>(),
-            Knob = ui.JoystickKnob.GetComponent<RectTransform>(),
-        });
+        // The style switch is remembered for the rest of the run, so the next level starts with it.
+        var dashboard = ui.Dashboard;
+        var styleSwitch = ui.VehicleCanvas.Transform.Find("Dashboard/Btn_SteerStyle")!.SceneObject.GetComponent<Button>()!;
+        styleSwitch.Shortcut = Key.C;
+        styleSwitch.OnClick.AddListener(() => ChangeControls.controlType = dashboard.SteeringStyle == SteeringStyle.Wheel ? 1 : 0);
         ui.Canvas.Transform.Find("farmerCanvas/WalkHint")!.SceneObject.AddComponent(new auto_disable { time = 8f });
 
         o.Controller.AddComponent(new LevelRig
@@ -152,6 +149,12 @@ internal static class GamePlayWiring
         var operations = Operations(controller, entry);
         foreach (var button in ui.Buttons)
         {
+            // The dashboard kit binds its own controls to the dashboard.
+            if (button.Transform.IsChildOf(ui.Dashboard.Transform))
+            {
+                continue;
+            }
+
             var name = button.SceneObject.Name;
             if (!operations.TryGetValue(name, out var operation))
             {

@@ -42,7 +42,7 @@ internal static class VehicleRigBuilder
         foreach (var name in (ReadOnlySpan<string>)["HeadlightL", "HeadlightR"])
         {
             var lamp = vehicle.Transform.Find("DriverAndLights/" + name);
-            lamp?.SceneObject.AddComponent(new SpotLight { Color = new Color(1f, 0.95f, 0.8f), Intensity = 1.6f, Range = 35f, Angle = 40f });
+            lamp?.SceneObject.AddComponent(new SpotLight { Color = new Color(1f, 0.95f, 0.8f), Intensity = 2.4f, Range = 40f, Angle = 44f });
             lamp?.SceneObject.Transform.Rotate(new Vector3(8f, 0f, 0f));
         }
 
