@@ -91,6 +91,9 @@ internal static class LevelContentBuilder
                 Place.At(Place.Child(patches.Transform, $"Patch_{r}_{c}"), local, 0f);
             }
         }
+
+        // The standing crop, one dressed object per patch in the same row-by-row order.
+        FieldDressing.Build(area.Transform, field, size, (CropKind)region.Index);
     }
 
     private static float Heading(GroundPoint from, GroundPoint to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;

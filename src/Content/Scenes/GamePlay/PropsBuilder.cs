@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
+using Furrow.Content.Regions;
 using Furrow.Engine;
 
 namespace Furrow.Content.Scenes.GamePlay;
@@ -22,7 +23,9 @@ internal static class PropsBuilder
         {
             var name = level.Props[k];
             var spot = side.Offset((k % 2 == 0 ? 1f : -1f) * (10f + (4f * k)), -6f);
-            var prop = ModelCatalog.Contains(name) ? ModelSpawner.Spawn(ModelCatalog.Build(name), entry) : Place.Child(entry.Transform, name);
+            // The region already stands the delivery building past the parking spot; the prop only marks it.
+            var drawn = ModelCatalog.Contains(name) && !LandmarkBuilder.DeliveryBuildings.Contains(name);
+            var prop = drawn ? ModelSpawner.Spawn(ModelCatalog.Build(name), entry) : Place.Child(entry.Transform, name);
             prop.Name = name;
             prop.Transform.LocalPosition = spot.ToWorld();
             prop.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (heading + 180f) * MathF.PI / 180f);
