@@ -33,7 +33,6 @@ public sealed class LevelRig : Behaviour
     public Dashboard? Dashboard { get; set; }
     public SceneObject? Farmer { get; set; }
     public FollowCamera? FarmerCamera { get; set; }
-    public DirectionalLight? Sun { get; set; }
     public SceneObject? Hearts { get; set; }
     public IReadOnlyList<string> LevelTitles { get; set; } = [];
     public IReadOnlyList<Text> TitleLabels { get; set; } = [];
@@ -66,11 +65,9 @@ public sealed class LevelRig : Behaviour
             lamp.Enabled = IsNight;
         }
 
-        if (IsNight && Sun is not null)
+        if (IsNight)
         {
-            Sun.Color = new Color(0.6f, 0.7f, 1f);
-            Sun.Intensity = 0.28f;
-            Sky.Settings.AmbientColor = new Color(0.16f, 0.2f, 0.32f);
+            // The renderer turns the sun into moonlight under a night sky; only the haze closes in.
             Sky.Settings.FogColor = SkyMaterial.NightSky.Horizon;
             Sky.Settings.FogDensity = 0.008f;
         }

@@ -107,7 +107,6 @@ internal static class GamePlayWiring
             Dashboard = dashboard,
             Farmer = o.Farmer,
             FarmerCamera = o.FarmerCam.GetComponent<FollowCamera>(),
-            Sun = sun.GetComponent<DirectionalLight>(),
             Hearts = ui.Hearts,
             LevelTitles = [.. table.Levels.Select(l => $"Level {l.Index + 1}  ·  {l.Name}")],
             TitleLabels = [d.SuccessLevelName, ui.LoadingTitle],
