@@ -21,7 +21,7 @@ public sealed class BoxCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
-        var size = Vector3.Max(_size * scale, new Vector3(PhysicsWorld.MinExtent));
+        var size = Vector3.Max(_size * scale, new Vector3(MinExtent));
         return new BoxShape(size.X, size.Y, size.Z);
     }
 }

@@ -33,7 +33,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
-        var radius = MathF.Max(_radius * MathF.Max(scale.X, scale.Z), PhysicsWorld.MinExtent);
+        var radius = MathF.Max(_radius * MathF.Max(scale.X, scale.Z), MinExtent);
         var length = MathF.Max(_height * scale.Y - 2f * radius, 0f);
 
         // Jitter's capsule also runs along its local Y axis; its length is the straight part between the caps.

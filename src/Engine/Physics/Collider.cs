@@ -12,6 +12,9 @@ namespace Furrow.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    /// <summary>Smallest box extent or radius (m) a collider is given, so a zero size never reaches Jitter.</summary>
+    internal const float MinExtent = 0.001f;
+
     private bool _isTrigger;
     private Vector3 _center;
     private PhysicsMaterial _material = PhysicsMaterial.Default;
@@ -45,7 +48,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The live body that moves this collider, or before it is live, the body on this object or the nearest ancestor.</summary>
-    public RigidBody? AttachedRigidBody => World is not null ? Owner : PhysicsWorld.FindAnyBody(this);
+    public RigidBody? AttachedRigidBody => World is not null ? Owner : BodyLookup.Any(this);
 
     public PhysicsMaterial Material
     {

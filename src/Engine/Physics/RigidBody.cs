@@ -166,7 +166,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>World position of the centre of mass as of the last physics step (or the transform, before the body is live).</summary>
-    public Vector3 Position => Body?.Position.ToNumerics() ?? Transform.Position + Vector3.Transform(_centerOfMassOffset, Transform.Rotation);
+    public Vector3 Position => Body?.Position.ToNumerics() ?? CenterOfMassAt(Transform.Position, Transform.Rotation);
 
     /// <summary>World rotation of the body as of the last physics step.</summary>
     public Quaternion Rotation => Body?.Orientation.ToNumerics() ?? Transform.Rotation;
@@ -239,7 +239,7 @@ public sealed class RigidBody : Component
         if (Body is { } body)
         {
             var q = Quaternion.Normalize(rotation);
-            body.Position = (position + Vector3.Transform(_centerOfMassOffset, q)).ToJ();
+            body.Position = CenterOfMassAt(position, q).ToJ();
             body.Orientation = q.ToJ();
             body.Velocity = Jitter2.LinearMath.JVector.Zero;
             body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
@@ -252,6 +252,12 @@ public sealed class RigidBody : Component
 
     /// <summary>Wakes a sleeping body; it simulates from the next physics step.</summary>
     public void WakeUp() => Body?.SetActivationState(true);
+
+    /// <summary>World position of the centre of mass when the object stands at <paramref name="position"/> turned by <paramref name="rotation"/>.</summary>
+    internal Vector3 CenterOfMassAt(Vector3 position, Quaternion rotation) => position + Vector3.Transform(_centerOfMassOffset, rotation);
+
+    /// <summary>World position of the object whose centre of mass stands at <paramref name="centerOfMass"/> turned by <paramref name="rotation"/>.</summary>
+    internal Vector3 ObjectPositionAt(Vector3 centerOfMass, Quaternion rotation) => centerOfMass - Vector3.Transform(_centerOfMassOffset, rotation);
 
     /// <summary>Notes the transform as the body last saw it, so later changes can be told apart.</summary>
     internal void MarkSynced()
