@@ -24,6 +24,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly BodyPoses _poses;
     private readonly StaticColliders _statics;
     private readonly ColliderAttachment _attachment;
+    private readonly BodyRegistry _registry;
     private readonly JointSet _joints;
     private readonly RayCaster _rays;
     private int _nextId;
@@ -37,6 +38,7 @@ public sealed class PhysicsWorld : IDisposable
         _poses = new BodyPoses(_triggers);
         _statics = new StaticColliders(_triggers);
         _attachment = new ColliderAttachment(_world, runtime.Log, _shapeColliders, _triggers, _collisions, _statics);
+        _registry = new BodyRegistry(_world, _collisions, _poses, _attachment);
         _joints = new JointSet(_world);
         _rays = new RayCaster(_world, _shapeColliders);
     }
@@ -123,80 +125,13 @@ public sealed class PhysicsWorld : IDisposable
     internal void AddBody(RigidBody rb)
     {
         EnsureId(rb);
-        rb.World = this;
-        var body = _world.CreateRigidBody();
-        body.Tag = rb;
-        rb.Body = body;
-        var t = rb.Transform;
-        var rotation = t.Rotation;
-        body.Position = rb.CenterOfMassAt(t.Position, rotation).ToJ();
-        body.Orientation = rotation.ToJ();
-        rb.ApplySettings(body);
-        body.BeginCollide += _collisions.OnBegin;
-        body.EndCollide += _collisions.OnEnd;
-        rb.MarkSynced();
-        rb.Depth = BodyLookup.DepthOf(t);
-        _poses.Insert(rb);
-
-        // Colliders already live below take this body as their owner when it is now their nearest.
-        foreach (var collider in rb.SceneObject.GetComponentsInChildren<Collider>())
-        {
-            if (ReferenceEquals(collider.World, this) && !ReferenceEquals(collider.Owner, rb) && ReferenceEquals(BodyLookup.Live(collider), rb))
-            {
-                _attachment.Detach(collider);
-                _attachment.Attach(collider, rb);
-            }
-        }
-
-        ColliderAttachment.UpdateMass(rb);
-        ColliderAttachment.ApplyBodyMaterial(rb);
+        _registry.Add(rb, this);
     }
 
-    internal void RemoveBody(RigidBody rb)
-    {
-        var body = rb.Body!;
-        var owned = rb.Colliders.ToArray();
-        foreach (var collider in owned)
-        {
-            _attachment.Detach(collider);
-        }
-
-        rb.KeepVelocities(body);
-        body.BeginCollide -= _collisions.OnBegin;
-        body.EndCollide -= _collisions.OnEnd;
-        _world.Remove(body);
-        rb.Body = null;
-        rb.World = null;
-        _poses.Remove(rb);
-
-        // What the body carried and is still live falls to the next body up, or becomes static.
-        foreach (var collider in owned)
-        {
-            if (ReferenceEquals(collider.World, this))
-            {
-                _attachment.Attach(collider, BodyLookup.Live(collider));
-            }
-        }
-    }
+    internal void RemoveBody(RigidBody rb) => _registry.Remove(rb, this);
 
     /// <summary>Remakes the body's shapes around a changed centre of mass.</summary>
-    internal void RebuildBody(RigidBody rb)
-    {
-        if (rb.Body is not { } body)
-        {
-            return;
-        }
-
-        var t = rb.Transform;
-        body.Position = rb.CenterOfMassAt(t.Position, t.Rotation).ToJ();
-        foreach (var collider in rb.Colliders.ToArray())
-        {
-            _attachment.Detach(collider);
-            _attachment.Attach(collider, rb);
-        }
-
-        ColliderAttachment.UpdateMass(rb);
-    }
+    internal void RebuildBody(RigidBody rb) => _registry.Rebuild(rb);
 
     internal void OnBodyTeleported(RigidBody rb) => _poses.PlaceOwnedTriggers(rb);
 
