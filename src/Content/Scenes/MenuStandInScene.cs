@@ -39,13 +39,13 @@ public static class MenuStandInScene
             UiPalette.FieldGreen, bold: true);
         UiKit.Label(card.Transform, "Hint", "Arrows and Enter, or click", UiKit.BodySize, UiKit.TopRight, new Vector2(-30, 26), new Vector2(320, 30),
             UiPalette.WoodBrown, TextAlignment.Right);
-        var list = UiKit.Box(card.Transform, "LevelList", UiKit.TopCentre, new Vector2(0, 80), new Vector2(5 * 222, 5 * 82));
+        var list = UiKit.Box(card.Transform, "LevelList", UiKit.TopCentre, new Vector2(0, 80), new Vector2(5 * 222, 5 * 78));
         var buttons = new List<Button>();
         foreach (var level in table.Levels)
         {
             var col = level.Index % MenuStandIn.Columns;
             var row = level.Index / MenuStandIn.Columns;
-            var o = UiKit.Box(list.Transform, $"Level_{level.Index}", UiKit.TopLeft, new Vector2(col * 222, row * 82), new Vector2(210, 72));
+            var o = UiKit.Box(list.Transform, $"Level_{level.Index}", UiKit.TopLeft, new Vector2(col * 222, row * 78), new Vector2(210, 68));
             var button = UiKit.Button(o, "", true);
             UiKit.Label(o.Transform, "Number", $"{level.Index + 1}", UiKit.ButtonSize, UiKit.Left, new Vector2(14, 0), new Vector2(44, 40), Color.White,
                 TextAlignment.Left, bold: true).RectTransform.Pivot = UiKit.Left;
@@ -56,8 +56,8 @@ public static class MenuStandInScene
             buttons.Add(button);
         }
 
-        var sky = Choice(card.Transform, "SkyButton", new Vector2(-170, -24), Key.N, menu.ToggleSky);
-        var vehicle = Choice(card.Transform, "VehicleButton", new Vector2(170, -24), Key.V, menu.NextVehicle);
+        var sky = Choice(card.Transform, "SkyButton", new Vector2(-170, -16), Key.N, menu.ToggleSky);
+        var vehicle = Choice(card.Transform, "VehicleButton", new Vector2(170, -16), Key.V, menu.NextVehicle);
 
         var loading = UiKit.Group(c, "loadingScreenBG", active: false);
         loading.AddComponent(new Image { Color = UiPalette.Sky });

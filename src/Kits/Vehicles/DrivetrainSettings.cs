@@ -4,7 +4,7 @@ namespace Furrow.Kits.Vehicles;
 public sealed class DrivetrainSettings
 {
     /// <summary>Pull at low speed, all driven wheels together (N).</summary>
-    public float MaxDriveForce { get; init; } = 16_000f;
+    public float MaxDriveForce { get; init; } = 20_000f;
 
     /// <summary>Engine power (W); above MaxDriveForce's speed the pull is power / speed.</summary>
     public float EnginePower { get; init; } = 60_000f;

@@ -98,8 +98,19 @@ public sealed class TrailerController : Behaviour
         if (_rig is null || _wheels is null || Body is null || Body.IsKinematic)
             return;
         _wheels.Gravity = Physics.Gravity;
-        _wheels.Step(_rig.Body, _rig.RayCast, Physics.FixedDeltaTime, default);
+        _wheels.Step(_rig.Body, _rig.RayCast, Physics.FixedDeltaTime, new WheelCommand(0f, TowBrake(), 0f, 0f));
         LimitArticulation();
+    }
+
+    /// <summary>Newtons the trailer's brakes give while hitched: they follow the tractor's brake pedal and handbrake.</summary>
+    public float BrakeForce { get; set; } = 12_000f;
+
+    // Farm trailers brake with the tractor, so a loaded one cannot push it down a slope.
+    private float TowBrake()
+    {
+        if (!IsHitched || _tractor?.Dynamics is not { } towing)
+            return 0f;
+        return towing.Handbrake ? BrakeForce : towing.StopPedal * BrakeForce;
     }
 
     // After the wheels, before the physics step: the step's joint solve then shares the push out through the hitch.

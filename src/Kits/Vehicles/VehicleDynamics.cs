@@ -41,6 +41,9 @@ public sealed class VehicleDynamics
     public float Steer { get => _steer; set => _steer = Math.Clamp(value, -1f, 1f); }
 
     public bool Handbrake { get; set; }
+
+    /// <summary>How far (0..1) the pedal that brakes was pressed in the last step; a towed trailer brakes with it.</summary>
+    public float StopPedal { get; private set; }
     public Gear Gear { get; set; } = Gear.Drive;
     public bool PedalsChooseGear { get; set; } = true;
 
@@ -66,6 +69,7 @@ public sealed class VehicleDynamics
         var stopPedal = PedalsChooseGear && reverse ? Throttle : Brake;
         if (Gear == Gear.Neutral)
             stopPedal = Brake;
+        StopPedal = stopPedal;
 
         var direction = Gear switch { Gear.Drive => 1f, Gear.Reverse => -1f, _ => 0f };
         var drive = Handbrake ? 0f : direction * drivePedal * Pull(ForwardSpeed * direction, reverse);

@@ -129,4 +129,27 @@ public sealed class TowingTests
         Assert.True(worstGap < 0.02f, $"hitch gap reached {worstGap * 1000f:F1} mm");
         Assert.True(float.IsFinite(trailer.Transform.Position.X) && trailer.Transform.Up.Y > 0.98f);
     }
+
+    [Fact]
+    public void LoadedTrailer_IsPulledUpA15DegreeSlope_AndHeldThereOnTheBrake()
+    {
+        using var world = new VehicleWorld(rampDeg: 15f);
+        var trailer = world.AddTrailer();
+        world.Vehicle.Throttle = 1f;
+        world.StepSeconds(40f, () =>
+        {
+            if (world.Tractor.Position.Z > 60f)
+            {
+                world.Vehicle.Throttle = 0f;
+                world.Vehicle.Brake = 1f;
+            }
+        });
+        Assert.True(world.Tractor.Position.Z > 55f, $"stalled at z {world.Tractor.Position.Z}");
+
+        world.StepSeconds(3f);
+        var held = world.Tractor.Position;
+        world.StepSeconds(5f);
+        Assert.InRange(Vector3.Distance(held, world.Tractor.Position), 0f, 0.05f);
+        Assert.InRange(trailer.Hitch!.AnchorError.Length(), 0f, 0.02f);
+    }
 }
