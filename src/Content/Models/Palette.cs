@@ -1,4 +1,5 @@
 using Furrow.Engine.Rendering;
+using Furrow.Engine.UI;
 
 namespace Furrow.Content.Models;
 
@@ -8,13 +9,13 @@ namespace Furrow.Content.Models;
 /// </summary>
 public static class Palette
 {
-    public static readonly Color FieldGreen = Color.FromHex("#2E7D32");
-    public static readonly Color HarvestYellow = Color.FromHex("#F9A825");
-    public static readonly Color BarnRed = Color.FromHex("#C62828");
-    public static readonly Color WoodBrown = Color.FromHex("#6D4C41");
-    public static readonly Color Cream = Color.FromHex("#FFF8E1");
-    public static readonly Color Ink = Color.FromHex("#263238");
-    public static readonly Color Sky = Color.FromHex("#81D4FA");
+    public static readonly Color FieldGreen = UiPalette.FieldGreen;
+    public static readonly Color HarvestYellow = UiPalette.HarvestYellow;
+    public static readonly Color BarnRed = UiPalette.BarnRed;
+    public static readonly Color WoodBrown = UiPalette.WoodBrown;
+    public static readonly Color Cream = UiPalette.Cream;
+    public static readonly Color Ink = UiPalette.Ink;
+    public static readonly Color Sky = UiPalette.Sky;
 
     // Vehicle paints, one per tractor so each reads at a glance.
     public static readonly Color RoverRed = Color.FromHex("#D84315");
