@@ -2,7 +2,7 @@ using Furrow.Bench.Render;
 
 namespace Furrow.Bench;
 
-/// <summary>Benchmarks, one suite per first argument: <c>dotnet run -c Release --project bench -- physics</c>. Each suite prints <c>name: value</c> lines.</summary>
+/// <summary>Benchmarks, one suite per first argument (render-probe: where the 10k-box frame spends its time): <c>dotnet run -c Release --project bench -- physics</c>. Each suite prints <c>name: value</c> lines.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -12,12 +12,14 @@ public static class Program
             case "physics":
                 Physics.PhysicsBench.Run();
                 return 0;
+            case "render-probe":
+                return RenderProbe.Run();
             case "render":
                 return RenderBenchmark.Run();
             case "regions":
                 return RegionFrameBenchmark.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, render, regions)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, render, render-probe, regions)");
                 return 2;
         }
     }

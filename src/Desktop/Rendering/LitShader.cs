@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Furrow.Desktop.Rendering;
 
 /// <summary>
-/// One compiled variant of the lit shader (single or instanced) with its uniform locations and a
+/// One compiled build of the lit shader (see <see cref="ShaderVariant"/>) with its uniform locations and a
 /// raylib material that carries it. Frame uniforms are set once per frame, surface uniforms before
 /// each draw.
 /// </summary>
@@ -26,17 +26,18 @@ internal sealed class LitShader : IDisposable
     private readonly int _spotShape;
     private Material _material;
 
-    public LitShader(bool instanced)
+    public LitShader(ShaderVariant variant)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? ShaderSources.InstancedVertex : ShaderSources.SingleVertex, ShaderSources.Fragment);
+        Variant = variant;
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex(variant), ShaderSources.Fragment(variant));
         if (!Raylib.IsShaderValid(Shader))
         {
-            throw new InvalidOperationException($"the {(instanced ? "instanced" : "single")} lit shader did not compile (see the raylib log above)");
+            throw new InvalidOperationException($"the lit shader {variant} did not compile (see the raylib log above)");
         }
 
         unsafe
         {
-            if (instanced)
+            if (variant.Instanced)
             {
                 // raylib 5.5 feeds per-instance matrices to the attribute at the model-matrix slot.
                 Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -66,6 +67,8 @@ internal sealed class LitShader : IDisposable
         _material.Shader = Shader;
     }
 
+    public ShaderVariant Variant { get; }
+
     public Shader Shader { get; }
 
     /// <summary>The raylib material to draw with, its diffuse map set by <see cref="SetSurface"/>.</summary>
@@ -79,6 +82,11 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPos, frame.ViewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, frame.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogDensity, frame.FogDensity, ShaderUniformDataType.Float);
+        if (!Variant.Spots)
+        {
+            return;
+        }
+
         Raylib.SetShaderValue(Shader, _spotCount, frame.SpotCount, ShaderUniformDataType.Int);
         if (frame.SpotCount > 0)
         {

@@ -8,15 +8,15 @@ namespace Furrow.Desktop.Rendering;
 /// <summary>Draws engine meshes with the lit shader, one at a time or instanced. Matrices come in System.Numerics layout.</summary>
 internal sealed class MeshDrawer : IDisposable
 {
-    private readonly LitShader _single;
-    private readonly LitShader _instanced;
+    private readonly LitShader[] _shaders;
+    private readonly uint _whiteTextureId = Rlgl.GetTextureIdDefault();
     private Matrix4x4[] _raylibMatrices = new Matrix4x4[256];
+    private bool _spots;
 
     public MeshDrawer(EngineLog log)
     {
         Meshes = new MeshCache(log);
-        _single = new LitShader(instanced: false);
-        _instanced = new LitShader(instanced: true);
+        _shaders = [.. ShaderVariant.All.Select(v => new LitShader(v))];
     }
 
     public MeshCache Meshes { get; }
@@ -26,9 +26,15 @@ internal sealed class MeshDrawer : IDisposable
     public void BeginFrame(in FrameLighting lighting)
     {
         DrawCalls = 0;
-        _single.SetFrame(lighting);
-        _instanced.SetFrame(lighting);
+        _spots = lighting.SpotCount > 0;
+        foreach (var shader in _shaders)
+        {
+            shader.SetFrame(lighting);
+        }
     }
+
+    private LitShader ShaderFor(bool instanced, in SurfaceLook look) =>
+        _shaders[new ShaderVariant(instanced, look.Texture.Id != _whiteTextureId, _spots && !look.Unlit).Index];
 
     public void DrawSingle(EngineMesh mesh, in Matrix4x4 world, in SurfaceLook look)
     {
@@ -37,9 +43,10 @@ internal sealed class MeshDrawer : IDisposable
             return;
         }
 
-        _single.SetSurface(look);
+        var shader = ShaderFor(false, look);
+        shader.SetSurface(look);
         // raylib keeps translation in M14/M24/M34: the transpose of System.Numerics.
-        Raylib.DrawMesh(gpu, _single.Material, Matrix4x4.Transpose(world));
+        Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(world));
         DrawCalls++;
     }
 
@@ -60,8 +67,9 @@ internal sealed class MeshDrawer : IDisposable
             _raylibMatrices[i] = Matrix4x4.Transpose(worlds[i]);
         }
 
-        _instanced.SetSurface(look);
-        Raylib.DrawMeshInstanced(gpu, _instanced.Material, _raylibMatrices, worlds.Length);
+        var shader = ShaderFor(true, look);
+        shader.SetSurface(look);
+        Raylib.DrawMeshInstanced(gpu, shader.Material, _raylibMatrices, worlds.Length);
         DrawCalls++;
     }
 
@@ -70,7 +78,9 @@ internal sealed class MeshDrawer : IDisposable
     public void Dispose()
     {
         Meshes.Dispose();
-        _single.Dispose();
-        _instanced.Dispose();
+        foreach (var shader in _shaders)
+        {
+            shader.Dispose();
+        }
     }
 }

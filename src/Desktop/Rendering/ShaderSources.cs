@@ -1,10 +1,17 @@
 namespace Furrow.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 sources of the lit shader. The vertex stage is built twice: once for single draws
-/// (model matrix as a uniform) and once for instanced draws (model matrix as a per-instance
-/// attribute, with raylib passing view × projection as <c>mvp</c>).
+/// GLSL 330 sources of the lit shader, built per <see cref="ShaderVariant"/>: single draws take
+/// the model matrix as a uniform, instanced draws as a per-instance attribute (raylib then passes
+/// view × projection as <c>mvp</c>).
 /// </summary>
+/// <remarks>
+/// On a software rasteriser every value passed from the vertex to the fragment stage costs set-up
+/// per triangle and every fragment instruction costs per pixel, so the sun and sky light is worked
+/// out per vertex (exact on flat faces, Gouraud on smooth ones) and the fragment stage only samples,
+/// tints and fogs. Spot lights fall off too quickly for per-vertex lighting, so the variant with
+/// spots keeps them per fragment; the texture read is left out for untextured surfaces.
+/// </remarks>
 internal static class ShaderSources
 {
     public const int MaxSpotLights = 4;
@@ -19,90 +26,117 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform vec2 uvScale;
         uniform vec2 uvOffset;
-
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-
-        void main()
-        {
-            vec4 world = model * vec4(vertexPosition, 1.0);
-            // Inverse-transpose of a rotation × scale: each column divided by its squared length.
-            mat3 m = mat3(model);
-            mat3 normalMatrix = mat3(m[0] / dot(m[0], m[0]), m[1] / dot(m[1], m[1]), m[2] / dot(m[2], m[2]));
-            fragPosition = world.xyz;
-            fragNormal = normalMatrix * vertexNormal;
-            fragTexCoord = vertexTexCoord * uvScale + uvOffset;
-            fragColor = vertexColor;
-            gl_Position = mvp * MODEL_TO_CLIP;
-        }
-        """;
-
-    public const string SingleVertex =
-        "#version 330\nuniform mat4 matModel;\n#define model matModel\n#define MODEL_TO_CLIP vec4(vertexPosition, 1.0)\n" + VertexBody;
-
-    public const string InstancedVertex =
-        "#version 330\nin mat4 instanceTransform;\n#define model instanceTransform\n#define MODEL_TO_CLIP world\n" + VertexBody;
-
-    public const string Fragment =
-        """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 emission;
         uniform int unlit;
-
         uniform vec3 lightDir;     // the way the light travels, unit length
         uniform vec3 lightColor;   // colour × intensity
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform float fogDensity;  // exponential-squared, per metre
 
+        out vec3 fragTint;         // surface colour × sun and sky light; the bare colour when unlit
+        out float fragAlpha;
+        out vec3 fragFromEye;      // world position − eye; zero when unlit, which turns fog off
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
+        #ifdef SPOTS
+        out vec3 fragNormal;
+        out vec3 fragBase;         // surface colour the spots light; zero when unlit
+        #endif
+
+        void main()
+        {
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            vec4 base = colDiffuse * vertexColor;
+            // Inverse-transpose of a rotation × scale: each column divided by its squared length.
+            mat3 m = mat3(model);
+            vec3 n = normalize(mat3(m[0] / dot(m[0], m[0]), m[1] / dot(m[1], m[1]), m[2] / dot(m[2], m[2])) * vertexNormal);
+            bool lit = unlit == 0;
+            // Soft sky light: a little brighter from above than from below.
+            vec3 light = ambient * (0.8 + 0.2 * n.y) + lightColor * max(dot(n, -lightDir), 0.0);
+            fragTint = lit ? base.rgb * light : base.rgb;
+            fragAlpha = base.a;
+            fragFromEye = lit ? world.xyz - viewPos : vec3(0.0);
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord * uvScale + uvOffset;
+        #endif
+        #ifdef SPOTS
+            fragNormal = n;
+            fragBase = lit ? base.rgb : vec3(0.0);
+        #endif
+            gl_Position = mvp * MODEL_TO_CLIP;
+        }
+        """;
+
+    private const string SingleHeader =
+        "uniform mat4 matModel;\n#define model matModel\n#define MODEL_TO_CLIP vec4(vertexPosition, 1.0)\n";
+
+    private const string InstancedHeader =
+        "in mat4 instanceTransform;\n#define model instanceTransform\n#define MODEL_TO_CLIP world\n";
+
+    private const string FragmentBody =
+        """
+        in vec3 fragTint;
+        in float fragAlpha;
+        in vec3 fragFromEye;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        #ifdef SPOTS
+        in vec3 fragNormal;
+        in vec3 fragBase;
+        uniform vec3 viewPos;
         uniform int spotCount;
         uniform vec3 spotPosition[4];
         uniform vec3 spotDirection[4];
         uniform vec3 spotColor[4];
         uniform vec3 spotShape[4];  // range in metres, cosine of the outer and inner half-angles
+        #endif
+
+        uniform vec3 emission;
+        uniform vec3 fogColor;
+        uniform float fogDensity;  // exponential-squared, per metre
 
         out vec4 finalColor;
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            if (unlit != 0)
-            {
-                finalColor = vec4(albedo.rgb + emission, albedo.a);
-                return;
-            }
-
+        #ifdef TEXTURED
+            vec4 texel = texture(texture0, fragTexCoord);
+        #else
+            vec4 texel = vec4(1.0);
+        #endif
+            vec3 color = texel.rgb * fragTint + emission;
+        #ifdef SPOTS
             vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            // Soft sky light: a little brighter from above than from below.
-            vec3 light = ambient * (0.8 + 0.2 * n.y);
-            light += lightColor * max(dot(n, -lightDir), 0.0);
+            vec3 position = viewPos + fragFromEye;
+            vec3 spots = vec3(0.0);
             for (int i = 0; i < 4; i++)
             {
                 if (i >= spotCount) break;
-                vec3 toFrag = fragPosition - spotPosition[i];
+                vec3 toFrag = position - spotPosition[i];
                 float dist = length(toFrag);
                 vec3 dir = toFrag / max(dist, 1e-4);
                 float cone = smoothstep(spotShape[i].y, spotShape[i].z, dot(dir, spotDirection[i]));
                 float reach = clamp(1.0 - dist / spotShape[i].x, 0.0, 1.0);
                 float facing = max(dot(n, -dir), 0.0);
-                light += spotColor[i] * cone * reach * reach * facing;
+                spots += spotColor[i] * cone * reach * reach * facing;
             }
 
-            vec3 color = albedo.rgb * light + emission;
-            float d = length(fragPosition - viewPos) * fogDensity;
-            float fog = clamp(exp(-d * d), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, color, fog), albedo.a);
+            color += texel.rgb * fragBase * spots;
+        #endif
+            // exp(-(distance × density)²) without the square root.
+            float fog = exp(-dot(fragFromEye, fragFromEye) * fogDensity * fogDensity);
+            finalColor = vec4(mix(fogColor, color, fog), texel.a * fragAlpha);
         }
         """;
+
+    public static string Vertex(ShaderVariant variant) =>
+        "#version 330\n" + Defines(variant) + (variant.Instanced ? InstancedHeader : SingleHeader) + VertexBody;
+
+    public static string Fragment(ShaderVariant variant) => "#version 330\n" + Defines(variant) + FragmentBody;
+
+    private static string Defines(ShaderVariant variant) =>
+        (variant.Textured ? "#define TEXTURED\n" : "") + (variant.Spots ? "#define SPOTS\n" : "");
 }
