@@ -86,7 +86,7 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>
     /// Runs one frame with real step <paramref name="realDelta"/> seconds, in this order:
     /// 1. notices from other threads, UI pointer events; 2. physics: game time advances by
-    /// dt × time scale, and for each whole fixed step of 0.02 s (at most
+    /// dt × the time scale as those events left it, and for each whole fixed step of 0.02 s (at most
     /// <see cref="GameTime.MaxFixedStepsPerFrame"/>) <c>FixedUpdate</c>, the step, trigger and
     /// collision contacts; 3. pending <c>Start</c>s, then <c>Update</c>s; 4. timed routines and due
     /// delayed calls; 5. <c>LateUpdate</c>, then destroyed objects go and a scene load may activate.
@@ -101,6 +101,7 @@ public sealed class EngineRuntime : IDisposable
         Ui.ProcessPointer();
 
         Behaviours.RunPendingStarts();
+        Clock.AdvanceGameTime();
         RunFixedSteps();
 
         Behaviours.RunPendingStarts();

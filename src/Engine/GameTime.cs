@@ -25,7 +25,7 @@ public static class GameTime
     /// <summary>Real seconds this frame covers, whatever the time scale.</summary>
     public static float UnscaledDeltaTime => EngineRuntime.Current.Clock.UnscaledDeltaTime;
 
-    /// <summary>Game seconds since launch, as of the start of this frame.</summary>
+    /// <summary>Game seconds since launch; moves once per frame, at the physics stage (after the UI events).</summary>
     public static float Time => (float)EngineRuntime.Current.Clock.Time;
 
     /// <summary>Real seconds since launch.</summary>

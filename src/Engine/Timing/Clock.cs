@@ -1,12 +1,17 @@
 namespace Furrow.Engine.Timing;
 
-/// <summary>The engine's clock: advanced by the host once per frame with the real time step.</summary>
+/// <summary>
+/// The engine's clock. A frame starts with <see cref="BeginFrame"/> (frame count and real time move)
+/// and game time moves at the physics stage with <see cref="AdvanceGameTime"/>, so a time scale set
+/// by the frame's UI events already applies to that frame's game time and physics steps.
+/// </summary>
 internal sealed class Clock
 {
     /// <summary>A frame longer than this (a stall, a breakpoint) advances game time by this much only.</summary>
     public const float MaximumDeltaTime = 0.25f;
 
     private float _timeScale = 1f;
+    private float _frameStep;
 
     public float TimeScale
     {
@@ -22,14 +27,21 @@ internal sealed class Clock
     public double FixedAccumulator { get; set; }
     public bool InFixedStep { get; set; }
 
-    /// <summary>Starts a frame: real time always moves; game time moves by the step times the time scale.</summary>
+    /// <summary>Starts a frame (step 1): real time always moves; game time waits for <see cref="AdvanceGameTime"/>.</summary>
     public void BeginFrame(float realDelta)
     {
         realDelta = Math.Max(0f, realDelta);
         FrameCount++;
         RealTime += realDelta;
         UnscaledDeltaTime = realDelta;
-        DeltaTime = Math.Min(realDelta, MaximumDeltaTime) * _timeScale;
+        _frameStep = Math.Min(realDelta, MaximumDeltaTime);
+        DeltaTime = _frameStep * _timeScale;
+    }
+
+    /// <summary>The physics stage (step 2): game time moves by the frame's step times the time scale as it is now.</summary>
+    public void AdvanceGameTime()
+    {
+        DeltaTime = _frameStep * _timeScale;
         Time += DeltaTime;
         FixedAccumulator += DeltaTime;
     }

@@ -1,6 +1,9 @@
 using System.Collections;
+using System.Numerics;
 using Furrow.Engine.Hosting;
+using Furrow.Engine.Input;
 using Furrow.Engine.Tests.Support;
+using Furrow.Engine.Tests.UI;
 using Furrow.Engine.Timing;
 
 namespace Furrow.Engine.Tests.Timing;
@@ -45,6 +48,29 @@ public sealed class TimeScaleTests : IDisposable
         _host.StepSeconds(0.1f);
         Assert.True(gameWaitDone);
         Assert.Equal(1, delayedCalls);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 0f, 0)] // the pause button: the frame of the click already stands still
+    [InlineData(0f, 1f, 0.06f, 3)] // resume: the frame of the click already moves
+    public void TimeScaleSetByAClick_AppliesToThePhysicsOfThatSameFrame(float before, float after, float expectedGameSeconds, int expectedSteps)
+    {
+        using var ui = new UiFixture();
+        var probe = new SceneObject("Body").AddComponent(new Probe(_events));
+        ui.Button("Pause", 100, 100).OnClick.AddListener(() => GameTime.TimeScale = after);
+        GameTime.TimeScale = before;
+        ui.Runtime.Input.PointerPosition = new Vector2(120, 120);
+        ui.Runtime.Input.SetPointerButton(PointerButton.Left, true);
+        ui.Runtime.RunFrame(0.06f);
+        var timeBefore = GameTime.Time;
+        var stepsBefore = probe.FixedUpdates;
+
+        ui.Runtime.Input.SetPointerButton(PointerButton.Left, false);
+        ui.Runtime.RunFrame(0.06f);
+
+        Assert.Equal(["click:Pause"], ui.Events);
+        Assert.Equal(expectedGameSeconds, GameTime.Time - timeBefore, 4);
+        Assert.Equal(expectedSteps, probe.FixedUpdates - stepsBefore);
     }
 
     private static IEnumerator EveryFrame(Action tick)
