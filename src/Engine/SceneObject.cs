@@ -179,7 +179,10 @@ public sealed class SceneObject
         component.SceneObject.Runtime.ScheduleDestroy(component);
     }
 
-    /// <summary>Keeps a root object (with its children) alive across scene loads.</summary>
+    /// <summary>
+    /// Keeps the root of <paramref name="target"/> (with its children) alive across scene loads. Called
+    /// while its scene is being built, it takes effect when that scene activates.
+    /// </summary>
     public static void DontDestroyOnLoad(SceneObject target)
     {
         var root = target.Transform;

@@ -14,7 +14,16 @@ public sealed class SceneLoad : IWaitable
 
     public string SceneName { get; }
     public float Progress { get; internal set; }
+
+    /// <summary>True once the scene is active, or once the load was dropped (see <see cref="Superseded"/>).</summary>
     public bool IsDone { get; internal set; }
+
+    /// <summary>
+    /// True when a scene loaded at once replaced this load before it could activate: its scene never
+    /// activates, <see cref="Progress"/> stays where it was, and the load is done once that other
+    /// scene has activated.
+    /// </summary>
+    public bool Superseded { get; internal set; }
 
     /// <summary>While false, a finished build waits at 0.9 and the old scene stays.</summary>
     public bool AllowSceneActivation { get; set; } = true;

@@ -13,7 +13,10 @@ public static class SceneManager
 
     public static IReadOnlyList<string> SceneNames => Registry.Names;
 
-    /// <summary>Builds <paramref name="name"/> at the end of this frame and replaces the active scene with it there.</summary>
+    /// <summary>
+    /// Builds <paramref name="name"/> and replaces the active scene with it at the end of this frame.
+    /// An asynchronous load still in flight is dropped (see <see cref="SceneLoad.Superseded"/>).
+    /// </summary>
     public static void LoadScene(string name) => Registry.Load(name, immediate: true);
 
     public static void LoadScene(int buildIndex) => LoadScene(Registry.NameOf(buildIndex));

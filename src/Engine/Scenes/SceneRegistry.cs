@@ -7,6 +7,8 @@ internal sealed class SceneRegistry
     private readonly Dictionary<string, (int Index, SceneBuilder Builder)> _byName = new(StringComparer.Ordinal);
     private readonly List<string> _byIndex = [];
     private readonly List<SceneLoad> _loads = [];
+    private readonly List<SceneObject> _persistOnActivation = [];
+    private readonly List<SceneLoad> _dropped = [];
     private Scene? _building;
 
     public SceneRegistry(EngineRuntime runtime)
@@ -57,7 +59,14 @@ internal sealed class SceneRegistry
         load.Build = entry.Builder(load.Target).GetEnumerator();
         if (immediate)
         {
-            // Finish any asynchronous load first so it cannot activate after this one.
+            // An asynchronous load in flight must not activate after this one: it is dropped, and
+            // reported done when this one activates, so a routine waiting on it (on a surviving
+            // object) goes on in the new scene.
+            foreach (var dropped in _loads)
+            {
+                Drop(dropped);
+            }
+
             _loads.Clear();
             Step(load, all: true);
         }
@@ -94,10 +103,24 @@ internal sealed class SceneRegistry
         Activate(load);
     }
 
+    /// <summary>
+    /// Moves a root into the persistent scene. A root of a scene still being built moves when that
+    /// scene activates, after its objects came alive, so it is not alive before the rest of its scene.
+    /// </summary>
     public void MakePersistent(SceneObject root)
     {
-        if (root.Scene == Persistent)
+        if (root.Scene == Persistent || root.IsDestroyed)
         {
+            return;
+        }
+
+        if (!root.Scene.IsLive)
+        {
+            if (!_persistOnActivation.Contains(root))
+            {
+                _persistOnActivation.Add(root);
+            }
+
             return;
         }
 
@@ -202,6 +225,25 @@ internal sealed class SceneRegistry
         }
     }
 
+    private void Drop(SceneLoad load)
+    {
+        try
+        {
+            load.Build?.Dispose();
+        }
+        catch (Exception e)
+        {
+            _runtime.Log.Error($"building scene '{load.SceneName}' failed: {e}");
+        }
+
+        _persistOnActivation.RemoveAll(o => o.Scene == load.Target);
+        load.Build = null;
+        load.Target = null;
+        load.Superseded = true;
+        _dropped.Add(load);
+        _runtime.Log.Info($"scene '{load.SceneName}' was not activated: another scene was loaded at once");
+    }
+
     private void Activate(SceneLoad load)
     {
         var old = Active;
@@ -214,8 +256,23 @@ internal sealed class SceneRegistry
             root.RefreshActive();
         }
 
+        foreach (var root in _persistOnActivation.Where(o => o.Scene == next).ToList())
+        {
+            _persistOnActivation.Remove(root);
+            if (!root.IsDestroyed && root.Transform.Parent is null)
+            {
+                MakePersistent(root);
+            }
+        }
+
         load.Progress = 1f;
         load.IsDone = true;
+        foreach (var dropped in _dropped)
+        {
+            dropped.IsDone = true;
+        }
+
+        _dropped.Clear();
         _runtime.Log.Info($"scene '{next.Name}' activated");
         SceneActivated?.Invoke(next);
     }

@@ -98,6 +98,62 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Equal(["start:Level", "update:Level", "late:Level"], _events.Skip(6));
     }
 
+    [Fact]
+    public void LoadAtOnce_DropsAnAsyncLoadInFlight_AndItsWaiterGoesOn()
+    {
+        var keeper = new SceneObject("Fader");
+        var probe = keeper.AddComponent(new Probe(_events));
+        SceneObject.DontDestroyOnLoad(keeper);
+        SceneLoad? pending = null;
+        var resumedAtFrame = -1;
+        probe.StartCoroutine(Wait());
+        _host.StepFrames(2);
+
+        SceneManager.LoadScene("Menu");
+        _host.StepFrames(3);
+
+        Assert.True(pending!.IsDone);
+        Assert.True(pending.Superseded);
+        Assert.Equal(0.45f, pending.Progress, 3);
+        // Dropped in frame 3, done when "Menu" activates at its end; the waiter goes on in frame 4.
+        Assert.Equal(4, resumedAtFrame);
+        Assert.Equal("Menu", SceneManager.ActiveScene.Name);
+        Assert.DoesNotContain("awake:Level", _events);
+
+        IEnumerator Wait()
+        {
+            pending = SceneManager.LoadSceneAsync("GamePlay");
+            yield return pending;
+            resumedAtFrame = GameTime.FrameCount;
+        }
+    }
+
+    [Fact]
+    public void KeptWhileBuilt_ComesAliveWithItsScene_AndOutlivesTheNextLoad()
+    {
+        using var host = Hosts.WithScenes(
+            ("Splash", Hosts.Build(() =>
+            {
+                new SceneObject("Logo").AddComponent(new Probe(_events));
+                var ads = new SceneObject("AdsManager");
+                ads.AddComponent(new Probe(_events));
+                SceneObject.DontDestroyOnLoad(ads);
+            })),
+            ("Menu", Hosts.Build(() => new SceneObject("MenuThing").AddComponent(new Probe(_events)))));
+        _events.Clear();
+
+        host.LoadScene("Splash");
+        Assert.Equal(["awake:Logo", "enable:Logo", "awake:AdsManager", "enable:AdsManager"], _events);
+
+        SceneManager.LoadScene("Menu");
+        host.StepFrames(2);
+
+        Assert.Equal("Menu", SceneManager.ActiveScene.Name);
+        Assert.Contains("destroy:Logo", _events);
+        Assert.DoesNotContain("destroy:AdsManager", _events);
+        Assert.Equal(2, host.Find("AdsManager")!.GetComponent<Probe>()!.Updates);
+    }
+
     private static IEnumerator LoadAndNote(Action done)
     {
         yield return SceneManager.LoadSceneAsync("GamePlay");
