@@ -97,6 +97,7 @@ public sealed class EngineRuntime : IDisposable
         MakeCurrent();
         Clock.BeginFrame(realDelta);
         Input.BeginFrame();
+        Audio.BeginFrame();
         Dispatcher.Drain(Log);
         Ui.ProcessPointer();
 

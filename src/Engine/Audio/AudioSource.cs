@@ -58,12 +58,12 @@ public sealed class AudioSource : Component
             return;
         }
 
-        EngineRuntime.Current.Audio.OneShots.Add((this, clip));
+        SceneObject.Runtime.Audio.OneShots.Add((this, clip));
     }
 
     private protected override void OnBecameLive()
     {
-        EngineRuntime.Current.Audio.Sources.Add(this);
+        SceneObject.Runtime.Audio.Sources.Add(this);
         if (PlayOnAwake)
         {
             Play();
@@ -73,7 +73,7 @@ public sealed class AudioSource : Component
     private protected override void OnBecameDead()
     {
         Stop();
-        EngineRuntime.Current.Audio.Sources.Remove(this);
+        SceneObject.Runtime.Audio.Sources.Remove(this);
     }
 
     internal void Advance(float dt, bool listenerPaused)

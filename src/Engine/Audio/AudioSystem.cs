@@ -4,6 +4,7 @@ namespace Furrow.Engine.Audio;
 public sealed class AudioSystem
 {
     private float _volume = 1f;
+    private int _carried;
 
     public List<AudioSource> Sources { get; } = [];
 
@@ -19,6 +20,17 @@ public sealed class AudioSystem
 
     /// <summary>While true every source is silent except those that ignore the pause.</summary>
     public bool Paused { get; set; }
+
+    /// <summary>
+    /// Runs as a frame begins: drops one-shot plays that were already queued when the last frame began
+    /// (the backend had them after that frame, or there is no backend), so without a device they do not
+    /// pile up; plays queued since (between frames) wait for the backend after this frame.
+    /// </summary>
+    internal void BeginFrame()
+    {
+        OneShots.RemoveRange(0, Math.Min(_carried, OneShots.Count));
+        _carried = OneShots.Count;
+    }
 
     /// <summary>Advances playback positions by real time; runs at the end of each frame.</summary>
     internal void Update(float realDelta)
