@@ -222,10 +222,7 @@ public sealed class EngineRuntime : IDisposable
     {
         var all = scene.AllObjects().ToList();
         scene.IsLive = false;
-        foreach (var root in scene.Roots.ToList())
-        {
-            root.RefreshActive();
-        }
+        SceneObject.RefreshActive(scene.Roots);
 
         foreach (var o in all)
         {

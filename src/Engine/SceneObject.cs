@@ -226,22 +226,38 @@ public sealed class SceneObject
     }
 
     /// <summary>Recomputes the active state of this subtree and runs the callbacks, in hierarchy order.</summary>
-    internal void RefreshActive()
+    internal void RefreshActive() => RefreshActive([this]);
+
+    /// <summary>
+    /// Recomputes the active state of the subtrees of <paramref name="roots"/>, then runs the callbacks
+    /// object by object in hierarchy order. Every flag is set before the first callback, so an
+    /// <c>Awake</c> or <c>OnEnable</c> already finds (by name, tag or in children) everything coming
+    /// alive with it, and an <c>OnDisable</c> sees everything going with it as gone.
+    /// </summary>
+    internal static void RefreshActive(IEnumerable<SceneObject> roots)
     {
-        foreach (var o in SelfAndDescendants().ToList())
+        var changed = new List<SceneObject>();
+        foreach (var root in roots.ToList())
         {
-            var now = o.ComputeActive();
-            if (now == o.ActiveInHierarchy)
+            foreach (var o in root.SelfAndDescendants())
             {
-                continue;
-            }
+                var now = o.ComputeActive();
+                if (now == o.ActiveInHierarchy)
+                {
+                    continue;
+                }
 
-            o.ActiveInHierarchy = now;
-            if (!now)
-            {
-                Runtime.Routines.StopAll(o);
+                o.ActiveInHierarchy = now;
+                changed.Add(o);
+                if (!now)
+                {
+                    o.Runtime.Routines.StopAll(o);
+                }
             }
+        }
 
+        foreach (var o in changed)
+        {
             foreach (var c in o._components.ToList())
             {
                 // A callback of an earlier component may have shown or hidden this object again;

@@ -1,3 +1,4 @@
+using Furrow.Engine.Audio;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Tests.Support;
 
@@ -36,6 +37,37 @@ public sealed class BehaviourLifecycleTests : IDisposable
         _events.Clear();
         host.StepFrames(1);
         Assert.Equal(["start:A", "start:B", "start:C", "start:E", "update:A", "update:B", "update:C", "update:E"], _events.Where(e => !e.StartsWith("late:")));
+    }
+
+    [Theory]
+    [InlineData(false)] // scene activation: the first root's Awake runs before the later roots are visited
+    [InlineData(true)] // showing a hidden parent: its Awake runs before its children are visited
+    public void DuringAwake_EverythingComingAliveWithTheObjectIsAlreadyActive(bool showLater)
+    {
+        var found = new List<string>();
+        var host = Scene(() =>
+        {
+            var ui = new SceneObject("UIScript", active: !showLater);
+            var dialog = new SceneObject("Dialog", ui.Transform);
+            dialog.AddComponent(new Probe(_events));
+            dialog.AddComponent<AudioSource>();
+            ui.AddComponent(new Probe(_events)).OnAwake = () =>
+            {
+                found.Add(SceneObject.Find("ClickSound")?.Name ?? "-");
+                found.Add(SceneObject.Find("Dialog")?.Name ?? "-");
+                found.Add(ui.GetComponentInChildren<AudioSource>()?.Name ?? "-");
+            };
+            new SceneObject("ClickSound");
+        });
+
+        if (showLater)
+        {
+            Assert.Empty(found);
+            host.Find("UIScript")!.SetActive(true);
+        }
+
+        Assert.Equal(["ClickSound", "Dialog", "Dialog"], found);
+        Assert.Equal(["awake:UIScript", "enable:UIScript", "awake:Dialog", "enable:Dialog"], _events);
     }
 
     [Fact]
