@@ -251,10 +251,7 @@ internal sealed class SceneRegistry
         _runtime.DestroyScene(old);
         Active = next;
         next.IsLive = true;
-        foreach (var root in next.Roots.ToList())
-        {
-            root.RefreshActive();
-        }
+        SceneObject.RefreshActive(next.Roots);
 
         foreach (var root in _persistOnActivation.Where(o => o.Scene == next).ToList())
         {
@@ -274,6 +271,17 @@ internal sealed class SceneRegistry
 
         _dropped.Clear();
         _runtime.Log.Info($"scene '{next.Name}' activated");
-        SceneActivated?.Invoke(next);
+        foreach (var handler in SceneActivated?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action<Scene>)handler)(next);
+            }
+            catch (Exception e)
+            {
+                // A listener that throws must not stop the frame or keep the others from hearing.
+                _runtime.Log.Error($"scene '{next.Name}' activated: a listener failed: {e}");
+            }
+        }
     }
 }

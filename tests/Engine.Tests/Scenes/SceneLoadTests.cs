@@ -154,6 +154,21 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Equal(2, host.Find("AdsManager")!.GetComponent<Probe>()!.Updates);
     }
 
+    [Fact]
+    public void ThrowingSceneActivatedListener_IsLogged_AndTheOthersStillHear()
+    {
+        var heard = new List<string>();
+        SceneManager.SceneActivated += _ => throw new InvalidOperationException("boom");
+        SceneManager.SceneActivated += scene => heard.Add(scene.Name);
+
+        SceneManager.LoadScene("GamePlay");
+        _host.StepFrames(2);
+
+        Assert.Equal(["GamePlay"], heard);
+        Assert.True(_host.Log.Contains("boom"));
+        Assert.Contains("update:Level", _events);
+    }
+
     private static IEnumerator LoadAndNote(Action done)
     {
         yield return SceneManager.LoadSceneAsync("GamePlay");
