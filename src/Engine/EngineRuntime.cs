@@ -101,8 +101,10 @@ public sealed class EngineRuntime : IDisposable
         Dispatcher.Drain(Log);
         Ui.ProcessPointer();
 
-        Behaviours.RunPendingStarts();
+        // Game time moves after the UI events (a pause button freezes this very frame) and before
+        // any Start, so a Start sees this frame's time as it would after physics.
         Clock.AdvanceGameTime();
+        Behaviours.RunPendingStarts();
         RunFixedSteps();
 
         Behaviours.RunPendingStarts();
