@@ -27,12 +27,35 @@ public sealed partial class UIScript
     /// </summary>
     public void SuccessFunction()
     {
-        dia_success?.GetComponent<AudioSource>()?.Play();
+        PlaySuccessSound();
         FadeScreen();
         Invoke(Dia_Success, SuccessDialogDelay);
         if (scoreText is not null)
         {
             scoreText.Value = Decimal(score);
+        }
+    }
+
+    /// <summary>
+    /// The success sound is the audio source of <see cref="dia_success"/>. The dialog is still hidden
+    /// when the level is won, and a hidden source cannot play, so its clip is then played once over
+    /// the controller's own source instead.
+    /// </summary>
+    private void PlaySuccessSound()
+    {
+        var sound = dia_success?.GetComponent<AudioSource>();
+        if (sound is null)
+        {
+            return;
+        }
+
+        if (sound.IsLive)
+        {
+            sound.Play();
+        }
+        else if (sound.Clip is { } clip)
+        {
+            (tictic ?? GetComponent<AudioSource>())?.PlayOneShot(clip);
         }
     }
 

@@ -46,6 +46,13 @@ public sealed class GamePlayWiringTests(GamePlaySceneFixture scene)
     }
 
     [Fact]
+    public void SuccessDialog_CarriesTheSuccessSound()
+    {
+        var controller = scene.Named("UIScript").GetComponent<UIScript>()!;
+        Assert.NotNull(controller.dia_success!.GetComponent<Engine.Audio.AudioSource>()?.Clip);
+    }
+
+    [Fact]
     public void FarmerEntry_HoldsTheSameVehicles_AndOneMarkerEach()
     {
         var entry = scene.Named("farmer").GetComponent<TractorEntry>()!;

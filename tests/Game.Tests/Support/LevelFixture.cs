@@ -133,7 +133,7 @@ public sealed class LevelFixture : IDisposable
         ui.btn_okay.AddComponent<Button>().OnClick.AddListener(ui.BtnOk);
         ui.dia_pause = new SceneObject("dia_pause", active: false);
         ui.dia_success = new SceneObject("dia_success", active: false);
-        ui.dia_success.AddComponent<AudioSource>().Clip = clip;
+        ui.dia_success.AddComponent<AudioSource>().Clip = new AudioClip("success", new float[2205]);
         ui.scoreText = new SceneObject("scoreText", ui.dia_success.Transform).AddComponent<Text>();
         ui.dia_failed = new SceneObject("dia_failed", active: false);
         ui.dia_settings = new SceneObject("dia_settings", active: false);

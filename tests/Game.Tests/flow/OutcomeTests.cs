@@ -38,6 +38,22 @@ public sealed class OutcomeTests
         Assert.Equal(40 + 100 + won, level.Host.PrefInt(PrefKeys.TotalScore));
     }
 
+    // The dialog is still hidden when the level is won; its sound is heard all the same.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Success_PlaysTheSuccessDialogsSound(bool dialogShown)
+    {
+        using var level = new LevelFixture();
+        var sound = level.Obj("dia_success").GetComponent<AudioSource>()!;
+        level.Obj("dia_success").SetActive(dialogShown);
+
+        level.Ui.SuccessFunction();
+
+        var heard = sound.PlayCount + EngineRuntime.Current.Audio.OneShots.Count(s => s.Clip == sound.Clip);
+        Assert.Equal(1, heard);
+    }
+
     [Fact]
     public void SecondSuccessReport_RunsTheWholeSequenceAgain()
     {

@@ -25,7 +25,7 @@ internal static class DialogsBuilder
             ("Btn_MainMenu", "Main menu", false, Key.M));
 
         var success = Card(canvas, "dia_success", "Level complete!", new Vector2(760, 470));
-        success.AddComponent(new Engine.Audio.AudioSource { Clip = Audio.SoundBank.Success });
+        success.Transform.Parent!.SceneObject.AddComponent(new Engine.Audio.AudioSource { Clip = Audio.SoundBank.Success });
         var levelName = UiKit.Label(success.Transform, "levelName", "", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 106), new Vector2(600, 30), UiPalette.WoodBrown);
         UiKit.Icon(success.Transform, "coin", Sprite.Coin, UiKit.TopCentre, new Vector2(-70, 150), new Vector2(64, 64));
         var score = UiKit.Label(success.Transform, "scoreText", "0", UiKit.TitleSize, UiKit.TopCentre, new Vector2(70, 150), new Vector2(200, 64),
