@@ -8,14 +8,17 @@ namespace Furrow.Engine.Storage;
 /// Preferences kept in one JSON file: <c>{"ints": {...}, "floats": {...}}</c>. Read once at launch;
 /// written at the end of a frame in which a value really changed, atomically (temporary file, flush
 /// to disk, rename over the old one), so a kill mid-write leaves the old file whole. A file that
-/// cannot be read is moved aside (<c>prefs.json.damaged-N</c>) with a log line, and the game starts
-/// from an empty store.
+/// cannot be parsed is moved aside (<c>prefs.json.damaged-N</c>) with a log line, and the game starts
+/// from an empty store. A file that cannot be opened at all (no read access), or a damaged one that
+/// cannot be moved aside, is left exactly as it is: the run plays from an empty store and saves nothing,
+/// so the player's progress is never written over.
 /// </summary>
 public sealed class JsonFilePrefsStore : MemoryPrefsStore
 {
     private readonly string _path;
     private readonly EngineLog _log;
     private bool _failing;
+    private bool _keepFileUntouched;
 
     public JsonFilePrefsStore(string path, EngineLog log)
     {
@@ -29,9 +32,12 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
     /// <summary>How many times the file has been written since this store was made.</summary>
     public int Writes { get; private set; }
 
+    /// <summary>True when the file on disk could not be taken over, so this run never writes it.</summary>
+    public bool SavingDisabled => _keepFileUntouched;
+
     public override void Flush()
     {
-        if (!Dirty)
+        if (!Dirty || _keepFileUntouched)
         {
             return;
         }
@@ -109,14 +115,26 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
 
     private void Load()
     {
-        if (!File.Exists(_path))
+        if (!File.Exists(_path) && !Directory.Exists(_path))
         {
+            return;
+        }
+
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(_path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _keepFileUntouched = true;
+            _log.Error($"preferences file {_path} cannot be read ({e.Message}); playing from an empty store and saving nothing, so the file is not written over");
             return;
         }
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -164,7 +182,8 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"preferences file {_path} is damaged ({reason}) and could not be moved aside: {e.Message}");
+            _keepFileUntouched = true;
+            _log.Error($"preferences file {_path} is damaged ({reason}) and could not be moved aside: {e.Message}; saving nothing this run");
         }
     }
 }

@@ -91,6 +91,24 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void FileThatCannotBeOpened_IsNeverWrittenOver_AndTheGameGoesOnFromEmpty()
+    {
+        // A folder where the file should be cannot be read as one, even by root; it stands in for a
+        // file the player has no read access to.
+        Directory.CreateDirectory(PrefsPath);
+        var store = Open();
+
+        Assert.True(store.SavingDisabled);
+        Assert.Equal(0, store.GetInt("TotalScore"));
+        Assert.True(_log.Contains("cannot be read"));
+        store.SetInt("TotalScore", 150);
+        store.Flush();
+        Assert.Equal(150, store.GetInt("TotalScore"));
+        Assert.True(Directory.Exists(PrefsPath));
+        Assert.Equal(0, store.Writes);
+    }
+
+    [Fact]
     public void SecondDamagedFile_IsKeptBesideTheFirst()
     {
         File.WriteAllText(PrefsPath, "first");
