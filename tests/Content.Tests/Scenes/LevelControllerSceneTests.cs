@@ -1,3 +1,4 @@
+using System.Numerics;
 using Furrow.Engine.Animation;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Physics;
@@ -25,6 +26,14 @@ public sealed class LevelControllerSceneTests(GamePlaySceneFixture scene)
         var fade = controller.fadeScreen!;
         Assert.NotNull(fade.GetComponent<Animator>()?.DefaultClip);
         Assert.Same(fade.GetComponent<Animator>(), fade.GetComponent<FadeImage>()?.animator);
+    }
+
+    [Fact]
+    public void Vehicles_StandInTheSpawnPointsFrame_SoTheirLocalHeightIsTheWorldOne()
+    {
+        // The height step copies local positions; they agree with the world placement only in one frame.
+        var spawnFrame = scene.Named("posParent").Transform.LocalToWorld;
+        Assert.All(scene.Objects.Vehicles, v => Assert.Equal(spawnFrame, v.Transform.Parent?.LocalToWorld ?? Matrix4x4.Identity));
     }
 
     [Fact]

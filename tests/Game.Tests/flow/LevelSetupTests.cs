@@ -175,6 +175,9 @@ public sealed class LevelSetupTests
             var spawn = LevelFixture.SpawnPosition(4);
             AssertNear(spawn with { Y = spawn.Y + offset }, vehicles[v].Transform.LocalPosition);
             Assert.True(vehicles[v].ActiveSelf);
+
+            // Only vehicle 3 takes the spawn point's turn.
+            AssertNear(v == 3 ? LevelFixture.SpawnAngles(4) : Vector3.Zero, vehicles[v].Transform.EulerAngles);
         }
     }
 

@@ -48,12 +48,15 @@ public sealed class LoadingTests
     {
         using var level = new LevelFixture();
 
+        var bar = level.Ui.loadingBar!;
+
         level.Ui.LoadTheLevel(1);
         Assert.True(level.Shown("loadingScreenBG"));
         Assert.True(level.Ui.ao!.AllowSceneActivation);
         level.StepFrames(4);
 
         Assert.Equal(UIScript.MenuScene, SceneManager.ActiveScene.Name);
+        Assert.Equal(0f, bar.FillAmount);
     }
 
     //  t:  0 start fade   2 off   3 pause (fade on, time 0)   +5 s real   resume   +1.9 on   +2.1 off
