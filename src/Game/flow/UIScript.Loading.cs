@@ -1,5 +1,6 @@
 using System.Collections;
 using Furrow.Engine.Animation;
+using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Timing;
 
@@ -13,15 +14,26 @@ public sealed partial class UIScript
 
     public const float FadeSeconds = 2f;
 
+    // Set by the first load this controller starts. Its buttons keep their keys under the loading
+    // screen, and a second load would replace the scene again (or be left held at 0.9) once the
+    // first one is in; the scene this controller belongs to is leaving, so only the first counts.
+    private bool _loadUnderWay;
+
     /// <summary>
     /// Loads <paramref name="sceneName"/> behind the bar. Waits one frame, then each frame adds the
     /// load's progress to the bar's fill (which stops at full) and allows activation once the load
     /// stands at 0.9. Advances by frames, so it runs at time scale 0. The caller shows the loading screen.
+    /// A request made while another load of this controller is under way does nothing.
     /// </summary>
     public IEnumerator AsynchronousLoad(string sceneName)
     {
+        if (!BeginLoad(sceneName))
+        {
+            yield break;
+        }
+
         yield return null;
-        var load = SceneManager.LoadSceneAsync(sceneName);
+        var load = StartSceneLoad(() => SceneManager.LoadSceneAsync(sceneName));
         load.AllowSceneActivation = false;
         while (!load.IsDone)
         {
@@ -49,9 +61,40 @@ public sealed partial class UIScript
     /// <summary>Loads build index <paramref name="a"/> with activation allowed at once; the bar is not updated.</summary>
     public IEnumerator LoadLevelWithRealProgressBar(int a)
     {
-        ao = SceneManager.LoadSceneAsync(a);
+        if (!BeginLoad("build index " + Decimal(a)))
+        {
+            yield break;
+        }
+
+        ao = StartSceneLoad(() => SceneManager.LoadSceneAsync(a));
         ao.AllowSceneActivation = true;
         yield return null;
+    }
+
+    private bool BeginLoad(string what)
+    {
+        if (_loadUnderWay)
+        {
+            Log.Info("load of " + what + " ignored: the scene is already being left");
+            return false;
+        }
+
+        _loadUnderWay = true;
+        return true;
+    }
+
+    /// <summary>Starts the load; one that cannot start (an unknown scene) lets a later request try again.</summary>
+    private SceneLoad StartSceneLoad(Func<SceneLoad> start)
+    {
+        try
+        {
+            return start();
+        }
+        catch
+        {
+            _loadUnderWay = false;
+            throw;
+        }
     }
 
     /// <summary>

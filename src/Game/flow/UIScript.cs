@@ -152,7 +152,12 @@ public sealed partial class UIScript : Behaviour
         score = SceneData.At(scoreArray, Level, nameof(scoreArray));
         if (objText is not null)
         {
-            objText.Value = SceneData.At(objTextArray, Level, nameof(objTextArray)) ?? "";
+            // Without the level's text the label keeps what the scene gave it, and that is typed.
+            if (SceneData.At(objTextArray, Level, nameof(objTextArray)) is { } text)
+            {
+                objText.Value = text;
+            }
+
             textComp = objText.GetComponent<Text>();
         }
 

@@ -27,7 +27,8 @@ public sealed class LevelFixture : IDisposable
     public static readonly SkyMaterial DaySky = new("Test day", Color.FromHex("#4A90D9"), Color.FromHex("#CFE8F7"), Night: false);
     public static readonly SkyMaterial NightSky = new("Test night", Color.FromHex("#050A1E"), Color.FromHex("#1B2A4E"), Night: true);
 
-    public LevelFixture(int level = 0, int vehicle = 0, int sky = 0, string? objectiveText = null, float letterPause = 0.1f, bool load = true)
+    /// <param name="edit">Changes the scene data of the controller after the scene is built, before it activates.</param>
+    public LevelFixture(int level = 0, int vehicle = 0, int sky = 0, string? objectiveText = null, float letterPause = 0.1f, bool load = true, Action<UIScript>? edit = null)
     {
         Host = HeadlessHost.Start(new HostSetup
         {
@@ -35,7 +36,7 @@ public sealed class LevelFixture : IDisposable
             ResetStatics = GameStatics.Reset,
             RegisterScenes = () =>
             {
-                SceneManager.Register(UIScript.GamePlayScene, _ => BuildGamePlay(objectiveText, letterPause));
+                SceneManager.Register(UIScript.GamePlayScene, _ => BuildGamePlay(objectiveText, letterPause, edit));
                 SceneManager.Register(UIScript.MenuScene, _ => Chunks(() => new SceneObject("MenuRoot")));
             },
         });
@@ -96,10 +97,14 @@ public sealed class LevelFixture : IDisposable
         yield return 2f / 3f;
     }
 
-    private static IEnumerable<float> BuildGamePlay(string? objectiveText, float letterPause) =>
-        Chunks(() => MakeScene(objectiveText, letterPause));
+    private static IEnumerable<float> BuildGamePlay(string? objectiveText, float letterPause, Action<UIScript>? edit) =>
+        Chunks(() =>
+        {
+            var ui = MakeScene(objectiveText, letterPause);
+            edit?.Invoke(ui);
+        });
 
-    private static void MakeScene(string? objectiveText, float letterPause)
+    private static UIScript MakeScene(string? objectiveText, float letterPause)
     {
         var clip = new AudioClip("tick", new float[2205]);
         new SceneObject(ClickSound.ObjectName).AddComponent<AudioSource>().Clip = clip;
@@ -158,6 +163,7 @@ public sealed class LevelFixture : IDisposable
         ui.tractorArr = Enumerable.Range(0, 4).Select(v => Vehicle(v, vehicles)).ToArray();
 
         ui.farmer = MakeEntry(ui.tractorArr);
+        return ui;
     }
 
     private static SceneObject Vehicle(int v, SceneObject parent)

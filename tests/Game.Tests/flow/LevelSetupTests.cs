@@ -69,6 +69,28 @@ public sealed class LevelSetupTests
     }
 
     [Fact]
+    public void ShortSceneDataLists_SkipOnlyTheirOwnStep_AndAreNamedInTheLog()
+    {
+        using var level = new LevelFixture(level: 9, vehicle: 2, edit: ui =>
+        {
+            ui.envLevl = ui.envLevl[..5];
+            ui.props = ui.props[..5];
+            ui.objTextArray = ["Only level 0."];
+            ui.objText!.Value = "Held by the scene.";
+        });
+
+        Assert.True(level.Shown("Level9"));
+        Assert.True(level.Vehicle(2).ActiveSelf);
+        AssertNear(level.Obj("FarmerPOS9").Transform.Position, level.Obj("farmer").Transform.Position);
+        Assert.Equal("Held by the scene.", level.Ui.message);
+        Assert.Equal([9], level.EventLevels("LevelStart"));
+        Assert.All(["envLevl: no entry 9", "props: no entry 9", "objTextArray: no entry 9"], l => Assert.True(level.Host.LogContains(l), l));
+
+        level.StepSeconds(4.1f);
+        Assert.True(level.Body(2).IsKinematic);
+    }
+
+    [Fact]
     public void FirstFrame_HoldsBackTheObjective_AndReportsTheLevelStart()
     {
         using var level = new LevelFixture(level: 9, load: false);
@@ -153,6 +175,9 @@ public sealed class LevelSetupTests
             var spawn = LevelFixture.SpawnPosition(4);
             AssertNear(spawn with { Y = spawn.Y + offset }, vehicles[v].Transform.LocalPosition);
             Assert.True(vehicles[v].ActiveSelf);
+
+            // Only vehicle 3 takes the spawn point's turn.
+            AssertNear(v == 3 ? LevelFixture.SpawnAngles(4) : Vector3.Zero, vehicles[v].Transform.EulerAngles);
         }
     }
 

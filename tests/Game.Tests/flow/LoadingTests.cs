@@ -48,13 +48,51 @@ public sealed class LoadingTests
     {
         using var level = new LevelFixture();
 
+        var bar = level.Ui.loadingBar!;
+
         level.Ui.LoadTheLevel(1);
         Assert.True(level.Shown("loadingScreenBG"));
         Assert.True(level.Ui.ao!.AllowSceneActivation);
         level.StepFrames(4);
 
         Assert.Equal(UIScript.MenuScene, SceneManager.ActiveScene.Name);
+        Assert.Equal(0f, bar.FillAmount);
     }
+
+    // A key pressed again under the loading screen, in the same frame or the next.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void SecondLeave_WhileTheFirstLoads_ChangesTheSceneNoFurther(int framesBetween)
+    {
+        using var level = new LevelFixture();
+        var before = Activations(level);
+
+        level.Ui.Btn_Restart();
+        level.StepFrames(framesBetween);
+        level.Ui.BtnLevels();
+        level.Ui.LoadTheLevel(1);
+        level.StepFrames(20);
+
+        Assert.Equal([.. before, "scene 'GamePlay' activated"], Activations(level));
+        Assert.Equal(UIScript.GamePlayScene, SceneManager.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void LoadByAnUnknownBuildIndex_IsReported_AndALaterLeaveStillLoads()
+    {
+        using var level = new LevelFixture();
+
+        level.Ui.LoadTheLevel(40);
+        level.StepFrames(2);
+        level.Ui.BtnLevels();
+        level.StepFrames(6);
+
+        Assert.True(level.Host.LogContains("no scene has build index 40"));
+        Assert.Equal(UIScript.MenuScene, SceneManager.ActiveScene.Name);
+    }
+
+    private static string[] Activations(LevelFixture level) => [.. level.Host.LogLines.Where(l => l.Contains("activated", StringComparison.Ordinal))];
 
     //  t:  0 start fade   2 off   3 pause (fade on, time 0)   +5 s real   resume   +1.9 on   +2.1 off
     [Fact]
