@@ -19,7 +19,10 @@ public static class SoundBank
     /// <summary>A latch and a thump: getting in or out of the cab.</summary>
     public static AudioClip DoorOpen => Clips.Value[1];
 
-    /// <summary>Two steps; looped while the farmer walks (raise the pitch to run).</summary>
+    /// <summary>
+    /// One foot fall, played from the start on every step the walk and run animations mark; short
+    /// enough (0.25 s) to end before the next foot fall at a run.
+    /// </summary>
     public static AudioClip FootStep => Clips.Value[2];
 
     /// <summary>A diesel idle, looped; the vehicle raises its pitch with speed.</summary>
@@ -41,7 +44,7 @@ public static class SoundBank
     public static AudioClip Music => Clips.Value[8];
 
     /// <summary>The clips meant to be played looped.</summary>
-    public static IReadOnlyList<AudioClip> Loops => [FootStep, EngineLoop, Horn, Music];
+    public static IReadOnlyList<AudioClip> Loops => [EngineLoop, Horn, Music];
 
     public static IReadOnlyList<AudioClip> All => Clips.Value;
 
@@ -52,7 +55,7 @@ public static class SoundBank
         [
             Make(synth, "click", MakeClick),
             Make(synth, "door_open", MakeDoor),
-            Make(synth, "foot_step", MakeFootsteps),
+            Make(synth, "foot_step", MakeFootstep),
             Make(synth, "engine_loop", MakeEngine),
             Make(synth, "horn", MakeHorn),
             Make(synth, "tick", MakeTick),
@@ -82,16 +85,12 @@ public static class SoundBank
         return Synth.Normalize(b, 0.9f);
     }
 
-    private static float[] MakeFootsteps(Synth s)
+    private static float[] MakeFootstep(Synth s)
     {
-        var b = s.Buffer(0.9f);
-        foreach (var at in new[] { 0.01f, 0.46f })
-        {
-            s.NoiseBurst(b, at, 0.16f, 1f, 30f, 0.85f);
-            s.Note(b, at, 0.12f, 90f, 0.5f, 35f);
-            s.NoiseBurst(b, at + 0.02f, 0.06f, 0.25f, 60f, 0.4f);
-        }
-
+        var b = s.Buffer(0.25f);
+        s.NoiseBurst(b, 0.01f, 0.16f, 1f, 30f, 0.85f);
+        s.Note(b, 0.01f, 0.12f, 90f, 0.5f, 35f);
+        s.NoiseBurst(b, 0.03f, 0.06f, 0.25f, 60f, 0.4f);
         return Synth.Normalize(b, 0.8f);
     }
 

@@ -39,5 +39,29 @@ public sealed class SoundBankTests
         }
     }
 
+    [Fact]
+    public void FootStep_IsOneFootFall_OverBeforeTheNextAtARun()
+    {
+        // The animations play the clip from the start on each foot fall, every 0.31 s at a run.
+        var clip = Clip("foot_step");
+        var window = clip.SampleRate / 100;
+        var loudness = clip.Samples.Chunk(window).Select(w => w.Max(Math.Abs)).ToArray();
+        var peak = loudness.Max();
+        var onsets = 0;
+        var quiet = true;
+        foreach (var l in loudness)
+        {
+            if (quiet && l > peak * 0.5f)
+            {
+                onsets++;
+            }
+
+            quiet = quiet ? l <= peak * 0.5f : l < peak * 0.1f;
+        }
+
+        Assert.Equal(1, onsets);
+        Assert.True(clip.Length <= 0.31f, $"foot_step lasts {clip.Length} s");
+    }
+
     private static AudioClip Clip(string name) => SoundBank.All.Single(c => c.Name == name);
 }
