@@ -74,7 +74,8 @@ public static class GamePlayScene
         controller.AddComponent(new AudioSource { Clip = SoundBank.Tick });
         Sound("Door_Open", SoundBank.DoorOpen);
         Sound("Foot_Steps", SoundBank.FootStep);
-        Sound("ClickSound", SoundBank.Click);
+        // Buttons on the pause dialog click while the listener is paused.
+        new SceneObject("ClickSound").AddComponent(new AudioSource { Clip = SoundBank.Click, IgnoreListenerPause = true });
         Sound("AudioSource", SoundBank.Music, loop: true);
 
         var ui = GamePlayUiBuilder.Build(farmer.GetComponent<Furrow.Kits.Characters.Walker>()!);

@@ -6,6 +6,7 @@ using Furrow.Engine.Input;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
+using Furrow.Game.flow;
 using Furrow.Game.state;
 
 namespace Furrow.Content.Scenes;
@@ -42,6 +43,7 @@ public sealed class MenuStandIn : Behaviour
             return;
         }
 
+        ClickSound.Play();
         General.CurrentLevel = level;
         LoadingScreen?.SetActive(true);
         if (LoadingTitle is not null && level < LevelTitles.Count)
@@ -55,6 +57,7 @@ public sealed class MenuStandIn : Behaviour
     /// <summary>Day ↔ night for the next level.</summary>
     public void ToggleSky()
     {
+        ClickSound.Play();
         General.dayNightSkyBoxIndex = General.dayNightSkyBoxIndex == 1 ? 0 : 1;
         ShowChoices();
     }
@@ -62,6 +65,7 @@ public sealed class MenuStandIn : Behaviour
     /// <summary>The next of the four vehicles, written as the selected vehicle.</summary>
     public void NextVehicle()
     {
+        ClickSound.Play();
         Prefs.SetInt(PrefKeys.SelectedVehicle, (Prefs.GetInt(PrefKeys.SelectedVehicle) + 1) % TractorModels.Names.Count);
         ShowChoices();
     }

@@ -25,6 +25,7 @@ public static class MenuStandInScene
         camera.Transform.Position = new Vector3(0f, 2f, -10f);
         camera.AddComponent(new Camera());
         new SceneObject("ClickSound").AddComponent(new Engine.Audio.AudioSource { Clip = Audio.SoundBank.Click });
+        new SceneObject("AudioSource").AddComponent(new Engine.Audio.AudioSource { Clip = Audio.SoundBank.Music, Loop = true, PlayOnAwake = true });
         var table = LevelTable.Load(EngineRuntime.Current.Assets);
 
         var canvas = UiKit.Canvas("Canvas");
