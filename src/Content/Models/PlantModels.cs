@@ -128,7 +128,7 @@ public static class PlantModels
     {
         var mesh = MeshFactory.Build("Reeds", b =>
         {
-            for (var i = 0; i < 7; i++)
+            for (var i = 0; i < 10; i++)
             {
                 var a = CropModels.Hash(i, 71) * MathF.Tau;
                 var r = CropModels.Hash(i, 73) * 0.35f;

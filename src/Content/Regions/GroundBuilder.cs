@@ -21,7 +21,7 @@ internal static class GroundBuilder
     private const int HillSteps = 30;
 
     /// <summary>The bare earth of the terrace risers.</summary>
-    private static readonly Color s_terraceEarth = Color.FromHex("#DC8C4A");
+    private static readonly Color s_terraceEarth = Color.FromHex("#D98A4E");
     private const int HillRings = 6;
 
     /// <summary>Terraced hills: (share of the reach outwards, share of the full height), riser then step, three times.</summary>
@@ -105,7 +105,7 @@ internal static class GroundBuilder
                         {
                             // Darker at the foot of each riser, where the step above overhangs it.
                             var top = s_terraceEarth.Scaled(0.95f + (0.1f * (i % 2)) + (0.08f * GroundNoise.At(p00.X, p00.Z, 15f, 33)));
-                            var foot = top.Scaled(0.85f);
+                            var foot = top.Scaled(0.88f);
                             risers.AddQuad(p00, p01, p11, p10, foot, top, top, foot);
                         }
                         else

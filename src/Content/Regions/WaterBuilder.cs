@@ -30,7 +30,7 @@ internal static class WaterBuilder
     private const float PieceLength = 2.5f;
 
     /// <summary>How far apart the reeds and stones along a shore may stand, metres.</summary>
-    private const float DressingStep = 4.5f;
+    private const float DressingStep = 3.5f;
 
     private static readonly Color s_wetMud = Color.FromHex("#5A4A36");
     private static readonly Color s_mud = Color.FromHex("#8A7152");
@@ -183,7 +183,7 @@ internal static class WaterBuilder
             {
                 n++;
                 var roll = CropModels.Hash(n, 7);
-                if (roll < 0.35f)
+                if (roll < 0.2f)
                 {
                     continue;
                 }
