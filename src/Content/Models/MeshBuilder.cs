@@ -369,6 +369,20 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// Repaints the vertices added since <paramref name="firstVertex"/> (a <see cref="VertexCount"/> read
+    /// before adding them) by their height in the mesh: <paramref name="low"/> at or below
+    /// <paramref name="y0"/>, <paramref name="high"/> at or above <paramref name="y1"/>, blended between.
+    /// </summary>
+    public void ShadeByHeight(int firstVertex, float y0, float y1, Color low, Color high)
+    {
+        var span = MathF.Max(y1 - y0, 1e-4f);
+        for (var i = Math.Max(firstVertex, 0); i < _positions.Count; i++)
+        {
+            _colors[i] = Color.Lerp(low, high, Math.Clamp((_positions[i].Y - y0) / span, 0f, 1f));
+        }
+    }
+
     /// <summary>The collected triangles as an immutable mesh.</summary>
     /// <exception cref="InvalidOperationException">More vertices than 16-bit indices can address.</exception>
     public Mesh ToMesh(string name)

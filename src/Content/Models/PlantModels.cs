@@ -69,22 +69,85 @@ public static class PlantModels
         return new Model("Bamboo", root, Palette.LeafGreen);
     }
 
+    /// <summary>How many shapes of hedge segment <see cref="Hedge(int)"/> makes; rows use them in turn.</summary>
+    public const int HedgeVariants = 3;
+
     /// <summary>A hedgerow segment <see cref="HedgeLength"/> long along X, 1.5 m tall, with a lumpy top.</summary>
-    public static Model Hedge()
+    public static Model Hedge() => Hedge(0);
+
+    /// <summary>
+    /// A hedgerow segment <see cref="HedgeLength"/> long along X, about 1.5 m tall: a tapered body dark
+    /// at its foot under four or five leafy lumps that lighten towards the top. Each
+    /// <paramref name="variant"/> (0 to <see cref="HedgeVariants"/> − 1) has its own lumps, so a row does not repeat.
+    /// </summary>
+    public static Model Hedge(int variant)
     {
-        var mesh = MeshFactory.Build("Hedge", b =>
+        var mesh = MeshFactory.Build($"Hedge {variant}", b =>
         {
             const float half = HedgeLength * 0.5f;
-            b.Color = Palette.DeepLeaf.Scaled(0.95f);
-            b.AddBox(new Vector3(0, 0.6f, 0), new Vector3(HedgeLength, 1.2f, 1.1f));
-            for (var i = 0; i < 3; i++)
+            var foot = Palette.DeepLeaf.Scaled(0.55f);
+            var crown = Palette.Foliage.Scaled(1.12f);
+            // The body: wider at the foot than at the shoulder, ends a little in from the segment's ends.
+            var first = b.VertexCount;
+            Prism(b, half - 0.05f, 1.1f, 0.8f, 0.7f);
+            b.ShadeByHeight(first, 0f, 1.2f, foot, crown);
+            // Leafy lumps over the body, staggered from side to side so the outline never runs straight.
+            var lumps = 4 + (variant % 2);
+            var step = (HedgeLength - 0.4f) / lumps;
+            for (var i = 0; i < lumps; i++)
             {
-                b.Color = Palette.DeepLeaf.Scaled(1.0f + (0.14f * CropModels.Hash(i, 3)));
-                var x = -half + 0.7f + (i * 1.3f);
-                b.AddEllipsoid(new Vector3(x, 1.2f, 0), new Vector3(0.85f, 0.38f, 0.62f), 6, 3);
+                var seed = (variant * 7) + i;
+                var x = -half + 0.2f + (step * (i + 0.5f)) + ((CropModels.Hash(seed, 11) - 0.5f) * 0.25f);
+                var radii = new Vector3((step * 0.7f) + (CropModels.Hash(seed, 13) * 0.2f), 0.5f + (CropModels.Hash(seed, 17) * 0.2f), 0.56f + (CropModels.Hash(seed, 19) * 0.1f));
+                var centre = new Vector3(x, 0.85f + (CropModels.Hash(seed, 23) * 0.2f), (i % 2 == 0 ? 0.08f : -0.08f) + ((CropModels.Hash(seed, 29) - 0.5f) * 0.08f));
+                first = b.VertexCount;
+                b.AddEllipsoid(centre, radii, 6, 4);
+                var tint = 0.94f + (CropModels.Hash(seed, 31) * 0.14f);
+                b.ShadeByHeight(first, 0.35f, 1.5f, foot.Scaled(1.15f), crown.Scaled(tint));
             }
         });
         return new Model("Hedge", new ModelPart("Hedge", Vector3.Zero, mesh), Palette.DeepLeaf);
+    }
+
+    /// <summary>A four-sided body along X from −halfLength to +halfLength, footWidth wide at the ground and shoulderWidth at height.</summary>
+    private static void Prism(MeshBuilder b, float halfLength, float footWidth, float shoulderWidth, float height)
+    {
+        var f = footWidth * 0.5f;
+        var s = shoulderWidth * 0.5f;
+        Vector3[] near = [new(-halfLength, 0, f), new(halfLength, 0, f), new(halfLength, height, s), new(-halfLength, height, s)];
+        Vector3[] far = [new(-halfLength, 0, -f), new(halfLength, 0, -f), new(halfLength, height, -s), new(-halfLength, height, -s)];
+        b.AddQuad(near[0], near[1], near[2], near[3]);
+        b.AddQuad(far[1], far[0], far[3], far[2]);
+        b.AddQuad(near[3], near[2], far[2], far[3]);
+        b.AddQuad(far[0], near[0], near[3], far[3]);
+        b.AddQuad(near[1], far[1], far[2], near[2]);
+    }
+
+    /// <summary>A clump of reeds about 1.3 m tall and 0.8 m across: thin leaning blades, a few with brown heads.</summary>
+    public static Model Reeds()
+    {
+        var mesh = MeshFactory.Build("Reeds", b =>
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                var a = CropModels.Hash(i, 71) * MathF.Tau;
+                var r = CropModels.Hash(i, 73) * 0.35f;
+                var foot = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
+                var h = 0.8f + (CropModels.Hash(i, 79) * 0.6f);
+                // Each blade leans outwards from the clump's middle, broad at its foot and pointed at its tip.
+                var lean = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (0.15f + (0.25f * CropModels.Hash(i, 83)));
+                var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * 0.05f;
+                var tip = foot + lean + new Vector3(0, h, 0);
+                b.Color = Color.Lerp(Palette.DeepLeaf, Palette.Sprout, CropModels.Hash(i, 89) * 0.6f);
+                b.AddDoubleTriangle(foot - side, foot + side, tip);
+                if (i % 3 == 0)
+                {
+                    b.Color = Palette.SeedBrown;
+                    b.AddCylinder(foot + ((lean + new Vector3(0, h, 0)) * 0.78f), 0.04f, 0.2f, 4);
+                }
+            }
+        });
+        return new Model("Reeds", new ModelPart("Reeds", Vector3.Zero, mesh), Palette.DeepLeaf);
     }
 
     /// <summary>A patch of wild flowers about 1.6 m across: short stems with bright heads.</summary>

@@ -19,6 +19,9 @@ internal static class GroundBuilder
     private const float Cell = 10f;
 
     private const int HillSteps = 30;
+
+    /// <summary>The bare earth of the terrace risers.</summary>
+    private static readonly Color s_terraceEarth = Color.FromHex("#D98A4E");
     private const int HillRings = 6;
 
     /// <summary>Terraced hills: (share of the reach outwards, share of the full height), riser then step, three times.</summary>
@@ -49,7 +52,15 @@ internal static class GroundBuilder
         // A slab rather than a plane: wheels cast down onto its top at y = 0.
         Colliders.Solid(ground, new Vector3(mapSize + 20f, 2f, mapSize + 20f), new Vector3(0f, -1f, 0f));
 
-        SceneryMesh.Draw("Hills", parent, MeshFactory.Build("Hills", b => Hills(b, half, look)), ModelMaterials.SharedTextured(look.GroundTexture, 0.1f));
+        var hills = new MeshBuilder();
+        var risers = new MeshBuilder();
+        Hills(hills, risers, half, look);
+        SceneryMesh.Draw("Hills", parent, hills.ToMesh("Hills"), ModelMaterials.SharedTextured(look.GroundTexture, 0.1f));
+        if (risers.VertexCount > 0)
+        {
+            // Bare earth in its own colour: under the grass texture it would darken to grey in the fog.
+            SceneryMesh.Draw("TerraceRisers", parent, risers.ToMesh("TerraceRisers"), ModelMaterials.SharedPainted());
+        }
         return ground;
     }
 
@@ -71,7 +82,7 @@ internal static class GroundBuilder
         return look.HillHeight * rise * bumps;
     }
 
-    private static void Hills(MeshBuilder b, float half, RegionLook look)
+    private static void Hills(MeshBuilder b, MeshBuilder risers, float half, RegionLook look)
     {
         // Four sides, each a band of quads rising from the edge; neighbouring sides meet on the
         // diagonals, where both compute the same world points and so the same heights.
@@ -88,9 +99,20 @@ internal static class GroundBuilder
                     var p11 = Point(i + 1, r + 1, rot);
                     if (look.Terraces)
                     {
-                        // Even bands are the steep stone risers, odd ones the level green steps.
-                        var c = r % 2 == 0 && r + 1 < HillRings ? Color.Lerp(Palette.Stone, look.Hills, 0.35f).Scaled(0.8f + (0.1f * (i % 2))) : look.Hills.Scaled(0.95f + (0.08f * GroundNoise.At(p00.X, p00.Z, 9f, 31)));
-                        b.AddQuad(p00, p01, p11, p10, c, c, c, c);
+                        // Even bands are the steep earth risers, odd ones the level green steps. The risers
+                        // take a warm, saturated earth so the fog's blue-grey does not wash them out to stone.
+                        if (r % 2 == 0 && r + 1 < HillRings)
+                        {
+                            // Darker at the foot of each riser, where the step above overhangs it.
+                            var top = s_terraceEarth.Scaled(0.95f + (0.1f * (i % 2)) + (0.08f * GroundNoise.At(p00.X, p00.Z, 15f, 33)));
+                            var foot = top.Scaled(0.88f);
+                            risers.AddQuad(p00, p01, p11, p10, foot, top, top, foot);
+                        }
+                        else
+                        {
+                            var c = look.Hills.Scaled(0.95f + (0.08f * GroundNoise.At(p00.X, p00.Z, 9f, 31)));
+                            b.AddQuad(p00, p01, p11, p10, c, c, c, c);
+                        }
                     }
                     else
                     {

@@ -162,10 +162,15 @@ internal static class LandmarkBuilder
             }
         }
 
-        foreach (var (p, yaw) in placed)
+        for (var i = 0; i < placed.Count; i++)
         {
+            var (p, yaw) = placed[i];
             space.Take(p, 1.4f);
-            ScatterBuilder.Place(hedges.Transform, "Hedge", SceneryMesh.W(p, 0f), yaw, 1f);
+            // The shapes in turn, each a little taller or lower and now and then turned end for end.
+            var variant = i % PlantModels.HedgeVariants;
+            var hedge = ModelSpawner.Spawn(SharedModels.Get($"Hedge {variant}", () => PlantModels.Hedge(variant)), hedges.Transform);
+            ScatterBuilder.Pose(hedge, SceneryMesh.W(p, 0f), yaw + (CropModels.Hash(i, 93) < 0.5f ? 180f : 0f), 1f);
+            hedge.Transform.LocalScale = new Vector3(1f, 0.85f + (CropModels.Hash(i, 95) * 0.3f), 0.95f + (CropModels.Hash(i, 97) * 0.15f));
         }
     }
 

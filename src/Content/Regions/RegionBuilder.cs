@@ -20,7 +20,7 @@ public static class RegionBuilder
         FarmyardBuilder.Build(root.Transform, region, tracks, look);
         yield return 0.3f;
         TrackBuilder.Build(root.Transform, region, tracks, look);
-        WaterBuilder.Build(root.Transform, region, look);
+        WaterBuilder.Build(root.Transform, region, tracks, look);
         var space = new RegionSpace(table, region, tracks);
         LandmarkBuilder.Build(root.Transform, table, region, tracks, space, look);
         yield return 0.45f;

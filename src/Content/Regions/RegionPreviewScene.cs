@@ -12,13 +12,13 @@ namespace Furrow.Content.Regions;
 /// of its levels planted (the second, third and fourth half worked) from high over the farmyard
 /// towards its first field. Variants of each add other views: "…Night" the same view at night,
 /// "…Drive" from a driver's seat at a field's gate, "…Haul" over the delivery point, "…High" from a
-/// corner of the map.
+/// corner of the map, "…Shore" from beside the region's first water (its first gully on the plains).
 /// </summary>
 public static class RegionPreviewScene
 {
     public const string NamePrefix = "Region";
 
-    private static readonly string[] s_views = ["", "Night", "Drive", "Haul", "High"];
+    private static readonly string[] s_views = ["", "Night", "Drive", "Haul", "High", "Shore"];
 
     /// <summary>Registers every review scene whose name is not taken yet.</summary>
     public static void Register()
@@ -118,6 +118,15 @@ public static class RegionPreviewScene
                 var park = levels.First(l => l.Parking is not null).Parking!;
                 var behind = park.Offset(-10f, -32f);
                 return (SceneryMesh.W(behind, 18f), SceneryMesh.W(park.Offset(0f, 10f), 2f));
+            }
+
+            case "Shore":
+            {
+                // A few metres off the middle of the first stretch's long side, looking across it at eye height.
+                var w = region.Water.FirstOrDefault(x => !x.IsDry) ?? region.Water[0];
+                var across = w.Size.X >= w.Size.Z ? new GroundPoint(0f, (w.Size.Z / 2f) + 5f) : new GroundPoint((w.Size.X / 2f) + 5f, 0f);
+                var along = w.Size.X >= w.Size.Z ? new GroundPoint(6f, 0f) : new GroundPoint(0f, 6f);
+                return (SceneryMesh.W(w.Center + across - along, 2.2f), SceneryMesh.W(w.Center + along, 0f));
             }
 
             case "High":
