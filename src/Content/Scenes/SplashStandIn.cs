@@ -6,7 +6,7 @@ namespace Furrow.Content.Scenes;
 /// <summary>Stands in for the splash screen's behaviour: opens "Menu" after a short moment.</summary>
 public sealed class SplashStandIn : Behaviour
 {
-    public float Seconds { get; set; } = 1f;
+    public float Seconds { get; set; } = 1.5f;
 
     protected override void Start() => Invoke(OpenMenu, Seconds);
 
