@@ -90,18 +90,14 @@ internal static class LandmarkBuilder
         var n = 0;
         foreach (var road in region.Traffic)
         {
-            for (var i = 0; i + 1 < road.Count; i++)
+            foreach (var piece in PathSegment.Of(road))
             {
-                var a = road[i];
-                var d = road[i + 1] - a;
-                var length = a.DistanceTo(road[i + 1]);
-                var along = d * (1f / length);
-                var left = new GroundPoint(-along.Z, along.X);
-                for (var s = 12f; s < length - 12f; s += 11f)
+                var left = piece.Left;
+                for (var s = 12f; s < piece.Length - 12f; s += 11f)
                 {
                     foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
                     {
-                        var spot = a + (along * s) + (left * (side * ((TrackBuilder.RoadWidth / 2f) + 6.5f)));
+                        var spot = piece.At(s, side * ((TrackBuilder.RoadWidth / 2f) + 6.5f));
                         if (CropModels.Hash(n++, 77) < 0.45f || !space.TryTake(spot, 4.2f))
                         {
                             continue;
@@ -132,24 +128,14 @@ internal static class LandmarkBuilder
         var placed = new List<(GroundPoint P, float Yaw)>();
         foreach (var track in tracks)
         {
-            for (var i = 0; i + 1 < track.Count; i++)
+            foreach (var piece in PathSegment.Of(track))
             {
-                var a = track[i];
-                var d = track[i + 1] - a;
-                var length = a.DistanceTo(track[i + 1]);
-                if (length < 1f)
-                {
-                    continue;
-                }
-
-                var along = d * (1f / length);
-                var left = new GroundPoint(-along.Z, along.X);
-                var yaw = (MathF.Atan2(along.X, along.Z) * 180f / MathF.PI) + 90f;
-                for (var s = PlantModels.HedgeLength / 2f; s < length; s += PlantModels.HedgeLength)
+                var yaw = piece.Yaw + 90f;
+                for (var s = PlantModels.HedgeLength / 2f; s < piece.Length; s += PlantModels.HedgeLength)
                 {
                     foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
                     {
-                        var spot = a + (along * s) + (left * (side * ((TrackBuilder.TrackWidth / 2f) + 2.2f)));
+                        var spot = piece.At(s, side * ((TrackBuilder.TrackWidth / 2f) + 2.2f));
                         // Free of everything, with this lane's own hedge allowed to touch its neighbour.
                         if (CropModels.Hash(n++, 91) < 0.12f || !space.Free(spot, 0.8f))
                         {

@@ -20,19 +20,10 @@ internal static class SceneryMesh
     /// <summary>A strip <paramref name="width"/> wide along the path, with square joints so bends leave no gaps.</summary>
     public static void Strip(MeshBuilder b, IReadOnlyList<GroundPoint> path, float width, float y)
     {
-        for (var i = 0; i + 1 < path.Count; i++)
+        foreach (var piece in PathSegment.Of(path, minLength: 0.01f))
         {
-            var a = path[i];
-            var d = path[i + 1] - a;
-            var length = a.DistanceTo(path[i + 1]);
-            if (length < 0.01f)
-            {
-                continue;
-            }
-
-            var yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
-            Plate(b, new GroundRect(a + (d * 0.5f), width, length, yaw), y);
-            Plate(b, new GroundRect(path[i + 1], width, width, yaw), y + 0.002f);
+            Plate(b, new GroundRect(piece.Middle, width, piece.Length, piece.Yaw), y);
+            Plate(b, new GroundRect(piece.End, width, width, piece.Yaw), y + 0.002f);
         }
     }
 

@@ -52,30 +52,19 @@ internal static class TrackBuilder
     private static void RoadMarks(MeshBuilder b, IReadOnlyList<GroundPoint> road)
     {
         const float y = 0.045f;
-        for (var i = 0; i + 1 < road.Count; i++)
+        foreach (var piece in PathSegment.Of(road))
         {
-            var a = road[i];
-            var d = road[i + 1] - a;
-            var length = a.DistanceTo(road[i + 1]);
-            if (length < 1f)
-            {
-                continue;
-            }
-
-            var along = d * (1f / length);
-            var left = new GroundPoint(-along.Z, along.X);
-            var yaw = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
             b.Color = Palette.LaneWhite;
             foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
             {
-                SceneryMesh.Plate(b, new GroundRect(a + (d * 0.5f) + (left * (side * ((RoadWidth / 2f) - 0.35f))), 0.15f, length, yaw), y);
+                SceneryMesh.Plate(b, new GroundRect(piece.At(piece.Length / 2f, side * ((RoadWidth / 2f) - 0.35f)), 0.15f, piece.Length, piece.Yaw), y);
             }
 
             // Dashes 3 m long every 6 m, clear of the joints where roads turn.
             b.Color = Palette.HarvestYellow;
-            for (var s = 4.5f; s < length - 4f; s += 6f)
+            for (var s = 4.5f; s < piece.Length - 4f; s += 6f)
             {
-                SceneryMesh.Plate(b, new GroundRect(a + (along * s), 0.15f, 3f, yaw), y);
+                SceneryMesh.Plate(b, new GroundRect(piece.At(s), 0.15f, 3f, piece.Yaw), y);
             }
         }
     }
