@@ -30,8 +30,6 @@ internal sealed class CollisionContacts
 
     public Action<Arbiter> OnEnd { get; }
 
-    public int TouchingBodyPairs => _bodyPairs.Count;
-
     /// <summary>Ends every shape pair that involves one of the given shape ids.</summary>
     public void PurgeShape(ulong shapeId)
     {

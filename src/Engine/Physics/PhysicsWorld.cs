@@ -43,14 +43,6 @@ public sealed class PhysicsWorld : IDisposable
         _rays = new RayCaster(_world, _shapeColliders);
     }
 
-    internal EngineRuntime Runtime => _runtime;
-
-    internal World JitterWorld => _world;
-
-    internal int BodyCount => _poses.Bodies.Count;
-
-    internal int TriggerCount => _triggers.TriggerCount;
-
     /// <summary>Trigger overlaps found by the last dispatch.</summary>
     internal int TriggerPairCount => _triggers.PairCount;
 

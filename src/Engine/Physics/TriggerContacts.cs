@@ -32,8 +32,6 @@ internal sealed class TriggerContacts
         _shapeColliders = shapeColliders;
     }
 
-    public int TriggerCount => _tree.Proxies.Count;
-
     public int PairCount => _inside.Count;
 
     public void Add(TriggerProxy proxy)

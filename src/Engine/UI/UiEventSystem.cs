@@ -29,8 +29,6 @@ public sealed class UiEventSystem
         _scripts = new UiScriptPointer(_drawOrder, ButtonPressed);
     }
 
-    internal EngineRuntime Runtime => _runtime;
-
     /// <summary>The control the pointer is over this frame (null when none).</summary>
     public SceneObject? Hovered { get; private set; }
 
