@@ -12,7 +12,7 @@ namespace Furrow.Desktop.UI;
 /// </summary>
 public static class UiShowcase
 {
-    private static readonly string[] IconNames =
+    private static readonly string[] s_iconNames =
     [
         "coin", "lock", "heart", "star", "check", "close", "plus", "minus", "arrow_left", "arrow_right", "arrow_up",
         "arrow_down", "play", "pause", "pedal_gas", "pedal_brake", "steering_wheel", "gear_lever", "gear", "sound",
@@ -85,13 +85,13 @@ public static class UiShowcase
         timer.FillMethod = FillMethod.Radial360;
         timer.FillAmount = 0.7f;
 
-        for (var i = 0; i < IconNames.Length; i++)
+        for (var i = 0; i < s_iconNames.Length; i++)
         {
-            var cell = Element(IconNames[i], root).Place(Vector2.Zero, new Vector2(520 + (i % 9) * 78, 480 + (i / 9) * 78), new Vector2(64, 64), Vector2.Zero);
+            var cell = Element(s_iconNames[i], root).Place(Vector2.Zero, new Vector2(520 + (i % 9) * 78, 480 + (i / 9) * 78), new Vector2(64, 64), Vector2.Zero);
             cell.SceneObject.AddComponent<Image>().Color = UiPalette.Ink.WithAlpha(0.85f);
             cell.SceneObject.GetComponent<Image>()!.CornerRadius = 12;
             var icon = Element("Icon", cell.Transform).Stretch(8, 8, 8, 8).SceneObject.AddComponent<Image>();
-            icon.Sprite = new Sprite(IconNames[i]);
+            icon.Sprite = new Sprite(s_iconNames[i]);
             icon.RaycastTarget = false;
         }
 

@@ -11,7 +11,7 @@ namespace Furrow.Engine.Hosting.Scripting;
 /// </summary>
 public static class ScriptParser
 {
-    private static readonly string[] LoadOptions = ["level", "vehicle", "sky", "env"];
+    private static readonly string[] s_loadOptions = ["level", "vehicle", "sky", "env"];
 
     /// <summary>The commands of <paramref name="text"/>; throws <see cref="AggregateException"/> of <see cref="ScriptFormatException"/> naming every bad line.</summary>
     public static IReadOnlyList<ScriptCommand> Parse(string text)
@@ -99,7 +99,7 @@ public static class ScriptParser
                 foreach (var option in args.Skip(1))
                 {
                     var parts = option.Split('=', 2);
-                    if (parts.Length != 2 || !LoadOptions.Contains(parts[0]) || !TryParseInt(parts[1], out _))
+                    if (parts.Length != 2 || !s_loadOptions.Contains(parts[0]) || !TryParseInt(parts[1], out _))
                     {
                         throw Bad($"'{option}' is not one of level=N, vehicle=V, sky=S, env=E with a whole number");
                     }
