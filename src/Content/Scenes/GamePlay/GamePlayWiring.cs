@@ -1,4 +1,3 @@
-using Furrow.Content.Behaviours;
 using Furrow.Engine;
 using Furrow.Engine.Animation;
 using Furrow.Engine.Input;

@@ -7,7 +7,7 @@ using Furrow.Game.state;
 using Furrow.Kits.Characters;
 using Furrow.Kits.Vehicles;
 
-namespace Furrow.Content.Behaviours;
+namespace Furrow.Game.flow;
 
 /// <summary>
 /// Fits the scene's shared rigs to the level being played, once level setup has placed the farmer

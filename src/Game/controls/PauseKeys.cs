@@ -2,7 +2,7 @@ using Furrow.Engine;
 using Furrow.Engine.Input;
 using Furrow.Engine.UI;
 
-namespace Furrow.Content.Behaviours;
+namespace Furrow.Game.controls;
 
 /// <summary>
 /// P as a second pause key beside Escape: presses the shown resume button when the pause dialog is
