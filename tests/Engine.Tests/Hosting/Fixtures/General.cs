@@ -4,9 +4,7 @@ namespace Furrow.Engine.Tests.Hosting.Fixtures;
 public static class General
 {
     public static int CurrentLevel;
-#pragma warning disable IDE1006 // the game's own name, which the load binding writes
-    public static int dayNightSkyBoxIndex;
-#pragma warning restore IDE1006
+    public static int SkyIndex;
     public static string? LastCaller;
     public static readonly string Fixed = "kept";
 }
