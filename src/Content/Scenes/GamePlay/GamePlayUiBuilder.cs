@@ -19,18 +19,17 @@ namespace Furrow.Content.Scenes.GamePlay;
 /// </summary>
 internal static class GamePlayUiBuilder
 {
-    public const int MaxHearts = 5;
-
     /// <param name="walker">The farmer's walker, steered by the on-screen joystick and run by the held run button.</param>
-    public static GamePlayUi Build(Walker walker)
+    /// <param name="maxHearts">Hearts in the lives panel: the most lives any vehicle has; the level shows as many as the driven one has.</param>
+    public static GamePlayUi Build(Walker walker, int maxHearts)
     {
         var canvas = UiKit.Canvas("Canvas");
         var c = canvas.Transform;
 
         var pause = UiKit.Box(c, "Btn_Paused", UiKit.TopLeft, new Vector2(24, 24), new Vector2(72, 72));
         UiKit.IconButton(pause, Sprite.Pause, Key.Escape, GamepadButton.Start);
-        var hearts = UiKit.Box(c, "Hearts", UiKit.TopLeft, new Vector2(112, 40), new Vector2(MaxHearts * 46, 40));
-        for (var i = 0; i < MaxHearts; i++)
+        var hearts = UiKit.Box(c, "Hearts", UiKit.TopLeft, new Vector2(112, 40), new Vector2(maxHearts * 46, 40));
+        for (var i = 0; i < maxHearts; i++)
         {
             UiKit.Icon(hearts.Transform, $"Heart{i + 1}", Sprite.Heart, UiKit.TopLeft, new Vector2(i * 46, 0), new Vector2(40, 40), UiPalette.BarnRed);
         }
