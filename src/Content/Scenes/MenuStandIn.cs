@@ -1,10 +1,11 @@
 using System.Collections;
 using Furrow.Content.Levels;
-using Furrow.Engine;
+using Furrow.Content.Scenes.Ui;
 using Furrow.Engine.Input;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
+using Furrow.Engine;
 using Furrow.Game.flow;
 using Furrow.Game.state;
 

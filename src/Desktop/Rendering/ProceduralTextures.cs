@@ -1,5 +1,5 @@
 using System.Numerics;
-using Furrow.Engine.Rendering;
+using Furrow.Content.Models;
 
 namespace Furrow.Desktop.Rendering;
 

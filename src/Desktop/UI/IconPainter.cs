@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Content.Scenes.Ui;
 using Furrow.Engine.UI;
 using EngineColor = Furrow.Engine.Rendering.Color;
 using RayColor = Raylib_cs.Color;

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Furrow.Engine;
+using Furrow.Content.Scenes.Ui;
 using Furrow.Engine.Input;
 using Furrow.Engine.UI;
+using Furrow.Engine;
+using Furrow.Kits.Vehicles;
 using EngineColor = Furrow.Engine.Rendering.Color;
 
 namespace Furrow.Desktop.UI;
@@ -96,11 +98,11 @@ public static class UiShowcase
         }
 
         var wheel = Element("Wheel", root).Place(Vector2.Zero, new Vector2(1160, 40), new Vector2(90, 90), Vector2.Zero);
-        wheel.SceneObject.AddComponent<Image>().Sprite = Sprite.SteeringWheel;
+        wheel.SceneObject.AddComponent<Image>().Sprite = DashboardIcons.SteeringWheel;
         wheel.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
 
         var coins = Element("Coins", root).Place(new Vector2(1, 0), new Vector2(-150, 150), new Vector2(40, 40), new Vector2(1, 0));
-        coins.SceneObject.AddComponent<Image>().Sprite = Sprite.Coin;
+        coins.SceneObject.AddComponent<Image>().Sprite = Icons.Coin;
         Label("CoinText", root, "12,450", 28, new Vector2(1010, 170), new Vector2(160, 40), UiPalette.Ink, bold: true).Alignment = TextAlignment.Right;
         return play.SceneObject;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Content.Levels;
+using Furrow.Content.Models;
 using Furrow.Content.Tests.Scenes;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
