@@ -50,8 +50,9 @@ public sealed class LayerRulesTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // The layers are already built; only the probe itself compiles.
-        foreach (var a in new[] { "build", "-c", "Release", "-nologo", "-v", "quiet", "-p:BuildProjectReferences=false" })
+        // The layers are already built, in the configuration these tests were; only the probe itself compiles.
+        var configuration = Path.GetFileName(Path.GetDirectoryName(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)))!;
+        foreach (var a in new[] { "build", "-c", configuration, "-nologo", "-v", "quiet", "-p:BuildProjectReferences=false" })
         {
             start.ArgumentList.Add(a);
         }
