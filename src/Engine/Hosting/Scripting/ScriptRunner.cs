@@ -1,3 +1,4 @@
+using System.Numerics;
 using Furrow.Engine.Input;
 
 namespace Furrow.Engine.Hosting.Scripting;
@@ -30,7 +31,7 @@ public sealed class ScriptRunner : IDisposable
         _bindings = bindings;
         _output = output;
         // Component types (RigidBody, Image …) are found in the engine too, after the game's own.
-        _types = new TypeLookup([.. bindings.Assemblies, .. bindings.Assemblies.Contains(typeof(ScriptRunner).Assembly) ? [] : new[] { typeof(ScriptRunner).Assembly }]);
+        _types = new TypeLookup([.. bindings.Assemblies.Append(typeof(ScriptRunner).Assembly).Distinct()]);
         _members = new BoundMembers(_types);
         Host = new HeadlessHost(new HostSetup
         {
@@ -320,8 +321,8 @@ public sealed class ScriptRunner : IDisposable
     private void Place(IReadOnlyList<string> a)
     {
         var target = Require(a[0]);
-        System.Numerics.Vector3 position;
-        System.Numerics.Quaternion rotation;
+        Vector3 position;
+        Quaternion rotation;
         if (a[1] == "at")
         {
             var nth = a.Count > 3 ? int.Parse(a[3], System.Globalization.CultureInfo.InvariantCulture) : 1;
