@@ -17,10 +17,10 @@ public sealed record VehicleInfo
     /// <summary>Rewarded ads that unlock it instead of coins; 0 for the free vehicle.</summary>
     public int AdsToUnlock { get; init; }
 
-    /// <summary>Engine power on the spec sheet, horsepower.</summary>
+    /// <summary>Engine power shown on the garage's <c>specs</c> panel, horsepower.</summary>
     public int PowerHp { get; init; }
 
-    /// <summary>Top speed, km/h: the drivetrain's limit and the spec sheet's figure.</summary>
+    /// <summary>Top speed, km/h: the drivetrain's limit and the figure on the <c>specs</c> panel.</summary>
     public float TopSpeedKmh { get; init; }
 
     public float MassKg { get; init; }
