@@ -10,7 +10,7 @@ namespace Furrow.Desktop.Debug;
 /// <c>--steps FILE</c>: plays simple steps in the window, for looking at a moment of play that keys
 /// cannot reach from a command line. One step a line: <c>wait SECONDS</c>, <c>hold KEY</c>,
 /// <c>release KEY</c>, <c>press KEY</c>, <c>click NAME</c>, <c>call NAME Type.Method</c>,
-/// <c>shot FILE</c> (a PNG of the next drawn frame), <c>quit</c>. '#' starts a comment.
+/// <c>place NAME X Y Z [YAW]</c>, <c>shot FILE</c> (a PNG of the next drawn frame), <c>quit</c>. '#' starts a comment.
 /// </summary>
 internal sealed class WindowSteps
 {
@@ -85,6 +85,9 @@ internal sealed class WindowSteps
             case "call":
                 Call(runtime, w[1], w[2]);
                 break;
+            case "place":
+                Place(w);
+                break;
             case "shot":
                 PendingShot = Path.GetFullPath(w[1]);
                 break;
@@ -93,6 +96,31 @@ internal sealed class WindowSteps
                 break;
             default:
                 throw new FormatException($"unknown step '{w[0]}'");
+        }
+    }
+
+    /// <summary><c>place NAME X Y Z [YAW]</c>: a body is teleported there (velocity cleared), anything else moved.</summary>
+    private static void Place(string[] words)
+    {
+        // A name with spaces stands in double quotes.
+        var w = words.ToList();
+        while (w[1].StartsWith('"') && !w[1].EndsWith('"') && w.Count > 2)
+        {
+            w[1] += " " + w[2];
+            w.RemoveAt(2);
+        }
+
+        var target = Find(w[1].Trim('"'));
+        float N(int i) => float.Parse(w[i], CultureInfo.InvariantCulture);
+        var position = new System.Numerics.Vector3(N(2), N(3), N(4));
+        var rotation = w.Count > 5 ? System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, N(5) * MathF.PI / 180f) : target.Transform.Rotation;
+        if (target.GetComponent<Engine.Physics.RigidBody>() is { } body)
+        {
+            body.Teleport(position, rotation);
+        }
+        else
+        {
+            target.Transform.SetPositionAndRotation(position, rotation);
         }
     }
 

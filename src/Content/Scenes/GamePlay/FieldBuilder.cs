@@ -41,13 +41,13 @@ internal static class FieldBuilder
             SceneryMesh.Plate(b, new GroundRect(new GroundPoint(0f, 0f), (field.Cols * size) + 1f, (field.Rows * size) + 1f), 0.03f);
         }), ModelMaterials.Textured(TextureNames.Soil, 0.5f));
 
-        var ploughed = FieldDressing.Parts(crop, CropStage.Ploughed, size);
         var looks = Looks(crop, size);
         var managerObject = Place.Child(area.Transform, ManagerName);
         var manager = managerObject.AddComponent(new Manager
         {
-            plougherMat = ploughed.Floor.Material,
-            SeederMat = new Material("SeededSoil", new Color(0.78f, 0.74f, 0.66f), ploughed.Floor.Material?.Texture),
+            // Painted, not textured: the soil texture would darken every worked look to the same brown.
+            plougherMat = ModelMaterials.SharedPainted(),
+            SeederMat = new Material("SeededSoil", new Color(0.9f, 0.88f, 0.84f)),
         });
         managerObject.AddComponent(new FieldProgressHud { manager = manager });
 
@@ -56,7 +56,7 @@ internal static class FieldBuilder
         var marker = MarkerModels.MarkerIcon();
         for (var n = 0; n < crops.Count; n++)
         {
-            Patch(crops[n], n, managerObject.Transform, ploughed.Floor, looks, marker, FieldDressing.CanopyHeight(crop), size);
+            Patch(crops[n], n, managerObject.Transform, looks.Floors[0], manager.plougherMat, looks, marker, FieldDressing.CanopyHeight(crop), size);
         }
 
         return manager;
@@ -67,13 +67,42 @@ internal static class FieldBuilder
         var stages = FieldLooks.ImplementTags.Select(CropModels.StageAfter).Select(s => FieldDressing.Parts(crop, s, size)).ToArray();
         return new FieldLooks
         {
-            Floors = [.. stages.Select(s => s.Floor.Mesh)],
+            Floors = [.. FieldLooks.ImplementTags.Select(tag => WorkedFloor(crop, tag, size))],
             Clumps = [.. stages.Select(s => s.Clump.Mesh)],
             ClumpMaterial = stages[0].Clump.Material,
         };
     }
 
-    private static void Patch(SceneObject patch, int n, Transform manager, ModelPart workedFloor, FieldLooks looks, Model marker, float canopy, float size)
+    /// <summary>
+    /// The floor a worked patch shows, striped along its rows so the work reads from afar by shape
+    /// and brightness: dark ridged furrows (plough), finer dark rows that the seeded patch turns
+    /// across (seeder), green rows of sprouts (sprayer), bright straw stubble (harvester).
+    /// </summary>
+    private static Mesh WorkedFloor(CropKind crop, string tag, float size)
+    {
+        var soil = CropModels.SoilOf(crop);
+        var (ridge, furrow, stripes) = tag switch
+        {
+            PatchTrigger.Plougher => (soil.Scaled(0.78f), soil.Scaled(0.5f), 4),
+            PatchTrigger.Seeder => (soil.Scaled(0.7f), Color.Lerp(soil.Scaled(0.55f), Palette.SeedBrown, 0.5f), 8),
+            PatchTrigger.Sprayer => (Color.Lerp(soil, Palette.Sprout, 0.6f), soil.Scaled(0.75f), 6),
+            _ => (Color.Lerp(soil, Palette.Straw, 0.9f), Color.Lerp(soil, Palette.Straw, 0.6f), 6),
+        };
+        return MeshFactory.Build($"WorkedFloor {crop} {tag}", b =>
+        {
+            var h = (size / 2f) - 0.01f;
+            var w = 2f * h / stripes;
+            for (var i = 0; i < stripes; i++)
+            {
+                var z0 = -h + (i * w);
+                var c = i % 2 == 0 ? ridge : furrow;
+                var y = i % 2 == 0 ? 0.07f : 0.045f;
+                b.AddQuad(new Vector3(-h, y, z0 + w), new Vector3(h, y, z0 + w), new Vector3(h, y, z0), new Vector3(-h, y, z0), c, c, c, c);
+            }
+        });
+    }
+
+    private static void Patch(SceneObject patch, int n, Transform manager, Mesh? workedFloor, Material? floorMaterial, FieldLooks looks, Model marker, float canopy, float size)
     {
         patch.Name = $"Patch_{n}";
         patch.Transform.SetParent(manager, worldPositionStays: false);
@@ -110,7 +139,7 @@ internal static class FieldBuilder
         pin.SetActive(false);
 
         Colliders.Trigger(patch, new Vector3(size * 0.96f, PatchTriggerHeight, size * 0.96f), new Vector3(0f, PatchTriggerHeight / 2f, 0f));
-        patch.AddComponent(new MeshRenderer { Mesh = workedFloor.Mesh, Material = workedFloor.Material, Enabled = false });
+        patch.AddComponent(new MeshRenderer { Mesh = workedFloor, Material = floorMaterial, Enabled = false });
         patch.AddComponent<PatchTrigger>();
         patch.AddComponent(new PatchLook
         {
