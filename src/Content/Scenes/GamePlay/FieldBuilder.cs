@@ -134,8 +134,8 @@ internal static class FieldBuilder
 
         var pin = ModelSpawner.Spawn(marker, patch);
         pin.Name = MarkerName;
-        pin.Transform.LocalPosition = new Vector3(0f, canopy + 0.5f, 0f);
-        pin.Transform.LocalScale = new Vector3(0.8f);
+        pin.Transform.LocalPosition = new Vector3(0f, canopy + 0.8f, 0f);
+        pin.Transform.LocalScale = new Vector3(1.5f);
         pin.SetActive(false);
 
         Colliders.Trigger(patch, new Vector3(size * 0.96f, PatchTriggerHeight, size * 0.96f), new Vector3(0f, PatchTriggerHeight / 2f, 0f));
