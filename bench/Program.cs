@@ -12,6 +12,8 @@ public static class Program
             case "physics":
                 Physics.PhysicsBench.Run();
                 return 0;
+            case "handling":
+                return Physics.HandlingBench.Run();
             case "render-probe":
                 return RenderProbe.Run();
             case "render":
@@ -19,7 +21,7 @@ public static class Program
             case "regions":
                 return RegionFrameBenchmark.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, render, render-probe, regions)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions)");
                 return 2;
         }
     }

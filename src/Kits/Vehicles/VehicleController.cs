@@ -46,7 +46,10 @@ public sealed class VehicleController : Behaviour
 
     public bool Handbrake { get; set; }
 
-    /// <summary>Drive, Reverse or Neutral; the pedals change it unless <see cref="PedalsChooseGear"/> is off.</summary>
+    /// <summary>
+    /// The engaged gear: Drive, Reverse or Neutral; the pedals change it unless <see cref="PedalsChooseGear"/>
+    /// is off. Setting it engages at once at any speed (resets); a driver's lever goes through <see cref="RequestGear"/>.
+    /// </summary>
     public Gear Gear
     {
         get => _dynamics?.Gear ?? _gear;
@@ -56,6 +59,24 @@ public sealed class VehicleController : Behaviour
             if (_dynamics is not null)
                 _dynamics.Gear = value;
         }
+    }
+
+    /// <summary>The gear last asked for; differs from <see cref="Gear"/> while the change waits for walking pace.</summary>
+    public Gear RequestedGear => _dynamics?.RequestedGear ?? _gear;
+
+    /// <summary>True while a requested gear waits for the vehicle to slow down.</summary>
+    public bool GearPending => _dynamics?.GearPending ?? false;
+
+    /// <summary>
+    /// A gear lever's choice: engages at once at walking pace (5 km/h) or below, else waits, with the throttle
+    /// braking, and engages in the first physics step slow enough (see <see cref="VehicleDynamics.RequestGear"/>).
+    /// </summary>
+    public void RequestGear(Gear gear)
+    {
+        if (_dynamics is null)
+            _gear = gear;
+        else
+            _dynamics.RequestGear(gear);
     }
 
     public bool PedalsChooseGear
@@ -124,7 +145,7 @@ public sealed class VehicleController : Behaviour
         if (EngineSound is not null)
         {
             var top = MathF.Max(Preset.Drivetrain.TopSpeedKmh, 1f);
-            var load = InputEnabled ? MathF.Max(Throttle, Gear == Gear.Reverse && PedalsChooseGear ? Brake : 0f) : 0f;
+            var load = InputEnabled ? _dynamics.DrivePedal : 0f;
             EngineSound.Pitch = IdlePitch + (TopSpeedPitch - IdlePitch) * Math.Clamp(SpeedKmh / top, 0f, 1f) + 0.1f * load;
         }
     }

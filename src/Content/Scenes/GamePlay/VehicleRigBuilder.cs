@@ -20,7 +20,7 @@ internal static class VehicleRigBuilder
     private const float RestCompression = 0.1f;
 
     private static readonly float[] s_masses = [2200f, 3600f, 5200f, 9000f];
-    private static readonly float[] s_topSpeeds = [28f, 30f, 32f, 22f];
+    private static readonly float[] s_topSpeeds = [29f, 30f, 31.5f, 21f];
     private static readonly float[] s_centreHeights = [0.6f, 0.7f, 0.8f, 1.0f];
     private static readonly string[] s_wheelNames = ["WheelRL", "WheelRR", "WheelFL", "WheelFR"];
 
@@ -97,7 +97,6 @@ internal static class VehicleRigBuilder
                 BrakeForce = d.BrakeForce * k,
                 HandbrakeForce = d.HandbrakeForce * k,
                 EngineBrakeForce = d.EngineBrakeForce * k,
-                MaxSteerAngleDeg = index == 3 ? 20f : d.MaxSteerAngleDeg,
             },
         };
     }
