@@ -40,6 +40,9 @@ public sealed class Dashboard : Behaviour
     /// <summary>Shows the speed in whole km/h, kept up to date in every <c>Update</c>.</summary>
     public Text? SpeedLabel { get; set; }
 
+    /// <summary>The speed gauge's arc: a quarter short of a full ring at top speed, kept up to date in every <c>Update</c>.</summary>
+    public Image? SpeedDial { get; set; }
+
     /// <summary>The handbrake button's face: red while the handbrake is on.</summary>
     public Image? HandbrakeImage { get; set; }
 
@@ -139,6 +142,8 @@ public sealed class Dashboard : Behaviour
             GearLabel.Value = Vehicle.RequestedGear switch { Gear.Drive => "D", Gear.Reverse => "R", _ => "N" };
         if (SpeedLabel is not null && Vehicle is not null)
             SpeedLabel.Value = $"{MathF.Round(Vehicle.SpeedKmh):0} km/h";
+        if (SpeedDial is not null && Vehicle is not null)
+            SpeedDial.FillAmount = 0.75f * Math.Clamp(Vehicle.SpeedKmh / MathF.Max(Vehicle.Preset.Drivetrain.TopSpeedKmh, 1f), 0f, 1f);
         if (HandbrakeImage is not null)
             HandbrakeImage.Color = handbrake ? UiPalette.BarnRed : UiPalette.Cream;
     }

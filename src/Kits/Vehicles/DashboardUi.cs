@@ -43,28 +43,42 @@ public static class DashboardUi
         var styleButton = Control(root, "Btn_SteerStyle", Sprite.SteeringWheel, new Vector2(0f, 1f), new Vector2(Margin + 280f, -Margin), new Vector2(72f, 72f), null);
         styleButton.AddComponent<Button>().OnClick.AddListener(dashboard.ToggleSteeringStyle);
 
-        var gear = Control(root, "Btn_Gear", Sprite.GearLever, new Vector2(1f, 1f), new Vector2(-(Margin + 424f), -Margin), new Vector2(110f, 150f), "G");
+        // Bottom right, x 812–1248 at the reference size: the bottom centre stays clear for the implement.
+        var gear = Control(root, "Btn_Gear", Sprite.GearLever, new Vector2(1f, 1f), new Vector2(-(Margin + 340f), -Margin), new Vector2(96f, 140f), "G");
         gear.AddComponent<Button>().OnClick.AddListener(dashboard.ToggleGear);
-        dashboard.GearLabel = Label(gear, "GearLabel", "D", 28f, UiPalette.FieldGreen, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(100f, 36f));
+        dashboard.GearLabel = Label(gear, "GearLabel", "D", 28f, UiPalette.FieldGreen, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(90f, 36f));
 
-        Hold(Control(root, "Btn_Brake", Sprite.PedalBrake, new Vector2(1f, 1f), new Vector2(-(Margin + 288f), -Margin), new Vector2(120f, 150f), "S"),
+        Hold(Control(root, "Btn_Brake", Sprite.PedalBrake, new Vector2(1f, 1f), new Vector2(-(Margin + 224f), -Margin), new Vector2(104f, 140f), "S"),
             dashboard.BrakeDown, dashboard.BrakeUp);
-        var throttle = Control(root, "Btn_Throttle", Sprite.PedalGas, new Vector2(1f, 1f), new Vector2(-(Margin + 152f), -Margin), new Vector2(120f, 180f), "W");
+        var throttle = Control(root, "Btn_Throttle", Sprite.PedalGas, new Vector2(1f, 1f), new Vector2(-(Margin + 108f), -Margin), new Vector2(104f, 170f), "W");
         Hold(throttle, dashboard.ThrottleDown, dashboard.ThrottleUp);
 
-        var handbrake = Control(root, "Btn_Handbrake", null, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(110f, 110f), "Space");
+        var handbrake = Control(root, "Btn_Handbrake", null, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(96f, 100f), "Space");
         handbrake.AddComponent<Button>().OnClick.AddListener(dashboard.ToggleHandbrake);
-        Label(handbrake, "HandbrakeLabel", "P", 28f, UiPalette.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 40f));
+        Label(handbrake, "HandbrakeLabel", "P", 28f, UiPalette.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 40f));
         dashboard.HandbrakeImage = handbrake.GetComponent<Image>();
 
-        dashboard.SpeedLabel = Label(root, "SpeedLabel", "0 km/h", 28f, UiPalette.Ink, new Vector2(1f, 1f), new Vector2(-(Margin + 152f), -(Margin + 196f)), new Vector2(240f, 40f));
-        dashboard.SpeedLabel.OutlineColor = UiPalette.Cream;
+        // The speed on a small gauge: a cream plate, a dial track and its green arc, the figure beside it.
+        var plate = new SceneObject("SpeedGauge", root.Transform);
+        plate.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-(Margin + 108f), -(Margin + 184f)), new Vector2(220f, 64f));
+        plate.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.Cream.WithAlpha(0.92f), CornerRadius = 16f, RaycastTarget = false });
+        Dial(plate, "DialTrack", UiPalette.Grey, 0.75f);
+        dashboard.SpeedDial = Dial(plate, "Dial", UiPalette.FieldGreen, 0f);
+        dashboard.SpeedLabel = Label(plate, "SpeedLabel", "0 km/h", 28f, UiPalette.Ink, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(140f, 40f));
 
         dashboard.ButtonsGroup = buttons;
         dashboard.WheelGroup = wheelGroup;
         dashboard.WheelObject = wheel;
         dashboard.SteeringStyle = style;
         return dashboard;
+    }
+
+    /// <summary>A three-quarter ring at the plate's left, open at the bottom; <paramref name="fill"/> 0.75 is the whole dial.</summary>
+    private static Image Dial(SceneObject plate, string name, Color color, float fill)
+    {
+        var o = new SceneObject(name, plate.Transform);
+        o.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(48f, 48f), new Vector2(0f, 0.5f));
+        return o.AddComponent(new Image { Sprite = Sprite.Ring, Color = color, FillMethod = FillMethod.Radial360, FillOrigin = 2, FillAmount = fill, RaycastTarget = false });
     }
 
     /// <summary>A full-size, graphic-free parent that shows or hides a set of controls together.</summary>
