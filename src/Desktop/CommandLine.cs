@@ -19,6 +19,8 @@ internal sealed class CommandLine
                                 click, call, shot, quit)
           --headless            run without a window (needs --run)
           --run FILE            play the scripted run FILE (with --headless)
+          --verbose             also show the game's log lines on the console (always in the
+                                log file in the data folder; without it the console shows errors only)
           --help                show this help and exit
 
         Keys: F11 full screen, F12 screenshot into the data folder.
@@ -26,6 +28,9 @@ internal sealed class CommandLine
 
     public bool Help { get; private set; }
     public bool Headless { get; private set; }
+
+    /// <summary>The log's everyday lines go to the console too, not only to the log file.</summary>
+    public bool Verbose { get; private set; }
     public string? RunScript { get; private set; }
     public string? DataDirectory { get; private set; }
     public string? Scene { get; private set; }
@@ -71,6 +76,9 @@ internal sealed class CommandLine
                     break;
                 case "--headless":
                     result.Headless = true;
+                    break;
+                case "--verbose":
+                    result.Verbose = true;
                     break;
                 case "--fullscreen":
                     result.Fullscreen = true;

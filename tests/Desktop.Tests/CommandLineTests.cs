@@ -5,7 +5,7 @@ public sealed class CommandLineTests
     [Fact]
     public void AllOptions_AreRead()
     {
-        var options = CommandLine.Parse(["--scene", "GamePlay", "--fullscreen", "--data-dir", "d", "--screenshot", "s.png", "--after", "2.5"], out var error);
+        var options = CommandLine.Parse(["--scene", "GamePlay", "--fullscreen", "--data-dir", "d", "--screenshot", "s.png", "--after", "2.5", "--verbose"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
@@ -14,6 +14,7 @@ public sealed class CommandLineTests
         Assert.Equal("d", options.DataDirectory);
         Assert.Equal("s.png", options.ScreenshotPath);
         Assert.Equal(2.5, options.ScreenshotAfter);
+        Assert.True(options.Verbose);
     }
 
     [Fact]
