@@ -18,10 +18,12 @@ public static class Program
                 return RenderProbe.Run();
             case "render":
                 return RenderBenchmark.Run();
+            case "shadows":
+                return ShadowCostBenchmark.Run([.. args.Skip(1)]);
             case "regions":
                 return RegionFrameBenchmark.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows)");
                 return 2;
         }
     }

@@ -30,7 +30,7 @@ public static class RegionBuilder
         }
 
         MapEdgeBuilder.Build(root.Transform, table.MapSize, look);
-        SolidScenery.AddColliders(root.Transform);
+        GroundShadows.Build(root.Transform, SolidScenery.AddColliders(root.Transform));
         yield return 1f;
     }
 }

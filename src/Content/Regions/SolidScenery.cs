@@ -36,14 +36,22 @@ public static class SolidScenery
     /// <summary>True when an object of this model name gets a collider here.</summary>
     public static bool IsSolid(string name) => s_boxes.Contains(name) || s_trunks.ContainsKey(name);
 
-    /// <summary>Adds the colliders under <paramref name="root"/>; objects that already carry a collider keep theirs.</summary>
-    public static int AddColliders(Transform root)
+    /// <summary>Things that are not solid but still stand on the ground and cast a blob shadow.</summary>
+    private static readonly HashSet<string> s_shadowOnly = new(StringComparer.Ordinal) { "Bush" };
+
+    /// <summary>
+    /// Adds the colliders under <paramref name="root"/> (objects that already carry a collider keep theirs)
+    /// and returns the ground footprint of each solid or shadow-casting object, for its blob shadow.
+    /// </summary>
+    public static List<GroundShadows.Footprint> AddColliders(Transform root)
     {
-        var added = 0;
+        var footprints = new List<GroundShadows.Footprint>();
         var all = root.SceneObject.SelfAndDescendants().ToList();
         var rowParts = all.Where(o => s_rows.Contains(o.Name)).SelectMany(o => o.Transform.Children.Select(c => c.SceneObject)).ToHashSet();
         foreach (var o in all)
         {
+            if (s_shadowOnly.Contains(o.Name) && !HasSolidAncestor(o.Transform, root) && LocalBounds(o.Transform, out var shadowBounds))
+                footprints.Add(Footprint(o.Transform, shadowBounds, tree: true));
             if (!(IsSolid(o.Name) || rowParts.Contains(o)) || o.GetComponent<Collider>() is not null || HasSolidAncestor(o.Transform, root))
             {
                 continue;
@@ -68,10 +76,23 @@ public static class SolidScenery
                 Colliders.Solid(o, new Vector3(size.X, top - bottom, size.Z), centre with { Y = (top + bottom) / 2f });
             }
 
-            added++;
+            footprints.Add(Footprint(o.Transform, bounds, s_trunks.ContainsKey(o.Name)));
         }
 
-        return added;
+        return footprints;
+    }
+
+    // A tree's crown casts a rounder, lighter patch than a building's walls.
+    private static GroundShadows.Footprint Footprint(Transform t, Bounds local, bool tree)
+    {
+        var scale = t.LossyScale;
+        var centre = t.TransformPoint((local.Min + local.Max) / 2f) with { Y = GroundShadows.Lift };
+        var half = new Vector2((local.Max.X - local.Min.X) * scale.X, (local.Max.Z - local.Min.Z) * scale.Z) / 2f;
+        var forward = t.Forward;
+        var yaw = MathF.Atan2(forward.X, forward.Z);
+        return tree
+            ? new GroundShadows.Footprint(centre, half * 0.7f, yaw, 0.4f)
+            : new GroundShadows.Footprint(centre, half * 1.02f, yaw, 0.5f);
     }
 
     // A solid model's own parts share its one box.

@@ -34,7 +34,7 @@ internal static class PropsBuilder
             prop.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (heading + 180f) * MathF.PI / 180f);
         }
 
-        SolidScenery.AddColliders(entry.Transform);
+        GroundShadows.Build(entry.Transform, SolidScenery.AddColliders(entry.Transform));
         return entry;
     }
 }
