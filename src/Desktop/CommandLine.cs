@@ -19,6 +19,9 @@ internal sealed class CommandLine
                                 click, call, shot, quit)
           --headless            run without a window (needs --run)
           --run FILE            play the scripted run FILE (with --headless)
+          --level N             with --scene GamePlay: play level N (0–24)
+          --night               with --scene GamePlay: play it by night
+          --vehicle V           with --scene GamePlay: drive vehicle V (0–3)
           --verbose             also show the game's log lines on the console (always in the
                                 log file in the data folder; without it the console shows errors only)
           --help                show this help and exit
@@ -28,6 +31,14 @@ internal sealed class CommandLine
 
     public bool Help { get; private set; }
     public bool Headless { get; private set; }
+
+    /// <summary>The level to play (with the gameplay scene), or null for the game's own choice.</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>The vehicle to drive (with the gameplay scene), or null for the one in the preferences.</summary>
+    public int? Vehicle { get; private set; }
+
+    public bool Night { get; private set; }
 
     /// <summary>The log's everyday lines go to the console too, not only to the log file.</summary>
     public bool Verbose { get; private set; }
@@ -79,6 +90,23 @@ internal sealed class CommandLine
                     break;
                 case "--verbose":
                     result.Verbose = true;
+                    break;
+                case "--night":
+                    result.Night = true;
+                    break;
+                case "--level" or "--vehicle":
+                    if (i + 1 >= args.Count || !int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)
+                        || number > (args[i] == "--level" ? 24 : 3))
+                    {
+                        error = args[i] == "--level" ? "--level needs a level number from 0 to 24" : "--vehicle needs a vehicle number from 0 to 3";
+                        return null;
+                    }
+
+                    if (args[i] == "--level")
+                        result.Level = number;
+                    else
+                        result.Vehicle = number;
+                    i++;
                     break;
                 case "--fullscreen":
                     result.Fullscreen = true;

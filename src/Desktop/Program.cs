@@ -78,6 +78,7 @@ internal static class Program
         try
         {
             SceneSetup.RegisterScenes(options.Scene);
+            SceneSetup.ApplyPlayChoices(runtime, options);
             var error = SceneSetup.StartFirstScene(runtime, options.Scene);
             if (error is not null)
             {

@@ -5,7 +5,7 @@ public sealed class CommandLineTests
     [Fact]
     public void AllOptions_AreRead()
     {
-        var options = CommandLine.Parse(["--scene", "GamePlay", "--fullscreen", "--data-dir", "d", "--screenshot", "s.png", "--after", "2.5", "--verbose"], out var error);
+        var options = CommandLine.Parse(["--scene", "GamePlay", "--fullscreen", "--data-dir", "d", "--screenshot", "s.png", "--after", "2.5", "--verbose", "--level", "17", "--vehicle", "3", "--night"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
@@ -15,6 +15,9 @@ public sealed class CommandLineTests
         Assert.Equal("s.png", options.ScreenshotPath);
         Assert.Equal(2.5, options.ScreenshotAfter);
         Assert.True(options.Verbose);
+        Assert.Equal(17, options.Level);
+        Assert.Equal(3, options.Vehicle);
+        Assert.True(options.Night);
     }
 
     [Fact]
@@ -37,6 +40,10 @@ public sealed class CommandLineTests
     [InlineData("--headless")]
     [InlineData("--run x.txt")]
     [InlineData("--bogus")]
+    [InlineData("--level 25")]
+    [InlineData("--level -1")]
+    [InlineData("--vehicle 4")]
+    [InlineData("--vehicle")]
     public void Malformed_IsRefusedWithAMessage(string line)
     {
         var options = CommandLine.Parse(line.Split(' '), out var error);

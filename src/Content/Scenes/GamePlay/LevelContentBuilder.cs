@@ -76,11 +76,7 @@ internal static class LevelContentBuilder
     {
         var area = Place.At(Place.Child(root, region.FieldArea), field.Center, field.Yaw);
         Colliders.Trigger(area, new Vector3(field.Cols * table.PatchSize, 3f, field.Rows * table.PatchSize), new Vector3(0f, 1.5f, 0f));
-        SceneryMesh.Draw("Soil", area.Transform, MeshFactory.Build("FieldSoil", b =>
-        {
-            b.Color = CropModels.SoilOf((CropKind)region.Index);
-            SceneryMesh.Plate(b, new GroundRect(new GroundPoint(0f, 0f), (field.Cols * table.PatchSize) + 1f, (field.Rows * table.PatchSize) + 1f), 0.03f);
-        }), ModelMaterials.Textured(Engine.Rendering.TextureNames.Soil, 0.5f));
+        FieldGround.Build(area.Transform, field.Cols * table.PatchSize, field.Rows * table.PatchSize, (CropKind)region.Index);
         var patches = Place.Child(area.Transform, "Patches");
         var size = table.PatchSize;
         for (var r = 0; r < field.Rows; r++)
