@@ -89,7 +89,12 @@ internal static class LevelContentBuilder
         }
 
         // The standing crop, one dressed object per patch in the same row-by-row order.
-        FieldDressing.Build(area.Transform, field, size, (CropKind)region.Index);
+        var crop = (CropKind)region.Index;
+        var dressed = FieldDressing.Build(area.Transform, field, size, crop);
+        if (FieldDressing.CanopyHeight(crop) > 0.9f)
+        {
+            area.AddComponent(new TallCropClearance { Patches = dressed, CropHeight = FieldDressing.CanopyHeight(crop), TargetTag = SceneTags.Player });
+        }
     }
 
     private static float Heading(GroundPoint from, GroundPoint to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
