@@ -106,7 +106,7 @@ internal static class GamePlayUiBuilder
         var skip = UiKit.Box(card.Transform, "objSkip", UiKit.Centre, Vector2.Zero, Vector2.Zero);
         skip.GetComponent<RectTransform>()!.Stretch();
         skip.AddComponent(new Image { Color = Color.White.WithAlpha(0f) });
-        skip.AddComponent(new Button { Shortcut = Key.Enter });
+        skip.AddComponent(new Button { Shortcut = Key.Enter, ShowKeyHint = false });
         var text = UiKit.Label(card.Transform, "objText", "", UiKit.ButtonSize, UiKit.TopCentre, new Vector2(0, 120), new Vector2(660, 140),
             alignment: TextAlignment.TopLeft);
         var okay = UiKit.Box(card.Transform, "btn_okay", UiKit.BottomCentre, new Vector2(0, -36), new Vector2(240, 72));
