@@ -5,9 +5,11 @@ using Furrow.Engine.Rendering;
 namespace Furrow.Content.Regions;
 
 /// <summary>
-/// Keeps a vehicle in tall crop (corn, sunflowers) in sight: the patches round each vehicle tagged
-/// <see cref="TargetTag"/>, and those under the line from the live camera to it, bow down to a fifth of
-/// their height, easing back up once clear. Runs in <c>LateUpdate</c>, after the cameras have moved.
+/// Keeps a vehicle in tall crop (corn, sunflowers) in sight: the standing crop round each vehicle tagged
+/// <see cref="TargetTag"/>, and under the line from the live camera to it, bows down to a fifth of its
+/// height, easing back up once clear. Only a patch still standing bows (its "Canopy" shown): its canopy
+/// and clumps squash; a worked patch's clumps belong to its worked look and are left alone. The patch
+/// object itself never scales, so its trigger keeps its size. Runs in <c>LateUpdate</c>, after the cameras.
 /// </summary>
 public sealed class TallCropClearance : Behaviour
 {
@@ -31,6 +33,8 @@ public sealed class TallCropClearance : Behaviour
 
     public string TargetTag { get; set; } = "Player";
 
+    private readonly Dictionary<Transform, Vector3> _standing = [];
+
     protected override void LateUpdate()
     {
         if (Patches.Count == 0)
@@ -40,12 +44,35 @@ public sealed class TallCropClearance : Behaviour
         var step = Rate * GameTime.UnscaledDeltaTime;
         foreach (var patch in Patches)
         {
-            var t = patch.Transform;
-            var wanted = Bowed(t.Position, targets, eye) ? BowedScale : 1f;
-            var y = t.LocalScale.Y;
-            if (MathF.Abs(y - wanted) < 1e-4f)
-                continue;
-            t.LocalScale = t.LocalScale with { Y = y + Math.Clamp(wanted - y, -step, step) };
+            var canopy = patch.Transform.Find("Canopy");
+            var fresh = canopy?.SceneObject.GetComponent<MeshRenderer>() is { Enabled: true };
+            var bowed = fresh && Bowed(patch.Transform.Position, targets, eye);
+            foreach (var part in patch.Transform.Children)
+            {
+                var name = part.SceneObject.Name;
+                if (part != canopy && !name.StartsWith("Clump", StringComparison.Ordinal))
+                    continue;
+                if (!fresh && part != canopy)
+                    continue;
+                if (!_standing.TryGetValue(part, out var full))
+                {
+                    if (!bowed)
+                        continue;
+                    full = part.LocalScale;
+                    _standing[part] = full;
+                }
+
+                var wanted = bowed ? full.Y * BowedScale : full.Y;
+                var y = part.LocalScale.Y;
+                if (MathF.Abs(y - wanted) < 1e-4f)
+                {
+                    if (!bowed)
+                        _standing.Remove(part);
+                    continue;
+                }
+
+                part.LocalScale = part.LocalScale with { Y = y + Math.Clamp(wanted - y, -step * full.Y, step * full.Y) };
+            }
         }
     }
 

@@ -21,6 +21,9 @@ public sealed class Button : Selectable
     /// <summary>False keeps the painter from tagging the button with its key (an invisible click area).</summary>
     public bool ShowKeyHint { get; set; } = true;
 
+    /// <summary>Whether a player could press it now: interactable, shown, and nothing drawn over its centre.</summary>
+    public bool IsReachable => CanInteract && SceneObject.Runtime.Ui.IsReachable(SceneObject);
+
     /// <summary>The look for this frame, from the pointer and the interactable flag.</summary>
     public ButtonVisualState State => SceneObject.Runtime.Ui.StateOf(this);
 

@@ -145,7 +145,7 @@ public sealed class Dashboard : Behaviour
         if (SpeedDial is not null && Vehicle is not null)
             SpeedDial.FillAmount = 0.75f * Math.Clamp(Vehicle.SpeedKmh / MathF.Max(Vehicle.Preset.Drivetrain.TopSpeedKmh, 1f), 0f, 1f);
         if (HandbrakeImage is not null)
-            HandbrakeImage.Color = handbrake ? UiPalette.BarnRed : UiPalette.Cream;
+            HandbrakeImage.Color = handbrake ? UiDefaults.Alert : UiDefaults.Surface;
     }
 
     /// <summary>The pointer went down on the on-screen wheel: grab it where the pointer is (canvas pixels).</summary>

@@ -46,26 +46,28 @@ public sealed class VehicleController : Behaviour
 
     public bool Handbrake { get; set; }
 
+    /// <summary>Drive, Reverse or Neutral; the pedals change it unless <see cref="PedalsChooseGear"/> is off.</summary>
     /// <summary>
     /// The engaged gear: Drive, Reverse or Neutral; the pedals change it unless <see cref="PedalsChooseGear"/>
     /// is off. Setting it engages at once at any speed (resets); a driver's lever goes through <see cref="RequestGear"/>.
     /// </summary>
     public Gear Gear
     {
-        get => _dynamics?.Gear ?? _gear;
+        get => _gearbox.Gear;
         set
         {
-            _gear = value;
-            if (_dynamics is not null)
+            if (_dynamics is null)
+                _gearbox.Gear = value;
+            else
                 _dynamics.Gear = value;
         }
     }
 
     /// <summary>The gear last asked for; differs from <see cref="Gear"/> while the change waits for walking pace.</summary>
-    public Gear RequestedGear => _dynamics?.RequestedGear ?? _gear;
+    public Gear RequestedGear => _gearbox.RequestedGear;
 
     /// <summary>True while a requested gear waits for the vehicle to slow down.</summary>
-    public bool GearPending => _dynamics?.GearPending ?? false;
+    public bool GearPending => _gearbox.Pending;
 
     /// <summary>
     /// A gear lever's choice: engages at once at walking pace (5 km/h) or below, else waits, with the throttle
@@ -74,21 +76,12 @@ public sealed class VehicleController : Behaviour
     public void RequestGear(Gear gear)
     {
         if (_dynamics is null)
-            _gear = gear;
+            _gearbox.Gear = gear;
         else
             _dynamics.RequestGear(gear);
     }
 
-    public bool PedalsChooseGear
-    {
-        get => _dynamics?.PedalsChooseGear ?? _pedalsChooseGear;
-        set
-        {
-            _pedalsChooseGear = value;
-            if (_dynamics is not null)
-                _dynamics.PedalsChooseGear = value;
-        }
-    }
+    public bool PedalsChooseGear { get => _gearbox.PedalsChooseGear; set => _gearbox.PedalsChooseGear = value; }
 
     /// <summary>Speed along the vehicle's forward axis (km/h, never negative), as of the latest physics step.</summary>
     public float SpeedKmh => _dynamics?.SpeedKmh ?? 0f;
@@ -101,8 +94,8 @@ public sealed class VehicleController : Behaviour
     /// <summary>The wheel maths, for readouts (grounded wheels, steering angle); null before Awake.</summary>
     public VehicleDynamics? Dynamics => _dynamics;
 
-    private Gear _gear = Gear.Drive;
-    private bool _pedalsChooseGear = true;
+    /// <summary>Set before Awake or after it alike: the wheel maths shift this same gearbox.</summary>
+    private readonly Gearbox _gearbox = new();
 
     /// <summary>Wheels stop seeing <paramref name="other"/> as ground (a hitched trailer).</summary>
     public void IgnoreBody(RigidBody other) => _rig?.Ignore(other);
@@ -118,11 +111,7 @@ public sealed class VehicleController : Behaviour
         }
 
         _rig = new WheelRig(Body, Preset, configureBody: true);
-        _dynamics = new VehicleDynamics(Preset.CreateWheelSet(), Preset.Drivetrain)
-        {
-            Gear = _gear,
-            PedalsChooseGear = _pedalsChooseGear,
-        };
+        _dynamics = new VehicleDynamics(Preset.CreateWheelSet(), Preset.Drivetrain, _gearbox);
     }
 
     protected override void FixedUpdate()

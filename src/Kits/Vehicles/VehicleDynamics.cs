@@ -22,16 +22,15 @@ public sealed class VehicleDynamics
     private const float PedalDown = 0.05f;
     private float _gearTimer;
     private float _drivePedal;
-    private Gear _gear = Gear.Drive;
-    private Gear _requestedGear = Gear.Drive;
     private float _throttle;
     private float _brake;
     private float _steer;
 
-    public VehicleDynamics(WheelSet wheels, DrivetrainSettings drivetrain)
+    public VehicleDynamics(WheelSet wheels, DrivetrainSettings drivetrain, Gearbox? gearbox = null)
     {
         Wheels = wheels;
         Drivetrain = drivetrain;
+        Gearbox = gearbox ?? new Gearbox();
     }
 
     public WheelSet Wheels { get; }
@@ -50,6 +49,7 @@ public sealed class VehicleDynamics
 
     /// <summary>How far (0..1) the pedal that brakes was pressed in the last step; a towed trailer brakes with it.</summary>
     public float StopPedal { get; private set; }
+    public Gearbox Gearbox { get; }
 
     /// <summary>
     /// The engaged gear. Setting it engages that gear at once, whatever the speed (a reset, a respawn);
@@ -57,19 +57,20 @@ public sealed class VehicleDynamics
     /// </summary>
     public Gear Gear
     {
-        get => _gear;
+        get => Gearbox.Gear;
         set
         {
-            _requestedGear = value;
-            Engage(value);
+            if (value != Gearbox.Gear)
+                _drivePedal = 0f;
+            Gearbox.Gear = value;
         }
     }
 
     /// <summary>The gear the driver asked for last; it differs from <see cref="Gear"/> while the change waits.</summary>
-    public Gear RequestedGear => _requestedGear;
+    public Gear RequestedGear => Gearbox.RequestedGear;
 
     /// <summary>True while a requested gear waits for the vehicle to slow to walking pace.</summary>
-    public bool GearPending => _requestedGear != _gear;
+    public bool GearPending => Gearbox.Pending;
 
     /// <summary>The drive pedal as the engine feels it after smoothing (0..1), as of the latest step.</summary>
     public float DrivePedal => _drivePedal;
@@ -82,10 +83,11 @@ public sealed class VehicleDynamics
     /// </summary>
     public void RequestGear(Gear gear)
     {
-        _requestedGear = gear;
+        Gearbox.Request(gear);
         EngageRequestIfSlow();
     }
-    public bool PedalsChooseGear { get; set; } = true;
+
+    public bool PedalsChooseGear { get => Gearbox.PedalsChooseGear; set => Gearbox.PedalsChooseGear = value; }
 
     /// <summary>Speed along the vehicle's forward axis after the latest step (m/s, negative backwards).</summary>
     public float ForwardSpeed { get; private set; }
@@ -110,7 +112,7 @@ public sealed class VehicleDynamics
         var stopPedal = PedalsChooseGear && reverse ? Throttle : Brake;
         if (Gear == Gear.Neutral)
             stopPedal = Brake;
-        if (GearPending && _requestedGear != Gear.Neutral)
+        if (GearPending && RequestedGear != Gear.Neutral)
         {
             stopPedal = MathF.Max(stopPedal, drivePedal);
             drivePedal = 0f;
@@ -149,15 +151,10 @@ public sealed class VehicleDynamics
 
     private void EngageRequestIfSlow()
     {
-        if (GearPending && (_requestedGear == Gear.Neutral || SpeedKmh <= Drivetrain.GearChangeSpeedKmh))
-            Engage(_requestedGear);
-    }
-
-    private void Engage(Gear gear)
-    {
-        if (gear != _gear)
-            _drivePedal = 0f;
-        _gear = gear;
+        if (!GearPending || (RequestedGear != Gear.Neutral && SpeedKmh > Drivetrain.GearChangeSpeedKmh))
+            return;
+        _drivePedal = 0f;
+        Gearbox.EngageRequest();
     }
 
     // In gear the idling drivetrain holds the vehicle near a standstill; faster, only the engine brake is left.

@@ -1,6 +1,6 @@
 using Furrow.Engine.Diagnostics;
 
-namespace Furrow.Engine.Tests;
+namespace Furrow.Engine.Tests.Diagnostics;
 
 public sealed class EngineLogTests
 {
