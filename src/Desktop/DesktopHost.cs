@@ -46,6 +46,11 @@ internal sealed class DesktopHost
     {
         // raylib's own lines are noise to a player; --verbose shows its warnings too.
         Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        if (!_options.Verbose)
+        {
+            Platform.AlsaMessages.Silence();
+        }
+
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | WindowFlags);
         Raylib.InitWindow(Width, Height, "Furrow");
         if (!Raylib.IsWindowReady())

@@ -69,15 +69,19 @@ public sealed class DialogsAndHudTests
         using var level = new LevelHost(0, vehicle);
         var h = level.Host;
         h.StepSeconds(1f);
-        var pieces = new List<(string Name, UiRect Rect)> { Rect(h.Find("Btn_Paused")!), Rect(h.Find("WalkHint")!) };
-        pieces.AddRange(h.Find("Hearts")!.Transform.Children.Where(c => c.SceneObject.ActiveSelf).Select(c => Rect(c.SceneObject)));
-        Assert.True(pieces.Count >= 4, "every vehicle has at least two lives");
-        AssertApart(pieces);
+        var hearts = h.Find("Hearts")!.Transform.Children.Where(c => c.SceneObject.ActiveSelf).Select(c => Rect(c.SceneObject)).ToList();
+        Assert.True(hearts.Count >= 2, "every vehicle has at least two lives");
+
+        // On foot and driving, each with the pieces that show together.
+        var onFoot = new List<(string Name, UiRect Rect)> { Rect(h.Find("Btn_Paused")!), Rect(h.Find("WalkHint")!) };
+        AssertApart([.. onFoot, .. hearts]);
+        var driving = new[] { "Btn_Paused", "FieldPanel", "resetButton", "btnDown", "btnUp" }.Select(n => Rect(h.Find(n)!)).ToList();
+        AssertApart([.. driving.Where(p => p.Name != "btnUp"), .. hearts]);
 
         // The dashboard: steering left, the cluster right, the bottom centre clear for the implement.
         var dash = new[] { "Btn_SteerLeft", "Btn_SteerRight", "Btn_SteerStyle", "Btn_Gear", "Btn_Brake", "Btn_Throttle", "Btn_Handbrake", "SpeedGauge" }
             .Select(n => Rect(h.Find(n)!)).ToList();
-        AssertApart(dash);
+        AssertApart([.. dash, .. driving.Where(p => p.Name == "btnUp")]);
         Assert.All(dash, p => Assert.False(p.Rect.Right > 400f && p.Rect.Left < 800f && p.Rect.Bottom > 500f, $"{p.Name} covers the bottom centre"));
     }
 
