@@ -40,7 +40,7 @@ public sealed class Dashboard : Behaviour
     /// <summary>Shows the speed in whole km/h, kept up to date in every <c>Update</c>.</summary>
     public Text? SpeedLabel { get; set; }
 
-    /// <summary>The speed gauge's arc: a quarter short of a full ring at top speed, kept up to date in every <c>Update</c>.</summary>
+    /// <summary>The speed gauge's bar: full at top speed, kept up to date in every <c>Update</c>.</summary>
     public Image? SpeedDial { get; set; }
 
     /// <summary>The handbrake button's face: red while the handbrake is on.</summary>
@@ -143,7 +143,7 @@ public sealed class Dashboard : Behaviour
         if (SpeedLabel is not null && Vehicle is not null)
             SpeedLabel.Value = $"{MathF.Round(Vehicle.SpeedKmh):0} km/h";
         if (SpeedDial is not null && Vehicle is not null)
-            SpeedDial.FillAmount = 0.75f * Math.Clamp(Vehicle.SpeedKmh / MathF.Max(Vehicle.Preset.Drivetrain.TopSpeedKmh, 1f), 0f, 1f);
+            SpeedDial.FillAmount = Math.Clamp(Vehicle.SpeedKmh / MathF.Max(Vehicle.Preset.Drivetrain.TopSpeedKmh, 1f), 0f, 1f);
         if (HandbrakeImage is not null)
             HandbrakeImage.Color = handbrake ? UiDefaults.Alert : UiDefaults.Surface;
     }

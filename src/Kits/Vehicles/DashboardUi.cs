@@ -58,13 +58,13 @@ public static class DashboardUi
         Label(handbrake, "HandbrakeLabel", "P", 28f, UiDefaults.Text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 40f));
         dashboard.HandbrakeImage = handbrake.GetComponent<Image>();
 
-        // The speed on a small gauge: a cream plate, a dial track and its green arc, the figure beside it.
+        // The speed on a small gauge: a cream plate, the figure, and under it a bar filling towards top speed.
         var plate = new SceneObject("SpeedGauge", root.Transform);
         plate.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-(Margin + 108f), -(Margin + 184f)), new Vector2(220f, 64f));
         plate.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiDefaults.Surface.WithAlpha(0.92f), CornerRadius = 16f, RaycastTarget = false });
-        Dial(plate, "DialTrack", Color.FromHex("#9E9E9E"), 0.75f);
-        dashboard.SpeedDial = Dial(plate, "Dial", UiDefaults.Accent, 0f);
-        dashboard.SpeedLabel = Label(plate, "SpeedLabel", "0 km/h", 28f, UiDefaults.Text, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(140f, 40f));
+        dashboard.SpeedLabel = Label(plate, "SpeedLabel", "0 km/h", 26f, UiDefaults.Text, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(200f, 34f));
+        Bar(plate, "DialTrack", Color.FromHex("#9E9E9E").WithAlpha(0.5f), 1f);
+        dashboard.SpeedDial = Bar(plate, "Dial", UiDefaults.Accent, 0f);
 
         dashboard.ButtonsGroup = buttons;
         dashboard.WheelGroup = wheelGroup;
@@ -73,12 +73,12 @@ public static class DashboardUi
         return dashboard;
     }
 
-    /// <summary>A three-quarter ring at the plate's left, open at the bottom; <paramref name="fill"/> 0.75 is the whole dial.</summary>
-    private static Image Dial(SceneObject plate, string name, Color color, float fill)
+    /// <summary>A thin bar along the plate's foot, filling from the left.</summary>
+    private static Image Bar(SceneObject plate, string name, Color color, float fill)
     {
         var o = new SceneObject(name, plate.Transform);
-        o.AddComponent<RectTransform>().Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(48f, 48f), new Vector2(0f, 0.5f));
-        return o.AddComponent(new Image { Sprite = Sprite.Ring, Color = color, FillMethod = FillMethod.Radial360, FillOrigin = 2, FillAmount = fill, RaycastTarget = false });
+        o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(180f, 10f));
+        return o.AddComponent(new Image { Color = color, CornerRadius = 5f, PreserveAspect = false, FillMethod = FillMethod.Horizontal, FillAmount = fill, RaycastTarget = false });
     }
 
     /// <summary>A full-size, graphic-free parent that shows or hides a set of controls together.</summary>
