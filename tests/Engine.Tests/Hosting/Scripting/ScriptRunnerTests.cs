@@ -106,6 +106,9 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("expect shown Panel", "line 2: expected 'expect active|inactive")]
     [InlineData("click \"Btn Play", "line 2: a quote is not closed")]
     [InlineData("call Tally Add", "line 2: 'Add' is not Type.Method")]
+    [InlineData("seconds 1e30", "line 2: '1e30' is longer than a day of game time")]
+    [InlineData("seconds 86401", "line 2: '86401' is longer than a day of game time")]
+    [InlineData("frames 5184001", "line 2: '5184001' is longer than a day of game time")]
     public void UnreadableLine_ExitsTwo_NamingTheLine_BeforeAnythingRuns(string line, string message)
     {
         var (code, output) = Run($"launch fresh\n{line}\npref Ran int 1\n", useDataDir: true);
