@@ -36,12 +36,21 @@ internal sealed class CommandLine
     /// <summary>Seconds of real time before the <see cref="ScreenshotPath"/> capture.</summary>
     public double ScreenshotAfter { get; private set; } = 1.0;
 
-    /// <summary>A copy with the screenshot path replaced (made absolute before the working directory changes).</summary>
-    public CommandLine WithScreenshotPath(string? path)
+    /// <summary>The working directory the program started in, against which every relative path is read.</summary>
+    public string BaseDirectory { get; private set; } = "";
+
+    /// <summary>A copy with every path made full against the current working directory, before the window moves it.</summary>
+    public CommandLine WithFullPaths()
     {
         var copy = (CommandLine)MemberwiseClone();
-        copy.ScreenshotPath = path;
+        copy.BaseDirectory = Environment.CurrentDirectory;
+        copy.ScreenshotPath = Full(ScreenshotPath);
+        copy.StepsFile = Full(StepsFile);
+        copy.RunScript = Full(RunScript);
+        copy.DataDirectory = Full(DataDirectory);
         return copy;
+
+        string? Full(string? path) => path is null ? null : Path.GetFullPath(path, copy.BaseDirectory);
     }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>
@@ -77,7 +86,7 @@ internal sealed class CommandLine
                     break;
                 case "--run":
                     result.RunScript = Value();
-                    if (result.RunScript is null)
+                    if (string.IsNullOrWhiteSpace(result.RunScript))
                     {
                         error = "--run needs a script file";
                         return null;
@@ -86,7 +95,7 @@ internal sealed class CommandLine
                     break;
                 case "--data-dir":
                     result.DataDirectory = Value();
-                    if (result.DataDirectory is null)
+                    if (string.IsNullOrWhiteSpace(result.DataDirectory))
                     {
                         error = "--data-dir needs a folder";
                         return null;
@@ -104,7 +113,7 @@ internal sealed class CommandLine
                     break;
                 case "--steps":
                     result.StepsFile = Value();
-                    if (result.StepsFile is null)
+                    if (string.IsNullOrWhiteSpace(result.StepsFile))
                     {
                         error = "--steps needs a file";
                         return null;
@@ -113,7 +122,7 @@ internal sealed class CommandLine
                     break;
                 case "--screenshot":
                     result.ScreenshotPath = Value();
-                    if (result.ScreenshotPath is null)
+                    if (string.IsNullOrWhiteSpace(result.ScreenshotPath))
                     {
                         error = "--screenshot needs a file name";
                         return null;

@@ -1,0 +1,33 @@
+using Furrow.Content.Levels;
+using Furrow.Engine.Assets;
+using Furrow.Game.state;
+
+namespace Furrow.Content;
+
+/// <summary>The content files the game needs before its first frame, read and checked at start-up.</summary>
+public static class ContentCheck
+{
+    /// <summary>What is wrong with the level table or the build settings, naming the file and the place; null when both are sound.</summary>
+    public static string? Problem(string contentDirectory)
+    {
+        var assets = new DataAssets(contentDirectory);
+        try
+        {
+            LevelTable.Load(assets);
+            assets.Load<BuildSettings>(BuildSettings.AssetName);
+            return null;
+        }
+        catch (DataAssetException e)
+        {
+            return e.Message;
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            return e.Message;
+        }
+    }
+}
