@@ -22,6 +22,8 @@ internal sealed class CommandLine
           --help                show this help and exit
 
         Keys: F11 full screen, F12 screenshot into the data folder.
+        Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display, 4 data folder in use
+        by another copy, 5 a damaged content file.
         """;
 
     public bool Help { get; private set; }

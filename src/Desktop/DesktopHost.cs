@@ -100,6 +100,9 @@ internal sealed class DesktopHost
             steps?.BeforeFrame(_runtime, dt, Log.Warn);
 
             Guard("frame", () => _runtime.RunFrame(dt));
+
+            // A debug step can press F12 too; the window library's own copy then does not appear.
+            f12 |= _runtime.Input.WasPressed(Engine.Input.Key.F12);
             OpenRequestedUrls();
 
             Raylib.BeginDrawing();

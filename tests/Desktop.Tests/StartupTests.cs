@@ -127,6 +127,26 @@ public sealed class StartupTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, "look.png")), result.Errors);
     }
 
+    [Fact]
+    public void F12Screenshot_LeavesThePlayersOwnScreenshotFilesAlone()
+    {
+        if (!HasDisplay)
+        {
+            return;
+        }
+
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "screenshot000.png"), "the player's own");
+        File.WriteAllText(Path.Combine(_dir, "f12.steps"), "wait 0.2\npress F12\nwait 0.3\nquit\n");
+
+        var result = ProgramRunner.Run(["--steps", "f12.steps", "--data-dir", data, "--scene", "Showroom"], workingDirectory: _dir);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Equal("the player's own", File.ReadAllText(Path.Combine(data, "screenshot000.png")));
+        Assert.Single(Directory.EnumerateFiles(data, "furrow-*.png"));
+    }
+
     [Theory]
     [InlineData("levels.json", "levels[7].route", "levels[7].route")]
     [InlineData("build-settings.json", "storePage", "storePage")]
