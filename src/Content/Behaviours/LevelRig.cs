@@ -1,7 +1,6 @@
 using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Rendering;
-using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
 using Furrow.Game.state;
 using Furrow.Kits.Characters;
@@ -44,7 +43,7 @@ public sealed class LevelRig : Behaviour
 
     protected override void Start()
     {
-        var v = Prefs.GetInt(PrefKeys.SelectedVehicle);
+        var v = StoredProgress.SelectedVehicle;
         var vehicle = v >= 0 && v < Vehicles.Count ? Vehicles[v] : null;
         var controller = vehicle?.GetComponent<VehicleController>();
         if (Chase is not null && vehicle is not null)

@@ -66,7 +66,7 @@ public sealed class MenuStandIn : Behaviour
     public void NextVehicle()
     {
         ClickSound.Play();
-        Prefs.SetInt(PrefKeys.SelectedVehicle, (Prefs.GetInt(PrefKeys.SelectedVehicle) + 1) % TractorModels.Names.Count);
+        Prefs.SetInt(PrefKeys.SelectedVehicle, (StoredProgress.SelectedVehicle + 1) % TractorModels.Names.Count);
         ShowChoices();
     }
 
@@ -141,7 +141,7 @@ public sealed class MenuStandIn : Behaviour
 
         if (VehicleCaption is not null)
         {
-            var v = Prefs.GetInt(PrefKeys.SelectedVehicle);
+            var v = StoredProgress.SelectedVehicle;
             VehicleCaption.Value = v >= 0 && v < TractorModels.Names.Count ? TractorModels.Names[v] : "Rover 45";
         }
     }

@@ -126,7 +126,7 @@ public sealed partial class UIScript : Behaviour
         posFarmer = SceneData.ChildrenOf(farmerPOSParent);
 
         PlaceFarmer();
-        var v = Prefs.GetInt(PrefKeys.SelectedVehicle);
+        var v = StoredProgress.SelectedVehicle;
         var vehicle = SceneData.At(tractorArr, v, nameof(tractorArr));
         var spawn = SceneData.At(POS, Level, nameof(POS));
         if (vehicle is not null && spawn is not null)
@@ -184,7 +184,7 @@ public sealed partial class UIScript : Behaviour
             return;
         }
 
-        var vehicle = SceneData.At(tractorArr, Prefs.GetInt(PrefKeys.SelectedVehicle), nameof(tractorArr));
+        var vehicle = SceneData.At(tractorArr, StoredProgress.SelectedVehicle, nameof(tractorArr));
         var body = vehicle?.GetComponent<RigidBody>();
         if (body is not null)
         {

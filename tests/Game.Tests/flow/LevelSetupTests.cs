@@ -59,11 +59,12 @@ public sealed class LevelSetupTests
     }
 
     [Fact]
-    public void VehicleOutsideTheGarage_GetsNoProps_AndTheSceneStillStarts()
+    public void VehicleStoredOutsideTheGarage_ReadsAsTheFreeVehicle_AndTheSceneStarts()
     {
         using var level = new LevelFixture(level: 3, vehicle: 6);
 
-        Assert.DoesNotContain(level.Ui.props, p => p!.ActiveSelf);
+        Assert.True(level.Shown("Props3"));
+        Assert.Equal([0], Enumerable.Range(0, 4).Where(i => level.Vehicle(i).ActiveSelf));
         Assert.True(level.Shown("Level3"));
         Assert.Equal(["LevelStart"], level.Events.Select(e => e.Name));
     }
@@ -169,16 +170,15 @@ public sealed class LevelSetupTests
 
         placer.SceneObject.SetActive(true);
 
-        Assert.Equal(v < 4, props[4].ActiveSelf);
-        if (v < 4)
-        {
-            var spawn = LevelFixture.SpawnPosition(4);
-            AssertNear(spawn with { Y = spawn.Y + offset }, vehicles[v].Transform.LocalPosition);
-            Assert.True(vehicles[v].ActiveSelf);
+        // A stored vehicle outside the garage reads as vehicle 0.
+        var driven = v < 4 ? v : 0;
+        Assert.True(props[4].ActiveSelf);
+        var spawn = LevelFixture.SpawnPosition(4);
+        AssertNear(spawn with { Y = spawn.Y + offset }, vehicles[driven].Transform.LocalPosition);
+        Assert.True(vehicles[driven].ActiveSelf);
 
-            // Only vehicle 3 takes the spawn point's turn.
-            AssertNear(v == 3 ? LevelFixture.SpawnAngles(4) : Vector3.Zero, vehicles[v].Transform.EulerAngles);
-        }
+        // Only vehicle 3 takes the spawn point's turn.
+        AssertNear(driven == 3 ? LevelFixture.SpawnAngles(4) : Vector3.Zero, vehicles[driven].Transform.EulerAngles);
     }
 
     private static string[] Names(IEnumerable<SceneObject> objects) => objects.Select(o => o.Name).ToArray();
