@@ -44,6 +44,37 @@ public static class StoredProgress
         return repaired;
     }
 
+    /// <summary>Each value in <paramref name="store"/> outside the range the game writes, as a line naming the key; none for a sound store.</summary>
+    public static IEnumerable<string> Problems(IPrefsStore store)
+    {
+        (string Key, int Min, int Max)[] ints =
+        [
+            (PrefKeys.SelectedVehicle, 0, Vehicles.VehicleCount - 1),
+            (PrefKeys.unlocklevel, 0, LevelProgress.LastLevel),
+            (PrefKeys.TotalScore, 0, MaxCoins),
+            (PrefKeys.tractorPrice_01, 0, MaxCoins),
+            (PrefKeys.tractorPrice_02, 0, MaxCoins),
+            (PrefKeys.tractorPrice_03, 0, MaxCoins),
+        ];
+        foreach (var (key, min, max) in ints)
+        {
+            var value = store.GetInt(key);
+            if (value < min || value > max)
+            {
+                yield return $"stored \"{key}\" {value} is outside {min}..{max}";
+            }
+        }
+
+        foreach (var key in new[] { PrefKeys.Music, PrefKeys.Volume, PrefKeys.Sound })
+        {
+            var value = store.GetFloat(key);
+            if (!(value >= 0f && value <= 1f))
+            {
+                yield return $"stored \"{key}\" {value.ToString("R", CultureInfo.InvariantCulture)} is outside 0..1";
+            }
+        }
+    }
+
     private static int Repair(string key, Func<int, int> inRange)
     {
         var stored = Prefs.GetInt(key);

@@ -1,0 +1,58 @@
+using Furrow.Content.Scenes;
+using Furrow.Engine.Hosting;
+using Furrow.Game.state;
+
+namespace Furrow.Bench.Monkey;
+
+/// <summary>
+/// <c>bench -- monkey [FRAMES]</c>: random keys, pad input, taps and clicks on whatever buttons are
+/// shown, over every screen the game reaches, for 100,000 frames in all (five fixed seeds). Prints
+/// each exception and each fault, the frames spent in each scene, then <c>monkey_exceptions N</c>
+/// and <c>monkey_faults N</c>; exits 1 when either is above 0.
+/// </summary>
+public static class MonkeyBench
+{
+    private static readonly int[] Seeds = [1, 2, 3, 4, 5];
+
+    public static int Run(IReadOnlyList<string> args)
+    {
+        var frames = args.Count > 0 && int.TryParse(args[0], out var n) ? n : 100_000;
+        var monkey = new MonkeyRun(GameSetup(), StoredProgress.Problems);
+        var perSeed = frames / Seeds.Length;
+        foreach (var seed in Seeds)
+        {
+            monkey.Play(seed, perSeed);
+            Console.WriteLine($"seed {seed}: {perSeed} frames, {monkey.Clicked.Count} buttons clicked so far");
+        }
+
+        foreach (var line in monkey.Exceptions)
+        {
+            Console.WriteLine("exception: " + line);
+        }
+
+        foreach (var line in monkey.Faults)
+        {
+            Console.WriteLine("fault: " + line);
+        }
+
+        foreach (var (scene, count) in monkey.Scenes.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            Console.WriteLine($"scene {scene}: {count} frames");
+        }
+
+        Console.WriteLine($"buttons clicked: {string.Join(", ", monkey.Clicked.Order(StringComparer.Ordinal))}");
+        Console.WriteLine($"monkey_frames {perSeed * Seeds.Length}");
+        Console.WriteLine($"monkey_exceptions {monkey.ExceptionCount}");
+        Console.WriteLine($"monkey_faults {monkey.Faults.Count}");
+        return monkey.ExceptionCount == 0 && monkey.Faults.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>The game as the program starts it: every scene, statics at 0, the first scene of the build.</summary>
+    public static HostSetup GameSetup() => new()
+    {
+        ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+        RegisterScenes = GameScenes.RegisterAll,
+        ResetStatics = () => StaticFields.Reset([typeof(General).Assembly], null),
+        StartScene = SplashScene.Name,
+    };
+}
