@@ -49,6 +49,25 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void LogOnAFullDisk_NeverStopsTheRunOrHidesItsCleanExit()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            return;
+        }
+
+        // Every write of the log fails with "no space left on device".
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.CreateSymbolicLink(Path.Combine(data, "furrow.log"), "/dev/full");
+
+        var result = ProgramRunner.Run(["--headless", "--run", Script(), "--data-dir", data]);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Contains("\"TotalScore\": 5", File.ReadAllText(Path.Combine(data, "prefs.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void FirstCopy_LetsGoOfTheFolderWhenItEnds()
     {
         var data = Path.Combine(_dir, "data");
