@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Storage;
 using Furrow.Game.state;
@@ -86,5 +87,19 @@ public sealed class StoredProgressTests : IDisposable
 
         Assert.Equal(LevelProgress.LastLevel, win.Level);
         Assert.Equal(LevelProgress.LastLevel, Prefs.GetInt(PrefKeys.unlocklevel));
+    }
+    [Fact]
+    public void RangedProgressValues_AreReadNowhereButThroughTheOnePlaceThatRepairsThem()
+    {
+        var direct = new Regex(@"Prefs\.Get(Int|Float)\(\s*PrefKeys\.(SelectedVehicle|unlocklevel|TotalScore|tractorPrice_0\d|TractorPrice|Music|Volume|Sound)\b");
+        var src = Path.Combine(Path.GetDirectoryName(Repo.ContentDirectory)!, "src");
+        var offenders = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories)
+            .Where(f => Path.GetFileName(f) != "StoredProgress.cs")
+            .SelectMany(f => File.ReadLines(f).Select((line, i) => (f, i, line)))
+            .Where(x => direct.IsMatch(x.line))
+            .Select(x => $"{Path.GetRelativePath(src, x.f)}:{x.i + 1}: {x.line.Trim()}")
+            .ToList();
+
+        Assert.Empty(offenders);
     }
 }
