@@ -6,13 +6,13 @@ namespace Furrow.Bench.Monkey;
 
 /// <summary>
 /// <c>bench -- monkey [FRAMES]</c>: random keys, pad input, taps and clicks on whatever buttons are
-/// shown, over every screen the game reaches, for 100,000 frames in all (five fixed seeds). Prints
+/// shown, over every screen the game reaches, for 100,000 frames in all (ten fixed seeds, half of them started inside a level). Prints
 /// each exception and each fault, the frames spent in each scene, then <c>monkey_exceptions N</c>
 /// and <c>monkey_faults N</c>; exits 1 when either is above 0.
 /// </summary>
 public static class MonkeyBench
 {
-    private static readonly int[] Seeds = [1, 2, 3, 4, 5];
+    private static readonly int[] Seeds = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -21,7 +21,8 @@ public static class MonkeyBench
         var perSeed = frames / Seeds.Length;
         foreach (var seed in Seeds)
         {
-            monkey.Play(seed, perSeed);
+            // Odd seeds start where the program does; even ones inside a level, to spend long in play.
+            monkey.Play(seed, perSeed, seed % 2 == 0 ? InLevel((seed * 7) % LevelProgress.LevelCount) : null);
             Console.WriteLine($"seed {seed}: {perSeed} frames, {monkey.Clicked.Count} buttons clicked so far");
         }
 
@@ -46,6 +47,17 @@ public static class MonkeyBench
         Console.WriteLine($"monkey_faults {monkey.Faults.Count}");
         return monkey.ExceptionCount == 0 && monkey.Faults.Count == 0 ? 0 : 1;
     }
+
+    /// <summary>The game launched straight into "GamePlay" on <paramref name="level"/>, as mission selection would start it.</summary>
+    public static HostSetup InLevel(int level) => GameSetup() with
+    {
+        ResetStatics = () =>
+        {
+            StaticFields.Reset([typeof(General).Assembly], null);
+            General.CurrentLevel = level;
+        },
+        StartScene = GamePlayScene.Name,
+    };
 
     /// <summary>The game as the program starts it: every scene, statics at 0, the first scene of the build.</summary>
     public static HostSetup GameSetup() => new()

@@ -29,6 +29,9 @@ public sealed class MonkeyRun
     private readonly Dictionary<string, int> _scenes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _clicked = new(StringComparer.Ordinal);
     private readonly HashSet<Key> _held = [];
+    private readonly Dictionary<SceneObject, int> _presses = [];
+    private readonly HashSet<string> _quitters = new(StringComparer.Ordinal);
+    private string? _lastClicked;
     private readonly Key[] _keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private readonly GamepadButton[] _padButtons = Enum.GetValues<GamepadButton>();
     private readonly GamepadAxis[] _padAxes = Enum.GetValues<GamepadAxis>();
@@ -61,11 +64,14 @@ public sealed class MonkeyRun
     /// <summary>Names of the buttons clicked at least once.</summary>
     public IReadOnlyCollection<string> Clicked => _clicked;
 
-    /// <summary>Plays <paramref name="frames"/> frames from a fresh store with the random numbers of <paramref name="seed"/>.</summary>
-    public void Play(int seed, int frames)
+    /// <summary>
+    /// Plays <paramref name="frames"/> frames from a fresh store with the random numbers of
+    /// <paramref name="seed"/>, launched by <paramref name="setup"/> (another start scene, say), else by the run's own.
+    /// </summary>
+    public void Play(int seed, int frames, HostSetup? setup = null)
     {
         _random = new Random(seed);
-        using var host = HeadlessHost.Start(_setup with { RandomSeed = seed });
+        using var host = HeadlessHost.Start((setup ?? _setup) with { RandomSeed = seed });
         _logSeen = 0;
         for (var frame = 0; frame < frames; frame++)
         {
@@ -83,6 +89,11 @@ public sealed class MonkeyRun
             Watch(host, seed, frame);
             if (host.Runtime.QuitRequested)
             {
+                if (_lastClicked is not null)
+                {
+                    _quitters.Add(_lastClicked);
+                }
+
                 host.Launch();
                 _logSeen = 0;
                 _held.Clear();
@@ -127,11 +138,11 @@ public sealed class MonkeyRun
         {
             input.SetGamepadButton(_padButtons[_random.Next(_padButtons.Length)], _random.Next(2) == 0);
         }
-        else if (roll < 0.13)
+        else if (roll < 0.15)
         {
             ClickAReachableButton(host);
         }
-        else if (roll < 0.15 || _pointerDown)
+        else if (roll < 0.17 || _pointerDown)
         {
             // A tap anywhere: down on one frame, up a few frames later, maybe somewhere else (a drag).
             var size = input.ScreenSize;
@@ -152,7 +163,26 @@ public sealed class MonkeyRun
             return;
         }
 
-        var target = buttons[_random.Next(buttons.Count)];
+        // Buttons pressed less often are likelier, so the run goes deeper than the first screen's back buttons.
+        // A button that once ended the program is pressed seldom after, so runs are not all splash screens.
+        var weights = buttons.Select(b => (_quitters.Contains(b.Name) ? 0.02 : 1.0) / Math.Pow(1 + _presses.GetValueOrDefault(b), 2)).ToList();
+        var pick = _random.NextDouble() * weights.Sum();
+        var index = 0;
+        while (index < buttons.Count - 1 && pick >= weights[index])
+        {
+            pick -= weights[index];
+            index++;
+        }
+
+        // Only stale choices on offer (the next panel may still be sliding in): mostly wait for a fresher one.
+        if (_random.NextDouble() > weights[index])
+        {
+            return;
+        }
+
+        var target = buttons[index];
+        _presses[target] = _presses.GetValueOrDefault(target) + 1;
+        _lastClicked = target.Name;
         if (ui.Click(target))
         {
             _clicked.Add(target.Name);
@@ -164,6 +194,10 @@ public sealed class MonkeyRun
         var runtime = host.Runtime;
         var scene = runtime.Scenes.Active.Name;
         _scenes[scene] = _scenes.GetValueOrDefault(scene) + 1;
+        if (_presses.Count > 0 && _presses.Keys.First().IsDestroyed)
+        {
+            _presses.Clear();
+        }
 
         if (frame % CheckEvery != 0)
         {

@@ -5,31 +5,37 @@ using Furrow.Game.state;
 namespace Furrow.Content.Tests.Scenes;
 
 /// <summary>
-/// Random keys, pad input, taps and clicks on whatever buttons are shown, through the whole game
-/// from its first scene, on fixed seeds: no exception, no screen without a way out, no stored
+/// Random keys, pad input, taps and clicks on whatever buttons are shown, through the game from its
+/// first scene or from inside a level, on fixed seeds: no exception, no screen without a way out, no stored
 /// value out of range. The long run is <c>bench -- monkey</c>.
 /// </summary>
 [Collection(SceneCollection.Name)]
 public sealed class MonkeyTests
 {
     [Theory]
-    [InlineData(11)]
-    [InlineData(12)]
-    [InlineData(13)]
-    public void RandomPlay_FromTheFirstScene_FindsNoFault(int seed)
+    [InlineData(11, null)]
+    [InlineData(12, null)]
+    [InlineData(13, 4)]
+    [InlineData(14, 19)]
+    public void RandomPlay_FindsNoFault(int seed, int? level)
     {
-        var monkey = new MonkeyRun(new HostSetup
+        var game = new HostSetup
         {
             ContentDirectory = RepoPaths.ContentDirectory,
             RegisterScenes = GameScenes.RegisterAll,
-            ResetStatics = () => StaticFields.Reset([typeof(General).Assembly]),
-            StartScene = SplashScene.Name,
-        }, StoredProgress.Problems);
+            ResetStatics = () =>
+            {
+                StaticFields.Reset([typeof(General).Assembly]);
+                General.CurrentLevel = level ?? 0;
+            },
+            StartScene = level is null ? SplashScene.Name : GamePlayScene.Name,
+        };
+        var monkey = new MonkeyRun(game, StoredProgress.Problems);
 
         monkey.Play(seed, frames: 3000);
 
         Assert.Empty(monkey.Exceptions);
         Assert.Empty(monkey.Faults);
-        Assert.Contains(GamePlayScene.Name, monkey.Scenes.Keys);
+        Assert.Contains(level is null ? "Menu" : GamePlayScene.Name, monkey.Scenes.Keys);
     }
 }
