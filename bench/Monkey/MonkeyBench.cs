@@ -12,14 +12,14 @@ namespace Furrow.Bench.Monkey;
 /// </summary>
 public static class MonkeyBench
 {
-    private static readonly int[] Seeds = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
+    private static readonly int[] s_seeds = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10];
 
     public static int Run(IReadOnlyList<string> args)
     {
         var frames = args.Count > 0 && int.TryParse(args[0], out var n) ? n : 100_000;
         var monkey = new MonkeyRun(GameSetup(), StoredProgress.Problems);
-        var perSeed = frames / Seeds.Length;
-        foreach (var seed in Seeds)
+        var perSeed = frames / s_seeds.Length;
+        foreach (var seed in s_seeds)
         {
             // Odd seeds start where the program does; even ones inside a level, to spend long in play.
             monkey.Play(seed, perSeed, seed % 2 == 0 ? InLevel((seed * 7) % LevelProgress.LevelCount) : null);
@@ -42,7 +42,7 @@ public static class MonkeyBench
         }
 
         Console.WriteLine($"buttons clicked: {string.Join(", ", monkey.Clicked.Order(StringComparer.Ordinal))}");
-        Console.WriteLine($"monkey_frames {perSeed * Seeds.Length}");
+        Console.WriteLine($"monkey_frames {perSeed * s_seeds.Length}");
         Console.WriteLine($"monkey_exceptions {monkey.ExceptionCount}");
         Console.WriteLine($"monkey_faults {monkey.Faults.Count}");
         return monkey.ExceptionCount == 0 && monkey.Faults.Count == 0 ? 0 : 1;

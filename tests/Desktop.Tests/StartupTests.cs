@@ -9,8 +9,6 @@ public sealed class StartupTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("furrow-startup-").FullName;
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     private string Script()
@@ -20,16 +18,14 @@ public sealed class StartupTests : IDisposable
         return script;
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void SecondCopyOnOneDataFolder_SaysItIsInUse_AndWritesNothing(bool window)
-    {
-        if (window && !HasDisplay)
-        {
-            return;
-        }
+    [Fact]
+    public void SecondHeadlessCopyOnOneDataFolder_SaysItIsInUse_AndWritesNothing() => SecondCopyIsRefused(window: false);
 
+    [DisplayFact]
+    public void SecondWindowCopyOnOneDataFolder_SaysItIsInUse_AndWritesNothing() => SecondCopyIsRefused(window: true);
+
+    private void SecondCopyIsRefused(bool window)
+    {
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
 
@@ -81,15 +77,14 @@ public sealed class StartupTests : IDisposable
     [InlineData("headless-empty-data-dir", "--data-dir needs a folder")]
     [InlineData("window-empty-data-dir", "--data-dir needs a folder")]
     [InlineData("headless-file-as-data-dir", "cannot be made")]
-    [InlineData("window-file-as-data-dir", "cannot be made")]
     [InlineData("window-missing-steps", "--steps: no file")]
-    public void BadStartingPoint_IsRefusedWithCode2(string kind, string message)
-    {
-        if (kind.StartsWith("window", StringComparison.Ordinal) && kind != "window-empty-data-dir" && kind != "window-missing-steps" && !HasDisplay)
-        {
-            return;
-        }
+    public void BadStartingPoint_IsRefusedWithCode2(string kind, string message) => RefusedWithCode2(kind, message);
 
+    [DisplayFact]
+    public void WindowOnADataFolderThatCannotBeMade_IsRefusedWithCode2() => RefusedWithCode2("window-file-as-data-dir", "cannot be made");
+
+    private void RefusedWithCode2(string kind, string message)
+    {
         var file = Path.Combine(_dir, "a-file");
         File.WriteAllText(file, "not a folder");
         string[] args = kind switch
@@ -130,14 +125,9 @@ public sealed class StartupTests : IDisposable
         Assert.Contains("no display", result.Errors, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [DisplayFact]
     public void StepsAndTheirShots_AreReadFromTheWorkingDirectory()
     {
-        if (!HasDisplay)
-        {
-            return;
-        }
-
         File.WriteAllText(Path.Combine(_dir, "look.steps"), "wait 0.2\nshot look.png\nwait 0.1\nquit\n");
 
         var result = ProgramRunner.Run(["--steps", "look.steps", "--data-dir", Path.Combine(_dir, "data"), "--scene", "Showroom"], workingDirectory: _dir);
@@ -146,14 +136,9 @@ public sealed class StartupTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dir, "look.png")), result.Errors);
     }
 
-    [Fact]
+    [DisplayFact]
     public void F12Screenshot_LeavesThePlayersOwnScreenshotFilesAlone()
     {
-        if (!HasDisplay)
-        {
-            return;
-        }
-
         var data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "screenshot000.png"), "the player's own");
@@ -169,7 +154,32 @@ public sealed class StartupTests : IDisposable
     [Theory]
     [InlineData("levels.json", "levels[7].route", "levels[7].route")]
     [InlineData("build-settings.json", "storePage", "storePage")]
-    public void DamagedContentFile_IsNamedWithItsPlace_AndTheProgramExitsWithCode5(string file, string place, string expected)
+    public void DamagedContentFile_IsNamedWithItsPlace_AndAScriptedRunExitsWithCode5(string file, string place, string expected)
+    {
+        var program = CopyWithDamagedContent(file, place);
+        var result = ProgramRunner.Run(["--headless", "--run", Script()], program: program);
+
+        Assert.True(result.ExitCode == 5, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Contains(file, result.Errors, StringComparison.Ordinal);
+        Assert.Contains(expected, result.Errors, StringComparison.Ordinal);
+    }
+
+    [DisplayTheory]
+    [InlineData("levels.json", "levels[7].route", "levels[7].route")]
+    [InlineData("build-settings.json", "storePage", "storePage")]
+    public void DamagedContentFile_IsShownInTheWindow_WhichExitsWithCode5(string file, string place, string expected)
+    {
+        var program = CopyWithDamagedContent(file, place);
+        var shot = Path.Combine(_dir, "error.png");
+        var result = ProgramRunner.Run(["--data-dir", Path.Combine(_dir, "data"), "--screenshot", shot], program: program);
+
+        Assert.True(result.ExitCode == 5, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Contains(expected, result.Errors, StringComparison.Ordinal);
+        Assert.True(File.Exists(shot), "the error screen was not shown");
+    }
+
+    /// <summary>The built program copied beside the test with a null put at <paramref name="place"/> in one content file.</summary>
+    private string CopyWithDamagedContent(string file, string place)
     {
         var program = CopyOfTheProgram();
         var path = Path.Combine(Path.GetDirectoryName(program)!, "content", file);
@@ -183,20 +193,7 @@ public sealed class StartupTests : IDisposable
 
         parent[parts[^1]] = null;
         File.WriteAllText(path, json.ToJsonString());
-
-        var headless = ProgramRunner.Run(["--headless", "--run", Script()], program: program);
-        Assert.True(headless.ExitCode == 5, $"exit {headless.ExitCode}\n{headless.Errors}");
-        Assert.Contains(file, headless.Errors, StringComparison.Ordinal);
-        Assert.Contains(expected, headless.Errors, StringComparison.Ordinal);
-
-        if (HasDisplay)
-        {
-            var shot = Path.Combine(_dir, "error.png");
-            var window = ProgramRunner.Run(["--data-dir", Path.Combine(_dir, "data"), "--screenshot", shot], program: program);
-            Assert.True(window.ExitCode == 5, $"exit {window.ExitCode}\n{window.Errors}");
-            Assert.Contains(expected, window.Errors, StringComparison.Ordinal);
-            Assert.True(File.Exists(shot), "the error screen was not shown");
-        }
+        return program;
     }
 
     /// <summary>The built program copied beside the test, so its content files can be damaged.</summary>

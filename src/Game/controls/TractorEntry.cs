@@ -43,7 +43,7 @@ public sealed class TractorEntry : Behaviour
     protected override void Start()
     {
         instance = this;
-        num = StoredProgress.SelectedVehicle;
+        num = SelectedVehicle.Read();
         SetAll(arrow, false);
         SetAll(personPoint, false);
         SceneData.At(personPoint, num, nameof(personPoint))?.SetActive(true);

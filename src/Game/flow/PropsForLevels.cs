@@ -16,7 +16,7 @@ public sealed class PropsForLevels : Behaviour
 
     protected override void Awake()
     {
-        var v = StoredProgress.SelectedVehicle;
+        var v = SelectedVehicle.Read();
         var spawn = SceneData.At(UIScript.instance?.POS, General.CurrentLevel, "UIScript.POS");
         var vehicle = SceneData.At(tractorArr, v, nameof(tractorArr));
         if (VehicleSpawn.Place(vehicle?.Transform, spawn?.Transform, v, t1y, t2y))

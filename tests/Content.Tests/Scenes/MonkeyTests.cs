@@ -21,7 +21,7 @@ public sealed class MonkeyTests
     {
         var game = new HostSetup
         {
-            ContentDirectory = RepoPaths.ContentDirectory,
+            ContentDirectory = Repo.ContentDirectory,
             RegisterScenes = GameScenes.RegisterAll,
             ResetStatics = () =>
             {

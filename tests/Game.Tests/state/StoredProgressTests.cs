@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Storage;
 using Furrow.Game.state;
-using Furrow.Game.Tests.Support;
 
 namespace Furrow.Game.Tests.state;
 
