@@ -7,13 +7,14 @@ namespace Furrow.Content;
 /// <summary>The content files the game needs before its first frame, read and checked at start-up.</summary>
 public static class ContentCheck
 {
-    /// <summary>What is wrong with the level table or the build settings, naming the file and the place; null when both are sound.</summary>
+    /// <summary>What is wrong with the level table, the vehicle table or the build settings, naming the file and the place; null when all are sound.</summary>
     public static string? Problem(string contentDirectory)
     {
         var assets = new DataAssets(contentDirectory);
         try
         {
             LevelTable.Load(assets);
+            VehicleTable.Load(assets);
             assets.Load<BuildSettings>(BuildSettings.AssetName);
             return null;
         }

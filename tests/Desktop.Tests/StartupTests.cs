@@ -154,6 +154,7 @@ public sealed class StartupTests : IDisposable
     [Theory]
     [InlineData("levels.json", "levels[7].route", "levels[7].route")]
     [InlineData("build-settings.json", "storePage", "storePage")]
+    [InlineData("vehicles.json", "vehicles[2].name", "vehicles[2].name")]
     public void DamagedContentFile_IsNamedWithItsPlace_AndAScriptedRunExitsWithCode5(string file, string place, string expected)
     {
         var program = CopyWithDamagedContent(file, place);
