@@ -22,5 +22,8 @@ public static class GameStatics
         TractorEntry.instance = null;
         FadeImage.instace = null;
         AdsManager.Instance = null;
+        Main_Menu.instance = null;
+        Garrage.instance = null;
+        MissionSelection.instance = null;
     }
 }
