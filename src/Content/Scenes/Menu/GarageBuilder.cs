@@ -66,7 +66,7 @@ internal static class GarageBuilder
         // Drawn after the buttons so the popup covers them.
         popscreen.Transform.SetParent(null, worldPositionStays: false);
         popscreen.Transform.SetParent(p, worldPositionStays: false);
-        var notice = UiKit.Box(p, "notenoughcoin", UiKit.TopCentre, new Vector2(0, 120), new Vector2(460, 70), active: false);
+        var notice = UiKit.Box(p, "notenoughcoin", UiKit.TopCentre, new Vector2(0, 96), new Vector2(460, 64), active: false);
         notice.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.BarnRed, CornerRadius = 16f, PreserveAspect = false, RaycastTarget = false });
         UiKit.Label(notice.Transform, "text", "Not enough coins", UiKit.ButtonSize, UiKit.Centre, Vector2.Zero, new Vector2(440, 60), Color.White, bold: true);
         garage.notenoughcoin = notice;
@@ -112,7 +112,7 @@ internal static class GarageBuilder
 
     private static SceneObject BuildPopup(Transform p, Garrage garage, List<RewardHook> hooks)
     {
-        var card = MenuUi.Popup(p, "popscreen", "", new Vector2(640, 460));
+        var card = MenuUi.Popup(p, "popscreen", "", new Vector2(640, 400));
         var root = card.Transform.Parent!.SceneObject;
         var heading = card.Transform.Find("Heading")!.SceneObject.GetComponent<Text>()!;
         var t = card.Transform;

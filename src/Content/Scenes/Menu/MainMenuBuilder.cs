@@ -55,7 +55,8 @@ internal static class MainMenuBuilder
             var (name, caption, icon, click) = links[i];
             var at = new Vector2(80 + (i * 110), -96);
             MenuUi.IconButton(p, name, icon, UiKit.BottomLeft, at, 64f, click);
-            MenuUi.Outlined(UiKit.Label(p, name + "Caption", caption, 18f, UiKit.BottomLeft, at + new Vector2(0, 50), new Vector2(108, 26), UiPalette.Cream));
+            var label = MenuUi.Outlined(UiKit.Label(p, name + "Caption", caption, 18f, UiKit.BottomLeft, at + new Vector2(0, 50), new Vector2(108, 26), UiPalette.Cream));
+            label.RectTransform.Pivot = UiKit.Centre;
         }
 
         var notice = UiKit.Label(p, "shareNotice", "", UiKit.BodySize, UiKit.BottomCentre, new Vector2(0, -170), new Vector2(640, 44), UiPalette.Ink);

@@ -114,8 +114,8 @@ public static class MenuScene
         });
         Put(SceneryModels.Barn(), new Vector3(12f, 0f, 22f), 200f);
         Put(SceneryModels.Silo(), new Vector3(20f, 0f, 26f), 0f);
-        Put(SceneryModels.Farmhouse(), new Vector3(-10f, 0f, 30f), 170f);
-        var mill = Put(SceneryModels.Windmill(), new Vector3(30f, 0f, 48f), 200f);
+        Put(SceneryModels.Farmhouse(), new Vector3(26f, 0f, 40f), 190f);
+        var mill = Put(SceneryModels.Windmill(), new Vector3(-20f, 0f, 44f), 160f);
         if (mill.Transform.Find("Rotor") is { } rotor)
         {
             rotor.SceneObject.AddComponent(new Spinner { DegreesPerSecond = 30f });
@@ -181,7 +181,9 @@ public static class MenuScene
                 b.Color = Color.FromHex("#6D4C41");
                 b.AddCylinder(new Vector3(0f, 0.06f, 0f), 4.2f, 0.12f, 40);
                 b.Color = Color.FromHex("#F9A825");
-                b.AddCylinder(new Vector3(0f, 0.13f, 0f), 3.9f, 0.04f, 40);
+                b.AddCylinder(new Vector3(0f, 0.12f, 0f), 4.25f, 0.02f, 40);
+                b.Color = Color.FromHex("#8D6E63");
+                b.AddCylinder(new Vector3(0f, 0.13f, 0f), 3.95f, 0.04f, 40);
             }),
             Material = ModelMaterials.Painted(),
         });

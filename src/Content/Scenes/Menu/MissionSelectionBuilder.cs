@@ -185,14 +185,20 @@ internal static class MissionSelectionBuilder
 
         // Child 0: the selection highlight; child 1: the lock.
         Edges(t, "highlight", UiPalette.Cream, 7f, active: false);
-        var lockIcon = UiKit.Box(t, "lock", UiKit.Centre, Vector2.Zero, new Vector2(160, 230));
-        lockIcon.AddComponent(new Image { Color = UiPalette.Ink.WithAlpha(0.45f), CornerRadius = 22f, PreserveAspect = false, RaycastTarget = false });
-        UiKit.Icon(lockIcon.Transform, "lockIcon", Sprite.Lock, UiKit.Centre, new Vector2(0, -6), new Vector2(70, 70), UiPalette.Cream);
+        // The lock covers the face: a darker card with the lock and the number. The face hides while it shows.
+        var lockCover = UiKit.Box(t, "lock", UiKit.Centre, Vector2.Zero, new Vector2(160, 230));
+        lockCover.AddComponent(new Image { Sprite = Sprite.Panel, Color = color.Scaled(0.55f), CornerRadius = 22f, PreserveAspect = false, RaycastTarget = false });
+        UiKit.Icon(lockCover.Transform, "lockIcon", Sprite.Lock, UiKit.Centre, new Vector2(0, -20), new Vector2(72, 72), UiPalette.Cream);
+        UiKit.Label(lockCover.Transform, "lockedNumber", "Level " + Decimal(i + 1), UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 24), new Vector2(150, 30),
+            UiPalette.Cream, bold: true);
 
-        UiKit.Label(t, "region", s_regionNames[level.RegionIndex % s_regionNames.Length], 18f, UiKit.TopCentre, new Vector2(0, 16), new Vector2(150, 28),
+        var face = UiKit.Group(t, "face");
+        face.AddComponent(new LockedFace { Lock = lockCover });
+        var f = face.Transform;
+        UiKit.Label(f, "region", s_regionNames[level.RegionIndex % s_regionNames.Length], 18f, UiKit.TopCentre, new Vector2(0, 16), new Vector2(150, 28),
             Color.White.WithAlpha(0.85f));
-        MenuUi.Outlined(UiKit.Label(t, "number", Decimal(i + 1), 64f, UiKit.TopCentre, new Vector2(0, 54), new Vector2(150, 74), Color.White, bold: true));
-        UiKit.Label(t, "levelName", level.Name, 18f, UiKit.TopCentre, new Vector2(0, 128), new Vector2(150, 48), Color.White);
+        MenuUi.Outlined(UiKit.Label(f, "number", Decimal(i + 1), 64f, UiKit.TopCentre, new Vector2(0, 54), new Vector2(150, 74), Color.White, bold: true));
+        UiKit.Label(f, "levelName", level.Name, 18f, UiKit.TopCentre, new Vector2(0, 128), new Vector2(150, 48), Color.White);
 
         var reward = UiKit.Box(t, "levelrewardtxt", UiKit.BottomCentre, new Vector2(0, -14), new Vector2(130, 38), active: false);
         reward.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.Cream, CornerRadius = 14f, PreserveAspect = false, RaycastTarget = false });
@@ -252,15 +258,15 @@ internal static class MissionSelectionBuilder
 
     private static void BuildUnlockPopup(Transform p, MissionSelection missions, List<RewardHook> hooks)
     {
-        var card = MenuUi.Popup(p, "popscreen", "", new Vector2(620, 420));
+        var card = MenuUi.Popup(p, "popscreen", "", new Vector2(620, 400));
         var heading = card.Transform.Find("Heading")!.SceneObject.GetComponent<Text>()!;
         var t = card.Transform;
         var coins = MenuUi.Button(t, "coins_btn_pressed", "", UiKit.TopCentre, new Vector2(0, 140), new Vector2(420, 76), missions.coins_btn_pressed, key: Key.B);
         coins.SceneObject.AddComponent<FocusDefault>();
         UiKit.Icon(coins.Transform, "coin", Sprite.Coin, UiKit.Left, new Vector2(20, 0), new Vector2(44, 44)).RectTransform.Pivot = UiKit.Left;
-        UiKit.Label(coins.Transform, "unlockFor", "Unlock for", UiKit.ButtonSize, UiKit.Left, new Vector2(76, 0), new Vector2(170, 60), Color.White, TextAlignment.Left,
+        UiKit.Label(coins.Transform, "unlockFor", "Unlock for", UiKit.ButtonSize, UiKit.Left, new Vector2(70, 0), new Vector2(180, 60), Color.White, TextAlignment.Right,
             bold: true).RectTransform.Pivot = UiKit.Left;
-        missions.levelcoinstxt = UiKit.Label(coins.Transform, "levelcoinstxt", "", UiKit.ButtonSize, UiKit.Left, new Vector2(246, 0), new Vector2(150, 60), Color.White,
+        missions.levelcoinstxt = UiKit.Label(coins.Transform, "levelcoinstxt", "", UiKit.ButtonSize, UiKit.Left, new Vector2(262, 0), new Vector2(150, 60), Color.White,
             TextAlignment.Left, bold: true);
         missions.levelcoinstxt.RectTransform.Pivot = UiKit.Left;
         var hint = UiKit.Label(t, "coinsHint", "", 18f, UiKit.TopCentre, new Vector2(0, 222), new Vector2(520, 28), UiPalette.WoodBrown);

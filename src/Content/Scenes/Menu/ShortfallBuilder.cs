@@ -20,9 +20,9 @@ internal static class ShortfallBuilder
         var dialog = root.AddComponent<notenoughcoins>();
         var t = card.Transform;
         UiKit.Icon(t, "coin", Sprite.Coin, UiKit.TopCentre, new Vector2(0, 100), new Vector2(80, 80));
-        UiKit.Label(t, "offerText", $"Watch an ad to earn {OfferCoins} coins,\nthen unlock the level again.", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 190),
+        UiKit.Label(t, "offerText", $"Watch an ad to earn {OfferCoins} coins,\nthen unlock the level again.", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 180),
             new Vector2(540, 60));
-        var offer = MenuUi.Button(t, "rewardcoinsbtnpressed", $"Watch an ad: +{OfferCoins}", UiKit.BottomCentre, new Vector2(0, -130), new Vector2(420, 76),
+        var offer = MenuUi.Button(t, "rewardcoinsbtnpressed", $"Watch an ad: +{OfferCoins}", UiKit.BottomCentre, new Vector2(0, -140), new Vector2(420, 76),
             () => dialog.rewardcoinsbtnpressed(OfferCoins), key: Key.W);
         offer.SceneObject.AddComponent<FocusDefault>();
         hooks.Add(new RewardHook(offer.SceneObject, dialog.onrewardcomplete, dialog.onrewardSkipped));
