@@ -88,15 +88,16 @@ public sealed class Main_Menu : Behaviour
         }
     }
 
-    /// <summary>The first-run defaults: the flag, both volumes at full and the prices of vehicles 1 to 3.</summary>
+    /// <summary>The first-run defaults: the flag, both volumes at full and the prices of vehicles 1 to 3 from the vehicle table.</summary>
     public void FirstTime()
     {
         Prefs.SetInt(PrefKeys.FirstTime, 1);
         Prefs.SetFloat(PrefKeys.Volume, 1f);
         Prefs.SetFloat(PrefKeys.Music, 1f);
+        var table = VehicleTable.Load();
         for (var v = 1; v < Vehicles.VehicleCount; v++)
         {
-            Prefs.SetInt(PrefKeys.TractorPrice(v)!, VehiclePrices.FirstRun(v));
+            Prefs.SetInt(PrefKeys.TractorPrice(v)!, table[v].Price);
         }
     }
 

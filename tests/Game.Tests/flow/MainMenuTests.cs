@@ -12,6 +12,9 @@ namespace Furrow.Game.Tests.flow;
 [Collection(NoParallel.Name)]
 public sealed class MainMenuTests
 {
+    private static readonly Sprite s_sun = new("sun");
+    private static readonly Sprite s_star = new("star");
+
     [Fact]
     public void FreshInstall_WritesTheFirstRunDefaultsOnce_AndShowsTheMainMenu()
     {
@@ -144,11 +147,11 @@ public sealed class MainMenuTests
         {
             time_to_change = 1f,
             icon_sprite = icon,
-            icons = [Sprite.Sun, Sprite.Star],
+            icons = [s_sun, s_star],
             urls = ["https://a.example/", "https://b.example/"],
         });
         o.SetActive(true);
-        Assert.Equal(Sprite.Sun, icon.Sprite);
+        Assert.Equal(s_sun, icon.Sprite);
         Assert.Equal("https://a.example/", promo.current_url);
 
         GameTime.TimeScale = 0f;
@@ -157,7 +160,7 @@ public sealed class MainMenuTests
         {
             menu.StepSeconds(1f);
             seen.Add(promo.current_url);
-            Assert.Equal(promo.current_url == "https://a.example/" ? Sprite.Sun : Sprite.Star, icon.Sprite);
+            Assert.Equal(promo.current_url == "https://a.example/" ? s_sun : s_star, icon.Sprite);
         }
 
         Assert.Equal(2, seen.Count);

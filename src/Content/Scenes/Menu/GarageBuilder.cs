@@ -6,6 +6,7 @@ using Furrow.Engine.Input;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.menus;
+using Furrow.Game.state;
 
 namespace Furrow.Content.Scenes.Menu;
 
@@ -24,8 +25,9 @@ internal static class GarageBuilder
         var panel = UiKit.Group(canvas, "SelectionPanel", active: false);
         var garage = panel.AddComponent<Garrage>();
         var p = panel.Transform;
+        var sheet = GarageSheet.From(VehicleTable.Load(EngineRuntime.Current.Assets));
         garage.tractors = tractors;
-        garage.total_ads = [.. GarageSheet.Vehicles.Select(v => v.AdsToUnlock)];
+        garage.total_ads = [.. sheet.Vehicles.Select(v => v.AdsToUnlock)];
 
         var bar = UiKit.Box(p, "topBar", UiKit.TopLeft, Vector2.Zero, new Vector2(0, 96));
         var barRect = bar.GetComponent<RectTransform>()!;
@@ -39,11 +41,11 @@ internal static class GarageBuilder
         MenuUi.IconButton(p, "RightArrow", Sprite.ArrowRight, new Vector2(1f, 0.5f), new Vector2(-80, 0), 88f, garage.RightArrow, Key.Right);
 
         var sheets = UiKit.Box(p, "specs", UiKit.BottomLeft, new Vector2(30, -30), new Vector2(380, 250));
-        garage.specs = [.. GarageSheet.Vehicles.Select((v, i) => SpecSheet(sheets.Transform, i, v))];
+        garage.specs = [.. sheet.Vehicles.Select((v, i) => SpecSheet(sheets.Transform, i, v, sheet))];
 
         var priceTag = UiKit.Box(p, "priceTag", UiKit.BottomCentre, new Vector2(0, -40), new Vector2(300, 70));
         UiKit.Panel(priceTag);
-        UiKit.Icon(priceTag.Transform, "coin", Sprite.Coin, UiKit.Left, new Vector2(18, 0), new Vector2(44, 44)).RectTransform.Pivot = UiKit.Left;
+        UiKit.Icon(priceTag.Transform, "coin", Icons.Coin, UiKit.Left, new Vector2(18, 0), new Vector2(44, 44)).RectTransform.Pivot = UiKit.Left;
         garage.price = UiKit.Label(priceTag.Transform, "price", "Owned", UiKit.ButtonSize, UiKit.Centre, new Vector2(24, 0), new Vector2(220, 50),
             UiPalette.WoodBrown, bold: true);
         var lockPic = UiKit.Box(p, "lockPic", UiKit.BottomCentre, new Vector2(0, -130), new Vector2(84, 84));
@@ -51,7 +53,7 @@ internal static class GarageBuilder
         UiKit.Icon(lockPic.Transform, "lock", Sprite.Lock, UiKit.Centre, Vector2.Zero, new Vector2(52, 52), UiPalette.HarvestYellow).RectTransform.Pivot = UiKit.Centre;
         garage.lockPic = lockPic;
 
-        var popscreen = BuildPopup(p, garage, hooks);
+        var popscreen = BuildPopup(p, garage, hooks, sheet);
         var buy = MenuUi.Button(p, "buybtnpressed", "UNLOCK", UiKit.BottomRight, new Vector2(-170, -75), new Vector2(280, 80), () =>
         {
             popscreen.SetActive(true);
@@ -77,20 +79,20 @@ internal static class GarageBuilder
         return new Parts(garage);
     }
 
-    private static SceneObject SpecSheet(Transform parent, int index, GarageSheet.Entry v)
+    private static SceneObject SpecSheet(Transform parent, int index, GarageSheet.Entry v, GarageSheet sheet)
     {
         var card = UiKit.Group(parent, "specs" + index.ToString(CultureInfo.InvariantCulture), active: false);
         UiKit.Panel(card);
         var t = card.Transform;
         UiKit.Label(t, "name", v.Name, UiKit.ButtonSize, UiKit.TopLeft, new Vector2(24, 16), new Vector2(340, 40), UiPalette.FieldGreen, TextAlignment.Left, bold: true);
-        Rating(t, "power", "Power", $"{v.Power} hp", v.Power / (float)GarageSheet.MaxPower, 70f);
-        Rating(t, "speed", "Top speed", $"{v.TopSpeed} km/h", v.TopSpeed / (float)GarageSheet.MaxTopSpeed, 116f);
+        Rating(t, "power", "Power", v.Power.ToString(CultureInfo.InvariantCulture) + " hp", v.Power / (float)sheet.MaxPower, 70f);
+        Rating(t, "speed", "Top speed", v.TopSpeed.ToString("0", CultureInfo.InvariantCulture) + " km/h", v.TopSpeed / sheet.MaxTopSpeed, 116f);
         UiKit.Label(t, "implementCaption", "Implement", UiKit.BodySize, UiKit.TopLeft, new Vector2(24, 160), new Vector2(120, 30), UiPalette.WoodBrown, TextAlignment.Left);
         UiKit.Label(t, "implement", v.Implement, UiKit.BodySize, UiKit.TopLeft, new Vector2(150, 160), new Vector2(210, 30), alignment: TextAlignment.Left, bold: true);
         UiKit.Label(t, "livesCaption", "Lives", UiKit.BodySize, UiKit.TopLeft, new Vector2(24, 200), new Vector2(120, 30), UiPalette.WoodBrown, TextAlignment.Left);
         for (var i = 0; i < v.Lives; i++)
         {
-            UiKit.Icon(t, "heart", Sprite.Heart, UiKit.TopLeft, new Vector2(150 + (i * 34), 200), new Vector2(30, 30), UiPalette.BarnRed);
+            UiKit.Icon(t, "heart", Icons.Heart, UiKit.TopLeft, new Vector2(150 + (i * 34), 200), new Vector2(30, 30), UiPalette.BarnRed);
         }
 
         return card;
@@ -110,14 +112,14 @@ internal static class GarageBuilder
         UiKit.Label(t, name, figure, UiKit.BodySize, UiKit.TopLeft, new Vector2(276, y), new Vector2(96, 30), alignment: TextAlignment.Left, bold: true);
     }
 
-    private static SceneObject BuildPopup(Transform p, Garrage garage, List<RewardHook> hooks)
+    private static SceneObject BuildPopup(Transform p, Garrage garage, List<RewardHook> hooks, GarageSheet sheet)
     {
         var card = MenuUi.Popup(p, "popscreen", "", new Vector2(640, 400));
         var root = card.Transform.Parent!.SceneObject;
         var heading = card.Transform.Find("Heading")!.SceneObject.GetComponent<Text>()!;
         var t = card.Transform;
         var buyCaption = MenuUi.Button(t, "Buy", "", UiKit.TopCentre, new Vector2(0, 140), new Vector2(420, 76), garage.Buy, key: Key.B);
-        UiKit.Icon(buyCaption.Transform, "coin", Sprite.Coin, UiKit.Left, new Vector2(20, 0), new Vector2(44, 44)).RectTransform.Pivot = UiKit.Left;
+        UiKit.Icon(buyCaption.Transform, "coin", Icons.Coin, UiKit.Left, new Vector2(20, 0), new Vector2(44, 44)).RectTransform.Pivot = UiKit.Left;
         var buyText = UiKit.Label(buyCaption.Transform, "Caption", "", UiKit.ButtonSize, UiKit.Centre, new Vector2(20, 0), new Vector2(340, 60), Color.White, bold: true);
         buyCaption.SceneObject.AddComponent<FocusDefault>();
 
@@ -140,7 +142,7 @@ internal static class GarageBuilder
 
         var close = MenuUi.IconButton(t, "backbtnpressedpopscreen", Sprite.Close, UiKit.TopRight, new Vector2(-20, 20), 56f, garage.backbtnpressedpopscreen, Key.C);
         _ = close;
-        root.AddComponent(new GaragePopupText { Garage = garage, Heading = heading, BuyCaption = buyText, Names = [.. GarageSheet.Vehicles.Select(v => v.Name)] });
+        root.AddComponent(new GaragePopupText { Garage = garage, Heading = heading, BuyCaption = buyText, Names = [.. sheet.Vehicles.Select(v => v.Name)] });
         garage.popscreen = root;
         return root;
     }

@@ -1,23 +1,27 @@
+using Furrow.Game.state;
+
 namespace Furrow.Content.Scenes.Menu;
 
 /// <summary>
-/// What the garage shows of each vehicle, in vehicle order: name, spec sheet (power in hp, top
-/// speed in km/h, implement, lives) and the rewarded ads that unlock it.
+/// What the garage's spec sheets show of each vehicle, from the vehicle table: name, power (hp),
+/// top speed (km/h), implement, lives, and the rewarded ads that unlock it.
 /// </summary>
-internal static class GarageSheet
+internal sealed record GarageSheet(IReadOnlyList<GarageSheet.Entry> Vehicles, int MaxPower, float MaxTopSpeed)
 {
-    public sealed record Entry(string Name, int Power, int TopSpeed, string Implement, int Lives, int AdsToUnlock);
+    public sealed record Entry(string Name, int Power, float TopSpeed, string Implement, int Lives, int AdsToUnlock);
 
-    public static IReadOnlyList<Entry> Vehicles { get; } =
-    [
-        new("Rover 45", 45, 28, "3-furrow plough", 2, 1),
-        new("Meadowline 70", 70, 34, "Seed drill", 3, 2),
-        new("Highland 110", 110, 40, "Boom sprayer", 4, 3),
-        new("Titan C9", 300, 30, "Harvester header", 5, 4),
-    ];
+    private static readonly Dictionary<string, string> s_implementNames = new(StringComparer.Ordinal)
+    {
+        ["Plougher"] = "3-furrow plough",
+        ["Seeder"] = "Seed drill",
+        ["Sprayer"] = "Boom sprayer",
+        ["Harvester"] = "Harvester header",
+    };
 
-    /// <summary>The highest power and top speed, the full bars of the spec sheet.</summary>
-    public const int MaxPower = 300;
-
-    public const int MaxTopSpeed = 40;
+    public static GarageSheet From(VehicleTable table)
+    {
+        var entries = table.Vehicles.Select(v => new Entry(v.Name, v.PowerHp, v.TopSpeedKmh, s_implementNames.GetValueOrDefault(v.Implement, v.Implement), v.Lives,
+            v.AdsToUnlock)).ToList();
+        return new GarageSheet(entries, entries.Max(e => e.Power), entries.Max(e => e.TopSpeed));
+    }
 }

@@ -47,7 +47,7 @@ internal static class MainMenuBuilder
         {
             ("More", "More games", Sprite.Plus, menu.More),
             ("Privacy", "Privacy", Sprite.Lock, menu.Privacy),
-            ("RateUs", "Rate us", Sprite.Star, menu.RateUs),
+            ("RateUs", "Rate us", Icons.Star, menu.RateUs),
             ("shareText", "Share", Sprite.Share, share.shareText),
         };
         for (var i = 0; i < links.Length; i++)

@@ -189,7 +189,7 @@ public static class MenuScene
         });
         stand.AddComponent<Turntable>();
 
-        var tractors = new SceneObject[GarageSheet.Vehicles.Count];
+        var tractors = new SceneObject[Game.state.Vehicles.VehicleCount];
         for (var i = 0; i < tractors.Length; i++)
         {
             var model = TractorModels.ByIndex(i);

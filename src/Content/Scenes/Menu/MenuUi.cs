@@ -47,7 +47,7 @@ internal static class MenuUi
     {
         var pill = UiKit.Box(parent, "coinBadge", UiKit.TopRight, new Vector2(-24, 20), new Vector2(210, 56));
         UiKit.Panel(pill);
-        UiKit.Icon(pill.Transform, "coin", Sprite.Coin, UiKit.Left, new Vector2(10, 0), new Vector2(40, 40)).RectTransform.Pivot = UiKit.Left;
+        UiKit.Icon(pill.Transform, "coin", Icons.Coin, UiKit.Left, new Vector2(10, 0), new Vector2(40, 40)).RectTransform.Pivot = UiKit.Left;
         var label = UiKit.Label(pill.Transform, name, "0", UiKit.ButtonSize, UiKit.Left, new Vector2(62, 0), new Vector2(136, 44), UiPalette.WoodBrown,
             TextAlignment.Left, bold: true);
         label.RectTransform.Pivot = UiKit.Left;

@@ -71,7 +71,7 @@ internal static class MissionSelectionBuilder
     {
         var modes = UiKit.Group(p, "ModeSelection", active: false);
         MenuUi.Title(modes.Transform, "CHOOSE A MODE");
-        var offRoad = Card(modes.Transform, "off_road_btn", "Off-road", "All 25 levels on five farms", Sprite.SteeringWheel, UiPalette.FieldGreen, -250f, () =>
+        var offRoad = Card(modes.Transform, "off_road_btn", "Off-road", "All 25 levels on five farms", Kits.Vehicles.DashboardIcons.SteeringWheel, UiPalette.FieldGreen, -250f, () =>
         {
             missions.ModeSelected(0);
             missions.freeCareerMode();
@@ -81,7 +81,7 @@ internal static class MissionSelectionBuilder
         var lockImage = UiKit.Box(offRoad.Transform, "Lock_Image", UiKit.Centre, Vector2.Zero, new Vector2(110, 110), active: false);
         lockImage.AddComponent(new Image { Sprite = Sprite.Lock, Color = UiPalette.Ink.WithAlpha(0.8f), RaycastTarget = false });
         missions.Lock_Image = lockImage;
-        Card(modes.Transform, "city_btn", "City", "Levels 16 to 25: roads and traffic", Sprite.Horn, Color.FromHex("#455A64"), 250f, () =>
+        Card(modes.Transform, "city_btn", "City", "Levels 16 to 25: roads and traffic", Icons.Horn, Color.FromHex("#455A64"), 250f, () =>
         {
             missions.ModeSelected(1);
             missions.freeCareerMode();
@@ -93,9 +93,9 @@ internal static class MissionSelectionBuilder
     {
         var times = UiKit.Group(p, "TimeSelection", active: false);
         MenuUi.Title(times.Transform, "TIME OF DAY");
-        Card(times.Transform, "DayMode", "Day", "Bright sun over the fields", Sprite.Sun, Color.FromHex("#F9A825"), -250f, missions.DayMode, Key.D)
+        Card(times.Transform, "DayMode", "Day", "Bright sun over the fields", Icons.Sun, Color.FromHex("#F9A825"), -250f, missions.DayMode, Key.D)
             .SceneObject.AddComponent<FocusDefault>();
-        Card(times.Transform, "NightMode", "Night", "Stars, moonlight and headlights", Sprite.Moon, Color.FromHex("#283593"), 250f, missions.NightMode, Key.N);
+        Card(times.Transform, "NightMode", "Night", "Stars, moonlight and headlights", Icons.Moon, Color.FromHex("#283593"), 250f, missions.NightMode, Key.N);
         missions.TimeSelection = times;
     }
 
@@ -202,12 +202,12 @@ internal static class MissionSelectionBuilder
 
         var reward = UiKit.Box(t, "levelrewardtxt", UiKit.BottomCentre, new Vector2(0, -14), new Vector2(130, 38), active: false);
         reward.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.Cream, CornerRadius = 14f, PreserveAspect = false, RaycastTarget = false });
-        UiKit.Icon(reward.Transform, "coin", Sprite.Coin, UiKit.Left, new Vector2(6, 0), new Vector2(28, 28)).RectTransform.Pivot = UiKit.Left;
+        UiKit.Icon(reward.Transform, "coin", Icons.Coin, UiKit.Left, new Vector2(6, 0), new Vector2(28, 28)).RectTransform.Pivot = UiKit.Left;
         UiKit.Label(reward.Transform, "reward", "+" + Decimal(level.Reward), UiKit.BodySize, UiKit.Left, new Vector2(38, 0), new Vector2(88, 34), UiPalette.WoodBrown,
             bold: true).RectTransform.Pivot = UiKit.Left;
 
         var glow = Edges(t, "glow", UiPalette.HarvestYellow, 5f, active: false, inset: -10f);
-        UiKit.Icon(glow.Transform, "star", Sprite.Star, UiKit.TopRight, new Vector2(14, -14), new Vector2(40, 40), UiPalette.HarvestYellow).RectTransform.Pivot = UiKit.Centre;
+        UiKit.Icon(glow.Transform, "star", Icons.Star, UiKit.TopRight, new Vector2(14, -14), new Vector2(40, 40), UiPalette.HarvestYellow).RectTransform.Pivot = UiKit.Centre;
 
         var offer = MenuUi.Button(t, "reward_btn_pressed", "Unlock", UiKit.BottomCentre, new Vector2(0, -34), new Vector2(136, 50), missions.reward_btn_pressed,
             fontSize: UiKit.BodySize, active: false);
@@ -263,7 +263,7 @@ internal static class MissionSelectionBuilder
         var t = card.Transform;
         var coins = MenuUi.Button(t, "coins_btn_pressed", "", UiKit.TopCentre, new Vector2(0, 140), new Vector2(420, 76), missions.coins_btn_pressed, key: Key.B);
         coins.SceneObject.AddComponent<FocusDefault>();
-        UiKit.Icon(coins.Transform, "coin", Sprite.Coin, UiKit.Left, new Vector2(20, 0), new Vector2(44, 44)).RectTransform.Pivot = UiKit.Left;
+        UiKit.Icon(coins.Transform, "coin", Icons.Coin, UiKit.Left, new Vector2(20, 0), new Vector2(44, 44)).RectTransform.Pivot = UiKit.Left;
         UiKit.Label(coins.Transform, "unlockFor", "Unlock for", UiKit.ButtonSize, UiKit.Left, new Vector2(70, 0), new Vector2(180, 60), Color.White, TextAlignment.Right,
             bold: true).RectTransform.Pivot = UiKit.Left;
         missions.levelcoinstxt = UiKit.Label(coins.Transform, "levelcoinstxt", "", UiKit.ButtonSize, UiKit.Left, new Vector2(262, 0), new Vector2(150, 60), Color.White,

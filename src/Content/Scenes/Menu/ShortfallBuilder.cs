@@ -2,7 +2,6 @@ using System.Numerics;
 using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
 using Furrow.Engine.Input;
-using Furrow.Engine.UI;
 using Furrow.Game.menus;
 
 namespace Furrow.Content.Scenes.Menu;
@@ -19,7 +18,7 @@ internal static class ShortfallBuilder
         var root = card.Transform.Parent!.SceneObject;
         var dialog = root.AddComponent<notenoughcoins>();
         var t = card.Transform;
-        UiKit.Icon(t, "coin", Sprite.Coin, UiKit.TopCentre, new Vector2(0, 100), new Vector2(80, 80));
+        UiKit.Icon(t, "coin", Icons.Coin, UiKit.TopCentre, new Vector2(0, 100), new Vector2(80, 80));
         UiKit.Label(t, "offerText", $"Watch an ad to earn {OfferCoins} coins,\nthen unlock the level again.", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 180),
             new Vector2(540, 60));
         var offer = MenuUi.Button(t, "rewardcoinsbtnpressed", $"Watch an ad: +{OfferCoins}", UiKit.BottomCentre, new Vector2(0, -140), new Vector2(420, 76),
