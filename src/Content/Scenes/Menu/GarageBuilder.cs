@@ -62,6 +62,7 @@ internal static class GarageBuilder
         buy.SceneObject.AddComponent<FocusDefault>();
         var next = MenuUi.Button(p, "Next", "SELECT", UiKit.BottomRight, new Vector2(-170, -75), new Vector2(280, 80), garage.Next, key: Key.N);
         next.SceneObject.AddComponent<FocusDefault>();
+        buy.SceneObject.SetActive(false);
         garage.buyBtn = buy.SceneObject;
         garage.nextBtn = next.SceneObject;
 

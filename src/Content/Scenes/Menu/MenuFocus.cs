@@ -51,10 +51,10 @@ public sealed class MenuFocus : Behaviour
         }
         else if (GameInput.GetKeyDown(Key.Enter) || GameInput.GetButtonDown(GamepadButton.South))
         {
-            var target = Focused ?? Default(candidates);
-            if (target is not null)
+            Focused ??= Default(candidates);
+            if (Focused is not null)
             {
-                ui.Click(target.SceneObject);
+                ui.Click(Focused.SceneObject);
             }
         }
 
@@ -94,7 +94,7 @@ public sealed class MenuFocus : Behaviour
     }
 
     private static Button? Default(List<Button> candidates) =>
-        candidates.FirstOrDefault(b => b.GetComponent<FocusDefault>() is { IsLive: true }) ?? candidates.FirstOrDefault();
+        candidates.FirstOrDefault(b => b.GetComponent<FocusDefault>() is { IsLive: true, Applies: true }) ?? candidates.FirstOrDefault();
 
     /// <summary>The candidate ahead in <paramref name="direction"/> with the least distance, sideways offset counted double.</summary>
     private static Button? Nearest(Button from, Vector2 direction, List<Button> candidates)

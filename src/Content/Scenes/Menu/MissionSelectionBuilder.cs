@@ -207,6 +207,7 @@ internal static class MissionSelectionBuilder
             bold: true).RectTransform.Pivot = UiKit.Left;
 
         var glow = Edges(t, "glow", UiPalette.HarvestYellow, 5f, active: false, inset: -10f);
+        o.AddComponent(new FocusDefault { When = () => glow.ActiveSelf });
         UiKit.Icon(glow.Transform, "star", Icons.Star, UiKit.TopRight, new Vector2(14, -14), new Vector2(40, 40), UiPalette.HarvestYellow).RectTransform.Pivot = UiKit.Centre;
 
         var offer = MenuUi.Button(t, "reward_btn_pressed", "Unlock", UiKit.BottomCentre, new Vector2(0, -34), new Vector2(136, 50), missions.reward_btn_pressed,
