@@ -140,4 +140,27 @@ public sealed class MenuSceneTests
         h.StepFrames(1);
         Assert.Equal(3, garage.count);
     }
+
+    [Fact]
+    public void TheLevelsSettingsDialog_OpensAtTheStoredLevels_AndStoresWhatThePlayerSets()
+    {
+        using var level = new LevelHost(0);
+        var h = level.Host;
+        h.Prefs.SetFloat(PrefKeys.Music, 0.6f);
+        h.Prefs.SetFloat(PrefKeys.Volume, 0.8f);
+        h.StepFrames(1);
+        UIScript.instance!.Btn_Settings();
+        var music = h.Get<Slider>("MusicSlider");
+        var sound = h.Get<Slider>("SoundSlider");
+        Assert.Equal(0.6f, music.Value, 4);
+        Assert.Equal(0.8f, sound.Value, 4);
+
+        music.Value = 0.25f;
+        sound.Value = 0.5f;
+        h.StepFrames(1);
+        Assert.Equal(0.25f, h.PrefFloat(PrefKeys.Music), 4);
+        Assert.Equal(0.5f, h.PrefFloat(PrefKeys.Sound), 4);
+        Assert.Equal(0.25f, h.Find("AudioSource")!.GetComponent<Engine.Audio.AudioSource>()!.Volume, 4);
+        Assert.Equal(0.5f, Engine.Audio.AudioListener.Volume, 4);
+    }
 }
