@@ -161,7 +161,7 @@ internal static class MissionSelectionBuilder
         var sb = track.AddComponent(new Scrollbar());
         scroll.HorizontalScrollbar = sb;
         levels.AddComponent(new LevelsScrollbar { sb = sb });
-        levels.AddComponent(new ModeLevelFilter { OffRoad = offRoad, Buttons = buttons });
+        levels.AddComponent(new ModeLevelFilter { OffRoad = offRoad, Buttons = buttons, Content = scroll.Content, Step = ButtonStep, Margin = 30f });
         levels.AddComponent(new PageScroll { View = scroll });
         UiKit.Label(t, "scrollHint", "Wheel or Page Up / Page Down to scroll", 18f, UiKit.BottomLeft, new Vector2(30, -40), new Vector2(420, 28), UiPalette.Cream,
             TextAlignment.Left);
