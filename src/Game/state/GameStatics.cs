@@ -1,6 +1,7 @@
 using Furrow.Game.ads;
 using Furrow.Game.controls;
 using Furrow.Game.flow;
+using Furrow.Game.mechanics;
 using Furrow.Game.menus;
 
 namespace Furrow.Game.state;
@@ -25,5 +26,8 @@ public static class GameStatics
         Main_Menu.instance = null;
         Garrage.instance = null;
         MissionSelection.instance = null;
+        Manager.instance = null;
+        forReSpawn.instance = null;
+        DirectionArrow.instance = null;
     }
 }
