@@ -13,7 +13,7 @@ namespace Furrow.Game.Tests.Support;
 
 /// <summary>
 /// A small "Menu" scene with the router, the main menu (settings and quit panels, bars), the
-/// garage (four vehicles, spec sheets, popup), mission selection (two mode lists, 25 level
+/// garage (four vehicles, data sheets, popup), mission selection (two mode lists, 25 level
 /// buttons with highlight and lock children, rewards, offers, glows, positions, popups, loading
 /// screen) and the shortfall dialog; a "Splash" scene with the notice; an empty "GamePlay".
 /// Buttons are plain objects; tests call the operations the scene binds.

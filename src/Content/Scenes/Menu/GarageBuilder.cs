@@ -12,7 +12,7 @@ namespace Furrow.Content.Scenes.Menu;
 
 /// <summary>
 /// The garage panel "SelectionPanel": the vehicle turns on its stand in the middle, with the
-/// arrows beside it, its spec sheet (<c>specs</c>) at the bottom left, its price or "Owned" with
+/// arrows beside it, its data sheet (<c>specs</c>) at the bottom left, its price or "Owned" with
 /// the lock, buy or select at the bottom right, and the unlock popup (coins or rewarded ads with
 /// <c>adsfillbar</c> and <c>ads_count</c>) and the not-enough-coins notice over it.
 /// </summary>
@@ -41,7 +41,7 @@ internal static class GarageBuilder
         MenuUi.IconButton(p, "RightArrow", Sprite.ArrowRight, new Vector2(1f, 0.5f), new Vector2(-80, 0), 88f, garage.RightArrow, Key.Right);
 
         var sheets = UiKit.Box(p, "specs", UiKit.BottomLeft, new Vector2(30, -30), new Vector2(380, 250));
-        garage.specs = [.. sheet.Vehicles.Select((v, i) => SpecSheet(sheets.Transform, i, v, sheet))];
+        garage.specs = [.. sheet.Vehicles.Select((v, i) => DataSheet(sheets.Transform, i, v, sheet))];
 
         var priceTag = UiKit.Box(p, "priceTag", UiKit.BottomCentre, new Vector2(0, -40), new Vector2(300, 70));
         UiKit.Panel(priceTag);
@@ -80,7 +80,7 @@ internal static class GarageBuilder
         return new Parts(garage);
     }
 
-    private static SceneObject SpecSheet(Transform parent, int index, GarageSheet.Entry v, GarageSheet sheet)
+    private static SceneObject DataSheet(Transform parent, int index, GarageSheet.Entry v, GarageSheet sheet)
     {
         var card = UiKit.Group(parent, "specs" + index.ToString(CultureInfo.InvariantCulture), active: false);
         UiKit.Panel(card);

@@ -3,7 +3,7 @@ using Furrow.Game.state;
 namespace Furrow.Content.Scenes.Menu;
 
 /// <summary>
-/// What the garage's spec sheets show of each vehicle, from the vehicle table: name, power (hp),
+/// What the garage's data sheets show of each vehicle, from the vehicle table: name, power (hp),
 /// top speed (km/h), implement, lives, and the rewarded ads that unlock it.
 /// </summary>
 internal sealed record GarageSheet(IReadOnlyList<GarageSheet.Entry> Vehicles, int MaxPower, float MaxTopSpeed)
