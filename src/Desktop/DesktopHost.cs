@@ -104,6 +104,7 @@ internal sealed class DesktopHost
             // A debug step can press F12 too; the window library's own copy then does not appear.
             f12 |= _runtime.Input.WasPressed(Engine.Input.Key.F12);
             OpenRequestedUrls();
+            CopyRequestedText();
 
             Raylib.BeginDrawing();
             Guard("drawing", () => renderer.Draw(_runtime.Render, Camera.Main, GameTime.DeltaTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), PaintCameraCanvases));
@@ -178,6 +179,15 @@ internal sealed class DesktopHost
         }
 
         return false;
+    }
+
+    private void CopyRequestedText()
+    {
+        if (_runtime.ClipboardRequest is { } text)
+        {
+            _runtime.ClipboardRequest = null;
+            Raylib.SetClipboardText(text);
+        }
     }
 
     private void OpenRequestedUrls()

@@ -119,7 +119,7 @@ public sealed partial class UIScript
     public void Btn_MainMenu()
     {
         ClickSound.Play();
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MainMenuPanel;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MainMenuNum;
         disableall();
         GameTime.TimeScale = 1f;
         Leave(MenuScene);
@@ -139,7 +139,7 @@ public sealed partial class UIScript
     {
         disableall();
         GameTime.TimeScale = 1f;
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionPanel;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionNum;
         Leave(MenuScene);
     }
 
@@ -147,7 +147,7 @@ public sealed partial class UIScript
     public void BtnLevels()
     {
         ClickSound.Play();
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionPanel;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionNum;
         StartLoad(MenuScene);
         disableall();
         AudioListener.Pause = false;
@@ -157,7 +157,7 @@ public sealed partial class UIScript
     public void VehicleSelection()
     {
         ClickSound.Play();
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.VehicleSelectionPanel;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.GarageNum;
         Leave(MenuScene);
     }
 
