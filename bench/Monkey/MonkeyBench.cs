@@ -6,7 +6,7 @@ namespace Furrow.Bench.Monkey;
 
 /// <summary>
 /// <c>bench -- monkey [FRAMES]</c>: random keys, pad input, taps and clicks on whatever buttons are
-/// shown, over every screen the game reaches, for 100,000 frames in all (ten fixed seeds, half of them started inside a level). Prints
+/// shown, over every screen the game reaches, for 100,000 frames in all (ten fixed seeds, half of them started inside a level and kept mostly there). Prints
 /// each exception and each fault, the frames spent in each scene, then <c>monkey_exceptions N</c>
 /// and <c>monkey_faults N</c>; exits 1 when either is above 0.
 /// </summary>
@@ -22,7 +22,7 @@ public static class MonkeyBench
         foreach (var seed in s_seeds)
         {
             // Odd seeds start where the program does; even ones inside a level, to spend long in play.
-            monkey.Play(seed, perSeed, seed % 2 == 0 ? InLevel((seed * 7) % LevelProgress.LevelCount) : null);
+            monkey.Play(seed, perSeed, seed % 2 == 0 ? InLevel((seed * 7) % LevelProgress.LevelCount) : null, stay: seed % 2 == 0);
             Console.WriteLine($"seed {seed}: {perSeed} frames, {monkey.Clicked.Count} buttons clicked so far");
         }
 

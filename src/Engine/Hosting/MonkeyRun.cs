@@ -66,15 +66,19 @@ public sealed class MonkeyRun
 
     /// <summary>
     /// Plays <paramref name="frames"/> frames from a fresh store with the random numbers of
-    /// <paramref name="seed"/>, launched by <paramref name="setup"/> (another start scene, say), else by the run's own.
+    /// <paramref name="seed"/>, launched by <paramref name="setup"/> (another start scene, say), else by
+    /// the run's own. With <paramref name="stay"/> the run keeps mostly to the scene it starts in: a
+    /// button that once led out of it is pressed seldom after, as one that quit is.
     /// </summary>
-    public void Play(int seed, int frames, HostSetup? setup = null)
+    public void Play(int seed, int frames, HostSetup? setup = null, bool stay = false)
     {
         _random = new Random(seed);
         using var host = HeadlessHost.Start((setup ?? _setup) with { RandomSeed = seed });
+        var home = host.Runtime.Scenes.Active.Name;
         _logSeen = 0;
         for (var frame = 0; frame < frames; frame++)
         {
+            var before = host.Runtime.Scenes.Active.Name;
             Act(host);
             try
             {
@@ -87,6 +91,11 @@ public sealed class MonkeyRun
             }
 
             Watch(host, seed, frame);
+            if (stay && before == home && host.Runtime.Scenes.Active.Name != home && _lastClicked is not null)
+            {
+                _quitters.Add(_lastClicked);
+            }
+
             if (host.Runtime.QuitRequested)
             {
                 if (_lastClicked is not null)

@@ -32,7 +32,7 @@ public sealed class MonkeyTests
         };
         var monkey = new MonkeyRun(game, StoredProgress.Problems);
 
-        monkey.Play(seed, frames: 3000);
+        monkey.Play(seed, frames: 3000, stay: level is not null);
 
         Assert.Empty(monkey.Exceptions);
         Assert.Empty(monkey.Faults);
