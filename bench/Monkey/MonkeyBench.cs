@@ -1,5 +1,6 @@
 using Furrow.Content.Scenes;
 using Furrow.Engine.Hosting;
+using Furrow.Engine.Storage;
 using Furrow.Game.state;
 
 namespace Furrow.Bench.Monkey;
@@ -22,7 +23,8 @@ public static class MonkeyBench
         foreach (var seed in s_seeds)
         {
             // Odd seeds start where the program does; even ones inside a level, to spend long in play.
-            monkey.Play(seed, perSeed, seed % 2 == 0 ? InLevel((seed * 7) % LevelProgress.LevelCount) : null, stay: seed % 2 == 0);
+            // Every third seed starts on a damaged save, whose values the game must repair, not spread.
+            monkey.Play(seed, perSeed, seed % 2 == 0 ? InLevel((seed * 7) % LevelProgress.LevelCount) : null, stay: seed % 2 == 0, store: seed % 3 == 0 ? DamagedSave : null);
             Console.WriteLine($"seed {seed}: {perSeed} frames, {monkey.Clicked.Count} buttons clicked so far");
         }
 
@@ -46,6 +48,16 @@ public static class MonkeyBench
         Console.WriteLine($"monkey_exceptions {monkey.ExceptionCount}");
         Console.WriteLine($"monkey_faults {monkey.Faults.Count}");
         return monkey.ExceptionCount == 0 && monkey.Faults.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>A save with every ranged value out of range: a vehicle, a level and coins that do not exist.</summary>
+    public static void DamagedSave(IPrefsStore store)
+    {
+        store.SetInt(PrefKeys.SelectedVehicle, 17);
+        store.SetInt(PrefKeys.unlocklevel, 99);
+        store.SetInt(PrefKeys.TotalScore, -250);
+        store.SetInt(PrefKeys.tractorPrice_02, -1);
+        store.SetFloat(PrefKeys.Music, float.NaN);
     }
 
     /// <summary>The game launched straight into "GamePlay" on <paramref name="level"/>, as mission selection would start it.</summary>

@@ -32,6 +32,7 @@ public sealed class MonkeyRun
     private readonly Dictionary<SceneObject, int> _presses = [];
     private readonly HashSet<string> _quitters = new(StringComparer.Ordinal);
     private string? _lastClicked;
+    private HashSet<string> _given = [];
     private readonly Key[] _keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private readonly GamepadButton[] _padButtons = Enum.GetValues<GamepadButton>();
     private readonly GamepadAxis[] _padAxes = Enum.GetValues<GamepadAxis>();
@@ -70,10 +71,13 @@ public sealed class MonkeyRun
     /// the run's own. With <paramref name="stay"/> the run keeps mostly to the scene it starts in: a
     /// button that once led out of it is pressed seldom after, as one that quit is.
     /// </summary>
-    public void Play(int seed, int frames, HostSetup? setup = null, bool stay = false)
+    /// <param name="store">Values put in the store after the launch, before the first frame (a damaged save, say); what is out of range in it then is not counted, only what the game writes.</param>
+    public void Play(int seed, int frames, HostSetup? setup = null, bool stay = false, Action<IPrefsStore>? store = null)
     {
         _random = new Random(seed);
         using var host = HeadlessHost.Start((setup ?? _setup) with { RandomSeed = seed });
+        store?.Invoke(host.Prefs);
+        _given = [.. _storeProblems(host.Prefs)];
         var home = host.Runtime.Scenes.Active.Name;
         _logSeen = 0;
         for (var frame = 0; frame < frames; frame++)
@@ -236,7 +240,7 @@ public sealed class MonkeyRun
             Note(_faults, $"seed {seed} frame {frame} in {scene}: no camera");
         }
 
-        foreach (var problem in _storeProblems(host.Prefs))
+        foreach (var problem in _storeProblems(host.Prefs).Where(p => !_given.Contains(p)))
         {
             Note(_faults, $"seed {seed} frame {frame} in {scene}: {problem}");
         }

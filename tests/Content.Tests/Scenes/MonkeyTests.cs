@@ -1,5 +1,6 @@
 using Furrow.Content.Scenes;
 using Furrow.Engine.Hosting;
+using Furrow.Engine.Storage;
 using Furrow.Game.state;
 
 namespace Furrow.Content.Tests.Scenes;
@@ -13,11 +14,11 @@ namespace Furrow.Content.Tests.Scenes;
 public sealed class MonkeyTests
 {
     [Theory]
-    [InlineData(11, null)]
-    [InlineData(12, null)]
-    [InlineData(13, 4)]
-    [InlineData(14, 19)]
-    public void RandomPlay_FindsNoFault(int seed, int? level)
+    [InlineData(11, null, false)]
+    [InlineData(12, null, true)]
+    [InlineData(13, 4, false)]
+    [InlineData(14, 19, true)]
+    public void RandomPlay_FindsNoFault(int seed, int? level, bool damagedSave)
     {
         var game = new HostSetup
         {
@@ -32,10 +33,19 @@ public sealed class MonkeyTests
         };
         var monkey = new MonkeyRun(game, StoredProgress.Problems);
 
-        monkey.Play(seed, frames: 3000, stay: level is not null);
+        monkey.Play(seed, frames: 3000, stay: level is not null, store: damagedSave ? DamagedSave : null);
 
         Assert.Empty(monkey.Exceptions);
         Assert.Empty(monkey.Faults);
         Assert.Contains(level is null ? "Menu" : GamePlayScene.Name, monkey.Scenes.Keys);
+    }
+
+    /// <summary>A save whose ranged values are all out of range; the game must repair them, never spread them.</summary>
+    private static void DamagedSave(IPrefsStore store)
+    {
+        store.SetInt(PrefKeys.SelectedVehicle, 17);
+        store.SetInt(PrefKeys.unlocklevel, 99);
+        store.SetInt(PrefKeys.TotalScore, -250);
+        store.SetFloat(PrefKeys.Music, float.NaN);
     }
 }
