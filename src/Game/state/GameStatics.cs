@@ -1,6 +1,7 @@
 using Furrow.Game.ads;
 using Furrow.Game.controls;
 using Furrow.Game.flow;
+using Furrow.Game.mechanics;
 using Furrow.Game.menus;
 
 namespace Furrow.Game.state;
@@ -20,6 +21,7 @@ public static class GameStatics
 
         UIScript.instance = null;
         TractorEntry.instance = null;
+        TransportManager.instance = null;
         FadeImage.instace = null;
         AdsManager.Instance = null;
     }
