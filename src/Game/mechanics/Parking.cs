@@ -25,7 +25,11 @@ public sealed class Parking : Behaviour
     /// <summary>Seconds needed to finish the level.</summary>
     public float parkTime;
 
-    /// <summary>Set by the physics step while a qualifying collider is inside; the frame counts time for it and clears it.</summary>
+    /// <summary>
+    /// True while a qualifying collider was inside at the latest physics step: every frame counts its
+    /// time while it holds. Each physics step clears it before its contacts, so it holds through frames
+    /// that run no physics step (at 60 frames a second one in six) and the count keeps pace with game time.
+    /// </summary>
     public bool parkFlag;
 
     private bool lvlCompleteFlag;
@@ -71,6 +75,8 @@ public sealed class Parking : Behaviour
         }
     }
 
+    protected override void FixedUpdate() => parkFlag = false;
+
     protected override void Update()
     {
         if (!parkFlag)
@@ -79,7 +85,6 @@ public sealed class Parking : Behaviour
         }
 
         time += GameTime.DeltaTime;
-        parkFlag = false;
         if (parkingBar?.GetComponent<Image>() is { } bar)
         {
             bar.FillAmount = parkTime > 0f ? time / parkTime : 1f;
