@@ -19,9 +19,8 @@ public sealed class HaulPlayTests
     {
         using var play = new LevelHost(level, v);
         var h = play.Host;
-        h.StepSeconds(1f);
-        var vehicle = play.Vehicle(v);
         TakeTheWheel(play);
+        var vehicle = play.Vehicle(v);
         var body = vehicle.GetComponent<RigidBody>()!;
         var yard = h.FindActive("YardTrailer")!;
         var attach = yard.Transform.Find("AttachTrigger")!;
@@ -82,9 +81,11 @@ public sealed class HaulPlayTests
         return false;
     }
 
-    private static void TakeTheWheel(LevelHost play)
+    /// <summary>Walks the farmer to the door, gets in and confirms the objective: the dashboard shows.</summary>
+    internal static void TakeTheWheel(LevelHost play)
     {
         var h = play.Host;
+        h.StepSeconds(1f);
         Assert.True(play.WalkToDoor(), "the door button never showed");
         h.Click("EnterVehicle");
         h.StepSeconds(2.6f);
