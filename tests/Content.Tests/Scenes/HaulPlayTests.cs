@@ -59,6 +59,13 @@ public sealed class HaulPlayTests
         Assert.True(Vector3.Distance(held, vehicle.Transform.Position) > 8f, "the vehicle did not pull away");
         var onDeck = bundles.Count(b => OnDeck(trailer.Transform, b.Transform.Position));
         Assert.Equal(bundles.Length, onDeck);
+
+        // Put back at once, as a respawn does: the trailer and its load come along, hitched and upright.
+        vehicle.Transform.SetPositionAndRotation(vehicle.Transform.Position + new Vector3(30f, 0.3f, 0f), vehicle.Transform.Rotation);
+        h.StepSeconds(2f);
+        Assert.True(trailer.GetComponent<TrailerController>()!.IsHitched);
+        Assert.InRange(Vector3.Distance(vehicle.Transform.Position, trailer.Transform.Position), 2f, 7f);
+        Assert.Equal(bundles.Length, bundles.Count(b => OnDeck(trailer.Transform, b.Transform.Position)));
     }
 
     private static bool OnDeck(Transform trailer, Vector3 p)
