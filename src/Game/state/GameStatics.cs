@@ -24,5 +24,8 @@ public static class GameStatics
         TransportManager.instance = null;
         FadeImage.instace = null;
         AdsManager.Instance = null;
+        Manager.instance = null;
+        forReSpawn.instance = null;
+        DirectionArrow.instance = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Content.Levels;
+using Furrow.Content.Models;
 using Furrow.Content.Tests.Scenes;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
@@ -19,13 +20,13 @@ public sealed class WaterTests
     public void RegionWater_KeepsItsRespawnZones_AndFlowsInGameTime(int level)
     {
         using var host = new LevelHost(level);
-        var table = LevelTable.Load(RepoPaths.ContentDirectory);
+        var table = LevelTable.Load(Repo.ContentDirectory);
         var region = table.RegionOf(table.Levels[level]);
         var surfaces = new List<Material>();
         for (var i = 0; i < region.Water.Count; i++)
         {
             var w = region.Water[i];
-            var zone = host.Host.FindActive($"{w.Kind}_{i}");
+            var zone = host.Host.FindActive($"respawn_{i}");
             Assert.NotNull(zone);
             Assert.Equal("respawn", zone.Tag);
             Assert.Equal(new Vector3(w.Center.X, 0f, w.Center.Z), zone.Transform.LocalPosition);

@@ -1,4 +1,3 @@
-using Furrow.Content.Behaviours;
 using Furrow.Engine;
 using Furrow.Engine.Animation;
 using Furrow.Engine.Rendering;
@@ -88,8 +87,8 @@ internal static class GamePlayWiring
         {
             tractorArr = vehicles,
             props = controller.props,
-            t1y = UIScript.Vehicle2Height,
-            t2y = UIScript.Vehicle3Height,
+            t1y = o.VehicleTable[2].SpawnHeight,
+            t2y = o.VehicleTable[3].SpawnHeight,
         });
 
         var dashboard = ui.Dashboard;
@@ -99,6 +98,7 @@ internal static class GamePlayWiring
         o.Controller.AddComponent(new LevelRig
         {
             Vehicles = vehicles,
+            VehicleTable = o.VehicleTable,
             Chase = o.VehicleCam.GetComponent<ChaseCamera>(),
             Dashboard = dashboard,
             Farmer = o.Farmer,
@@ -108,7 +108,8 @@ internal static class GamePlayWiring
             TitleLabels = [d.SuccessLevelName, ui.LoadingTitle],
         });
 
-        Bind(ui, controller, entry);
+        var mechanics = MechanicsWiring.Wire(o, entry);
+        Bind(ui, controller, entry, mechanics);
         ui.Canvas.AddComponent(new PauseKeys
         {
             Pause = ui.Canvas.Transform.Find("Btn_Paused")!.SceneObject.GetComponent<Button>(),
@@ -139,9 +140,9 @@ internal static class GamePlayWiring
         ["EnterVehicle"] = e.EnterVehicle,
     };
 
-    private static void Bind(GamePlayUi ui, UIScript controller, TractorEntry entry)
+    private static void Bind(GamePlayUi ui, UIScript controller, TractorEntry entry, IReadOnlyDictionary<string, Action> more)
     {
-        var operations = Operations(controller, entry);
+        var operations = Operations(controller, entry).Concat(more).ToDictionary(StringComparer.Ordinal);
         foreach (var button in ui.Buttons)
         {
             // The dashboard kit binds its own controls to the dashboard.

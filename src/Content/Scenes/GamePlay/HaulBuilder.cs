@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Content.Behaviours;
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
 using Furrow.Content.Regions;

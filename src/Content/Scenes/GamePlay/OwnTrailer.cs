@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Content.Models;
 using Furrow.Engine;
+using Furrow.Engine.Physics;
 using Furrow.Game.mechanics;
 
 namespace Furrow.Content.Scenes.GamePlay;
@@ -43,6 +44,9 @@ internal static class OwnTrailer
     {
         var trigger = Place.Child(vehicle.Transform, HitchTriggerName);
         trigger.Transform.LocalPosition = hitch + new Vector3(0f, 0.2f, -0.5f);
+        // A body of its own, carried along by the vehicle: its contacts then reach the hitch alone, not the
+        // vehicle's behaviours, which would otherwise meet every checkpoint and respawn zone twice.
+        trigger.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         Colliders.Trigger(trigger, HitchTriggerSize);
         trigger.AddComponent(new TrailerAttachScr());
         return trigger;

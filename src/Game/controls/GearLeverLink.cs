@@ -1,10 +1,9 @@
 using Furrow.Engine;
 using Furrow.Engine.Input;
 using Furrow.Engine.UI;
-using Furrow.Game.controls;
 using Furrow.Kits.Vehicles;
 
-namespace Furrow.Content.Behaviours;
+namespace Furrow.Game.controls;
 
 /// <summary>
 /// Carries the gear lever's resting end to the vehicle the dashboard drives: the drive end asks for

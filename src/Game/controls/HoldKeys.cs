@@ -1,7 +1,7 @@
 using Furrow.Engine;
 using Furrow.Engine.Input;
 
-namespace Furrow.Content.Behaviours;
+namespace Furrow.Game.controls;
 
 /// <summary>
 /// A key and a pad button that hold an on-screen hold control (its pointer-down and pointer-up

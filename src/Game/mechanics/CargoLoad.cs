@@ -5,7 +5,7 @@ using Furrow.Engine.Storage;
 using Furrow.Game.state;
 using Furrow.Kits.Vehicles;
 
-namespace Furrow.Content.Behaviours;
+namespace Furrow.Game.mechanics;
 
 /// <summary>
 /// On a haul level's cargo register: the first frame the selected vehicle's own trailer stands
