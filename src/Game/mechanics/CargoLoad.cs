@@ -1,7 +1,6 @@
 using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Physics;
-using Furrow.Engine.Storage;
 using Furrow.Game.state;
 using Furrow.Kits.Vehicles;
 
@@ -54,7 +53,7 @@ public sealed class CargoLoad : Behaviour
 
     private void Load()
     {
-        var v = Prefs.GetInt(PrefKeys.SelectedVehicle);
+        var v = SelectedVehicle.Read();
         if (v < 0 || v >= Vehicles.Count || Vehicles[v].Transform.ChildCount <= TrailerChild)
         {
             return;
