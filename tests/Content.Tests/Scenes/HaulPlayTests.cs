@@ -14,6 +14,9 @@ public sealed class HaulPlayTests
 {
     [Theory]
     [InlineData(4, 0)]
+    [InlineData(9, 1)]
+    [InlineData(14, 2)]
+    [InlineData(19, 3)]
     [InlineData(24, 3)]
     public void Hitch_HoldsTheVehicleHalfASecond_ThenItPullsTheLoadedTrailer(int level, int v)
     {
