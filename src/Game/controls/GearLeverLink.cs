@@ -38,7 +38,7 @@ public sealed class GearLeverLink : Behaviour
             return;
         }
 
-        if (GameInput.GetKeyDown(ThrowKey) || GameInput.GetButtonDown(ThrowPad))
+        if ((GameInput.GetKeyDown(ThrowKey) || GameInput.GetButtonDown(ThrowPad)) && EngineRuntime.Current.Ui.IsReachable(Lever.SceneObject))
         {
             Lever.Value = GearAt(Lever.Value) == Gear.Drive ? GearSlider.ReverseEnd : GearSlider.DriveEnd;
         }

@@ -40,6 +40,16 @@ public sealed class DrivingPlayTests
         h.StepFrames(2);
         Assert.False(vehicle.Body.IsKinematic);
 
+        // Under the pause dialog the keys reach none of them.
+        h.Click("Btn_Paused");
+        h.Press(Key.G);
+        h.Hold(Key.Space);
+        h.StepFrames(2);
+        Assert.Equal(GearSlider.DriveEnd, lever.Value);
+        Assert.False(vehicle.Body.IsKinematic);
+        h.Release(Key.Space);
+        h.Click("Btn_Resume");
+
         var horn = h.Get<AudioSource>("Horn");
         h.Hold(Key.H);
         h.StepFrames(2);
