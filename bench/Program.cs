@@ -22,8 +22,14 @@ public static class Program
                 return ShadowCostBenchmark.Run([.. args.Skip(1)]);
             case "regions":
                 return RegionFrameBenchmark.Run([.. args.Skip(1)]);
+            case "monkey":
+                return Monkey.MonkeyBench.Run([.. args.Skip(1)]);
+            case Store.StoreKillBench.ChildVerb:
+                return Store.StoreKillBench.Child(args[1]);
+            case "store-kill":
+                return Store.StoreKillBench.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, monkey, store-kill)");
                 return 2;
         }
     }
