@@ -90,6 +90,33 @@ public sealed class SolidWorldTests
         Assert.True(vehicle.Transform.Up.Y > 0.9f, "climbed or tipped on it");
     }
 
+    [Fact]
+    public void ChaseCamera_BackedAgainstTheFarmhouse_StaysOnThisSideOfItsWall()
+    {
+        using var level = new LevelHost(0);
+        var h = level.Host;
+        Assert.True(level.WalkToDoor());
+        h.Click("EnterVehicle");
+        h.StepSeconds(6f);
+        h.Click("btn_okay");
+        var vehicle = level.Vehicle(0);
+        var house = Engine.Scenes.SceneManager.ActiveScene.AllObjects().First(o => o.Name == "Farmhouse" && o.ActiveInHierarchy);
+        var wall = house.GetComponent<BoxCollider>()!;
+        var centre = house.Transform.TransformPoint(wall.Center) with { Y = 0f };
+        var away = Flat(-centre);
+
+        // Facing away from the house, its tail 2 m from the wall: the wanted camera place is inside the house.
+        var halfDepth = MathF.Max(wall.Size.X, wall.Size.Z) / 2f;
+        vehicle.GetComponent<RigidBody>()!.Teleport(centre + (away * (halfDepth + 4f)) + (Vector3.UnitY * 0.3f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(away.X, away.Z)));
+        h.StepSeconds(2f);
+
+        var chase = h.Get<ChaseCamera>("vehicleCam");
+        var look = vehicle.Transform.Position + (Vector3.UnitY * chase.LookHeight * chase.SizeScale);
+        var camera = chase.Transform.Position;
+        Assert.Empty(SightBlockers(look, camera, vehicle));
+        Assert.True(Vector3.Dot(camera - centre, away) > halfDepth * 0.5f, "the camera went into the house");
+    }
+
     private static Vector3 Flat(Vector3 v) => Vector3.Normalize(v with { Y = 0f });
 
     /// <summary>Names of solid objects met by rays along a ground line at knee and bonnet height, across a band.</summary>
