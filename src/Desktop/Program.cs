@@ -59,7 +59,7 @@ internal static class Program
             return ExitUsage;
         }
 
-        return ScriptedRun.Run(options.RunScript, options.DataDirectory);
+        return ScriptedRun.Run(options.RunScript, options.DataDirectory, options.AssetFiles);
     }
 
     private static int RunWindowed(CommandLine options)
@@ -72,6 +72,7 @@ internal static class Program
         {
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
             DataDirectory = dataDirectory,
+            AssetFiles = options.AssetFiles,
             Log = log,
             Prefs = new JsonFilePrefsStore(Path.Combine(dataDirectory, DataFolder.PrefsFileName), log),
         });

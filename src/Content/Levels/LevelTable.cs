@@ -34,7 +34,7 @@ public sealed record LevelTable
     /// <summary>Reads and checks the table; throws <see cref="DataAssetException"/> when it is missing or wrong.</summary>
     public static LevelTable Load(DataAssets assets)
     {
-        var path = assets.PathOf(AssetName);
+        var path = assets.PathOf(AssetName) ?? AssetName;
         var table = assets.Load<LevelTable>(AssetName) ?? throw new DataAssetException(path, "the level table is missing");
         var problems = LevelTableChecker.Problems(table);
         if (problems.Count > 0)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Content.Models;
+using Furrow.Content.Scenes.Ads;
 using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
 using Furrow.Engine.Rendering;
@@ -56,6 +57,7 @@ public static class SplashScene
         loading.SceneObject.AddComponent<LoadingDots>();
 
         new SceneObject("Title").AddComponent<SplashStandIn>();
+        AdsFacade.AddToScene();
         yield return 1f;
     }
 }

@@ -3,11 +3,12 @@ using System.Text.Json;
 namespace Furrow.Engine.Assets;
 
 /// <summary>
-/// Data assets loaded by name from the content folder: "Ad ids" is <c>content/Ad ids.json</c>.
-/// A missing asset reads as none; a malformed one throws <see cref="DataAssetException"/> naming
-/// the file and the place.
+/// Data assets loaded by name from the content folder. A name's file is the name in lower case with
+/// spaces as hyphens: "Ad ids" is <c>content/ad-ids.json</c>. A host may put another file in place
+/// of an asset, or none (see <see cref="EngineOptions.AssetFiles"/>). A missing asset reads as none;
+/// a malformed one throws <see cref="DataAssetException"/> naming the file and the place.
 /// </summary>
-public sealed class DataAssets(string contentDirectory)
+public sealed class DataAssets(string contentDirectory, IReadOnlyDictionary<string, string?>? replacedFiles = null)
 {
     private static readonly JsonSerializerOptions s_options = new()
     {
@@ -18,15 +19,22 @@ public sealed class DataAssets(string contentDirectory)
 
     public string ContentDirectory { get; } = contentDirectory;
 
-    public string PathOf(string name) => Path.Combine(ContentDirectory, name + ".json");
+    private readonly IReadOnlyDictionary<string, string?> _replacedFiles = replacedFiles ?? new Dictionary<string, string?>();
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    /// <summary>The file the asset <paramref name="name"/> is read from; null when the host took the asset away.</summary>
+    public string? PathOf(string name) =>
+        _replacedFiles.TryGetValue(name, out var replaced) ? replaced : Path.Combine(ContentDirectory, FileNameOf(name));
+
+    /// <summary>"Ad ids" → "ad-ids.json".</summary>
+    public static string FileNameOf(string name) => name.Trim().ToLowerInvariant().Replace(' ', '-') + ".json";
+
+    public bool Exists(string name) => PathOf(name) is { } path && File.Exists(path);
 
     /// <summary>The asset as <typeparamref name="T"/>, or null when there is no such file.</summary>
     public T? Load<T>(string name) where T : class
     {
         var path = PathOf(name);
-        if (!File.Exists(path))
+        if (path is null || !File.Exists(path))
         {
             return null;
         }

@@ -8,9 +8,9 @@ internal static class UiShortcuts
     /// <summary>
     /// Clicks, as a script would, each shown interactable button whose key or pad button
     /// went down this frame. The topmost button with a key or pad button takes it; the rest wait for
-    /// another press.
+    /// another press. Canvases under a modal one get none. Returns true when a modal canvas is live.
     /// </summary>
-    public static void Run(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts)
+    public static bool Run(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts)
     {
         var fired = new HashSet<object>();
         var screen = input.ScreenSize;
@@ -33,6 +33,13 @@ internal static class UiShortcuts
                     scripts.Click(button.SceneObject);
                 }
             }
+
+            if (canvas.Modal)
+            {
+                return true;
+            }
         }
+
+        return false;
     }
 }

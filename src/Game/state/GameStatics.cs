@@ -22,5 +22,6 @@ public static class GameStatics
         TractorEntry.instance = null;
         FadeImage.instace = null;
         AdsManager.Instance = null;
+        AdsIDS.instance = null;
     }
 }

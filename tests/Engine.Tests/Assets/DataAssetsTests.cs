@@ -19,7 +19,7 @@ public sealed class DataAssetsTests : IDisposable
     [Fact]
     public void WellFormedAsset_IsReadByName()
     {
-        File.WriteAllText(Path.Combine(_dir, "Ad ids.json"), "{ \"bannerId\": \"b-1\", // house network\n \"testMode\": true, }");
+        File.WriteAllText(Path.Combine(_dir, "ad-ids.json"), "{ \"bannerId\": \"b-1\", // house network\n \"testMode\": true, }");
 
         var ids = new DataAssets(_dir).Load<AdIds>("Ad ids");
 

@@ -22,6 +22,9 @@ public sealed record ScriptBindings
 
     public string ContentDirectory { get; init; } = "content";
 
+    /// <summary>Data assets read from other files, or taken away (null), at every launch.</summary>
+    public IReadOnlyDictionary<string, string?> AssetFiles { get; init; } = new Dictionary<string, string?>();
+
     /// <summary>The static that <c>load … level=N</c> sets.</summary>
     public string LevelStatic { get; init; } = "General.CurrentLevel";
 
