@@ -22,7 +22,7 @@ public sealed class BannerAd
     public AdPosition Position { get; }
 
     /// <summary>True while this banner stands at its anchor.</summary>
-    public bool IsShown => _screen.BannerAt(Position) == this;
+    public bool IsShown => _screen.BannerOf(Position) == this;
 
     public event Action? OnAdLoaded;
     public event Action<AdError>? OnAdFailedToLoad;

@@ -93,7 +93,8 @@ public sealed class HouseAdScreen : Behaviour
         card.Opened?.Invoke();
     }
 
-    internal BannerAd? BannerAt(AdPosition position) => _banners.GetValueOrDefault(position);
+    /// <summary>The banner standing at <paramref name="position"/>, if any.</summary>
+    public BannerAd? BannerOf(AdPosition position) => _banners.GetValueOrDefault(position);
 
     internal void ShowBanner(BannerAd banner, HouseAdCreative creative, bool test)
     {

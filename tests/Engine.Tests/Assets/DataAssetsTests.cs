@@ -27,6 +27,20 @@ public sealed class DataAssetsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReplacedAsset_IsReadFromItsOwnFile_OrIsAbsent(bool replaced)
+    {
+        File.WriteAllText(Path.Combine(_dir, "ad-ids.json"), "{ \"bannerId\": \"content\" }");
+        var other = Path.Combine(_dir, "other.json");
+        File.WriteAllText(other, "{ \"bannerId\": \"other\" }");
+
+        var ids = new DataAssets(_dir, new Dictionary<string, string?> { ["Ad ids"] = replaced ? other : null }).Load<AdIds>("Ad ids");
+
+        Assert.Equal(replaced ? "other" : null, ids?.BannerId);
+    }
+
+    [Theory]
     [InlineData("{\n  \"bannerId\": \"b-1\",\n  \"testMode\": tru\n}", "line 3")]
     [InlineData("{\n  \"levels\": [1, 2,\n    \"three\"]\n}", "line 3")]
     [InlineData("{\n  \"testMode\": 5\n}", "line 2")]
