@@ -55,6 +55,7 @@ internal static class GamePlayUiBuilder
 
         var (objective, objText, okay) = Objective(c);
         var dialogs = DialogsBuilder.Build(c);
+        GamePlayAds.Add(dialogs);
 
         // Over everything: the dim panel, the fades, the loading screen.
         var dim = UiKit.Group(c, "dimAnim", active: false);
