@@ -85,7 +85,7 @@ public sealed partial class AdsManager : Behaviour
             adsEnabled = primaryNetwork is not null && secondaryNetwork is not null;
             if (!adsEnabled)
             {
-                Log.Error("AdsManager: no ad networks on the facade's object; ads stay off");
+                Log.Warn("AdsManager: no ad networks on the facade's object; ads stay off");
             }
         }
 
