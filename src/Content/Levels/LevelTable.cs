@@ -1,4 +1,5 @@
 using Furrow.Engine.Assets;
+using Furrow.Game.state;
 
 namespace Furrow.Content.Levels;
 
@@ -10,7 +11,7 @@ namespace Furrow.Content.Levels;
 public sealed record LevelTable
 {
     public const string AssetName = "levels";
-    public const int LevelCount = 25;
+    public const int LevelCount = LevelProgress.LevelCount;
     public const int RegionCount = 5;
     public const int LevelsPerRegion = 5;
 
@@ -34,7 +35,7 @@ public sealed record LevelTable
     /// <summary>Reads and checks the table; throws <see cref="DataAssetException"/> when it is missing or wrong.</summary>
     public static LevelTable Load(DataAssets assets)
     {
-        var path = assets.PathOf(AssetName) ?? AssetName;
+        var path = assets.PathOf(AssetName);
         var table = assets.Load<LevelTable>(AssetName) ?? throw new DataAssetException(path, "the level table is missing");
         var problems = LevelTableChecker.Problems(table);
         if (problems.Count > 0)

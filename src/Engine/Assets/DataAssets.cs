@@ -21,20 +21,23 @@ public sealed class DataAssets(string contentDirectory, IReadOnlyDictionary<stri
 
     private readonly IReadOnlyDictionary<string, string?> _replacedFiles = replacedFiles ?? new Dictionary<string, string?>();
 
-    /// <summary>The file the asset <paramref name="name"/> is read from; null when the host took the asset away.</summary>
-    public string? PathOf(string name) =>
-        _replacedFiles.TryGetValue(name, out var replaced) ? replaced : Path.Combine(ContentDirectory, FileNameOf(name));
+    /// <summary>The file the asset <paramref name="name"/> is read from (the content folder's own when the host took the asset away).</summary>
+    public string PathOf(string name) =>
+        _replacedFiles.GetValueOrDefault(name) ?? Path.Combine(ContentDirectory, FileNameOf(name));
 
     /// <summary>"Ad ids" → "ad-ids.json".</summary>
     public static string FileNameOf(string name) => name.Trim().ToLowerInvariant().Replace(' ', '-') + ".json";
 
-    public bool Exists(string name) => PathOf(name) is { } path && File.Exists(path);
+    /// <summary>True when the host took the asset away: it reads as none whatever the content folder holds.</summary>
+    public bool IsTakenAway(string name) => _replacedFiles.TryGetValue(name, out var file) && file is null;
+
+    public bool Exists(string name) => !IsTakenAway(name) && File.Exists(PathOf(name));
 
     /// <summary>The asset as <typeparamref name="T"/>, or null when there is no such file.</summary>
     public T? Load<T>(string name) where T : class
     {
         var path = PathOf(name);
-        if (path is null || !File.Exists(path))
+        if (!Exists(name))
         {
             return null;
         }

@@ -111,7 +111,7 @@ public sealed class UiEventSystem
         IsPointerOverUi = hit is not null;
         Hovered = hit is null ? null : UiControls.ControlOf(hit.Object);
         _presses.Update(hit, Hovered);
-        if (UiShortcuts.Run(input, _drawOrder, _scripts))
+        if (UiShortcuts.Run(input, _drawOrder, _scripts, IsReachable))
         {
             input.SwallowPresses();
         }

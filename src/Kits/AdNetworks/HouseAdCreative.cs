@@ -7,5 +7,5 @@ namespace Furrow.Kits.AdNetworks;
 public sealed record HouseAdCreative(string Headline, string Title, string Body, Sprite Icon, Color Accent)
 {
     /// <summary>Shown when the scene gives the screen no creatives of its own.</summary>
-    public static readonly HouseAdCreative Default = new("HOUSE AD", "Thanks for playing", "Fields to work, loads to haul and four tractors to drive.", Sprite.Star, UiPalette.FieldGreen);
+    public static readonly HouseAdCreative Default = new("HOUSE AD", "Thanks for playing", "Fields to work, loads to haul and four tractors to drive.", Sprite.Play, UiDefaults.Accent);
 }

@@ -57,6 +57,9 @@ public sealed class HouseAdScreen : Behaviour
     /// <summary>What the ads advertise, taken in turn (scene data); none shows <see cref="HouseAdCreative.Default"/>.</summary>
     public IReadOnlyList<HouseAdCreative> Creatives { get; set; } = [];
 
+    /// <summary>The colours of the cards and banners (scene data), read when the screen wakes.</summary>
+    public HouseAdLook Look { get; set; } = new();
+
     /// <summary>True while a full-screen card is up.</summary>
     public bool CardShown => _card is not null;
 
@@ -68,7 +71,7 @@ public sealed class HouseAdScreen : Behaviour
 
     private static double Now => GameTime.RealTime;
 
-    private HouseAdViews Views => _views ??= new HouseAdViews(SceneObject.Transform, Close, b => _banners.GetValueOrDefault(b)?.Clicked());
+    private HouseAdViews Views => _views ??= new HouseAdViews(SceneObject.Transform, Look, Close, b => _banners.GetValueOrDefault(b)?.Clicked());
 
     internal void AfterLoadDelay(AdNetworkSettings network, Action action) => _timers.Add((Now + Math.Max(0f, network.LoadDelaySeconds), action));
 

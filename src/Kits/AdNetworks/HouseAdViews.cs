@@ -15,30 +15,29 @@ internal sealed class HouseAdViews
 {
     private const int BannerSortOrder = 900;
     private const int CardSortOrder = 1000;
-    private static readonly Color Paper = UiPalette.Cream;
-    private static readonly Color Ink = UiPalette.Ink;
-
+    private readonly HouseAdLook _look;
     private readonly SceneObject _cards;
     private readonly CardView _interstitial;
     private readonly CardView _rewarded;
     private readonly Dictionary<AdPosition, BannerView> _banners = [];
 
-    public HouseAdViews(Transform parent, Action close, Action<AdPosition> bannerClicked)
+    public HouseAdViews(Transform parent, HouseAdLook look, Action close, Action<AdPosition> bannerClicked)
     {
+        _look = look;
         var banners = new SceneObject("AdBanners", parent);
         banners.AddComponent(new Canvas { SortOrder = BannerSortOrder });
         foreach (var position in Enum.GetValues<AdPosition>())
         {
-            _banners[position] = new BannerView(banners.Transform, () => bannerClicked(position));
+            _banners[position] = new BannerView(banners.Transform, look, () => bannerClicked(position));
         }
 
         _cards = new SceneObject("AdCards", parent, active: false);
         _cards.AddComponent(new Canvas { SortOrder = CardSortOrder, Modal = true });
         var veil = new SceneObject("AdVeil", _cards.Transform);
         veil.AddComponent<RectTransform>().Stretch();
-        veil.AddComponent(new Image { Color = Ink.WithAlpha(0.78f) });
-        _interstitial = new CardView(_cards.Transform, HouseAdScreen.InterstitialName, rewarded: false, close);
-        _rewarded = new CardView(_cards.Transform, HouseAdScreen.RewardedName, rewarded: true, close);
+        veil.AddComponent(new Image { Color = look.Text.WithAlpha(0.78f) });
+        _interstitial = new CardView(_cards.Transform, look, HouseAdScreen.InterstitialName, rewarded: false, close);
+        _rewarded = new CardView(_cards.Transform, look, HouseAdScreen.RewardedName, rewarded: true, close);
     }
 
     public void ShowCard(CardRequest card)
@@ -73,7 +72,7 @@ internal sealed class HouseAdViews
         var v = _interstitial;
         v.CloseButton.Interactable = ready;
         v.CloseButton.Shortcut = ready ? Key.Escape : null;
-        v.CloseImage.Color = ready ? Paper : Paper.WithAlpha(0.5f);
+        v.CloseImage.Color = ready ? _look.Surface : _look.Surface.WithAlpha(0.5f);
         v.CloseIcon.SceneObject.SetActive(ready);
         v.CloseCountdown.Value = ready ? "" : ((int)MathF.Ceiling(left)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         v.Footer.Value = ready ? "Thanks for watching" : "You can close this in a moment";
@@ -85,7 +84,7 @@ internal sealed class HouseAdViews
         var left = (int)MathF.Ceiling(Math.Max(0f, HouseAdScreen.RewardSeconds - elapsed));
         v.Bar!.FillAmount = elapsed / HouseAdScreen.RewardSeconds;
         v.Footer.Value = earned ? "Reward earned!" : $"Reward in {left} s";
-        v.Footer.Color = earned ? UiPalette.FieldGreen : Ink;
+        v.Footer.Color = earned ? _look.Accent : _look.Text;
         v.CloseCaption!.Value = earned ? "Close" : "Skip";
     }
 
@@ -100,19 +99,19 @@ internal sealed class HouseAdViews
         return o;
     }
 
-    private static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAlignment alignment, bool bold = false, Color? color = null)
+    private static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, TextAlignment alignment, Color color, bool bold = false)
     {
         var o = Box(parent, name, anchor, position, size);
-        return o.AddComponent(new Text { FontSize = fontSize, Alignment = alignment, Bold = bold, Color = color ?? Ink });
+        return o.AddComponent(new Text { FontSize = fontSize, Alignment = alignment, Bold = bold, Color = color });
     }
 
-    private static Image Badge(Transform parent, Vector2 anchor, Vector2 position, out Text text)
+    private static Image Badge(Transform parent, HouseAdLook look, Vector2 anchor, Vector2 position, out Text text)
     {
         var o = Box(parent, "AdBadge", anchor, position, new Vector2(92, 28));
-        var image = o.AddComponent(new Image { Color = UiPalette.HarvestYellow, CornerRadius = 8f, PreserveAspect = false, RaycastTarget = false });
+        var image = o.AddComponent(new Image { Color = look.Highlight, CornerRadius = 8f, PreserveAspect = false, RaycastTarget = false });
         var t = new SceneObject("Caption", o.Transform);
         t.AddComponent<RectTransform>().Stretch();
-        text = t.AddComponent(new Text { FontSize = 18f, Bold = true, Color = Ink, Value = "AD" });
+        text = t.AddComponent(new Text { FontSize = 18f, Bold = true, Color = look.Text, Value = "AD" });
         return image;
     }
 
@@ -127,55 +126,55 @@ internal sealed class HouseAdViews
         private readonly Text _body;
         private readonly Text _badge;
 
-        public CardView(Transform parent, string name, bool rewarded, Action close)
+        public CardView(Transform parent, HouseAdLook look, string name, bool rewarded, Action close)
         {
             Root = Box(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(780, 460), active: false);
-            Root.AddComponent(new Image { Sprite = Sprite.Panel, Color = Paper, CornerRadius = 16f, PreserveAspect = false });
+            Root.AddComponent(new Image { Sprite = Sprite.Panel, Color = look.Surface, CornerRadius = 16f, PreserveAspect = false });
             var t = Root.Transform;
 
             _band = Box(t, "AdBand", new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(756, 84)).AddComponent(
-                new Image { Color = UiPalette.FieldGreen, CornerRadius = 12f, PreserveAspect = false, RaycastTarget = false });
-            _headline = Label(_band.SceneObject.Transform, "AdHeadline", new Vector2(0f, 0.5f), new Vector2(28, 0), new Vector2(460, 44), 28f, TextAlignment.Left, bold: true, Color.White);
+                new Image { Color = look.Accent, CornerRadius = 12f, PreserveAspect = false, RaycastTarget = false });
+            _headline = Label(_band.SceneObject.Transform, "AdHeadline", new Vector2(0f, 0.5f), new Vector2(28, 0), new Vector2(460, 44), 28f, TextAlignment.Left, Color.White, bold: true);
             _headline.RectTransform.Pivot = new Vector2(0f, 0.5f);
-            Badge(_band.SceneObject.Transform, new Vector2(1f, 0.5f), new Vector2(rewarded ? -170 : -100, 0), out _badge);
+            Badge(_band.SceneObject.Transform, look, new Vector2(1f, 0.5f), new Vector2(rewarded ? -170 : -100, 0), out _badge);
 
             _disc = Box(t, "AdArtDisc", new Vector2(0f, 0.5f), new Vector2(48, 16), new Vector2(220, 220), new Vector2(0f, 0.5f))
                 .AddComponent(new Image { Sprite = Sprite.Circle, RaycastTarget = false });
             _art = Box(_disc.SceneObject.Transform, "AdArt", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 150))
                 .AddComponent(new Image { RaycastTarget = false });
-            _title = Label(t, "AdTitle", new Vector2(0f, 0f), new Vector2(300, 128), new Vector2(440, 60), 44f, TextAlignment.Left, bold: true);
+            _title = Label(t, "AdTitle", new Vector2(0f, 0f), new Vector2(300, 128), new Vector2(440, 60), 44f, TextAlignment.Left, look.Text, bold: true);
             _title.RectTransform.Pivot = Vector2.Zero;
-            _body = Label(t, "AdBody", new Vector2(0f, 0f), new Vector2(300, 196), new Vector2(440, 150), 20f, TextAlignment.TopLeft);
+            _body = Label(t, "AdBody", new Vector2(0f, 0f), new Vector2(300, 196), new Vector2(440, 150), 20f, TextAlignment.TopLeft, look.Text);
             _body.RectTransform.Pivot = Vector2.Zero;
 
             if (rewarded)
             {
                 var track = Box(t, "AdProgress", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(700, 22));
-                track.AddComponent(new Image { Color = Ink.WithAlpha(0.25f), CornerRadius = 10f, PreserveAspect = false, RaycastTarget = false });
+                track.AddComponent(new Image { Color = look.Text.WithAlpha(0.25f), CornerRadius = 10f, PreserveAspect = false, RaycastTarget = false });
                 var fill = new SceneObject("AdProgressFill", track.Transform);
                 fill.AddComponent<RectTransform>().Stretch(3, 3, 3, 3);
-                Bar = fill.AddComponent(new Image { Color = UiPalette.HarvestYellow, CornerRadius = 8f, FillMethod = FillMethod.Horizontal, PreserveAspect = false, RaycastTarget = false });
-                Footer = Label(t, "AdCountdown", new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(700, 40), 28f, TextAlignment.Center, bold: true);
+                Bar = fill.AddComponent(new Image { Color = look.Highlight, CornerRadius = 8f, FillMethod = FillMethod.Horizontal, PreserveAspect = false, RaycastTarget = false });
+                Footer = Label(t, "AdCountdown", new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(700, 40), 28f, TextAlignment.Center, look.Text, bold: true);
 
                 // Skip (before the end) or Close (after it): a cream pill in the band.
                 var button = Box(_band.SceneObject.Transform, HouseAdScreen.CloseName, new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(140, 52));
-                CloseImage = button.AddComponent(new Image { Sprite = Sprite.Panel, Color = Paper, CornerRadius = 14f, PreserveAspect = false });
+                CloseImage = button.AddComponent(new Image { Sprite = Sprite.Panel, Color = look.Surface, CornerRadius = 14f, PreserveAspect = false });
                 CloseButton = button.AddComponent(new Button { Shortcut = Key.Escape, GamepadShortcut = GamepadButton.Back });
-                CloseCaption = Label(button.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 44), 28f, TextAlignment.Center, bold: true, UiPalette.FieldGreen);
+                CloseCaption = Label(button.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 44), 28f, TextAlignment.Center, look.Accent, bold: true);
                 CloseIcon = Box(button.Transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).AddComponent(new Image { RaycastTarget = false });
                 CloseCountdown = CloseCaption;
             }
             else
             {
-                Footer = Label(t, "AdFooter", new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(700, 34), 20f, TextAlignment.Center, color: UiPalette.WoodBrown);
+                Footer = Label(t, "AdFooter", new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(700, 34), 20f, TextAlignment.Center, look.Frame);
 
                 // A round close button in the band: grey with the seconds left, then cream with a cross.
                 var button = Box(_band.SceneObject.Transform, HouseAdScreen.CloseName, new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(60, 60));
-                CloseImage = button.AddComponent(new Image { Sprite = Sprite.Circle, Color = Paper });
+                CloseImage = button.AddComponent(new Image { Sprite = Sprite.Circle, Color = look.Surface });
                 CloseButton = button.AddComponent(new Button { GamepadShortcut = GamepadButton.Back });
                 CloseIcon = Box(button.Transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34))
-                    .AddComponent(new Image { Sprite = Sprite.Close, Color = Ink, RaycastTarget = false });
-                CloseCountdown = Label(button.Transform, "AdCloseIn", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 44), 28f, TextAlignment.Center, bold: true, Ink);
+                    .AddComponent(new Image { Sprite = Sprite.Close, Color = look.Text, RaycastTarget = false });
+                CloseCountdown = Label(button.Transform, "AdCloseIn", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 44), 28f, TextAlignment.Center, look.Text, bold: true);
             }
 
             CloseButton.OnClick.AddListener(close);
@@ -206,6 +205,7 @@ internal sealed class HouseAdViews
     /// <summary>The banner slot of one anchor: a cream strip (or rectangle) with an accent edge, the art, the title and an "AD" tag.</summary>
     private sealed class BannerView
     {
+        private readonly HouseAdLook _look;
         private readonly RectTransform _rect;
         private readonly Image _panel;
         private readonly Image _edge;
@@ -215,18 +215,19 @@ internal sealed class HouseAdViews
         private readonly Image _badgeImage;
         private readonly Text _badge;
 
-        public BannerView(Transform parent, Action clicked)
+        public BannerView(Transform parent, HouseAdLook look, Action clicked)
         {
+            _look = look;
             Root = new SceneObject(HouseAdScreen.BannerName, parent, active: false);
             _rect = Root.AddComponent<RectTransform>();
-            _panel = Root.AddComponent(new Image { Sprite = Sprite.Panel, Color = Paper, CornerRadius = 10f, PreserveAspect = false });
+            _panel = Root.AddComponent(new Image { Sprite = Sprite.Panel, Color = look.Surface, CornerRadius = 10f, PreserveAspect = false });
             Root.AddComponent(new Button()).OnClick.AddListener(clicked);
             var t = Root.Transform;
             _edge = Box(t, "AdBand", Vector2.Zero, Vector2.Zero, Vector2.One).AddComponent(new Image { CornerRadius = 6f, PreserveAspect = false, RaycastTarget = false });
             _art = Box(t, "AdArt", Vector2.Zero, Vector2.Zero, Vector2.One).AddComponent(new Image { RaycastTarget = false });
-            _title = Label(t, "AdTitle", Vector2.Zero, Vector2.Zero, Vector2.One, 20f, TextAlignment.Left, bold: true);
-            _body = Label(t, "AdBody", Vector2.Zero, Vector2.Zero, Vector2.One, 20f, TextAlignment.Left);
-            _badgeImage = Badge(t, Vector2.Zero, Vector2.Zero, out _badge);
+            _title = Label(t, "AdTitle", Vector2.Zero, Vector2.Zero, Vector2.One, 20f, TextAlignment.Left, look.Text, bold: true);
+            _body = Label(t, "AdBody", Vector2.Zero, Vector2.Zero, Vector2.One, 20f, TextAlignment.Left, look.Text);
+            _badgeImage = Badge(t, look, Vector2.Zero, Vector2.Zero, out _badge);
         }
 
         public SceneObject Root { get; }
@@ -298,7 +299,7 @@ internal sealed class HouseAdViews
             _badgeImage.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(fullWidth ? 92 : 44, 26));
             _title.Alignment = TextAlignment.Left;
             _title.FontSize = 20f;
-            _body.Color = Ink;
+            _body.Color = _look.Text;
             _body.Bold = false;
         }
 

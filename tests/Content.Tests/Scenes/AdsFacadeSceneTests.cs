@@ -14,7 +14,7 @@ public sealed class AdsFacadeSceneTests
     {
         using var host = HeadlessHost.Start(new HostSetup
         {
-            ContentDirectory = RepoPaths.ContentDirectory,
+            ContentDirectory = Repo.ContentDirectory,
             RegisterScenes = GameScenes.RegisterAll,
             ResetStatics = GameStatics.Reset,
             StartScene = SplashScene.Name,

@@ -1,4 +1,5 @@
 using Furrow.Engine.Rendering;
+using Furrow.Content.Scenes.Ui;
 using Furrow.Engine.UI;
 using Furrow.Kits.AdNetworks;
 
@@ -10,6 +11,16 @@ public static class HouseAds
     public static readonly Sprite Tractor = new("tractor");
     public static readonly Sprite Sprout = new("sprout");
     public static readonly Sprite Barn = new("barn");
+
+    /// <summary>The house ads in the game's palette.</summary>
+    public static readonly HouseAdLook Look = new()
+    {
+        Surface = UiPalette.Cream,
+        Text = UiPalette.Ink,
+        Frame = UiPalette.WoodBrown,
+        Accent = UiPalette.FieldGreen,
+        Highlight = UiPalette.HarvestYellow,
+    };
 
     private const string Garage = "NOW IN THE GARAGE";
     private const string Visit = "COME AND VISIT";

@@ -1,4 +1,3 @@
-using Furrow.Content.Behaviours;
 using Furrow.Engine;
 using Furrow.Engine.Animation;
 using Furrow.Engine.Input;
@@ -89,8 +88,8 @@ internal static class GamePlayWiring
         {
             tractorArr = vehicles,
             props = controller.props,
-            t1y = UIScript.Vehicle2Height,
-            t2y = UIScript.Vehicle3Height,
+            t1y = o.VehicleTable[2].SpawnHeight,
+            t2y = o.VehicleTable[3].SpawnHeight,
         });
 
         // The style switch is remembered for the rest of the run, so the next level starts with it.
@@ -103,6 +102,7 @@ internal static class GamePlayWiring
         o.Controller.AddComponent(new LevelRig
         {
             Vehicles = vehicles,
+            VehicleTable = o.VehicleTable,
             Chase = o.VehicleCam.GetComponent<ChaseCamera>(),
             Dashboard = dashboard,
             Farmer = o.Farmer,

@@ -80,7 +80,7 @@ internal static class LevelContentBuilder
         {
             b.Color = CropModels.SoilOf((CropKind)region.Index);
             SceneryMesh.Plate(b, new GroundRect(new GroundPoint(0f, 0f), (field.Cols * table.PatchSize) + 1f, (field.Rows * table.PatchSize) + 1f), 0.03f);
-        }), ModelMaterials.Textured(Engine.Rendering.TextureNames.Soil, 0.5f));
+        }), ModelMaterials.Textured(TextureNames.Soil, 0.5f));
         var patches = Place.Child(area.Transform, "Patches");
         var size = table.PatchSize;
         for (var r = 0; r < field.Rows; r++)

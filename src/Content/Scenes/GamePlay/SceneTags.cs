@@ -12,7 +12,4 @@ public static class SceneTags
     public const string Parking = "parkingg";
     public const string YellowIcon = "yellowicon";
     public const string Ground = "Ground";
-
-    /// <summary>Implement tags by vehicle index.</summary>
-    public static readonly IReadOnlyList<string> Implements = ["Plougher", "Seeder", "Sprayer", "Harvester"];
 }
