@@ -6,7 +6,8 @@ namespace Furrow.Engine.Assets;
 /// Data assets loaded by name from the content folder. A name's file is the name in lower case with
 /// spaces as hyphens: "Ad ids" is <c>content/ad-ids.json</c>. A host may put another file in place
 /// of an asset, or none (see <see cref="EngineOptions.AssetFiles"/>). A missing asset reads as none;
-/// a malformed one throws <see cref="DataAssetException"/> naming the file and the place.
+/// a malformed one, or one with a null where its type holds a value, throws
+/// <see cref="DataAssetException"/> naming the file and the place. A byte-order mark is allowed.
 /// </summary>
 public sealed class DataAssets(string contentDirectory, IReadOnlyDictionary<string, string?>? replacedFiles = null)
 {
@@ -16,6 +17,8 @@ public sealed class DataAssets(string contentDirectory, IReadOnlyDictionary<stri
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     public string ContentDirectory { get; } = contentDirectory;
 
@@ -43,9 +46,17 @@ public sealed class DataAssets(string contentDirectory, IReadOnlyDictionary<stri
         }
 
         var bytes = File.ReadAllBytes(path);
+        T value;
         try
         {
-            return JsonSerializer.Deserialize<T>(bytes, s_options) ?? throw new DataAssetException(path, "the file holds null");
+            // A byte-order mark from an editor is text, not damage.
+            var body = bytes.AsSpan();
+            if (body.StartsWith(Utf8Bom))
+            {
+                body = body[Utf8Bom.Length..];
+            }
+
+            value = JsonSerializer.Deserialize<T>(body, s_options) ?? throw new DataAssetException(path, "the file holds null");
         }
         catch (JsonException e)
         {
@@ -53,6 +64,13 @@ public sealed class DataAssets(string contentDirectory, IReadOnlyDictionary<stri
             var at = string.IsNullOrEmpty(e.Path) ? "" : $" at {e.Path}";
             throw new DataAssetException(path, $"{where}{at}: {FirstSentence(e.Message)}");
         }
+
+        if (NullFinder.FirstNull(value) is { } nullAt)
+        {
+            throw new DataAssetException(path, $"{nullAt}: null where a value belongs");
+        }
+
+        return value;
     }
 
     private static string FirstSentence(string message)

@@ -59,10 +59,11 @@ public sealed partial class UIScript
         }
     }
 
-    /// <summary>Failure is shown by the lives panel itself; this hook changes nothing.</summary>
-    public void FailFunction()
-    {
-    }
+    /// <summary>Failure is shown by the lives panel itself; this hook changes nothing on screen or in the store, and only leaves a log line.</summary>
+    public void FailFunction() => Log.Info(FailReportLine);
+
+    /// <summary>The log line each call of <see cref="FailFunction"/> leaves.</summary>
+    public const string FailReportLine = "FailFunction";
 
     /// <summary>
     /// The success dialog: ad, fade, audio paused, rating popup scheduled, progress and coins saved,
@@ -119,7 +120,7 @@ public sealed partial class UIScript
     public void Btn_MainMenu()
     {
         ClickSound.Play();
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MainMenuPanel;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MainMenuNum;
         disableall();
         GameTime.TimeScale = 1f;
         Leave(MenuScene);
@@ -139,7 +140,7 @@ public sealed partial class UIScript
     {
         disableall();
         GameTime.TimeScale = 1f;
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionPanel;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionNum;
         Leave(MenuScene);
     }
 
@@ -147,7 +148,7 @@ public sealed partial class UIScript
     public void BtnLevels()
     {
         ClickSound.Play();
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionPanel;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionNum;
         StartLoad(MenuScene);
         disableall();
         AudioListener.Pause = false;
@@ -157,7 +158,7 @@ public sealed partial class UIScript
     public void VehicleSelection()
     {
         ClickSound.Play();
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.VehicleSelectionPanel;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.GarageNum;
         Leave(MenuScene);
     }
 

@@ -1,6 +1,7 @@
 using Furrow.Game.ads;
 using Furrow.Game.controls;
 using Furrow.Game.flow;
+using Furrow.Game.mechanics;
 using Furrow.Game.menus;
 
 namespace Furrow.Game.state;
@@ -20,8 +21,15 @@ public static class GameStatics
 
         UIScript.instance = null;
         TractorEntry.instance = null;
+        TransportManager.instance = null;
         FadeImage.instace = null;
         AdsManager.Instance = null;
         AdsIDS.instance = null;
+        Main_Menu.instance = null;
+        Garrage.instance = null;
+        MissionSelection.instance = null;
+        Manager.instance = null;
+        forReSpawn.instance = null;
+        DirectionArrow.instance = null;
     }
 }

@@ -1,6 +1,5 @@
 using Furrow.Engine;
 using Furrow.Engine.Animation;
-using Furrow.Engine.Input;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.controls;
@@ -92,11 +91,8 @@ internal static class GamePlayWiring
             t2y = o.VehicleTable[3].SpawnHeight,
         });
 
-        // The style switch is remembered for the rest of the run, so the next level starts with it.
         var dashboard = ui.Dashboard;
-        var styleSwitch = ui.VehicleCanvas.Transform.Find("Dashboard/Btn_SteerStyle")!.SceneObject.GetComponent<Button>()!;
-        styleSwitch.Shortcut = Key.C;
-        styleSwitch.OnClick.AddListener(() => ChangeControls.controlType = dashboard.SteeringStyle == SteeringStyle.Wheel ? 1 : 0);
+        DrivingControlsWiring.Wire(o);
         ui.Canvas.Transform.Find("farmerCanvas/WalkHint")!.SceneObject.AddComponent(new auto_disable { time = 8f });
 
         o.Controller.AddComponent(new LevelRig
@@ -112,7 +108,8 @@ internal static class GamePlayWiring
             TitleLabels = [d.SuccessLevelName, ui.LoadingTitle],
         });
 
-        Bind(ui, controller, entry);
+        var mechanics = MechanicsWiring.Wire(o, entry);
+        Bind(ui, controller, entry, mechanics);
         ui.Canvas.AddComponent(new PauseKeys
         {
             Pause = ui.Canvas.Transform.Find("Btn_Paused")!.SceneObject.GetComponent<Button>(),
@@ -143,9 +140,9 @@ internal static class GamePlayWiring
         ["EnterVehicle"] = e.EnterVehicle,
     };
 
-    private static void Bind(GamePlayUi ui, UIScript controller, TractorEntry entry)
+    private static void Bind(GamePlayUi ui, UIScript controller, TractorEntry entry, IReadOnlyDictionary<string, Action> more)
     {
-        var operations = Operations(controller, entry);
+        var operations = Operations(controller, entry).Concat(more).ToDictionary(StringComparer.Ordinal);
         foreach (var button in ui.Buttons)
         {
             // The dashboard kit binds its own controls to the dashboard.
