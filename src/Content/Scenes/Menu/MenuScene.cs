@@ -55,7 +55,7 @@ public static class MenuScene
         var garage = GarageBuilder.Build(c, tractors, s_hooks);
         var missions = MissionSelectionBuilder.Build(c, table, s_hooks);
         var shortfall = ShortfallBuilder.Build(c, s_hooks);
-
+        Ads.MenuAds.Wire(s_hooks);
 
         // The fade and the focus frame draw over every panel.
         var fade = UiKit.Group(c, "fadeScreen");
