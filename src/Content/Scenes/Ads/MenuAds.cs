@@ -1,7 +1,9 @@
 using Furrow.Content.Scenes.Menu;
+using Furrow.Engine;
 using Furrow.Engine.UI;
 using Furrow.Game.ads;
 using Furrow.Game.menus;
+using Furrow.Kits.AdNetworks;
 
 namespace Furrow.Content.Scenes.Ads;
 
@@ -28,4 +30,12 @@ public static class MenuAds
             hook.Button.Name = secondary ? nameof(RewaredAdsEvents.ShowRewaredAd) : nameof(RewaredAdsEvents.ShowPrimaryRewaredAd);
         }
     }
+
+    /// <summary>
+    /// Keeps the main menu's top banner to the main menu: a banner at the top while the panel is
+    /// shown (it takes the place of the one the menu asks for as it starts), gone with the panel,
+    /// so the garage's and mission selection's titles stay clear.
+    /// </summary>
+    public static void TopBannerWhileShown(SceneObject mainMenu) =>
+        new SceneObject("BigBannerAd", mainMenu.Transform).AddComponent(new BigBannerAd { adPosition = AdPosition.Top, bannerstyle = adsize.banner });
 }
