@@ -79,6 +79,22 @@ public sealed class MenuAdsTests : IDisposable
         Assert.Equal(600, _host.PrefInt(PrefKeys.TotalScore));
     }
 
+    [Fact]
+    public void MainMenusTopBanner_StandsOnlyWhileTheMainMenuIsShown()
+    {
+        Assert.Null(Banner());
+
+        _host.Click("Back");
+        _host.StepSeconds(1.5f);
+        Assert.Equal(AdPosition.Top, Banner()?.Position);
+
+        _host.Click("Play");
+        _host.StepFrames(1);
+        Assert.Null(Banner());
+    }
+
+    private BannerAd? Banner() => Game.ads.AdsManager.Instance?.MostRecentBanner is { IsShown: true } b ? b : null;
+
     private void ToLevelList()
     {
         _host.Click("Next");
