@@ -103,11 +103,11 @@ internal static class Program
 
         if (options.DataDirectory is null)
         {
-            return ScriptedRun.Run(options.RunScript, null);
+            return ScriptedRun.Run(options.RunScript, null, options.AssetFiles);
         }
 
         using var folderLock = OpenDataFolder(options.DataDirectory, out var exitCode);
-        return folderLock is null ? exitCode : ScriptedRun.Run(options.RunScript, options.DataDirectory);
+        return folderLock is null ? exitCode : ScriptedRun.Run(options.RunScript, options.DataDirectory, options.AssetFiles);
     }
 
     private static int RunWindowed(CommandLine options)
@@ -133,6 +133,7 @@ internal static class Program
         {
             ContentDirectory = ContentDirectory,
             DataDirectory = dataDirectory,
+            AssetFiles = options.AssetFiles,
             Log = log,
             Prefs = new JsonFilePrefsStore(Path.Combine(dataDirectory, DataFolder.PrefsFileName), log),
         });

@@ -28,7 +28,7 @@ public sealed class EngineRuntime : IDisposable
         Options = options;
         Log = options.Log ?? new EngineLog(null, echoToConsole: false);
         PrefsStore = options.Prefs ?? new MemoryPrefsStore();
-        Assets = new DataAssets(options.ContentDirectory);
+        Assets = new DataAssets(options.ContentDirectory, options.AssetFiles);
         Clock = new Clock();
         Behaviours = new BehaviourRegistry();
         Routines = new RoutineScheduler(this);
