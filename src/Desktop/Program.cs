@@ -143,6 +143,12 @@ internal static class Program
             SceneSetup.RegisterScenes(options.Scene);
             SceneSetup.ApplyPlayChoices(runtime, options);
             var error = SceneSetup.StartFirstScene(runtime, options.Scene);
+            if (runtime.DamagedAsset is { } damaged)
+            {
+                // A data file the start-up check does not read, damaged: shown like the others.
+                return ErrorScreen.Show(damaged.Message, options.ScreenshotPath, log);
+            }
+
             if (error is not null)
             {
                 return Refuse(error, ExitUsage);

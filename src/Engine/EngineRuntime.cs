@@ -62,6 +62,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Set by a quit request from the game; the host closes after the frame.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>The first damaged data file a scene's builder met in this run, or null; a host with a screen shows it.</summary>
+    public DataAssetException? DamagedAsset => Scenes.DamagedAsset;
+
     /// <summary>Web addresses the game asked to open, in order; the desktop host opens them.</summary>
     public List<string> OpenedUrls { get; } = [];
 
