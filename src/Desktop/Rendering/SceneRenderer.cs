@@ -46,6 +46,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public int DrawCalls => _drawer.DrawCalls;
 
+    /// <summary>Triangles drawn in the last frame, every instance counted (particles left out).</summary>
+    public long Triangles => _drawer.Triangles;
+
     /// <summary>
     /// Clears the screen and draws the scene; call between BeginDrawing and EndDrawing.
     /// <paramref name="paintBehindScene"/> paints in screen space over the sky and under every mesh.
