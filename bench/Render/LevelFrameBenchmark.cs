@@ -21,7 +21,9 @@ namespace Furrow.Bench.Render;
 /// Frame cost of every level in the real window at 1280×720 without vsync, by day and by night,
 /// in two views: driving away from the spawn with the throttle held, and standing before the
 /// field (haul levels: before the parking spot) looking across it. Per view: the median and 99th
-/// percentile frame (ms), its split (simulation, 3D, interface, swap), triangles and draw calls.
+/// percentile frame (ms), its split (simulation, 3D, interface, swap), the processor time the
+/// process spent per frame over all its threads (cpu: steadier than the clock on a shared machine),
+/// triangles and draw calls.
 /// <c>level_worst_ms</c> is the worst median of all views and <c>level_frame_ratio</c> that over
 /// the showroom's median in the same run. Also the main menu's interface cost (<c>menu_ui_ms</c>).
 /// Options: level numbers from 1 (default all 25), <c>--day</c> or <c>--night</c>, <c>--frames N</c>.
@@ -93,6 +95,7 @@ public static class LevelFrameBenchmark
 
             var table = LevelTable.Load(host.Runtime.Assets);
             var worst = (Median: 0.0, View: "", Split: default(ViewResult));
+            var worstCpu = 0.0;
             foreach (var level in levels)
             {
                 foreach (var sky in skies)
@@ -101,6 +104,11 @@ public static class LevelFrameBenchmark
                     {
                         var name = $"level_{level + 1:00}_{(sky == 0 ? "day" : "night")}_{view}";
                         Console.WriteLine($"{name}: {result}");
+                        if (Environment.GetEnvironmentVariable("FURROW_BENCH_BATCHES") == "1")
+                        {
+                            Console.WriteLine("  " + string.Join(", ", renderer.LastBatches.OrderByDescending(b => b.Triangles).Take(8).Select(b => $"{b.Mesh} {b.Instances}x = {b.Triangles}")));
+                        }
+                        worstCpu = Math.Max(worstCpu, result.Cpu);
                         if (result.Median > worst.Median)
                         {
                             worst = (result.Median, name, result);
@@ -113,6 +121,7 @@ public static class LevelFrameBenchmark
             Console.WriteLine($"level_worst_split: {worst.Split.Split()}");
             Console.WriteLine($"level_worst_ms: {worst.Median:F2}");
             Console.WriteLine($"level_frame_ratio: {worst.Median / showroom.Median:F2}");
+            Console.WriteLine($"level_worst_cpu_ms: {worstCpu:F2}");
         }
         finally
         {
@@ -171,12 +180,12 @@ public static class LevelFrameBenchmark
         vehicle.GetComponent<RigidBody>()!.Teleport(new Vector3(from.X, ground + 1.2f, from.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
     }
 
-    private readonly record struct ViewResult(double Median, double P99, double Simulation, double Scene, double Interface, double Swap, long Triangles, int DrawCalls)
+    private readonly record struct ViewResult(double Median, double P99, double Simulation, double Scene, double Interface, double Swap, double Cpu, long Triangles, int DrawCalls)
     {
         public string Split() => string.Create(CultureInfo.InvariantCulture, $"simulation {Simulation:F2} ms, 3D {Scene:F2} ms, interface {Interface:F2} ms, swap {Swap:F2} ms");
 
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"median {Median:F2} ms, p99 {P99:F2} ms ({Split()}), {Triangles} triangles, {DrawCalls} draw calls");
+            $"median {Median:F2} ms, p99 {P99:F2} ms ({Split()}), cpu {Cpu:F2} ms, {Triangles} triangles, {DrawCalls} draw calls");
     }
 
     /// <summary>
@@ -205,10 +214,16 @@ public static class LevelFrameBenchmark
             }
 
             var parts = new double[frames][];
+            var process = Process.GetCurrentProcess();
+            process.Refresh();
+            var cpuBefore = process.TotalProcessorTime;
             for (var i = 0; i < frames; i++)
             {
                 Frame(out parts[i]);
             }
+
+            process.Refresh();
+            var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
 
             double Median(int part)
             {
@@ -218,7 +233,7 @@ public static class LevelFrameBenchmark
 
             var totals = parts.Select(p => p.Sum()).Order().ToArray();
             return new ViewResult(totals[totals.Length / 2], totals[Math.Min(totals.Length - 1, (int)(totals.Length * 0.99))],
-                Median(0), Median(1), Median(2), Median(3), renderer.Triangles, renderer.DrawCalls);
+                Median(0), Median(1), Median(2), Median(3), cpu, renderer.Triangles, renderer.DrawCalls);
         }
 
         private void Frame(out double[] parts)
