@@ -141,6 +141,13 @@ public static class LevelFrameBenchmark
         var entry = TractorEntry.instance!;
         entry.EnterVehicle();
         host.StepSeconds(3f);
+        // The objective card types its text, then OK (Enter) closes it and play goes on.
+        for (var t = 0f; t < 20f && host.FindActive("objective") is not null; t += 0.5f)
+        {
+            host.Press(Key.Enter);
+            host.StepSeconds(0.5f);
+        }
+
         var vehicle = entry.tractorArr[entry.num]!;
 
         host.Hold(Key.W);
