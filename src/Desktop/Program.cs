@@ -1,3 +1,4 @@
+using Furrow.Desktop.Platform;
 using Furrow.Desktop.Scripting;
 using Furrow.Engine;
 using Furrow.Engine.Diagnostics;
@@ -68,8 +69,10 @@ internal static class Program
         Directory.CreateDirectory(dataDirectory);
         var screenshot = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
         var log = new EngineLog(Path.Combine(dataDirectory, DataFolder.LogFileName), echoToConsole: true);
+        using var web = new HttpWebBackend();
         var runtime = new EngineRuntime(new EngineOptions
         {
+            Web = web,
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
             DataDirectory = dataDirectory,
             Log = log,
