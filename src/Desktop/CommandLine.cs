@@ -16,7 +16,7 @@ internal sealed class CommandLine
           --screenshot FILE     save a PNG of the window to FILE, then quit
           --after SECONDS       with --screenshot: wait this many seconds first (default 1)
           --steps FILE          in the window, play the debug steps in FILE (wait, hold, press,
-                                click, call, shot, quit)
+                                click, tap, wheel, call, shot, quit)
           --headless            run without a window (needs --run)
           --run FILE            play the scripted run FILE (with --headless)
           --help                show this help and exit
