@@ -233,9 +233,10 @@ internal static class MissionSelectionBuilder
             max1 = 120f,
             max2 = 420f,
             max3 = 4000f,
-            zoomValue1 = new Vector3(1.12f),
-            zoomValue2 = new Vector3(1f),
-            zoomValue3 = new Vector3(0.88f),
+            // Never below full size, so the 18-pixel lines stay readable; the largest card still clears its neighbours.
+            zoomValue1 = new Vector3(1.2f),
+            zoomValue2 = new Vector3(1.08f),
+            zoomValue3 = new Vector3(1f),
             speed = 8f,
             level_no = i,
             is_used_ownspeed = true,
