@@ -142,6 +142,29 @@ public sealed class MenuSceneTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BackFromMissionSelection_TheGaragesButtonsAreDrawnOverItsBarn(bool byKey)
+    {
+        using var h = Start(MenuScene.Name);
+        h.Click("Play");
+        h.StepFrames(1);
+        h.Click("Next");
+        if (byKey)
+        {
+            h.Press(Key.Escape);
+        }
+        else
+        {
+            h.Click("Back");
+        }
+
+        h.StepFrames(1);
+        h.AssertShown("SelectionPanel");
+        Assert.Equal(CanvasRenderMode.ScreenSpaceOverlay, h.Find(UiRoot.ObjectName)!.GetComponent<Canvas>()!.RenderMode);
+    }
+
+    [Theory]
     [InlineData("shortfall")]
     [InlineData("garage")]
     public void BackOnMissionSelection_WithALevelListLeftOpen_OnlyTheModeCardsCanBeReachedOrKeyed(string via)
