@@ -219,7 +219,8 @@ internal static class MissionSelectionBuilder
         UiKit.Label(reward.Transform, "reward", "+" + Decimal(level.Reward), UiKit.BodySize, UiKit.Left, new Vector2(38, 0), new Vector2(88, 34), UiPalette.WoodBrown,
             bold: true).RectTransform.Pivot = UiKit.Left;
 
-        var glow = Edges(t, "glow", UiPalette.HarvestYellow, 5f, active: false, inset: -10f);
+        // A pale ring well outside the card, so the yellow focus frame just round the card stays apart from it.
+        var glow = Edges(t, "glow", Color.FromHex("#FFF59D").WithAlpha(0.9f), 8f, active: false, inset: -18f);
         o.AddComponent(new FocusDefault { When = () => glow.ActiveSelf });
         UiKit.Icon(glow.Transform, "star", Icons.Star, UiKit.TopRight, new Vector2(14, -14), new Vector2(40, 40), UiPalette.HarvestYellow).RectTransform.Pivot = UiKit.Centre;
 
@@ -234,8 +235,8 @@ internal static class MissionSelectionBuilder
             max2 = 420f,
             max3 = 4000f,
             // Never below full size, so the 18-pixel lines stay readable; the largest card still clears its neighbours.
-            zoomValue1 = new Vector3(1.2f),
-            zoomValue2 = new Vector3(1.08f),
+            zoomValue1 = new Vector3(1.16f),
+            zoomValue2 = new Vector3(1.06f),
             zoomValue3 = new Vector3(1f),
             speed = 8f,
             level_no = i,
