@@ -18,8 +18,14 @@ public static class Program
                 return RenderBenchmark.Run();
             case "regions":
                 return RegionFrameBenchmark.Run([.. args.Skip(1)]);
+            case "monkey":
+                return Monkey.MonkeyBench.Run([.. args.Skip(1)]);
+            case Store.StoreKillBench.ChildVerb:
+                return Store.StoreKillBench.Child(args[1]);
+            case "store-kill":
+                return Store.StoreKillBench.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, render, render-probe, regions)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, render, render-probe, regions, monkey, store-kill)");
                 return 2;
         }
     }

@@ -22,6 +22,8 @@ internal sealed class CommandLine
           --help                show this help and exit
 
         Keys: F11 full screen, F12 screenshot into the data folder.
+        Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display, 4 data folder in use
+        by another copy, 5 a damaged content file.
         """;
 
     public bool Help { get; private set; }
@@ -36,12 +38,21 @@ internal sealed class CommandLine
     /// <summary>Seconds of real time before the <see cref="ScreenshotPath"/> capture.</summary>
     public double ScreenshotAfter { get; private set; } = 1.0;
 
-    /// <summary>A copy with the screenshot path replaced (made absolute before the working directory changes).</summary>
-    public CommandLine WithScreenshotPath(string? path)
+    /// <summary>The working directory the program started in, against which every relative path is read.</summary>
+    public string BaseDirectory { get; private set; } = "";
+
+    /// <summary>A copy with every path made full against the current working directory, before the window moves it.</summary>
+    public CommandLine WithFullPaths()
     {
         var copy = (CommandLine)MemberwiseClone();
-        copy.ScreenshotPath = path;
+        copy.BaseDirectory = Environment.CurrentDirectory;
+        copy.ScreenshotPath = Full(ScreenshotPath);
+        copy.StepsFile = Full(StepsFile);
+        copy.RunScript = Full(RunScript);
+        copy.DataDirectory = Full(DataDirectory);
         return copy;
+
+        string? Full(string? path) => path is null ? null : Path.GetFullPath(path, copy.BaseDirectory);
     }
 
     /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>
@@ -77,7 +88,7 @@ internal sealed class CommandLine
                     break;
                 case "--run":
                     result.RunScript = Value();
-                    if (result.RunScript is null)
+                    if (string.IsNullOrWhiteSpace(result.RunScript))
                     {
                         error = "--run needs a script file";
                         return null;
@@ -86,7 +97,7 @@ internal sealed class CommandLine
                     break;
                 case "--data-dir":
                     result.DataDirectory = Value();
-                    if (result.DataDirectory is null)
+                    if (string.IsNullOrWhiteSpace(result.DataDirectory))
                     {
                         error = "--data-dir needs a folder";
                         return null;
@@ -104,7 +115,7 @@ internal sealed class CommandLine
                     break;
                 case "--steps":
                     result.StepsFile = Value();
-                    if (result.StepsFile is null)
+                    if (string.IsNullOrWhiteSpace(result.StepsFile))
                     {
                         error = "--steps needs a file";
                         return null;
@@ -113,7 +124,7 @@ internal sealed class CommandLine
                     break;
                 case "--screenshot":
                     result.ScreenshotPath = Value();
-                    if (result.ScreenshotPath is null)
+                    if (string.IsNullOrWhiteSpace(result.ScreenshotPath))
                     {
                         error = "--screenshot needs a file name";
                         return null;

@@ -28,15 +28,17 @@ internal sealed class DesktopHost
     private readonly CommandLine _options;
     private readonly EngineRuntime _runtime;
     private readonly string _dataDirectory;
+    private readonly WindowScratch _scratch;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private int _cleanRaylibCopiesFrames;
     private UiPainter? _ui;
 
-    public DesktopHost(CommandLine options, EngineRuntime runtime, string dataDirectory)
+    public DesktopHost(CommandLine options, EngineRuntime runtime, string dataDirectory, WindowScratch scratch)
     {
         _options = options;
         _runtime = runtime;
         _dataDirectory = dataDirectory;
+        _scratch = scratch;
     }
 
     private EngineLog Log => _runtime.Log;
@@ -83,7 +85,7 @@ internal sealed class DesktopHost
     {
         var clock = Stopwatch.StartNew();
         var frames = 0;
-        var steps = _options.StepsFile is { } file ? Debug.WindowSteps.Load(file) : null;
+        var steps = _options.StepsFile is { } file ? Debug.WindowSteps.Load(file, _options.BaseDirectory) : null;
         while (!Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -98,6 +100,9 @@ internal sealed class DesktopHost
             steps?.BeforeFrame(_runtime, dt, Log.Warn);
 
             Guard("frame", () => _runtime.RunFrame(dt));
+
+            // A debug step can press F12 too; the window library's own copy then does not appear.
+            f12 |= _runtime.Input.WasPressed(Engine.Input.Key.F12);
             OpenRequestedUrls();
             CopyRequestedText();
 
@@ -134,7 +139,7 @@ internal sealed class DesktopHost
             if (_cleanRaylibCopiesFrames > 0)
             {
                 _cleanRaylibCopiesFrames--;
-                Guard("screenshot clean-up", () => Screenshots.RemoveRaylibCopies(_dataDirectory));
+                Guard("screenshot clean-up", _scratch.RemoveLibraryCopies);
             }
 
             if (exitCode >= 0)

@@ -38,9 +38,11 @@ internal sealed class WindowSteps
 
     public bool QuitRequested { get; private set; }
 
-    public static WindowSteps Load(string path) => new(File.ReadAllLines(path)
+    /// <summary>Reads the steps; a <c>shot</c> file name is taken from <paramref name="baseDirectory"/>, the working directory the program started in.</summary>
+    public static WindowSteps Load(string path, string baseDirectory) => new(File.ReadAllLines(path)
         .Select((text, i) => (i + 1, text.Split('#', 2)[0].Split(' ', StringSplitOptions.RemoveEmptyEntries)))
-        .Where(s => s.Item2.Length > 0));
+        .Where(s => s.Item2.Length > 0)
+        .Select(s => s.Item2 is ["shot", var file, ..] ? (s.Item1, ["shot", Path.GetFullPath(file, baseDirectory), .. s.Item2[2..]]) : s));
 
     /// <summary>After the input poll: puts the held keys down and runs the steps that are due.</summary>
     public void BeforeFrame(EngineRuntime runtime, double dt, Action<string> log)
@@ -109,7 +111,7 @@ internal sealed class WindowSteps
                 runtime.Input.AddWheel(Number(w[1]));
                 break;
             case "shot":
-                PendingShot = Path.GetFullPath(w[1]);
+                PendingShot = w[1];
                 break;
             case "quit":
                 QuitRequested = true;

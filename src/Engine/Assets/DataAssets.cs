@@ -4,8 +4,8 @@ namespace Furrow.Engine.Assets;
 
 /// <summary>
 /// Data assets loaded by name from the content folder: "settings" is <c>content/settings.json</c>.
-/// A missing asset reads as none; a malformed one throws <see cref="DataAssetException"/> naming
-/// the file and the place.
+/// A missing asset reads as none; a malformed one, or one with a null where its type holds a value,
+/// throws <see cref="DataAssetException"/> naming the file and the place. A byte-order mark is allowed.
 /// </summary>
 public sealed class DataAssets(string contentDirectory)
 {
@@ -15,6 +15,8 @@ public sealed class DataAssets(string contentDirectory)
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
     public string ContentDirectory { get; } = contentDirectory;
 
@@ -32,9 +34,17 @@ public sealed class DataAssets(string contentDirectory)
         }
 
         var bytes = File.ReadAllBytes(path);
+        T value;
         try
         {
-            return JsonSerializer.Deserialize<T>(bytes, s_options) ?? throw new DataAssetException(path, "the file holds null");
+            // A byte-order mark from an editor is text, not damage.
+            var body = bytes.AsSpan();
+            if (body.StartsWith(Utf8Bom))
+            {
+                body = body[Utf8Bom.Length..];
+            }
+
+            value = JsonSerializer.Deserialize<T>(body, s_options) ?? throw new DataAssetException(path, "the file holds null");
         }
         catch (JsonException e)
         {
@@ -42,6 +52,13 @@ public sealed class DataAssets(string contentDirectory)
             var at = string.IsNullOrEmpty(e.Path) ? "" : $" at {e.Path}";
             throw new DataAssetException(path, $"{where}{at}: {FirstSentence(e.Message)}");
         }
+
+        if (NullFinder.FirstNull(value) is { } nullAt)
+        {
+            throw new DataAssetException(path, $"{nullAt}: null where a value belongs");
+        }
+
+        return value;
     }
 
     private static string FirstSentence(string message)

@@ -57,12 +57,21 @@ public sealed class EngineLog : IDisposable
         }
     }
 
+    /// <summary>Closes the file; lines still buffered for a full disk are dropped, never thrown.</summary>
     public void Dispose()
     {
         lock (_gate)
         {
-            _file?.Dispose();
+            var file = _file;
             _file = null;
+            try
+            {
+                file?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The stream below is closed even when its last flush fails; nothing more to do.
+            }
         }
     }
 
@@ -80,9 +89,9 @@ public sealed class EngineLog : IDisposable
                     Console.Error.WriteLine(line);
                 }
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
-                // A full disk must not stop the game; the line stays in memory.
+                // A full disk or a closed console must not stop the game; the line stays in memory.
             }
         }
     }

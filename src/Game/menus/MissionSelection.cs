@@ -78,7 +78,7 @@ public sealed class MissionSelection : Behaviour
 
     protected override void Start()
     {
-        var u = Prefs.GetInt(PrefKeys.unlocklevel);
+        var u = StoredProgress.UnlockLevel;
         ScrollTo(SceneData.At(Level_Buttons_Positions, u, "MissionSelection.Level_Buttons_Positions"));
         foreach (var glow in glow_imgs)
         {
@@ -103,7 +103,7 @@ public sealed class MissionSelection : Behaviour
 
         if (TotalEarning is not null)
         {
-            TotalEarning.Value = Decimal(Prefs.GetInt(PrefKeys.TotalScore));
+            TotalEarning.Value = Decimal(StoredProgress.TotalScore);
         }
     }
 
@@ -201,7 +201,7 @@ public sealed class MissionSelection : Behaviour
 
     public void coins_btn_pressed()
     {
-        var coins = Prefs.GetInt(PrefKeys.TotalScore);
+        var coins = StoredProgress.TotalScore;
         if (!LevelUnlock.CoinsCanUnlock(current_level_no))
         {
             return;
@@ -219,7 +219,7 @@ public sealed class MissionSelection : Behaviour
         Prefs.SetInt(PrefKeys.TotalScore, balance);
         if (TotalEarning is not null)
         {
-            TotalEarning.Value = Decimal(Prefs.GetInt(PrefKeys.TotalScore));
+            TotalEarning.Value = Decimal(StoredProgress.TotalScore);
         }
 
         current_level_no = LevelUnlock.AfterCoinUnlock(current_level_no);
@@ -254,7 +254,7 @@ public sealed class MissionSelection : Behaviour
     /// <summary>Refreshes the level list from "unlocklevel": unlocked buttons work and show their reward, the next locked one its offer.</summary>
     public void active_levels()
     {
-        current_level_no = Prefs.GetInt(PrefKeys.unlocklevel);
+        current_level_no = StoredProgress.UnlockLevel;
         var u = current_level_no;
         for (var i = 0; i < Buttons.Length; i++)
         {

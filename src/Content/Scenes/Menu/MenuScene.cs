@@ -2,7 +2,6 @@ using System.Numerics;
 using Furrow.Content.Audio;
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
-using Furrow.Content.Regions;
 using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
 using Furrow.Engine.Animation;
@@ -10,6 +9,7 @@ using Furrow.Engine.Audio;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
+using Furrow.Game.mechanics;
 using Furrow.Game.menus;
 
 namespace Furrow.Content.Scenes.Menu;
@@ -118,7 +118,8 @@ public static class MenuScene
         var mill = Put(SceneryModels.Windmill(), new Vector3(-20f, 0f, 44f), 160f);
         if (mill.Transform.Find("Rotor") is { } rotor)
         {
-            rotor.SceneObject.AddComponent(new Spinner { DegreesPerSecond = 30f });
+            // Half a degree a frame about its own axle: 30 degrees a second at 60 frames a second.
+            rotor.SceneObject.AddComponent(new rotating { zAngle = 0.5f, is_self = true });
         }
 
         foreach (var (x, z) in new[] { (-18f, 20f), (-24f, 36f), (28f, 14f), (38f, 30f), (-4f, 46f) })
