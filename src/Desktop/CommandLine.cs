@@ -16,7 +16,7 @@ internal sealed class CommandLine
           --screenshot FILE     save a PNG of the window to FILE, then quit
           --after SECONDS       with --screenshot: wait this many seconds first (default 1)
           --steps FILE          in the window, play the debug steps in FILE (wait, hold, press,
-                                click, call, shot, quit)
+                                click, tap, wheel, call, shot, quit)
           --no-ads              run without the ad settings: every ad is off
           --ad-ids FILE         read the ad settings (and the house ad networks' load delay,
                                 failing loads and pacing) from FILE instead of content/ad-ids.json

@@ -1,4 +1,5 @@
 using Furrow.Content;
+using Furrow.Desktop.Platform;
 using Furrow.Desktop.Scripting;
 using Furrow.Engine;
 using Furrow.Engine.Diagnostics;
@@ -129,8 +130,10 @@ internal static class Program
             }
         }
 
+        using var web = new HttpWebBackend();
         var runtime = new EngineRuntime(new EngineOptions
         {
+            Web = web,
             ContentDirectory = ContentDirectory,
             DataDirectory = dataDirectory,
             AssetFiles = options.AssetFiles,

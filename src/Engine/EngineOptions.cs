@@ -1,5 +1,6 @@
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Storage;
+using Furrow.Engine.Web;
 
 namespace Furrow.Engine;
 
@@ -20,6 +21,9 @@ public sealed record EngineOptions
 
     public IPrefsStore? Prefs { get; init; }
     public EngineLog? Log { get; init; }
+
+    /// <summary>The network for web requests; null fails every request at once.</summary>
+    public IWebBackend? Web { get; init; }
 
     /// <summary>Seed for <see cref="GameRandom"/>; fixed in tests so runs repeat.</summary>
     public int RandomSeed { get; init; } = 12345;

@@ -8,6 +8,7 @@ using Furrow.Engine.Scenes;
 using Furrow.Engine.Storage;
 using Furrow.Engine.Timing;
 using Furrow.Engine.UI;
+using Furrow.Engine.Web;
 
 namespace Furrow.Engine;
 
@@ -41,6 +42,7 @@ public sealed class EngineRuntime : IDisposable
         Ui = new UiEventSystem(this);
         Audio = new AudioSystem();
         Render = new RenderSettings();
+        Web = options.Web ?? new OfflineWebBackend();
     }
 
     /// <summary>The run the static facades use; set by the newest runtime made.</summary>
@@ -58,6 +60,9 @@ public sealed class EngineRuntime : IDisposable
     public RenderSettings Render { get; }
     public UiEventSystem Ui { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Where web requests go; runs without a network fail them at once.</summary>
+    public IWebBackend Web { get; }
 
     /// <summary>Set by a quit request from the game; the host closes after the frame.</summary>
     public bool QuitRequested { get; internal set; }

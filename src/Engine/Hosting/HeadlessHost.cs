@@ -89,6 +89,7 @@ public sealed class HeadlessHost : IDisposable
             Prefs = store,
             Log = log,
             RandomSeed = _setup.RandomSeed,
+            Web = _setup.Web,
         });
         _setup.RegisterScenes?.Invoke();
         if (_setup.StartScene is { } start)

@@ -28,4 +28,7 @@ public sealed record HostSetup
     public bool EchoLog { get; init; }
 
     public int RandomSeed { get; init; } = 12345;
+
+    /// <summary>The network for web requests; null fails every request at once.</summary>
+    public Web.IWebBackend? Web { get; init; }
 }
