@@ -44,6 +44,15 @@ public static class GamePlayScene
             {
                 yield return 0.02f + (0.7f * (region.Index + p) / table.Regions.Count);
             }
+
+            TrafficBuilder.Build(root.Transform, region);
+        }
+
+        // The vehicles come before the levels: a haul level's cargo loads onto the hitched vehicle's own trailer.
+        var vehicles = Enumerable.Range(0, Vehicles.VehicleCount).Select(v => VehicleBuilder.Build(v, vehicleTable[v])).ToList();
+        for (var v = 0; v < vehicles.Count; v++)
+        {
+            VehicleRigBuilder.Rig(vehicles[v], v, vehicleTable[v]);
         }
 
         var levelsParent = new SceneObject("LevelsParent");
@@ -52,19 +61,13 @@ public static class GamePlayScene
         var props = new SceneObject("props");
         foreach (var level in table.Levels)
         {
-            LevelContentBuilder.Build(levelsParent.Transform, table, level);
+            LevelContentBuilder.Build(levelsParent.Transform, table, level, vehicles);
             Place.At(Place.Child(posParent.Transform, $"VehiclePos_{level.Index:00}"), level.VehicleSpawn, LevelContentBuilder.SpawnLift);
             Place.At(Place.Child(farmerPosParent.Transform, $"FarmerPos_{level.Index:00}"), level.FarmerSpawn, 0.05f);
             PropsBuilder.Build(props.Transform, level);
         }
 
         yield return 0.8f;
-        var vehicles = Enumerable.Range(0, Vehicles.VehicleCount).Select(v => VehicleBuilder.Build(v, vehicleTable[v])).ToList();
-        for (var v = 0; v < vehicles.Count; v++)
-        {
-            VehicleRigBuilder.Rig(vehicles[v], v, vehicleTable[v]);
-        }
-
         var (farmer, farmerCam) = FarmerBuilder.Build();
         yield return 0.9f;
 
@@ -78,7 +81,8 @@ public static class GamePlayScene
         Sound("Foot_Steps", SoundBank.FootStep);
         // Buttons on the pause dialog click while the listener is paused.
         new SceneObject("ClickSound").AddComponent(new AudioSource { Clip = SoundBank.Click, IgnoreListenerPause = true });
-        Sound("AudioSource", SoundBank.Music, loop: true);
+        // The music follows the stored music level, which the settings dialog sets.
+        Sound("AudioSource", SoundBank.Music, loop: true).SceneObject.AddComponent(new Game.audio.AudioPause { is_music = true });
 
         var ui = GamePlayUiBuilder.Build(farmer.GetComponent<Furrow.Kits.Characters.Walker>()!, vehicleTable.Vehicles.Max(v => v.Lives));
         var objects = new GamePlayObjects(controller, levelsParent, posParent, farmerPosParent, props, farmer, farmerCam, vehicleCam, vehicles,
@@ -91,6 +95,6 @@ public static class GamePlayScene
     /// <summary>Raised at the end of every build with the objects the game's behaviours are wired to.</summary>
     public static event Action<GamePlayObjects>? Built;
 
-    private static void Sound(string name, AudioClip clip, bool loop = false) =>
+    private static AudioSource Sound(string name, AudioClip clip, bool loop = false) =>
         new SceneObject(name).AddComponent(new AudioSource { Clip = clip, Loop = loop, PlayOnAwake = loop });
 }

@@ -59,10 +59,11 @@ public sealed partial class UIScript
         }
     }
 
-    /// <summary>Failure is shown by the lives panel itself; this hook changes nothing.</summary>
-    public void FailFunction()
-    {
-    }
+    /// <summary>Failure is shown by the lives panel itself; this hook changes nothing on screen or in the store, and only leaves a log line.</summary>
+    public void FailFunction() => Log.Info(FailReportLine);
+
+    /// <summary>The log line each call of <see cref="FailFunction"/> leaves.</summary>
+    public const string FailReportLine = "FailFunction";
 
     /// <summary>
     /// The success dialog: ad, fade, audio paused, rating popup scheduled, progress and coins saved,
@@ -119,7 +120,7 @@ public sealed partial class UIScript
     public void Btn_MainMenu()
     {
         ClickSound.Play();
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MainMenuPanel;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MainMenuNum;
         disableall();
         GameTime.TimeScale = 1f;
         Leave(MenuScene);
@@ -139,7 +140,7 @@ public sealed partial class UIScript
     {
         disableall();
         GameTime.TimeScale = 1f;
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionPanel;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionNum;
         Leave(MenuScene);
     }
 
@@ -147,7 +148,7 @@ public sealed partial class UIScript
     public void BtnLevels()
     {
         ClickSound.Play();
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionPanel;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionNum;
         StartLoad(MenuScene);
         disableall();
         AudioListener.Pause = false;
@@ -157,7 +158,7 @@ public sealed partial class UIScript
     public void VehicleSelection()
     {
         ClickSound.Play();
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.VehicleSelectionPanel;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.GarageNum;
         Leave(MenuScene);
     }
 
@@ -180,6 +181,7 @@ public sealed partial class UIScript
     public void ShowObjective()
     {
         vehicleHandedOver = true;
+        _typingSkipped = false;
         StartCoroutine(TypeText());
         objective?.SetActive(true);
     }
@@ -195,6 +197,11 @@ public sealed partial class UIScript
         entry?.vehicleCanvas?.SetActive(false);
         foreach (var letter in message)
         {
+            if (_typingSkipped)
+            {
+                break;
+            }
+
             if (textComp is not null)
             {
                 textComp.Value += letter;
@@ -205,6 +212,23 @@ public sealed partial class UIScript
         }
 
         SetOkayInteractable(true);
+    }
+
+    /// <summary>
+    /// Enter or a click on the objective card while it types: the rest of the text shows at once, with a
+    /// click. The OK button still lights only when the typing loop sees the whole text, at its next tick,
+    /// so the same press never also confirms.
+    /// </summary>
+    public void SkipObjectiveText()
+    {
+        if (_typingSkipped || textComp is null || textComp.Value == message)
+        {
+            return;
+        }
+
+        _typingSkipped = true;
+        textComp.Value = message;
+        ClickSound.Play();
     }
 
     /// <summary>Confirms the objective: the game runs and the vehicle's dashboard shows.</summary>

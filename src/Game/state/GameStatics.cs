@@ -21,8 +21,13 @@ public static class GameStatics
 
         UIScript.instance = null;
         TractorEntry.instance = null;
+        TransportManager.instance = null;
         FadeImage.instace = null;
         AdsManager.Instance = null;
+        AdsIDS.instance = null;
+        Main_Menu.instance = null;
+        Garrage.instance = null;
+        MissionSelection.instance = null;
         Manager.instance = null;
         forReSpawn.instance = null;
         DirectionArrow.instance = null;

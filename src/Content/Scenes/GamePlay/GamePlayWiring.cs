@@ -1,6 +1,5 @@
 using Furrow.Engine;
 using Furrow.Engine.Animation;
-using Furrow.Engine.Input;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.controls;
@@ -92,11 +91,8 @@ internal static class GamePlayWiring
             t2y = o.VehicleTable[3].SpawnHeight,
         });
 
-        // The style switch is remembered for the rest of the run, so the next level starts with it.
         var dashboard = ui.Dashboard;
-        var styleSwitch = ui.VehicleCanvas.Transform.Find("Dashboard/Btn_SteerStyle")!.SceneObject.GetComponent<Button>()!;
-        styleSwitch.Shortcut = Key.C;
-        styleSwitch.OnClick.AddListener(() => ChangeControls.controlType = dashboard.SteeringStyle == SteeringStyle.Wheel ? 1 : 0);
+        DrivingControlsWiring.Wire(o);
         ui.Canvas.Transform.Find("farmerCanvas/WalkHint")!.SceneObject.AddComponent(new auto_disable { time = 8f });
 
         o.Controller.AddComponent(new LevelRig
@@ -134,6 +130,7 @@ internal static class GamePlayWiring
         ["Btn_Settings"] = c.Btn_Settings,
         ["Settings_Back"] = c.Settings_Back,
         ["btn_okay"] = c.BtnOk,
+        ["objSkip"] = c.SkipObjectiveText,
         ["Stars1"] = c.Stars1,
         ["Stars2"] = c.Stars2,
         ["Stars3"] = c.Stars3,

@@ -2,6 +2,7 @@ using Furrow.Content.Levels;
 using System.Numerics;
 using Furrow.Content.Models;
 using Furrow.Engine;
+using Furrow.Engine.Physics;
 using Furrow.Game.mechanics;
 
 namespace Furrow.Content.Scenes.GamePlay;
@@ -16,7 +17,7 @@ internal static class LevelContentBuilder
     /// <summary>Height of the spawn points above the ground: the vehicles settle onto their wheels.</summary>
     public const float SpawnLift = 0.3f;
 
-    public static SceneObject Build(Transform levelsParent, LevelTable table, LevelInfo level)
+    public static SceneObject Build(Transform levelsParent, LevelTable table, LevelInfo level, IReadOnlyList<SceneObject> vehicles)
     {
         var region = table.RegionOf(level);
         var root = Place.Child(levelsParent, $"Level_{level.Index:00}", active: false);
@@ -32,7 +33,14 @@ internal static class LevelContentBuilder
             holder.checks = [.. holder.checks, cp.Transform];
             if (k > 0)
             {
-                ModelSpawner.Spawn(MarkerModels.CheckpointGate(), cp);
+                var gate = ModelSpawner.Spawn(MarkerModels.CheckpointGate(), cp);
+                // The posts are solid; the 8 m between them is the way through.
+                foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
+                {
+                    var post = Place.Child(gate.Transform, "GatePost");
+                    post.Transform.LocalPosition = new Vector3(side * MarkerModels.GateWidth / 2f, 0f, 0f);
+                    post.AddComponent(new CapsuleCollider { Radius = 0.2f, Height = 4.4f, Center = new Vector3(0f, 2.2f, 0f) });
+                }
             }
         }
 
@@ -59,23 +67,7 @@ internal static class LevelContentBuilder
             Place.At(Place.Child(root.Transform, "YardBay", tag: SceneTags.Parking), level.Route[0], level.VehicleSpawn.Yaw);
         }
 
-        if (level.Trailer is { } trailer)
-        {
-            var yardTrailer = Place.At(ModelSpawner.Spawn(TrailerModels.Trailer(TrailerModels.CargoForRegion(region.Index)), root), trailer);
-            yardTrailer.Name = "YardTrailer";
-            var attach = Place.At(Place.Child(yardTrailer.Transform, "AttachTrigger", tag: SceneTags.AttachTrigger), new GroundPoint(0f, (TrailerModels.BedLength / 2f) + 1.2f), 0f, 0.5f);
-            Colliders.Trigger(attach, new Vector3(2f, 1.5f, 1.5f));
-            Colliders.Solid(yardTrailer, new Vector3(TrailerModels.BedWidth, 1f, TrailerModels.BedLength), new Vector3(0f, TrailerModels.DeckHeight, 0f));
-        }
-
-        if (level.Parking is { } parking)
-        {
-            var spot = Place.At(ModelSpawner.Spawn(MarkerModels.ParkingSpot(), root), parking);
-            spot.Name = "parkingg";
-            spot.Tag = SceneTags.Parking;
-            Colliders.Trigger(spot, new Vector3(4f, 3f, 7f), new Vector3(0f, 1.5f, 0f));
-        }
-
+        HaulBuilder.Build(root.Transform, level, region, vehicles);
         return root;
     }
 

@@ -11,5 +11,6 @@ public static class SceneTags
     public const string TransportItem = "TransportItem";
     public const string Parking = "parkingg";
     public const string YellowIcon = "yellowicon";
-    public const string Ground = "Ground";
+    public const string Ground = "ground";
+    public const string Road = "road";
 }

@@ -47,7 +47,7 @@ internal static class VehicleRigBuilder
         var trailer = vehicle.Transform.Find("Model_Trailer");
         if (trailer is not null)
         {
-            RigTrailer(trailer.SceneObject);
+            RigTrailer(trailer.SceneObject, controller);
         }
 
         return controller;
@@ -95,12 +95,11 @@ internal static class VehicleRigBuilder
                 BrakeForce = d.BrakeForce * k,
                 HandbrakeForce = d.HandbrakeForce * k,
                 EngineBrakeForce = d.EngineBrakeForce * k,
-                MaxSteerAngleDeg = index == 3 ? 20f : d.MaxSteerAngleDeg,
             },
         };
     }
 
-    private static void RigTrailer(SceneObject trailer)
+    private static void RigTrailer(SceneObject trailer, VehicleController tractor)
     {
         var t = trailer.Transform;
         var visuals = new[] { t.Find("WheelL"), t.Find("WheelR") };
@@ -114,6 +113,7 @@ internal static class VehicleRigBuilder
             Wheels = wheels,
             Hitch = hitch is null ? basis.Hitch : t.InverseTransformPoint(hitch.Position),
         };
-        trailer.AddComponent(new TrailerController { Preset = preset, WheelVisuals = visuals });
+        // Shown at hitching, it joins the vehicle before its first frame.
+        trailer.AddComponent(new TrailerController { Preset = preset, WheelVisuals = visuals, StartHitchedTo = tractor });
     }
 }
