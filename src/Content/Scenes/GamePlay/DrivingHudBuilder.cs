@@ -3,6 +3,7 @@ using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
+using Furrow.Game.controls;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
@@ -38,19 +39,19 @@ internal static class DrivingHudBuilder
         Indicator(lever, "D", UiPalette.FieldGreen, new Vector2(28f, -34f));
         Indicator(lever, "R", UiPalette.BarnRed, new Vector2(28f, 46f));
         Indicator(lever, "P", UiPalette.Ink, new Vector2(28f, 6f)).SetActive(false);
-        KeyTag(lever, "G");
+        KeyTag(lever, "G", "Y");
 
         var brake = UiKit.Box(d, HandbrakeName, s_bottomRight, new Vector2(-Margin, -Margin), new Vector2(110f, 110f));
         UiKit.Panel(brake, UiPalette.Cream);
         UiKit.Label(brake.Transform, "Label", "HAND\nBRAKE", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(100f, 70f), UiPalette.BarnRed, bold: true);
         brake.AddComponent<PointerListener>();
-        KeyTag(brake, "Space");
+        KeyTag(brake, "Space", "B");
 
         var horn = UiKit.Box(d, HornName, s_bottomRight, new Vector2(-Margin, -(Margin + 126f)), new Vector2(110f, 84f));
         UiKit.Panel(horn, UiPalette.Cream);
         UiKit.Icon(horn.Transform, "Icon", Icons.Horn, UiKit.Centre, Vector2.Zero, new Vector2(60f, 60f), UiPalette.WoodBrown);
         horn.AddComponent<PointerListener>();
-        KeyTag(horn, "H");
+        KeyTag(horn, "H", "LB");
     }
 
     /// <summary>The parking panel at the top centre of the HUD, hidden until the vehicle stands in a spot.</summary>
@@ -81,13 +82,14 @@ internal static class DrivingHudBuilder
         return label.SceneObject;
     }
 
-    /// <summary>The small ink tag at a control's top right naming its key.</summary>
-    private static void KeyTag(SceneObject control, string key)
+    /// <summary>The small ink tag at a control's top right naming its key, and its pad button while a pad is connected.</summary>
+    private static void KeyTag(SceneObject control, string key, string pad)
     {
-        var width = 22f + (12f * key.Length);
+        var width = KeyHint.WidthFor(key);
         var tag = UiKit.Box(control.Transform, "KeyHint", UiKit.TopRight, new Vector2(8f, -8f), new Vector2(width, 30f));
         tag.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
         tag.AddComponent(new Image { Color = UiPalette.Ink, CornerRadius = 8f, RaycastTarget = false });
-        UiKit.Label(tag.Transform, "Key", key, 18f, UiKit.Centre, Vector2.Zero, new Vector2(width, 30f), Color.White, bold: true);
+        var label = UiKit.Label(tag.Transform, "Key", key, 18f, UiKit.Centre, Vector2.Zero, new Vector2(width, 30f), Color.White, bold: true);
+        tag.AddComponent(new KeyHint { Label = label, Key = key, Pad = pad });
     }
 }
