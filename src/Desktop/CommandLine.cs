@@ -16,7 +16,10 @@ internal sealed class CommandLine
           --screenshot FILE     save a PNG of the window to FILE, then quit
           --after SECONDS       with --screenshot: wait this many seconds first (default 1)
           --steps FILE          in the window, play the debug steps in FILE (wait, hold, press,
-                                click, call, shot, quit)
+                                click, tap, wheel, call, shot, quit)
+          --no-ads              run without the ad settings: every ad is off
+          --ad-ids FILE         read the ad settings (and the house ad networks' load delay,
+                                failing loads and pacing) from FILE instead of content/ad-ids.json
           --headless            run without a window (needs --run)
           --run FILE            play the scripted run FILE (with --headless)
           --level N             with --scene GamePlay: play level N (0–24)
@@ -50,6 +53,17 @@ internal sealed class CommandLine
     public bool Fullscreen { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string? StepsFile { get; private set; }
+    public bool NoAds { get; private set; }
+    public string? AdIdsFile { get; private set; }
+
+    /// <summary>Data assets the run reads from elsewhere, or not at all: "Ad ids" under --ad-ids or --no-ads.</summary>
+    public IReadOnlyDictionary<string, string?> AssetFiles =>
+        NoAds ? new Dictionary<string, string?> { [AdIdsAsset] = null }
+        : AdIdsFile is { } file ? new Dictionary<string, string?> { [AdIdsAsset] = Path.GetFullPath(file) }
+        : new Dictionary<string, string?>();
+
+    /// <summary>The ad settings asset's name.</summary>
+    public const string AdIdsAsset = "Ad ids";
 
     /// <summary>Seconds of real time before the <see cref="ScreenshotPath"/> capture.</summary>
     public double ScreenshotAfter { get; private set; } = 1.0;
@@ -149,6 +163,24 @@ internal sealed class CommandLine
                     }
 
                     break;
+                case "--no-ads":
+                    result.NoAds = true;
+                    break;
+                case "--ad-ids":
+                    result.AdIdsFile = Value();
+                    if (result.AdIdsFile is null)
+                    {
+                        error = "--ad-ids needs a settings file";
+                        return null;
+                    }
+
+                    if (!File.Exists(result.AdIdsFile))
+                    {
+                        error = $"--ad-ids: no such file '{result.AdIdsFile}'";
+                        return null;
+                    }
+
+                    break;
                 case "--steps":
                     result.StepsFile = Value();
                     if (string.IsNullOrWhiteSpace(result.StepsFile))
@@ -188,6 +220,12 @@ internal sealed class CommandLine
         if (afterGiven && result.ScreenshotPath is null)
         {
             error = "--after only goes with --screenshot";
+            return null;
+        }
+
+        if (result.NoAds && result.AdIdsFile is not null)
+        {
+            error = "--no-ads and --ad-ids do not go together";
             return null;
         }
 

@@ -106,6 +106,11 @@ internal sealed class DesktopHost
             steps?.BeforeFrame(_runtime, dt, Log.Warn);
 
             Guard("frame", () => _runtime.RunFrame(dt));
+            if (_runtime.DamagedAsset is { } damaged)
+            {
+                // A scene built on a damaged data file would play half-built: say so instead.
+                return ErrorScreen.Run(damaged.Message, _options.ScreenshotPath, Log);
+            }
 
             // A debug step can press F12 too; the window library's own copy then does not appear.
             f12 |= _runtime.Input.WasPressed(Engine.Input.Key.F12);

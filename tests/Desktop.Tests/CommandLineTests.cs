@@ -44,11 +44,32 @@ public sealed class CommandLineTests
     [InlineData("--level -1")]
     [InlineData("--vehicle 4")]
     [InlineData("--vehicle")]
+    [InlineData("--ad-ids")]
+    [InlineData("--ad-ids no-such-settings.json")]
     public void Malformed_IsRefusedWithAMessage(string line)
     {
         var options = CommandLine.Parse(line.Split(' '), out var error);
 
         Assert.Null(options);
         Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
+    [Theory]
+    [InlineData("", false, false)]
+    [InlineData("--no-ads", true, false)]
+    [InlineData("--ad-ids FILE", true, true)]
+    [InlineData("--no-ads --ad-ids FILE", false, false)]
+    public void AdOptions_ReplaceOrRemoveTheAdSettingsAsset(string line, bool replaced, bool withFile)
+    {
+        var file = Path.Combine(Directory.CreateTempSubdirectory("furrow-cli-").FullName, "ads.json");
+        File.WriteAllText(file, "{}");
+        var both = line.StartsWith("--no-ads --ad-ids", StringComparison.Ordinal);
+
+        var options = CommandLine.Parse(line.Replace("FILE", file).Split(' ', StringSplitOptions.RemoveEmptyEntries), out var error);
+
+        Assert.Equal(both, options is null);
+        Assert.Equal(both, error is not null);
+        Assert.Equal(replaced, options?.AssetFiles.ContainsKey("Ad ids") == true);
+        Assert.Equal(withFile ? file : null, options?.AssetFiles.GetValueOrDefault("Ad ids"));
     }
 }

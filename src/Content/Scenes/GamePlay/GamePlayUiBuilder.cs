@@ -62,6 +62,7 @@ internal static class GamePlayUiBuilder
         var fade = UiKit.Group(c, "fadeScreen");
         var fadeScreen = fade.AddComponent(new Image { Color = Color.Black, RaycastTarget = false });
         var dialogs = DialogsBuilder.Build(c);
+        GamePlayAds.Add(dialogs);
         canvas.AddComponent(new TopCardOnly
         {
             Dialogs = [tut, objective, dialogs.Pause, dialogs.Success, dialogs.Failed, dialogs.Settings, dialogs.RateUsPopup],
