@@ -31,7 +31,8 @@ internal static class DrivingHudBuilder
         d.Find("Btn_Gear")?.SceneObject.SetActive(false);
         d.Find("Btn_Handbrake")?.SceneObject.SetActive(false);
 
-        var lever = UiKit.Box(d, LeverName, s_bottomRight, new Vector2(-(Margin + 424f), -Margin), new Vector2(110f, 170f));
+        // The bottom-right cluster of HudLayout (x 804–1248): lever, brake, throttle, then handbrake under the horn.
+        var lever = UiKit.Box(d, LeverName, s_bottomRight, new Vector2(-(Margin + 334f), -Margin), new Vector2(110f, 170f));
         UiKit.Panel(lever, UiPalette.Cream);
         var sb = UiKit.Box(lever.Transform, "sb", UiKit.Centre, new Vector2(-18f, 6f), new Vector2(34f, 130f));
         sb.AddComponent(new Scrollbar { Direction = UiDirection.TopToBottom, Size = 0.3f, Value = 0f });
@@ -40,13 +41,13 @@ internal static class DrivingHudBuilder
         Indicator(lever, "P", UiPalette.Ink, new Vector2(28f, 6f)).SetActive(false);
         KeyTag(lever, "G");
 
-        var brake = UiKit.Box(d, HandbrakeName, s_bottomRight, new Vector2(-Margin, -Margin), new Vector2(110f, 110f));
+        var brake = UiKit.Box(d, HandbrakeName, s_bottomRight, new Vector2(-Margin, -Margin), new Vector2(96f, 100f));
         UiKit.Panel(brake, UiPalette.Cream);
-        UiKit.Label(brake.Transform, "Label", "HAND\nBRAKE", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(100f, 70f), UiPalette.BarnRed, bold: true);
+        UiKit.Label(brake.Transform, "Label", "HAND\nBRAKE", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(90f, 70f), UiPalette.BarnRed, bold: true);
         brake.AddComponent<PointerListener>();
         KeyTag(brake, "Space");
 
-        var horn = UiKit.Box(d, HornName, s_bottomRight, new Vector2(-Margin, -(Margin + 126f)), new Vector2(110f, 84f));
+        var horn = UiKit.Box(d, HornName, s_bottomRight, new Vector2(-Margin, -(Margin + 116f)), new Vector2(96f, 84f));
         UiKit.Panel(horn, UiPalette.Cream);
         UiKit.Icon(horn.Transform, "Icon", Icons.Horn, UiKit.Centre, Vector2.Zero, new Vector2(60f, 60f), UiPalette.WoodBrown);
         horn.AddComponent<PointerListener>();
