@@ -16,10 +16,12 @@ public static class Program
                 return RenderProbe.Run();
             case "render":
                 return RenderBenchmark.Run();
+            case "proof":
+                return Proofs.ProofBench.Run([.. args.Skip(1)]);
             case "regions":
                 return RegionFrameBenchmark.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, render, render-probe, regions)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, render, render-probe, regions, proof, soak)");
                 return 2;
         }
     }

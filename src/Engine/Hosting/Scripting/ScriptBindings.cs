@@ -22,6 +22,9 @@ public sealed record ScriptBindings
 
     public string ContentDirectory { get; init; } = "content";
 
+    /// <summary>Switches the game's autopilot on or off for a host (<c>autopilot on|off</c>); null: scripts cannot use it.</summary>
+    public Action<HeadlessHost, bool>? Autopilot { get; init; }
+
     /// <summary>The static that <c>load … level=N</c> sets.</summary>
     public string LevelStatic { get; init; } = "General.CurrentLevel";
 

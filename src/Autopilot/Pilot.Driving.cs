@@ -1,0 +1,366 @@
+using System.Numerics;
+using Furrow.Autopilot.Driving;
+using Furrow.Autopilot.Planning;
+using Furrow.Engine.Input;
+using Furrow.Kits.Vehicles;
+
+namespace Furrow.Autopilot;
+
+/// <summary>The driving half of the autopilot: one task at a time, each planned from where the vehicle stands.</summary>
+public sealed partial class Pilot
+{
+    /// <summary>Width (m) of every vehicle's implement.</summary>
+    public const float ImplementWidth = 3f;
+
+    private const float RouteSpeed = 5f;
+    private const float HaulSpeed = 3.2f;
+    private const float FieldSpeed = 2.6f;
+    private const float StuckSeconds = 2.5f;
+    private const float UnstickSeconds = 2.2f;
+
+    private enum Task
+    {
+        None,
+        Hitch,
+        Route,
+        Field,
+        Hunt,
+        Park,
+        Unstick,
+    }
+
+    private readonly PathTracker _tracker = new();
+    private VehicleShape? _shape;
+    private Task _task;
+    private Task _resume;
+    private string _driveDoing = "";
+    private int _routeIndex;
+    private List<FieldPass> _passes = [];
+    private int _passIndex;
+    private int _huntAttempts;
+    private Vector2? _lastPosition;
+    private float _lastTime;
+    private float _stuckTime;
+    private float _unstickUntil;
+    private bool _unstickForwards;
+    private int _hitchStage;
+    private int _hitchAttempts;
+    private bool _hitched;
+    private float _parkedSince = -1f;
+    private float _trafficWait;
+
+    private float Turn => (_shape?.TurnRadius ?? 7f) * 1.3f + 0.5f;
+
+    private void StartLevel()
+    {
+        _tracker.Stop();
+        _shape = null;
+        _task = Task.None;
+        _routeIndex = 0;
+        _passes = [];
+        _passIndex = 0;
+        _huntAttempts = 0;
+        _lastPosition = null;
+        _stuckTime = 0f;
+        _hitchStage = 0;
+        _hitchAttempts = 0;
+        _hitched = false;
+        _parkedSince = -1f;
+        _trafficWait = 0f;
+        _driveDoing = "";
+        Respawns = 0;
+    }
+
+    private void Drive()
+    {
+        var vehicle = _view.Vehicle!;
+        _shape ??= VehicleShape.Of(vehicle);
+        var now = _view.GameTime;
+        var dt = Math.Clamp(now - _lastTime, 0f, 0.1f);
+        _lastTime = now;
+        var pose = _view.VehiclePose;
+        var axle = new Pose(pose.Position + (pose.Forward * _shape.RearAxle), pose.Yaw);
+        if (_lastPosition is { } last && Vector2.Distance(last, pose.Position) > 4f)
+        {
+            Respawns++;
+            Replan();
+        }
+
+        _lastPosition = pose.Position;
+        if (_task == Task.None)
+        {
+            _task = _view.WaitingHitch is not null ? Task.Hitch : Task.Route;
+        }
+
+        var command = _task switch
+        {
+            Task.Hitch => Hitch(axle),
+            Task.Route => Route(axle),
+            Task.Field => Field(axle),
+            Task.Hunt => Hunt(axle),
+            Task.Park => Park(axle),
+            _ => Unstick(now),
+        };
+
+        command = GiveWay(pose, command, dt);
+        WatchForStuck(command, dt, now);
+        Doing = _driveDoing;
+        _controls.Throttle = command.Throttle;
+        _controls.Brake = command.Brake;
+        _controls.Steer = command.Steer;
+    }
+
+    private DriveCommand Track(Pose axle) => _tracker.Step(new Pose(axle.Position - (axle.Forward * _shape!.RearAxle), axle.Yaw), _view.Speed, _view.Gear, _shape);
+
+    private DriveCommand Route(Pose axle)
+    {
+        var route = _view.Route;
+        while (_routeIndex < route.Count && Vector2.Distance(axle.Position, route[_routeIndex]) < 4.5f)
+        {
+            _routeIndex++;
+        }
+
+        if (_routeIndex >= route.Count)
+        {
+            _tracker.Stop();
+            _task = _view.Field is not null ? Task.Field : Task.Park;
+            return PathTracker.Hold(_view.Speed, _view.Gear);
+        }
+
+        var ahead = Vector2.Distance(axle.Position, route[_routeIndex]);
+        _driveDoing = $"following the route to marker {_routeIndex + 1} of {route.Count} ({ahead:0} m ahead)";
+        if (_tracker.Done)
+        {
+            var points = new List<Vector2> { axle.Position };
+            points.AddRange(route.Skip(_routeIndex));
+            _tracker.Follow(Polyline.Through(points), _hitched ? HaulSpeed : RouteSpeed);
+        }
+
+        return Track(axle);
+    }
+
+    private DriveCommand Field(Pose axle)
+    {
+        var field = _view.Field!.Value;
+        if (_passes.Count == 0)
+        {
+            _passes = CoveragePlanner.Plan(field, axle, ImplementWidth, Turn);
+            _passIndex = 0;
+        }
+
+        LowerImplement();
+        if (_tracker.Done)
+        {
+            if (_passIndex >= _passes.Count)
+            {
+                _task = Task.Hunt;
+                return PathTracker.Hold(_view.Speed, _view.Gear);
+            }
+
+            FollowPass(axle, _passes[_passIndex]);
+            _passIndex++;
+        }
+
+        _driveDoing = $"working the field: pass {_passIndex} of {_passes.Count}, {_view.WorkedPatches} of {_view.PatchCount} patches";
+        return Track(axle);
+    }
+
+    private DriveCommand Hunt(Pose axle)
+    {
+        var field = _view.Field!.Value;
+        LowerImplement();
+        var fresh = _view.FreshPatches.ToList();
+        _driveDoing = $"hunting the last {fresh.Count} fresh patches ({_view.WorkedPatches} of {_view.PatchCount} worked)";
+        if (_tracker.Done)
+        {
+            if (fresh.Count == 0)
+            {
+                _driveDoing = $"waiting on a worked field ({_view.WorkedPatches} of {_view.PatchCount} patches)";
+                return PathTracker.Hold(_view.Speed, _view.Gear);
+            }
+
+            var ahead = axle.Position + (axle.Forward * 6f);
+            var target = fresh.MinBy(p => Vector2.DistanceSquared(p, ahead));
+            // Each retry shifts the line a little, in case the last one just missed the patch.
+            var shift = (_huntAttempts % 3) switch { 0 => 0f, 1 => 0.7f, _ => -0.7f };
+            _huntAttempts++;
+            var pass = CoveragePlanner.Through(field, target + (field.Across * shift * (field.Depth >= field.Width ? 1f : 0f)) + (field.Along * shift * (field.Depth >= field.Width ? 0f : 1f)), axle, Turn);
+            FollowPass(axle, pass);
+        }
+
+        return Track(axle);
+    }
+
+    private void FollowPass(Pose axle, FieldPass pass)
+    {
+        var points = Dubins.Path(axle, pass.StartPose, Turn);
+        points.AddRange(Polyline.Line(pass.Start, pass.End).Skip(1));
+        _tracker.Follow(points, FieldSpeed);
+    }
+
+    private void LowerImplement()
+    {
+        if (_view.ImplementButtonsShown && !_view.ImplementDown)
+        {
+            TapOnce(Key.Q);
+        }
+    }
+
+    private DriveCommand Hitch(Pose axle)
+    {
+        var hitch = _view.WaitingHitch;
+        if (hitch is null)
+        {
+            _hitched = true;
+            _tracker.Stop();
+            _task = Task.Route;
+            return PathTracker.Hold(_view.Speed, _view.Gear);
+        }
+
+        var point = SceneView.Flat(hitch.Transform.Position);
+        var trailerYaw = Pose.YawOf(SceneView.Flat((hitch.Transform.Parent ?? hitch.Transform).Forward));
+        var facing = Pose.Heading(trailerYaw);
+        var behind = HitchBehindAxle();
+        if (_tracker.Done)
+        {
+            if (_hitchStage == 0)
+            {
+                var approach = new Pose(point + (facing * (behind + 9f)), trailerYaw);
+                var points = Dubins.Path(axle, approach, Turn);
+                points.AddRange(Polyline.Line(approach.Position, approach.Position + (facing * 2f)).Skip(1));
+                _tracker.Follow(points, RouteSpeed * 0.6f, stopAtEnd: true);
+                _hitchStage = 1;
+            }
+            else
+            {
+                _hitchAttempts++;
+                _tracker.Follow(Polyline.Line(axle.Position, point + (facing * (behind - 2f)), 0.25f), 1.0f, reverse: true, stopAtEnd: true);
+                _hitchStage = 0;
+            }
+        }
+
+        _driveDoing = _tracker.Reverse
+            ? $"backing onto the trailer ({Vector2.Distance(axle.Position, point):0.0} m from the hitch, try {_hitchAttempts})"
+            : "lining up in front of the trailer";
+        return Track(axle);
+    }
+
+    // Metres from the rear axle back to the vehicle's own hitch.
+    private float HitchBehindAxle()
+    {
+        var vehicle = _view.Vehicle!;
+        var local = vehicle.Transform.Find("TrailerAttachScr")?.LocalPosition.Z ?? vehicle.Preset.Hitch.Z;
+        return MathF.Max(0.5f, _shape!.RearAxle - local);
+    }
+
+    private DriveCommand Park(Pose axle)
+    {
+        if (_view.ParkingSpot is not { } spot)
+        {
+            _driveDoing = "looking for the parking spot";
+            return PathTracker.Hold(_view.Speed, _view.Gear);
+        }
+
+        var centre = SceneView.Flat(spot.Transform.Position);
+        var yaw = Pose.YawOf(SceneView.Flat(spot.Transform.Forward));
+        var inside = Vector2.Distance(centre, axle.Position - (axle.Forward * _shape!.RearAxle)) < 1.8f;
+        if (_tracker.Done)
+        {
+            if (inside)
+            {
+                _parkedSince = _parkedSince < 0f ? _view.GameTime : _parkedSince;
+                _driveDoing = $"holding the parking spot ({_view.GameTime - _parkedSince:0.0} s)";
+                if (_view.GameTime - _parkedSince < 10f)
+                {
+                    return PathTracker.Hold(_view.Speed, _view.Gear);
+                }
+            }
+
+            _parkedSince = -1f;
+            var best = new[] { yaw, yaw + MathF.PI }.MinBy(y => Dubins.Length(axle, new Pose(centre - (Pose.Heading(y) * 8f), y), Turn));
+            var forward = Pose.Heading(best);
+            var end = centre + (forward * _shape.RearAxle);
+            var points = Dubins.Path(axle, new Pose(end - (forward * 8f), best), Turn);
+            points.AddRange(Polyline.Line(end - (forward * 8f), end + (forward * 0.6f), 0.25f).Skip(1));
+            _tracker.Follow(points, 2.5f, stopAtEnd: true);
+        }
+
+        _driveDoing = $"driving into the parking spot ({Vector2.Distance(centre, axle.Position):0} m)";
+        return Track(axle);
+    }
+
+    private DriveCommand Unstick(float now)
+    {
+        _driveDoing = _unstickForwards ? "getting unstuck: pulling forwards" : "getting unstuck: backing off";
+        if (now >= _unstickUntil)
+        {
+            _task = _resume;
+            Replan();
+            return PathTracker.Hold(_view.Speed, _view.Gear);
+        }
+
+        return PathTracker.Pedals(1.5f, _unstickForwards ? 1 : -1, _view.Speed, _view.Gear) with { Steer = 0f };
+    }
+
+    private void WatchForStuck(DriveCommand command, float dt, float now)
+    {
+        if (_task == Task.Unstick)
+        {
+            return;
+        }
+
+        var pushing = (_view.Gear == Gear.Reverse ? command.Brake : command.Throttle) > 0.25f;
+        _stuckTime = pushing && MathF.Abs(_view.Speed) < 0.2f ? _stuckTime + dt : 0f;
+        if (_stuckTime < StuckSeconds)
+        {
+            return;
+        }
+
+        _stuckTime = 0f;
+        _resume = _task;
+        _unstickForwards = _view.Gear == Gear.Reverse;
+        _unstickUntil = now + UnstickSeconds;
+        _task = Task.Unstick;
+        _tracker.Stop();
+    }
+
+    // Brakes for a car standing or coming in the lane ahead; a car that has waited for us a while is passed slowly.
+    private DriveCommand GiveWay(Pose pose, DriveCommand command, float dt)
+    {
+        var direction = _tracker.Reverse ? pose.Yaw + MathF.PI : pose.Yaw;
+        var blocked = _view.Traffic(pose.Position, 16f).Any(car =>
+        {
+            var d = car.Position - pose.Position;
+            var along = Pose.Along(d, direction);
+            return along > 1f && along < 11f && MathF.Abs(Pose.RightOf(d, direction)) < 3.2f;
+        });
+        if (!blocked)
+        {
+            _trafficWait = 0f;
+            return command;
+        }
+
+        _trafficWait += dt;
+        _driveDoing += ", giving way to a car";
+        return _trafficWait > 4f ? command with { Throttle = MathF.Min(command.Throttle, 0.25f) } : PathTracker.Hold(_view.Speed, _view.Gear) with { Steer = command.Steer };
+    }
+
+    private void Replan()
+    {
+        _tracker.Stop();
+        _stuckTime = 0f;
+        switch (_task)
+        {
+            case Task.Field:
+                _passIndex = Math.Max(0, _passIndex - 1);
+                break;
+            case Task.Hitch:
+                _hitchStage = 0;
+                break;
+            case Task.Route:
+                // A respawn puts the vehicle back at a marker already passed: count again from there.
+                _routeIndex = 0;
+                break;
+        }
+    }
+}
