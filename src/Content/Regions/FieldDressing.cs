@@ -114,6 +114,10 @@ public static class FieldDressing
         }
     }
 
+    /// <summary>The floor and the clump of <paramref name="stage"/>, shared by every patch in that look.</summary>
+    public static (ModelPart Floor, ModelPart Clump) Parts(CropKind crop, CropStage stage, float patchSize) =>
+        (Floor(crop, stage, patchSize), Clump(crop, stage));
+
     /// <summary>Height of the standing crop's canopy, metres: the clumps' heads stand out above it.</summary>
     public static float CanopyHeight(CropKind crop) => crop switch
     {

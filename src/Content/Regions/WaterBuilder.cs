@@ -80,6 +80,7 @@ internal static class WaterBuilder
             }
 
             o.Transform.LocalPosition = SceneryMesh.W(w.Center, 0f);
+            o.Name = $"respawn_{i}";
             o.Tag = RespawnTag;
             Colliders.Trigger(o, new Vector3(w.Size.X, ZoneHeight, w.Size.Z), new Vector3(0f, (ZoneHeight / 2f) - 1f, 0f));
             zones.Add(o);

@@ -115,6 +115,19 @@ internal sealed class TriggerContacts
         for (var i = 0; i < _events.Count; i++)
         {
             var (kind, pair) = _events[i];
+            if (kind != ContactKind.Exit && !(pair.A.IsLive && pair.B.IsLive))
+            {
+                // A collider switched off by an earlier callback of this step meets nothing more:
+                // a trigger that counts once is not counted twice by two colliders arriving together.
+                // An overlap that never entered never exits either.
+                if (kind == ContactKind.Enter)
+                {
+                    _pendingExits.Remove(new TriggerEvent(ContactKind.Exit, pair));
+                }
+
+                continue;
+            }
+
             ContactDelivery.Trigger(runtime, kind, pair.A, pair.BodyA, pair.B);
             ContactDelivery.Trigger(runtime, kind, pair.B, pair.BodyB, pair.A);
         }

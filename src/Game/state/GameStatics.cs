@@ -1,6 +1,7 @@
 using Furrow.Game.ads;
 using Furrow.Game.controls;
 using Furrow.Game.flow;
+using Furrow.Game.mechanics;
 using Furrow.Game.menus;
 
 namespace Furrow.Game.state;
@@ -22,5 +23,8 @@ public static class GameStatics
         TractorEntry.instance = null;
         FadeImage.instace = null;
         AdsManager.Instance = null;
+        Manager.instance = null;
+        forReSpawn.instance = null;
+        DirectionArrow.instance = null;
     }
 }

@@ -24,7 +24,7 @@ public sealed class WaterTests
         for (var i = 0; i < region.Water.Count; i++)
         {
             var w = region.Water[i];
-            var zone = host.Host.FindActive($"{w.Kind}_{i}");
+            var zone = host.Host.FindActive($"respawn_{i}");
             Assert.NotNull(zone);
             Assert.Equal("respawn", zone.Tag);
             Assert.Equal(new Vector3(w.Center.X, 0f, w.Center.Z), zone.Transform.LocalPosition);

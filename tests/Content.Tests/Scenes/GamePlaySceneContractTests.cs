@@ -156,7 +156,7 @@ public sealed class GamePlaySceneContractTests(GamePlaySceneFixture scene)
         else
         {
             var area = root.Find(scene.Objects.Table.RegionOf(level).FieldArea)!;
-            Assert.Equal(level.Field!.PatchCount, area.Find("Patches")!.ChildCount);
+            Assert.Equal(level.Field!.PatchCount, area.Find("Manager")!.ChildCount);
         }
     }
 

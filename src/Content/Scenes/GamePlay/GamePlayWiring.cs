@@ -112,7 +112,8 @@ internal static class GamePlayWiring
             TitleLabels = [d.SuccessLevelName, ui.LoadingTitle],
         });
 
-        Bind(ui, controller, entry);
+        var mechanics = MechanicsWiring.Wire(o, entry);
+        Bind(ui, controller, entry, mechanics);
         ui.Canvas.AddComponent(new PauseKeys
         {
             Pause = ui.Canvas.Transform.Find("Btn_Paused")!.SceneObject.GetComponent<Button>(),
@@ -143,9 +144,9 @@ internal static class GamePlayWiring
         ["EnterVehicle"] = e.EnterVehicle,
     };
 
-    private static void Bind(GamePlayUi ui, UIScript controller, TractorEntry entry)
+    private static void Bind(GamePlayUi ui, UIScript controller, TractorEntry entry, IReadOnlyDictionary<string, Action> more)
     {
-        var operations = Operations(controller, entry);
+        var operations = Operations(controller, entry).Concat(more).ToDictionary(StringComparer.Ordinal);
         foreach (var button in ui.Buttons)
         {
             // The dashboard kit binds its own controls to the dashboard.

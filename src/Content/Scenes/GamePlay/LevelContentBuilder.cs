@@ -1,8 +1,8 @@
 using Furrow.Content.Levels;
 using System.Numerics;
 using Furrow.Content.Models;
-using Furrow.Content.Regions;
 using Furrow.Engine;
+using Furrow.Game.mechanics;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
@@ -22,12 +22,14 @@ internal static class LevelContentBuilder
         var root = Place.Child(levelsParent, $"Level_{level.Index:00}", active: false);
 
         var checkpoints = Place.Child(root.Transform, "Checkpoints");
+        var holder = checkpoints.AddComponent<checkpointsForArror>();
         for (var k = 0; k < level.Checkpoints; k++)
         {
             var cp = Place.Child(checkpoints.Transform, $"CheckPoint_{k}", tag: SceneTags.CheckPoint);
             var yaw = k + 1 < level.Route.Count ? Heading(level.Route[k], level.Route[k + 1]) : level.VehicleSpawn.Yaw;
             Place.At(cp, level.Route[k], k == 0 ? level.VehicleSpawn.Yaw : yaw);
             Colliders.Trigger(cp, new Vector3(LevelTable.CheckpointSize, 4f, LevelTable.CheckpointSize), new Vector3(0f, 2f, 0f));
+            holder.checks = [.. holder.checks, cp.Transform];
             if (k > 0)
             {
                 ModelSpawner.Spawn(MarkerModels.CheckpointGate(), cp);
@@ -41,15 +43,20 @@ internal static class LevelContentBuilder
             Place.At(Place.Child(destination.Transform, $"Point_{k}"), level.Route[k], 0f);
         }
 
+        // Numbered after the region's water, which is respawn_0 onwards in every level of the region.
         for (var k = 0; k < level.RespawnZones.Count; k++)
         {
-            var zone = Place.At(Place.Child(root.Transform, $"RespawnZone_{k}", tag: SceneTags.Respawn), level.RespawnZones[k].Center, 0f);
+            var zone = Place.At(Place.Child(root.Transform, $"respawn_{region.Water.Count + k}", tag: SceneTags.Respawn), level.RespawnZones[k].Center, 0f);
             Colliders.Trigger(zone, new Vector3(level.RespawnZones[k].Size.X, 3f, level.RespawnZones[k].Size.Z), new Vector3(0f, 0.5f, 0f));
         }
 
         if (level.Field is { } field)
         {
-            BuildField(root.Transform, table, region, field);
+            FieldBuilder.Build(root.Transform, table, region, field);
+
+            // The yard bay the vehicle leaves from stands for the parking spot of a field level: the
+            // guidance drops its icons only where such a spot exists, and none at the spot itself.
+            Place.At(Place.Child(root.Transform, "YardBay", tag: SceneTags.Parking), level.Route[0], level.VehicleSpawn.Yaw);
         }
 
         if (level.Trailer is { } trailer)
@@ -70,30 +77,6 @@ internal static class LevelContentBuilder
         }
 
         return root;
-    }
-
-    private static void BuildField(Transform root, LevelTable table, RegionInfo region, FieldPlacement field)
-    {
-        var area = Place.At(Place.Child(root, region.FieldArea), field.Center, field.Yaw);
-        Colliders.Trigger(area, new Vector3(field.Cols * table.PatchSize, 3f, field.Rows * table.PatchSize), new Vector3(0f, 1.5f, 0f));
-        SceneryMesh.Draw("Soil", area.Transform, MeshFactory.Build("FieldSoil", b =>
-        {
-            b.Color = CropModels.SoilOf((CropKind)region.Index);
-            SceneryMesh.Plate(b, new GroundRect(new GroundPoint(0f, 0f), (field.Cols * table.PatchSize) + 1f, (field.Rows * table.PatchSize) + 1f), 0.03f);
-        }), ModelMaterials.Textured(Engine.Rendering.TextureNames.Soil, 0.5f));
-        var patches = Place.Child(area.Transform, "Patches");
-        var size = table.PatchSize;
-        for (var r = 0; r < field.Rows; r++)
-        {
-            for (var c = 0; c < field.Cols; c++)
-            {
-                var local = new GroundPoint((c + 0.5f - (field.Cols / 2f)) * size, (r + 0.5f - (field.Rows / 2f)) * size);
-                Place.At(Place.Child(patches.Transform, $"Patch_{r}_{c}"), local, 0f);
-            }
-        }
-
-        // The standing crop, one dressed object per patch in the same row-by-row order.
-        FieldDressing.Build(area.Transform, field, size, (CropKind)region.Index);
     }
 
     private static float Heading(GroundPoint from, GroundPoint to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Furrow.Content.Models;
+using Furrow.Engine;
+using Furrow.Game.controls;
+using Furrow.Game.mechanics;
+using Furrow.Game.state;
+
+namespace Furrow.Content.Scenes.GamePlay;
+
+/// <summary>
+/// Puts the level mechanics on the built gameplay scene: lives, checkpoints and respawn on each
+/// vehicle, a guidance arrow over each vehicle's bonnet (shown at the hand-over), the icon
+/// template, the implement controls with each vehicle's implement rigged, and every field's
+/// manager tied to the field bar. Returns the operations of its buttons by name.
+/// </summary>
+internal static class MechanicsWiring
+{
+    public const string IconTemplateName = "arrowIcon";
+    public const string MarkerName = "RespawnMarker";
+
+    /// <summary>Where the arrow hangs over each vehicle, in its own frame (m): above the cab, a little ahead.</summary>
+    private static readonly Vector3[] s_arrowAt = [new(0f, 3.0f, 1.2f), new(0f, 3.6f, 1.2f), new(0f, 4.1f, 1.4f), new(0f, 4.9f, 2.2f)];
+
+    public static IReadOnlyDictionary<string, Action> Wire(GamePlayObjects o, TractorEntry entry)
+    {
+        var hud = MechanicsUiBuilder.Build(o.Ui);
+        var table = o.Table;
+
+        var marker = new SceneObject(MarkerName);
+        if (table.Levels.Count > 0)
+        {
+            Place.At(marker, table.Levels[0].VehicleSpawn, LevelContentBuilder.SpawnLift);
+        }
+
+        var icon = IconTemplate();
+        var destinations = o.LevelsParent.Transform.Children.Select(l => l.Find("Destination")?.SceneObject).ToArray();
+        var level = General.CurrentLevel;
+
+        var controllerObject = new SceneObject("BtnsController");
+        var controller = controllerObject.AddComponent(new BtnsController { btnUp = hud.BtnUp, btnDown = hud.BtnDown });
+        var machines = new SceneObject?[o.Vehicles.Count];
+        var arrows = new SceneObject?[o.Vehicles.Count];
+        for (var v = 0; v < o.Vehicles.Count; v++)
+        {
+            var vehicle = o.Vehicles[v];
+            machines[v] = ImplementRigBuilder.Rig(vehicle, v, controller);
+            vehicle.AddComponent(new forReSpawn
+            {
+                resetButton = hud.ResetButton,
+                empty = marker,
+                lvlFail = o.Ui.Dialogs.Failed,
+                hearts = hud.Hearts,
+                redHearts = hud.RedHearts,
+                arrowIcon = icon,
+            });
+
+            var arrow = new SceneObject("DirectionArrow", vehicle.Transform);
+            arrow.Transform.LocalPosition = s_arrowAt[Math.Min(v, s_arrowAt.Length - 1)];
+            ModelSpawner.Spawn(MarkerModels.GuidanceArrow(), arrow);
+            arrow.AddComponent(new DirectionArrow
+            {
+                LevelsParent = o.LevelsParent,
+                finalDest_OffRoad = destinations,
+                // The level being played is known as the scene is built; its own destination serves
+                // every environment, since the city list would be read at a level index that never exists.
+                target = level >= 0 && level < destinations.Length ? destinations[level] : null,
+                arrowIcon = icon,
+            });
+            arrows[v] = arrow;
+        }
+
+        controller.machines = machines;
+        entry.arrow = arrows;
+
+        foreach (var manager in o.LevelsParent.GetComponentsInChildren<Manager>(includeInactive: true))
+        {
+            manager.pBar = hud.PBar;
+            if (manager.GetComponent<FieldProgressHud>() is { } progress)
+            {
+                progress.percentLabel = hud.Percent;
+                progress.leftLabel = hud.PatchesLeft;
+            }
+        }
+
+        return new Dictionary<string, Action>(StringComparer.Ordinal)
+        {
+            [hud.ResetButton.Name] = () => forReSpawn.instance?.resetPos(),
+            [hud.BtnUp.Name] = controller.MachineUpDown,
+            [hud.BtnDown.Name] = controller.MachineUpDown,
+        };
+    }
+
+    /// <summary>The marker icon dropped at each route point: a big floating pin the vehicle drives through.</summary>
+    private static SceneObject IconTemplate()
+    {
+        var icon = new SceneObject(IconTemplateName, active: false) { Tag = SceneTags.YellowIcon };
+        var pin = ModelSpawner.Spawn(MarkerModels.MarkerIcon(), icon);
+        pin.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        pin.Transform.LocalScale = new Vector3(2.2f);
+        Colliders.Trigger(icon, new Vector3(5f, 4f, 5f), new Vector3(0f, 2f, 0f));
+        return icon;
+    }
+}

@@ -1,0 +1,59 @@
+using Furrow.Engine;
+using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Physics;
+using Furrow.Game.state;
+
+namespace Furrow.Game.mechanics;
+
+/// <summary>
+/// A named field-area trigger ("WheatAREA" …): entering it shows the field's progress bar in the
+/// levels of that crop, leaving it hides the bar except in the haul levels.
+/// </summary>
+public sealed class FieldAreaProgress : Behaviour
+{
+    /// <summary>Area names and the level indices (first, last) in which entering them shows the bar.</summary>
+    public static readonly IReadOnlyList<(string Name, int First, int Last)> Areas =
+    [
+        ("WheatAREA", 0, 3),
+        ("SunflowerAREA", 5, 8),
+        ("CornAREA", 10, 13),
+        ("RiceAREA", 15, 18),
+        ("CottonAREA", 20, 23),
+    ];
+
+    /// <summary>Levels whose field-area exits leave the bar as it is.</summary>
+    public static bool KeepsBarOnExit(int level) => level is 4 or 9 or 14 or 19 or 24;
+
+    /// <summary>Whether entering the area named <paramref name="area"/> shows the bar in <paramref name="level"/>.</summary>
+    public static bool ShowsBar(string area, int level)
+    {
+        foreach (var (name, first, last) in Areas)
+        {
+            if (name == area)
+            {
+                return level >= first && level <= last;
+            }
+        }
+
+        return false;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        Log.Info("Area : " + SceneObject.Name);
+        if (ShowsBar(SceneObject.Name, General.CurrentLevel))
+        {
+            Panel()?.SetActive(true);
+        }
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!KeepsBarOnExit(General.CurrentLevel))
+        {
+            Panel()?.SetActive(false);
+        }
+    }
+
+    private static SceneObject? Panel() => Manager.instance?.pBar?.Transform.Parent?.SceneObject;
+}

@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Numerics;
+using Furrow.Engine;
+using Furrow.Engine.Animation;
+using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Physics;
+using Furrow.Engine.Storage;
+using Furrow.Game.ads;
+using Furrow.Game.state;
+
+namespace Furrow.Game.mechanics;
+
+/// <summary>
+/// On each vehicle: the lives, the respawn marker and the checkpoint count of the running level.
+/// A checkpoint stores the vehicle's pose in the marker and counts once; a respawn zone puts the
+/// vehicle back at the marker and costs a life; the last life lost opens the failed panel and
+/// freezes the game. Guidance icons the vehicle drives through go half a second later.
+/// </summary>
+public sealed class forReSpawn : Behaviour
+{
+    public const string CheckPointTag = "CheckPoint";
+    public const string RespawnTag = "respawn";
+    public const string IconTag = "yellowicon";
+    public const string TrailerName = "Model_Trailer";
+
+    public const float StopDelay = 0.2f;
+    public const float PlayDelay = 0.4f;
+    public const float HeartDelay = 0.5f;
+    public const float IconDelay = 0.5f;
+
+    /// <summary>Lives by vehicle index.</summary>
+    public static readonly int[] LivesByVehicle = [2, 3, 4, 5];
+
+    /// <summary>The behaviour of the running level, set before its first frame; never cleared.</summary>
+    public static forReSpawn? instance;
+
+    public SceneObject? resetButton;
+
+    /// <summary>The respawn marker: its pose is the respawn pose.</summary>
+    public SceneObject? empty;
+
+    /// <summary>Only ever written to the log.</summary>
+    public int count;
+
+    /// <summary>Checkpoints passed so far: the index of the guidance arrow's current route point.</summary>
+    public int arrowCount;
+
+    public SceneObject? lvlFail;
+    public bool isDead;
+    public SceneObject?[] hearts = [];
+
+    /// <summary>One overlay per heart, each with an animation that plays when that life is lost.</summary>
+    public SceneObject?[] redHearts = [];
+
+    /// <summary>Lives left.</summary>
+    public int numberOfHearts = 1;
+
+    public SceneObject?[] checks = [];
+    public SceneObject? target;
+    public SceneObject? arrowIcon;
+    public bool trollyArrow;
+
+    protected override void Start()
+    {
+        instance = this;
+        count = 0;
+        arrowCount = 0;
+        var v = Prefs.GetInt(PrefKeys.SelectedVehicle);
+        if (v < 0 || v >= LivesByVehicle.Length)
+        {
+            return;
+        }
+
+        numberOfHearts = LivesByVehicle[v];
+        for (var i = 0; i < numberOfHearts && i < hearts.Length; i++)
+        {
+            hearts[i]?.SetActive(true);
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var o = other.SceneObject;
+        if (o.CompareTag(CheckPointTag))
+        {
+            CheckPoint(other);
+        }
+
+        if (o.CompareTag(RespawnTag))
+        {
+            Respawn();
+        }
+
+        if (o.CompareTag(IconTag))
+        {
+            Log.Info("i am destroying");
+            var icon = o;
+            Invoke(() => SceneObject.Destroy(icon), IconDelay);
+        }
+    }
+
+    /// <summary>Puts the vehicle at the respawn pose without costing a life (the reset button).</summary>
+    public void resetPos() => MoveToMarker();
+
+    /// <summary>Holds the vehicle still, 0.2 s after a respawn.</summary>
+    public void forPlayerStop() => SetKinematic(true);
+
+    /// <summary>Hands the vehicle back to physics, 0.4 s after a respawn.</summary>
+    public void forPlayerPlay() => SetKinematic(false);
+
+    /// <summary>Hides the overlay of the heart just lost, 0.5 s after a respawn.</summary>
+    public void destroyRedHeart()
+    {
+        At(redHearts, numberOfHearts)?.SetActive(false);
+        Log.Info("destory Heart");
+    }
+
+    private void CheckPoint(Collider checkpoint)
+    {
+        resetButton?.SetActive(true);
+        Log.Info(Text(empty?.Transform.Position) + "before Pos empty ");
+        empty?.Transform.SetPositionAndRotation(Transform.Position, Transform.Rotation);
+        checkpoint.Enabled = false;
+        Log.Info(Text(empty?.Transform.Position) + "After Pos empty ");
+        arrowCount++;
+        if (DirectionArrow.instance is { } arrow)
+        {
+            arrow.once = false;
+        }
+
+        if (SceneObject.Name == TrailerName)
+        {
+            trollyArrow = true;
+        }
+    }
+
+    private void Respawn()
+    {
+        Log.Info("Respawn point");
+        isDead = true;
+        MoveToMarker();
+        Invoke(forPlayerStop, StopDelay);
+        Invoke(forPlayerPlay, PlayDelay);
+        Invoke(destroyRedHeart, HeartDelay);
+        numberOfHearts--;
+        if (At(redHearts, numberOfHearts)?.GetComponent<Animator>() is { } animation)
+        {
+            animation.Enabled = true;
+        }
+
+        Log.Info(count.ToString(CultureInfo.InvariantCulture) + "    Counter ");
+        if (numberOfHearts <= 0)
+        {
+            AdsManager.Instance?.ShowInterstialAds();
+            Log.Info("calling death");
+            lvlFail?.SetActive(true);
+            GameTime.TimeScale = 0f;
+        }
+    }
+
+    private void MoveToMarker()
+    {
+        if (empty is null)
+        {
+            return;
+        }
+
+        Transform.SetPositionAndRotation(empty.Transform.Position, empty.Transform.Rotation);
+    }
+
+    private void SetKinematic(bool kinematic)
+    {
+        if (GetComponent<RigidBody>() is { } body)
+        {
+            body.IsKinematic = kinematic;
+        }
+    }
+
+    private static SceneObject? At(SceneObject?[] array, int index) => index >= 0 && index < array.Length ? array[index] : null;
+
+    private static string Text(Vector3? p) => p is { } v
+        ? string.Create(CultureInfo.InvariantCulture, $"({v.X:0.00}, {v.Y:0.00}, {v.Z:0.00})")
+        : "(none)";
+}
