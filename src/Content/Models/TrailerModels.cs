@@ -16,6 +16,9 @@ public static class TrailerModels
     public const float BedWidth = 2.0f;
     public const float BedLength = 3.6f;
 
+    /// <summary>Height of the sideboards above the deck: they hold the bottom layer of the load in.</summary>
+    public const float SideboardHeight = 0.45f;
+
     /// <summary>The load each region hauls: wheat sacks, seed bags, corn crates, rice bags, cotton bales.</summary>
     public static CargoKind CargoForRegion(int region) => region switch
     {
@@ -35,10 +38,11 @@ public static class TrailerModels
             const float hw = BedWidth * 0.5f;
             b.AddBox(new Vector3(0, DeckHeight - 0.05f, 0), new Vector3(BedWidth, 0.1f, BedLength), Palette.Crate);
             b.Color = paint;
-            b.AddBox(new Vector3(hw - 0.03f, DeckHeight + 0.15f, 0), new Vector3(0.06f, 0.3f, BedLength));
-            b.AddBox(new Vector3(-hw + 0.03f, DeckHeight + 0.15f, 0), new Vector3(0.06f, 0.3f, BedLength));
-            b.AddBox(new Vector3(0, DeckHeight + 0.15f, hl - 0.03f), new Vector3(BedWidth, 0.3f, 0.06f));
-            b.AddBox(new Vector3(0, DeckHeight + 0.15f, -hl + 0.03f), new Vector3(BedWidth, 0.3f, 0.06f));
+            const float board = SideboardHeight;
+            b.AddBox(new Vector3(hw - 0.03f, DeckHeight + (board / 2f), 0), new Vector3(0.06f, board, BedLength));
+            b.AddBox(new Vector3(-hw + 0.03f, DeckHeight + (board / 2f), 0), new Vector3(0.06f, board, BedLength));
+            b.AddBox(new Vector3(0, DeckHeight + (board / 2f), hl - 0.03f), new Vector3(BedWidth, board, 0.06f));
+            b.AddBox(new Vector3(0, DeckHeight + (board / 2f), -hl + 0.03f), new Vector3(BedWidth, board, 0.06f));
             b.AddBox(new Vector3(0, DeckHeight + 0.55f, hl - 0.05f), new Vector3(BedWidth, 0.06f, 0.06f));
             foreach (var x in (ReadOnlySpan<float>)[hw - 0.05f, -hw + 0.05f])
             {
@@ -163,6 +167,10 @@ public static class TrailerModels
         CargoKind.CottonBales => Palette.CottonWhite,
         _ => Palette.HayGold,
     };
+
+    /// <summary>Where each bundle of a load stands on the trailer, in the trailer's own frame (the deck at <see cref="DeckHeight"/>).</summary>
+    public static IEnumerable<(Vector3 Position, Quaternion Rotation)> CargoSlots(CargoKind cargo) =>
+        CargoLayout(cargo, "Trailer " + cargo).Select(s => (s.Position + new Vector3(0f, DeckHeight, 0f), s.Rotation));
 
     /// <summary>Where each bundle sits on the deck (deck surface at y = 0), and its mesh.</summary>
     private static IEnumerable<(Vector3 Position, Quaternion Rotation, Mesh Mesh)> CargoLayout(CargoKind cargo, string name)

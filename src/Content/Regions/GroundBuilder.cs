@@ -3,6 +3,7 @@ using Furrow.Content.Models;
 using Furrow.Content.Scenes.GamePlay;
 using Furrow.Engine;
 using Furrow.Engine.Rendering;
+using Furrow.Game.mechanics;
 
 namespace Furrow.Content.Regions;
 
@@ -48,7 +49,9 @@ internal static class GroundBuilder
                 }
             }
         }), ModelMaterials.SharedTextured(look.GroundTexture, 0.25f));
-        ground.Tag = "Ground";
+        // Cargo that falls off a trailer onto it counts towards a failed haul.
+        ground.Tag = SceneTags.Ground;
+        ground.AddComponent(new LevelFail());
         // A slab rather than a plane: wheels cast down onto its top at y = 0.
         Colliders.Solid(ground, new Vector3(mapSize + 20f, 2f, mapSize + 20f), new Vector3(0f, -1f, 0f));
 

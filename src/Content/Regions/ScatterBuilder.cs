@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
 using Furrow.Engine;
+using Furrow.Game.mechanics;
 
 namespace Furrow.Content.Regions;
 
@@ -130,7 +131,8 @@ internal static class ScatterBuilder
         if (rotor is not null)
         {
             rotor.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, CropModels.Hash(seed, 3) * MathF.Tau);
-            rotor.SceneObject.AddComponent(new Spinner { DegreesPerSecond = 28f + (CropModels.Hash(seed, 5) * 20f) });
+            // Degrees per frame about the rotor's own axle: about 30 to 50 degrees a second at 60 frames a second.
+            rotor.SceneObject.AddComponent(new rotating { zAngle = 0.5f + (CropModels.Hash(seed, 5) * 0.33f), is_self = true });
         }
     }
 

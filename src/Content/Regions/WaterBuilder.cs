@@ -4,14 +4,15 @@ using Furrow.Content.Models;
 using Furrow.Content.Scenes.GamePlay;
 using Furrow.Engine;
 using Furrow.Engine.Rendering;
+using Furrow.Game.mechanics;
 
 namespace Furrow.Content.Regions;
 
 /// <summary>
 /// The region's water and gullies (dark earth), each one object named after its kind and tagged
 /// "respawn" so its trigger can send a vehicle back. Water lies a little below a low shore of sand
-/// and mud with reeds and stones along it; every surface shares one material whose texture a
-/// <see cref="WaterFlow"/> scrolls along each stretch's length.
+/// and mud with reeds and stones along it; every surface shares one material, and each carries a
+/// <see cref="Water"/> that scrolls its texture in game time.
 /// </summary>
 internal static class WaterBuilder
 {
@@ -22,6 +23,9 @@ internal static class WaterBuilder
 
     /// <summary>Height of the water surface above the ground, metres: under the shore's lip, over the tracks.</summary>
     public const float SurfaceHeight = 0.07f;
+
+    /// <summary>Texture units per second of game time the water drifts: a slow, calm flow.</summary>
+    public const float ScrollSpeed = 0.03f;
 
     /// <summary>The shore's cross-section: (metres out from the water's edge, height), from under the water out to the grass.</summary>
     private static readonly (float Out, float Y)[] s_shore = [(-0.6f, 0.015f), (0f, 0.1f), (0.45f, 0.18f), (1.3f, 0.012f)];
@@ -41,10 +45,6 @@ internal static class WaterBuilder
         var water = ModelMaterials.Water();
         var zones = new List<SceneObject>();
         var edges = new SceneObject("WaterEdges", parent);
-        if (region.Water.Any(w => !w.IsDry))
-        {
-            edges.AddComponent(new WaterFlow { Water = water });
-        }
 
         var clear = new ShoreClearance(region, tracks);
         var shore = ModelMaterials.SharedTextured(TextureNames.Gravel, 0.4f);
@@ -74,6 +74,8 @@ internal static class WaterBuilder
                 {
                     surface.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
                 }
+
+                surface.AddComponent(new Water { scrollSpeed = ScrollSpeed });
 
                 SceneryMesh.Draw("Shore", o.Transform, MeshFactory.Build($"Shore_{w.Kind}_{i}", b => Shore(b, w, clear)), shore);
                 Dress(edges.Transform, w, i, clear);

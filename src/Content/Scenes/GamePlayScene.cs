@@ -42,6 +42,15 @@ public static class GamePlayScene
             {
                 yield return 0.02f + (0.7f * (region.Index + p) / table.Regions.Count);
             }
+
+            TrafficBuilder.Build(root.Transform, region);
+        }
+
+        // The vehicles come before the levels: a haul level's cargo loads onto the hitched vehicle's own trailer.
+        var vehicles = Enumerable.Range(0, 4).Select(VehicleBuilder.Build).ToList();
+        for (var v = 0; v < vehicles.Count; v++)
+        {
+            VehicleRigBuilder.Rig(vehicles[v], v);
         }
 
         var levelsParent = new SceneObject("LevelsParent");
@@ -50,19 +59,13 @@ public static class GamePlayScene
         var props = new SceneObject("props");
         foreach (var level in table.Levels)
         {
-            LevelContentBuilder.Build(levelsParent.Transform, table, level);
+            LevelContentBuilder.Build(levelsParent.Transform, table, level, vehicles);
             Place.At(Place.Child(posParent.Transform, $"VehiclePos_{level.Index:00}"), level.VehicleSpawn, LevelContentBuilder.SpawnLift);
             Place.At(Place.Child(farmerPosParent.Transform, $"FarmerPos_{level.Index:00}"), level.FarmerSpawn, 0.05f);
             PropsBuilder.Build(props.Transform, level);
         }
 
         yield return 0.8f;
-        var vehicles = Enumerable.Range(0, 4).Select(VehicleBuilder.Build).ToList();
-        for (var v = 0; v < vehicles.Count; v++)
-        {
-            VehicleRigBuilder.Rig(vehicles[v], v);
-        }
-
         var (farmer, farmerCam) = FarmerBuilder.Build();
         yield return 0.9f;
 

@@ -59,10 +59,11 @@ public sealed partial class UIScript
         }
     }
 
-    /// <summary>Failure is shown by the lives panel itself; this hook changes nothing.</summary>
-    public void FailFunction()
-    {
-    }
+    /// <summary>Failure is shown by the lives panel itself; this hook changes nothing on screen or in the store, and only leaves a log line.</summary>
+    public void FailFunction() => Log.Info(FailReportLine);
+
+    /// <summary>The log line each call of <see cref="FailFunction"/> leaves.</summary>
+    public const string FailReportLine = "FailFunction";
 
     /// <summary>
     /// The success dialog: ad, fade, audio paused, rating popup scheduled, progress and coins saved,

@@ -21,6 +21,7 @@ public static class GameStatics
 
         UIScript.instance = null;
         TractorEntry.instance = null;
+        TransportManager.instance = null;
         FadeImage.instace = null;
         AdsManager.Instance = null;
         Manager.instance = null;

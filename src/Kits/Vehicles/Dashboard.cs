@@ -48,6 +48,9 @@ public sealed class Dashboard : Behaviour
 
     public DrivingInput Input { get; } = new();
 
+    /// <summary>True: G and the pad's North button toggle the gear; false when the scene has a gear lever of its own on them.</summary>
+    public bool GearKeys { get; set; } = true;
+
     /// <summary>Switches the steering controls at once: the other style's controls hide and let go.</summary>
     public SteeringStyle SteeringStyle
     {
@@ -104,7 +107,7 @@ public sealed class Dashboard : Behaviour
             ? new DrivingReading(GameInput.GetPadAxis(GamepadAxis.RightTrigger), GameInput.GetPadAxis(GamepadAxis.LeftTrigger), GameInput.GetPadAxis(GamepadAxis.LeftX))
             : default;
         Input.Update(_style, GameTime.UnscaledDeltaTime, keys, pad);
-        if (GameInput.GetKeyDown(Key.G) || GameInput.GetButtonDown(GamepadButton.North))
+        if (GearKeys && (GameInput.GetKeyDown(Key.G) || GameInput.GetButtonDown(GamepadButton.North)))
             ToggleGear();
 
         var handbrake = HandbrakeOn || GameInput.GetKey(Key.Space) || GameInput.GetButton(GamepadButton.South);

@@ -35,6 +35,8 @@ internal static class GamePlayUiBuilder
             UiKit.Icon(hearts.Transform, $"Heart{i + 1}", Sprite.Heart, UiKit.TopLeft, new Vector2(i * 46, 0), new Vector2(40, 40), UiPalette.BarnRed);
         }
 
+        DrivingHudBuilder.BuildParkingPanel(c);
+
         var walking = UiKit.Box(c, "walking_object", UiKit.TopCentre, new Vector2(0, 24), new Vector2(10, 10));
         var tut = DialogsBuilder.Card(c, "tut_panel", "How to play", new Vector2(640, 360)).Transform.Parent!.SceneObject;
 
@@ -52,6 +54,7 @@ internal static class GamePlayUiBuilder
         // The vehicle's dashboard: steering bottom left, gear, pedals and handbrake bottom right.
         var vehicleCanvas = UiKit.Group(c, "vehicleCanvas", active: false);
         var dashboard = DashboardUi.Build(vehicleCanvas, style: ChangeControls.controlType == 1 ? SteeringStyle.Wheel : SteeringStyle.Buttons);
+        DrivingHudBuilder.BuildControls(dashboard.SceneObject);
 
         var (objective, objText, okay) = Objective(c);
         var dialogs = DialogsBuilder.Build(c);

@@ -1,7 +1,6 @@
 using Furrow.Content.Behaviours;
 using Furrow.Engine;
 using Furrow.Engine.Animation;
-using Furrow.Engine.Input;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.controls;
@@ -93,11 +92,8 @@ internal static class GamePlayWiring
             t2y = UIScript.Vehicle3Height,
         });
 
-        // The style switch is remembered for the rest of the run, so the next level starts with it.
         var dashboard = ui.Dashboard;
-        var styleSwitch = ui.VehicleCanvas.Transform.Find("Dashboard/Btn_SteerStyle")!.SceneObject.GetComponent<Button>()!;
-        styleSwitch.Shortcut = Key.C;
-        styleSwitch.OnClick.AddListener(() => ChangeControls.controlType = dashboard.SteeringStyle == SteeringStyle.Wheel ? 1 : 0);
+        DrivingControlsWiring.Wire(o);
         ui.Canvas.Transform.Find("farmerCanvas/WalkHint")!.SceneObject.AddComponent(new auto_disable { time = 8f });
 
         o.Controller.AddComponent(new LevelRig

@@ -16,7 +16,7 @@ internal static class LevelContentBuilder
     /// <summary>Height of the spawn points above the ground: the vehicles settle onto their wheels.</summary>
     public const float SpawnLift = 0.3f;
 
-    public static SceneObject Build(Transform levelsParent, LevelTable table, LevelInfo level)
+    public static SceneObject Build(Transform levelsParent, LevelTable table, LevelInfo level, IReadOnlyList<SceneObject> vehicles)
     {
         var region = table.RegionOf(level);
         var root = Place.Child(levelsParent, $"Level_{level.Index:00}", active: false);
@@ -59,23 +59,7 @@ internal static class LevelContentBuilder
             Place.At(Place.Child(root.Transform, "YardBay", tag: SceneTags.Parking), level.Route[0], level.VehicleSpawn.Yaw);
         }
 
-        if (level.Trailer is { } trailer)
-        {
-            var yardTrailer = Place.At(ModelSpawner.Spawn(TrailerModels.Trailer(TrailerModels.CargoForRegion(region.Index)), root), trailer);
-            yardTrailer.Name = "YardTrailer";
-            var attach = Place.At(Place.Child(yardTrailer.Transform, "AttachTrigger", tag: SceneTags.AttachTrigger), new GroundPoint(0f, (TrailerModels.BedLength / 2f) + 1.2f), 0f, 0.5f);
-            Colliders.Trigger(attach, new Vector3(2f, 1.5f, 1.5f));
-            Colliders.Solid(yardTrailer, new Vector3(TrailerModels.BedWidth, 1f, TrailerModels.BedLength), new Vector3(0f, TrailerModels.DeckHeight, 0f));
-        }
-
-        if (level.Parking is { } parking)
-        {
-            var spot = Place.At(ModelSpawner.Spawn(MarkerModels.ParkingSpot(), root), parking);
-            spot.Name = "parkingg";
-            spot.Tag = SceneTags.Parking;
-            Colliders.Trigger(spot, new Vector3(4f, 3f, 7f), new Vector3(0f, 1.5f, 0f));
-        }
-
+        HaulBuilder.Build(root.Transform, level, region, vehicles);
         return root;
     }
 

@@ -11,7 +11,8 @@ public static class SceneTags
     public const string TransportItem = "TransportItem";
     public const string Parking = "parkingg";
     public const string YellowIcon = "yellowicon";
-    public const string Ground = "Ground";
+    public const string Ground = "ground";
+    public const string Road = "road";
 
     /// <summary>Implement tags by vehicle index.</summary>
     public static readonly IReadOnlyList<string> Implements = ["Plougher", "Seeder", "Sprayer", "Harvester"];

@@ -10,7 +10,8 @@ namespace Furrow.Content.Scenes.GamePlay;
 /// The four vehicles at the scene root, hidden, in garage order. Each keeps this child order, which
 /// the game's behaviours index: 0 driver and headlights (shown when driven), 1 body, 2 wheels,
 /// 3 the implement (tagged with its kind), 4 the drawbar, 5 its own loaded trailer, 6 the trailer's
-/// lights (4 to 6 shown at hitching), 7 the door trigger, 8 the marker over the vehicle.
+/// lights (4 to 6 shown at hitching), 7 the door trigger, 8 the marker over the vehicle, 9 the hitch
+/// trigger "TrailerAttachScr" behind it.
 /// </summary>
 internal static class VehicleBuilder
 {
@@ -21,6 +22,7 @@ internal static class VehicleBuilder
     public const int TrailerLightsChild = 6;
     public const int DoorTriggerChild = 7;
     public const int MarkerChild = 8;
+    public const int HitchTriggerChild = 9;
 
     private static readonly float[] s_masses = [2200f, 3600f, 5200f, 9000f];
 
@@ -53,7 +55,7 @@ internal static class VehicleBuilder
         trailer.Name = "Model_Trailer";
         trailer.Transform.LocalPosition = hitch.Transform.LocalPosition + new Vector3(0f, -hitch.Transform.LocalPosition.Y, -(TrailerModels.BedLength / 2f) - 1.4f);
         trailer.AddComponent(new RigidBody { Mass = 900f, IsKinematic = true, CanSleep = false });
-        Colliders.Solid(trailer, new Vector3(TrailerModels.BedWidth, 1f, TrailerModels.BedLength), new Vector3(0f, TrailerModels.DeckHeight, 0f));
+        OwnTrailer.Fit(trailer);
         trailer.SetActive(false);
 
         var lights = Place.Child(t, "TrailerLights", active: false);
@@ -66,6 +68,7 @@ internal static class VehicleBuilder
         var marker = ModelSpawner.Spawn(MarkerModels.MarkerIcon(), vehicle);
         marker.Name = "personPoint";
         marker.Transform.LocalPosition = new Vector3(LevelTable.DoorOffset + 0.6f, 3.2f, 0f);
+        OwnTrailer.HitchTrigger(vehicle, hitch.Transform.LocalPosition);
 
         vehicle.SetActive(false);
         return vehicle;

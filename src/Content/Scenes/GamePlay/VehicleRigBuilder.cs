@@ -49,7 +49,7 @@ internal static class VehicleRigBuilder
         var trailer = vehicle.Transform.Find("Model_Trailer");
         if (trailer is not null)
         {
-            RigTrailer(trailer.SceneObject);
+            RigTrailer(trailer.SceneObject, controller);
         }
 
         return controller;
@@ -102,7 +102,7 @@ internal static class VehicleRigBuilder
         };
     }
 
-    private static void RigTrailer(SceneObject trailer)
+    private static void RigTrailer(SceneObject trailer, VehicleController tractor)
     {
         var t = trailer.Transform;
         var visuals = new[] { t.Find("WheelL"), t.Find("WheelR") };
@@ -116,6 +116,7 @@ internal static class VehicleRigBuilder
             Wheels = wheels,
             Hitch = hitch is null ? basis.Hitch : t.InverseTransformPoint(hitch.Position),
         };
-        trailer.AddComponent(new TrailerController { Preset = preset, WheelVisuals = visuals });
+        // Shown at hitching, it joins the vehicle before its first frame.
+        trailer.AddComponent(new TrailerController { Preset = preset, WheelVisuals = visuals, StartHitchedTo = tractor });
     }
 }

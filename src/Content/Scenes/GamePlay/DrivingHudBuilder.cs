@@ -1,0 +1,93 @@
+using System.Numerics;
+using Furrow.Content.Scenes.Ui;
+using Furrow.Engine;
+using Furrow.Engine.Rendering;
+using Furrow.Engine.UI;
+
+namespace Furrow.Content.Scenes.GamePlay;
+
+/// <summary>
+/// The game's own driving controls beside the vehicle dashboard, at the 1280×720 reference size: the
+/// gear lever "GearSlider" (the scrollbar "sb" with the indicators "D", "R" and "P") where the
+/// dashboard's gear button stood, the hold-to-brake "HANDBREAK" where its handbrake stood, and the
+/// horn "Btn_Horn" above it; and the parking panel "ParkingPanel" with its bar "parkingBar" at the top.
+/// Each hold control carries a tag naming its key.
+/// </summary>
+internal static class DrivingHudBuilder
+{
+    public const string ParkingPanelName = "ParkingPanel";
+    public const string ParkingBarName = "parkingBar";
+    public const string LeverName = "GearSlider";
+    public const string HandbrakeName = "HANDBREAK";
+    public const string HornName = "Btn_Horn";
+
+    private const float Margin = 32f;
+    private static readonly Vector2 s_bottomRight = new(1f, 1f);
+
+    /// <summary>Under the dashboard's root, so they show and hide with it; the dashboard's own gear and handbrake buttons give way.</summary>
+    public static void BuildControls(SceneObject dashboard)
+    {
+        var d = dashboard.Transform;
+        d.Find("Btn_Gear")?.SceneObject.SetActive(false);
+        d.Find("Btn_Handbrake")?.SceneObject.SetActive(false);
+
+        var lever = UiKit.Box(d, LeverName, s_bottomRight, new Vector2(-(Margin + 424f), -Margin), new Vector2(110f, 170f));
+        UiKit.Panel(lever, UiPalette.Cream);
+        var sb = UiKit.Box(lever.Transform, "sb", UiKit.Centre, new Vector2(-18f, 6f), new Vector2(34f, 130f));
+        sb.AddComponent(new Scrollbar { Direction = UiDirection.TopToBottom, Size = 0.3f, Value = 0f });
+        Indicator(lever, "D", UiPalette.FieldGreen, new Vector2(28f, -34f));
+        Indicator(lever, "R", UiPalette.BarnRed, new Vector2(28f, 46f));
+        Indicator(lever, "P", UiPalette.Ink, new Vector2(28f, 6f)).SetActive(false);
+        KeyTag(lever, "G");
+
+        var brake = UiKit.Box(d, HandbrakeName, s_bottomRight, new Vector2(-Margin, -Margin), new Vector2(110f, 110f));
+        UiKit.Panel(brake, UiPalette.Cream);
+        UiKit.Label(brake.Transform, "Label", "HAND\nBRAKE", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(100f, 70f), UiPalette.BarnRed, bold: true);
+        brake.AddComponent<PointerListener>();
+        KeyTag(brake, "Space");
+
+        var horn = UiKit.Box(d, HornName, s_bottomRight, new Vector2(-Margin, -(Margin + 126f)), new Vector2(110f, 84f));
+        UiKit.Panel(horn, UiPalette.Cream);
+        UiKit.Icon(horn.Transform, "Icon", Sprite.Horn, UiKit.Centre, Vector2.Zero, new Vector2(60f, 60f), UiPalette.WoodBrown);
+        horn.AddComponent<PointerListener>();
+        KeyTag(horn, "H");
+    }
+
+    /// <summary>The parking panel at the top centre of the HUD, hidden until the vehicle stands in a spot.</summary>
+    public static SceneObject BuildParkingPanel(Transform canvas)
+    {
+        var panel = UiKit.Box(canvas, ParkingPanelName, UiKit.TopCentre, new Vector2(0f, 24f), new Vector2(520f, 96f), active: false);
+        UiKit.Panel(panel, UiPalette.Cream.WithAlpha(0.94f));
+        UiKit.Label(panel.Transform, "Title", "PARK  —  hold still", UiKit.BodySize, UiKit.TopCentre, new Vector2(0f, 8f), new Vector2(480f, 30f), UiPalette.Ink, bold: true);
+        var track = UiKit.Box(panel.Transform, "parkingTrack", UiKit.BottomCentre, new Vector2(0f, -16f), new Vector2(460f, 34f));
+        track.AddComponent(new Image { Color = UiPalette.Ink.WithAlpha(0.35f), CornerRadius = 10f, PreserveAspect = false, RaycastTarget = false });
+        var bar = UiKit.Box(panel.Transform, ParkingBarName, UiKit.BottomCentre, new Vector2(0f, -20f), new Vector2(452f, 26f));
+        bar.AddComponent(new Image
+        {
+            Color = UiPalette.HarvestYellow,
+            CornerRadius = 7f,
+            FillMethod = FillMethod.Horizontal,
+            FillAmount = 0f,
+            PreserveAspect = false,
+            RaycastTarget = false,
+        });
+        UiKit.Label(panel.Transform, "parkingPercent", "0 %", UiKit.BodySize, UiKit.BottomCentre, new Vector2(0f, -20f), new Vector2(200f, 26f), UiPalette.Ink, bold: true);
+        return panel;
+    }
+
+    private static SceneObject Indicator(SceneObject lever, string name, Color color, Vector2 at)
+    {
+        var label = UiKit.Label(lever.Transform, name, name, UiKit.ButtonSize, UiKit.Centre, at, new Vector2(40f, 40f), color, bold: true);
+        return label.SceneObject;
+    }
+
+    /// <summary>The small ink tag at a control's top right naming its key.</summary>
+    private static void KeyTag(SceneObject control, string key)
+    {
+        var width = 22f + (12f * key.Length);
+        var tag = UiKit.Box(control.Transform, "KeyHint", UiKit.TopRight, new Vector2(8f, -8f), new Vector2(width, 30f));
+        tag.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
+        tag.AddComponent(new Image { Color = UiPalette.Ink, CornerRadius = 8f, RaycastTarget = false });
+        UiKit.Label(tag.Transform, "Key", key, 18f, UiKit.Centre, Vector2.Zero, new Vector2(width, 30f), Color.White, bold: true);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Furrow.Engine;
+using Furrow.Engine.Audio;
+using Furrow.Engine.UI;
+using Furrow.Game.controls;
+using Furrow.Game.Tests.Support;
+using Furrow.Kits.Vehicles;
+
+namespace Furrow.Game.Tests.controls;
+
+[Collection(NoParallel.Name)]
+public sealed class DrivingControlsTests
+{
+    public static TheoryData<float, float[], float, string> LeverMoves() => new()
+    {
+        { 0.25f, [], 0.25f, "D" },
+        { 0.75f, [], 0.75f, "R" },
+        // Starting in the middle with nothing remembered: drive.
+        { 0.5f, [], 0.25f, "D" },
+        { 0f, [0.4f], 0.75f, "R" },
+        { 0f, [0.4f, 0.6f], 0.25f, "D" },
+        // Straight from drive to the far end keeps drive in mind, so the middle sends it back to reverse.
+        { 0f, [0.9f], 0.9f, "R" },
+        { 0f, [0.9f, 0.5f], 0.75f, "R" },
+        { 1f, [0.3f], 0.25f, "D" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeverMoves))]
+    public void GearLever_SnapsToAnEnd_AndShowsItsIndicator(float start, float[] moves, float end, string shown)
+    {
+        using var level = new LevelFixture();
+        var (sb, lever) = Lever(start);
+        foreach (var v in moves)
+        {
+            sb.Value = v;
+        }
+
+        Assert.Equal(end, sb.Value);
+        Assert.Equal([shown], new[] { "D", "R", "P" }.Where(n => level.Obj(n).ActiveSelf));
+        Assert.Same(lever, level.Obj("GearSlider").GetComponent<GearSlider>());
+    }
+
+    [Fact]
+    public void HandbrakeAtSpeed_StopsTheVehicleDead_AndLettingGoHandsItBackToPhysics()
+    {
+        using var level = new LevelFixture(vehicle: 1);
+        var handbrake = new SceneObject("HANDBREAK").AddComponent<HANDBREAK>();
+        level.StepFrames(2);
+        var body = level.Body(1);
+        body.Velocity = new Vector3(0f, 0f, 8f);
+        level.StepSeconds(0.5f);
+
+        handbrake.pointer_down();
+        var stopped = body.Transform.Position;
+        level.StepSeconds(1f);
+        Assert.True(body.IsKinematic);
+        Assert.Equal(stopped, body.Transform.Position);
+
+        handbrake.pointer_up();
+        Assert.False(body.IsKinematic);
+        body.Velocity = new Vector3(0f, 0f, 2f);
+        level.StepSeconds(0.5f);
+        Assert.True(body.Transform.Position.Z > stopped.Z + 0.5f);
+    }
+
+    [Fact]
+    public void Horn_SoundsFromTheStartWhileHeld()
+    {
+        using var level = new LevelFixture();
+        var source = new SceneObject("HornSound").AddComponent(new AudioSource { Clip = new AudioClip("horn", new float[4410]), Loop = true });
+        var horn = new SceneObject("Btn_Horn").AddComponent(new Sound { obj = source.SceneObject });
+        level.StepFrames(1);
+
+        horn.OnPressed();
+        Assert.True(source.IsPlaying);
+        horn.OnReleased();
+        Assert.False(source.IsPlaying);
+        horn.OnPressed();
+        Assert.Equal(2, source.PlayCount);
+    }
+
+    [Theory]
+    [InlineData(0, SteeringStyle.Buttons, "steering_wheel")]
+    [InlineData(1, SteeringStyle.Wheel, "arrow_left")]
+    public void StyleSwitch_AppliesTheRememberedStyleFirst_AndEachPressFlipsIt(int remembered, SteeringStyle style, string face)
+    {
+        using var level = new LevelFixture();
+        ChangeControls.controlType = remembered;
+        var (changer, dashboard, icon) = Switch();
+        level.StepFrames(1);
+        Assert.Equal((style, face), (dashboard.SteeringStyle, icon.Sprite!.Name));
+
+        var clicks = level.ClickCount;
+        changer.ChangeControlsBtn();
+        Assert.Equal(1 - remembered, ChangeControls.controlType);
+        Assert.NotEqual(style, dashboard.SteeringStyle);
+        Assert.Equal(clicks + 1, level.ClickCount);
+        changer.ChangeControlsBtn();
+        Assert.Equal((remembered, style, face), (ChangeControls.controlType, dashboard.SteeringStyle, icon.Sprite!.Name));
+    }
+
+    [Fact]
+    public void StyleSwitch_WithoutAClickSound_StillSwitches()
+    {
+        using var level = new LevelFixture();
+        level.Obj("ClickSound").SetActive(false);
+        var (changer, dashboard, _) = Switch();
+        level.StepFrames(1);
+
+        changer.ChangeControlsBtn();
+
+        Assert.Equal(SteeringStyle.Wheel, dashboard.SteeringStyle);
+    }
+
+    private static (Scrollbar Sb, GearSlider Lever) Lever(float start)
+    {
+        var root = new SceneObject("GearSlider", active: false);
+        var sb = new SceneObject("sb", root.Transform).AddComponent(new Scrollbar { Value = start });
+        var lever = root.AddComponent(new GearSlider
+        {
+            sb = sb,
+            D = new SceneObject("D", root.Transform),
+            R = new SceneObject("R", root.Transform),
+            P = new SceneObject("P", root.Transform),
+        });
+        sb.OnValueChanged.AddListener(_ => lever.ValueChanged());
+        root.SetActive(true);
+        return (sb, lever);
+    }
+
+    private static (ChangeControls Changer, Dashboard Dashboard, Image Icon) Switch()
+    {
+        var dashboard = new SceneObject("Dashboard").AddComponent<Dashboard>();
+        var button = new SceneObject("Btn_SteerStyle");
+        var icon = new SceneObject(ChangeControls.IconName, button.Transform).AddComponent<Image>();
+        var changer = button.AddComponent(new ChangeControls
+        {
+            controlChanger = button.AddComponent<Button>(),
+            arrows = Sprite.ArrowLeft,
+            steering = Sprite.SteeringWheel,
+            dashboard = dashboard,
+        });
+        return (changer, dashboard, icon);
+    }
+}
