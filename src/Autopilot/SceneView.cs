@@ -118,7 +118,10 @@ public sealed class SceneView
 
     public Vector2? ArrowPosition => Active("DirectionArrow") is { } a ? Flat(a.Transform.Position) : null;
 
-    /// <summary>The field of this level, when it has one.</summary>
+    /// <summary>
+    /// The field of this level, when it has one: the rectangle its patches cover (the field area's
+    /// trigger reaches a little beyond them), turned as the field area is.
+    /// </summary>
     public FieldArea? Field
     {
         get
@@ -130,8 +133,18 @@ public sealed class SceneView
             }
 
             var t = _fieldArea.Transform;
-            var size = box.Size * Vector3.Abs(t.LossyScale);
-            return new FieldArea(Flat(t.Position), Pose.YawOf(Flat(t.Forward)), size.X, size.Z);
+            var area = new FieldArea(Flat(t.Position), Pose.YawOf(Flat(t.Forward)), 0f, 0f);
+            if (_patches.Count == 0)
+            {
+                var size = box.Size * Vector3.Abs(t.LossyScale);
+                return area with { Width = size.X, Depth = size.Z };
+            }
+
+            var half = (_patches[0].GetComponent<BoxCollider>()?.Size.X ?? 2f) / 2f;
+            var local = _patches.Select(p => area.Local(Flat(p.Transform.Position))).ToList();
+            var (minX, maxX) = (local.Min(l => l.X) - half, local.Max(l => l.X) + half);
+            var (minZ, maxZ) = (local.Min(l => l.Y) - half, local.Max(l => l.Y) + half);
+            return area with { Center = area.World((minX + maxX) / 2f, (minZ + maxZ) / 2f), Width = maxX - minX, Depth = maxZ - minZ };
         }
     }
 
