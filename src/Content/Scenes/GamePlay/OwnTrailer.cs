@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Content.Models;
 using Furrow.Engine;
+using Furrow.Engine.Physics;
 using Furrow.Game.mechanics;
 
 namespace Furrow.Content.Scenes.GamePlay;
@@ -44,6 +45,9 @@ internal static class OwnTrailer
         var trigger = Place.Child(vehicle.Transform, HitchTriggerName);
         trigger.Transform.LocalPosition = hitch + new Vector3(0f, 0.2f, -0.5f);
         Colliders.Trigger(trigger, HitchTriggerSize);
+        // A body of its own, riding along kinematically: as a collider of the vehicle's body it would
+        // report the vehicle's trigger contacts a second time (a respawn zone would cost two lives).
+        trigger.AddComponent(new RigidBody { IsKinematic = true, CanSleep = false, UseGravity = false });
         trigger.AddComponent(new TrailerAttachScr());
         return trigger;
     }
