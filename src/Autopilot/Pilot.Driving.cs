@@ -49,12 +49,42 @@ public sealed partial class Pilot
     private float _parkedSince = -1f;
     private float _trafficWait;
 
-    private float Turn => (_shape?.TurnRadius ?? 7f) * 1.3f + 0.5f;
+    private Hazards? _hazards;
+    private Hazards? _routeHazards;
+
+    private float Turn => ((_shape?.TurnRadius ?? 7f) * 1.3f) + 0.5f;
+
+    // Water and gullies, grown by half the vehicle's length and a metre besides.
+    private Hazards Hazards => _hazards ??= new Hazards([.. _view.RespawnZones(), .. _view.Obstacles(), .. RoadAreas()], 3.5f);
+
+    // The cars' roads, a lane either side of their paths: no place to turn round in.
+    private IEnumerable<GroundArea> RoadAreas()
+    {
+        foreach (var road in _view.Roads())
+        {
+            for (var i = 1; i < road.Count; i++)
+            {
+                var (a, b) = (road[i - 1], road[i]);
+                var length = Vector2.Distance(a, b);
+                if (length > 0.1f)
+                {
+                    yield return new GroundArea((a + b) / 2f, Pose.YawOf(b - a), 6f, length);
+                }
+            }
+        }
+    }
+
+    // On the route the margin is half the vehicle's width and a little more: bridges are narrow.
+    private Hazards RouteHazards => _routeHazards ??= new Hazards(_view.RespawnZones(), 1.8f);
+
+    private List<Vector2> TurnTo(Pose from, Pose to) => Turns.Plan(from, to, Turn, Hazards, out _);
 
     private void StartLevel()
     {
         _tracker.Stop();
         _shape = null;
+        _hazards = null;
+        _routeHazards = null;
         _task = Task.None;
         _routeIndex = 0;
         _passes = [];
@@ -102,7 +132,7 @@ public sealed partial class Pilot
             _ => Unstick(now),
         };
 
-        command = GiveWay(pose, command, dt);
+        command = GiveWay(pose, command, dt, now);
         WatchForStuck(command, dt, now);
         Doing = _driveDoing;
         _controls.Throttle = command.Throttle;
@@ -133,7 +163,7 @@ public sealed partial class Pilot
         {
             var points = new List<Vector2> { axle.Position };
             points.AddRange(route.Skip(_routeIndex));
-            _tracker.Follow(Polyline.Through(points), _hitched ? HaulSpeed : RouteSpeed);
+            _tracker.Follow(Polyline.Through(RouteShaper.Shape(points, RouteHazards)), _hitched ? HaulSpeed : RouteSpeed);
         }
 
         return Track(axle);
@@ -144,7 +174,7 @@ public sealed partial class Pilot
         var field = _view.Field!.Value;
         if (_passes.Count == 0)
         {
-            _passes = CoveragePlanner.Plan(field, axle, ImplementWidth, Turn);
+            _passes = CoveragePlanner.Plan(field, axle, ImplementWidth, Turn, Hazards);
             _passIndex = 0;
         }
 
@@ -184,7 +214,7 @@ public sealed partial class Pilot
             // Each retry shifts the line a little, in case the last one just missed the patch.
             var shift = (_huntAttempts % 3) switch { 0 => 0f, 1 => 0.7f, _ => -0.7f };
             _huntAttempts++;
-            var pass = CoveragePlanner.Through(field, target + (field.Across * shift * (field.Depth >= field.Width ? 1f : 0f)) + (field.Along * shift * (field.Depth >= field.Width ? 0f : 1f)), axle, Turn);
+            var pass = CoveragePlanner.Through(field, target + (field.Across * shift * (field.Depth >= field.Width ? 1f : 0f)) + (field.Along * shift * (field.Depth >= field.Width ? 0f : 1f)), axle, Turn, Hazards);
             FollowPass(axle, pass);
         }
 
@@ -193,7 +223,7 @@ public sealed partial class Pilot
 
     private void FollowPass(Pose axle, FieldPass pass)
     {
-        var points = Dubins.Path(axle, pass.StartPose, Turn);
+        var points = TurnTo(axle, pass.StartPose);
         points.AddRange(Polyline.Line(pass.Start, pass.End).Skip(1));
         _tracker.Follow(points, FieldSpeed);
     }
@@ -226,7 +256,7 @@ public sealed partial class Pilot
             if (_hitchStage == 0)
             {
                 var approach = new Pose(point + (facing * (behind + 9f)), trailerYaw);
-                var points = Dubins.Path(axle, approach, Turn);
+                var points = TurnTo(axle, approach);
                 points.AddRange(Polyline.Line(approach.Position, approach.Position + (facing * 2f)).Skip(1));
                 _tracker.Follow(points, RouteSpeed * 0.6f, stopAtEnd: true);
                 _hitchStage = 1;
@@ -277,10 +307,10 @@ public sealed partial class Pilot
             }
 
             _parkedSince = -1f;
-            var best = new[] { yaw, yaw + MathF.PI }.MinBy(y => Dubins.Length(axle, new Pose(centre - (Pose.Heading(y) * 8f), y), Turn));
+            var best = new[] { yaw, yaw + MathF.PI }.MinBy(y => Turns.Cost(axle, new Pose(centre - (Pose.Heading(y) * 8f), y), Turn, Hazards));
             var forward = Pose.Heading(best);
             var end = centre + (forward * _shape.RearAxle);
-            var points = Dubins.Path(axle, new Pose(end - (forward * 8f), best), Turn);
+            var points = TurnTo(axle, new Pose(end - (forward * 8f), best));
             points.AddRange(Polyline.Line(end - (forward * 8f), end + (forward * 0.6f), 0.25f).Skip(1));
             _tracker.Follow(points, 2.5f, stopAtEnd: true);
         }
@@ -317,24 +347,30 @@ public sealed partial class Pilot
         }
 
         _stuckTime = 0f;
+        StartUnstick(now, forwards: _view.Gear == Gear.Reverse, UnstickSeconds);
+    }
+
+    private void StartUnstick(float now, bool forwards, float seconds)
+    {
         _resume = _task;
-        _unstickForwards = _view.Gear == Gear.Reverse;
-        _unstickUntil = now + UnstickSeconds;
+        _unstickForwards = forwards;
+        _unstickUntil = now + seconds;
         _task = Task.Unstick;
         _tracker.Stop();
     }
 
-    // Brakes for a car standing or coming in the lane ahead; a car that has waited for us a while is passed slowly.
-    private DriveCommand GiveWay(Pose pose, DriveCommand command, float dt)
+    // Brakes for a car moving in the lane ahead. A car standing there waits for us (we are in its
+    // look-out): back off out of its way so that it drives on, then carry on.
+    private DriveCommand GiveWay(Pose pose, DriveCommand command, float dt, float now)
     {
         var direction = _tracker.Reverse ? pose.Yaw + MathF.PI : pose.Yaw;
-        var blocked = _view.Traffic(pose.Position, 16f).Any(car =>
+        var ahead = _view.Traffic(pose.Position, 16f, dt).Where(car =>
         {
-            var d = car.Position - pose.Position;
+            var d = car.Pose.Position - pose.Position;
             var along = Pose.Along(d, direction);
             return along > 1f && along < 11f && MathF.Abs(Pose.RightOf(d, direction)) < 3.2f;
-        });
-        if (!blocked)
+        }).ToList();
+        if (ahead.Count == 0 || _task == Task.Unstick)
         {
             _trafficWait = 0f;
             return command;
@@ -342,7 +378,13 @@ public sealed partial class Pilot
 
         _trafficWait += dt;
         _driveDoing += ", giving way to a car";
-        return _trafficWait > 4f ? command with { Throttle = MathF.Min(command.Throttle, 0.25f) } : PathTracker.Hold(_view.Speed, _view.Gear) with { Steer = command.Steer };
+        if (_trafficWait > 2f && ahead.All(c => c.Standing))
+        {
+            _trafficWait = 0f;
+            StartUnstick(now, forwards: _tracker.Reverse, seconds: 3f);
+        }
+
+        return PathTracker.Hold(_view.Speed, _view.Gear) with { Steer = command.Steer };
     }
 
     private void Replan()
@@ -358,8 +400,8 @@ public sealed partial class Pilot
                 _hitchStage = 0;
                 break;
             case Task.Route:
-                // A respawn puts the vehicle back at a marker already passed: count again from there.
-                _routeIndex = 0;
+                // A respawn puts the vehicle back at a marker already passed: the arrow shows the next one.
+                _routeIndex = _view.ArrowTarget(_view.Route) ?? _routeIndex;
                 break;
         }
     }

@@ -28,9 +28,12 @@ public sealed class SceneView
     private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
     private readonly List<SceneObject> _patches = [];
     private readonly List<PathFollower> _traffic = [];
+    private readonly Dictionary<PathFollower, Vector2> _carPositions = [];
     private SceneObject? _fieldArea;
     private bool _fieldLooked;
     private bool _trafficLooked;
+    private List<GroundArea>? _zones;
+    private List<GroundArea>? _obstacles;
 
     public EngineRuntime Runtime => _runtime ?? throw new InvalidOperationException("the view has not been refreshed");
 
@@ -54,7 +57,10 @@ public sealed class SceneView
 
         _patches.Clear();
         _traffic.Clear();
+        _carPositions.Clear();
         _trafficLooked = false;
+        _zones = null;
+        _obstacles = null;
         _fieldArea = null;
         _fieldLooked = false;
         Dashboard = null;
@@ -118,11 +124,25 @@ public sealed class SceneView
 
     public Vector2? ArrowPosition => Active("DirectionArrow") is { } a ? Flat(a.Transform.Position) : null;
 
+    /// <summary>The index of the route marker the arrow points at (the nearest when several line up), or null without an arrow.</summary>
+    public int? ArrowTarget(IReadOnlyList<Vector2> route)
+    {
+        if (ArrowDirection is not { } direction || ArrowPosition is not { } at || route.Count == 0 || direction.LengthSquared() < 1e-6f)
+        {
+            return null;
+        }
+
+        var heading = Pose.YawOf(direction);
+        var angles = route.Select(p => MathF.Abs(Pose.Wrap(Pose.YawOf(p - at) - heading))).ToList();
+        var best = angles.Min();
+        return Enumerable.Range(0, route.Count).Where(i => angles[i] <= best + 0.035f).MinBy(i => Vector2.Distance(route[i], at));
+    }
+
     /// <summary>
     /// The field of this level, when it has one: the rectangle its patches cover (the field area's
     /// trigger reaches a little beyond them), turned as the field area is.
     /// </summary>
-    public FieldArea? Field
+    public GroundArea? Field
     {
         get
         {
@@ -133,7 +153,7 @@ public sealed class SceneView
             }
 
             var t = _fieldArea.Transform;
-            var area = new FieldArea(Flat(t.Position), Pose.YawOf(Flat(t.Forward)), 0f, 0f);
+            var area = new GroundArea(Flat(t.Position), Pose.YawOf(Flat(t.Forward)), 0f, 0f);
             if (_patches.Count == 0)
             {
                 var size = box.Size * Vector3.Abs(t.LossyScale);
@@ -176,6 +196,67 @@ public sealed class SceneView
         }
     }
 
+    /// <summary>The respawn zones shown in this level (water, gullies), as rectangles on the ground.</summary>
+    public IReadOnlyList<GroundArea> RespawnZones()
+    {
+        if (_zones is null)
+        {
+            _zones = [];
+            foreach (var zone in _byTag.TryGetValue("respawn", out var all) ? all : [])
+            {
+                if (!zone.ActiveInHierarchy || zone.GetComponent<BoxCollider>() is not { } box)
+                {
+                    continue;
+                }
+
+                var t = zone.Transform;
+                var size = box.Size * Vector3.Abs(t.LossyScale);
+                _zones.Add(new GroundArea(Flat(t.TransformPoint(box.Center)), Pose.YawOf(Flat(t.Forward)), size.X, size.Z));
+            }
+        }
+
+        return _zones;
+    }
+
+    /// <summary>
+    /// Solid things a vehicle cannot drive through, as rectangles on the ground: walls, fences,
+    /// buildings, the waiting trailer. Low slabs (decks, ramps) and moving bodies are not counted.
+    /// </summary>
+    public IReadOnlyList<GroundArea> Obstacles()
+    {
+        if (_obstacles is null)
+        {
+            _obstacles = [];
+            foreach (var o in _byName.Values.SelectMany(l => l))
+            {
+                if (!o.ActiveInHierarchy)
+                {
+                    continue;
+                }
+
+                foreach (var box in o.GetComponents<BoxCollider>())
+                {
+                    if (box.IsTrigger || !box.Enabled || box.AttachedRigidBody is { IsKinematic: false })
+                    {
+                        continue;
+                    }
+
+                    var t = o.Transform;
+                    var size = box.Size * Vector3.Abs(t.LossyScale);
+                    var centre = t.TransformPoint(box.Center);
+                    if (size.Y < 1f || size.X * size.Z > 40_000f || o.Tag is "ground" or "road" || IsUnder(o, Vehicle?.SceneObject))
+                    {
+                        continue;
+                    }
+
+                    _obstacles.Add(new GroundArea(Flat(centre), Pose.YawOf(Flat(t.Forward)), size.X, size.Z));
+                }
+            }
+        }
+
+        return _obstacles;
+    }
+
     /// <summary>The waiting trailer's hitch point, while the trailer waits.</summary>
     public SceneObject? WaitingHitch => ActiveTagged("AttachTrigger");
 
@@ -189,8 +270,11 @@ public sealed class SceneView
     /// <summary>Hearts still shown on the screen.</summary>
     public int Hearts => Active("Hearts") is { } h ? h.Transform.Children.Count(c => c.SceneObject.ActiveSelf) : 0;
 
-    /// <summary>Cars on the road near <paramref name="point"/>, with their heading.</summary>
-    public IEnumerable<Pose> Traffic(Vector2 point, float radius)
+    /// <summary>
+    /// Cars on the road near <paramref name="point"/>: where they are, their heading, and whether they
+    /// stand still (they moved under 5 cm since the previous look, <paramref name="dt"/> seconds ago).
+    /// </summary>
+    public List<(Pose Pose, bool Standing)> Traffic(Vector2 point, float radius, float dt)
     {
         if (!_trafficLooked)
         {
@@ -198,6 +282,7 @@ public sealed class SceneView
             _traffic.AddRange(_byName.Values.SelectMany(l => l).SelectMany(o => o.GetComponents<PathFollower>()));
         }
 
+        var near = new List<(Pose, bool)>();
         foreach (var car in _traffic)
         {
             if (!car.SceneObject.ActiveInHierarchy)
@@ -206,14 +291,28 @@ public sealed class SceneView
             }
 
             var p = Flat(car.Transform.Position);
+            var moved = _carPositions.TryGetValue(car, out var before) ? Vector2.Distance(before, p) : float.MaxValue;
+            _carPositions[car] = p;
             if (Vector2.Distance(p, point) <= radius)
             {
-                yield return new Pose(p, Pose.YawOf(Flat(car.Transform.Forward)));
+                near.Add((new Pose(p, Pose.YawOf(Flat(car.Transform.Forward))), dt > 0f && moved < 0.05f * dt * 60f));
             }
         }
+
+        return near;
+    }
+
+    /// <summary>The roads the cars drive, as the polylines of their paths.</summary>
+    public IEnumerable<IReadOnlyList<Vector2>> Roads()
+    {
+        _ = Traffic(Vector2.Zero, 0f, 0f);
+        return _traffic.Where(c => c.SceneObject.ActiveInHierarchy).Select(c => (IReadOnlyList<Vector2>)[.. c.Points.Select(Flat)]);
     }
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    private static bool IsUnder(SceneObject o, SceneObject? root) =>
+        root is not null && (o == root || o.Transform.IsChildOf(root.Transform));
 
     private static void Add(Dictionary<string, List<SceneObject>> index, string key, SceneObject o)
     {

@@ -31,10 +31,25 @@ public static class CoveragePlanner
         return offsets;
     }
 
-    /// <summary>The passes over <paramref name="field"/> in driving order, starting from <paramref name="from"/>.</summary>
-    public static List<FieldPass> Plan(FieldArea field, Pose from, float implementWidth, float turnRadius)
+    /// <summary>
+    /// The passes over <paramref name="field"/> in driving order, starting from <paramref name="from"/>:
+    /// along the field's longer side unless the turns at its ends would run into a hazard and the
+    /// passes the other way round would not.
+    /// </summary>
+    public static List<FieldPass> Plan(GroundArea field, Pose from, float implementWidth, float turnRadius, Hazards hazards)
     {
-        var alongZ = field.Depth >= field.Width;
+        var longWay = Passes(field, field.Depth >= field.Width, from, implementWidth, turnRadius, hazards, out var longCost);
+        if (longCost < Turns.BlockedPenalty)
+        {
+            return longWay;
+        }
+
+        var shortWay = Passes(field, field.Depth < field.Width, from, implementWidth, turnRadius, hazards, out var shortCost);
+        return shortCost < longCost ? shortWay : longWay;
+    }
+
+    private static List<FieldPass> Passes(GroundArea field, bool alongZ, Pose from, float implementWidth, float turnRadius, Hazards hazards, out float cost)
+    {
         var span = alongZ ? field.Width : field.Depth;
         var length = alongZ ? field.Depth : field.Width;
         var passes = new List<FieldPass>();
@@ -42,26 +57,46 @@ public static class CoveragePlanner
         {
             var a = alongZ ? field.World(o, -(length / 2f) - LeadIn) : field.World(-(length / 2f) - LeadIn, o);
             var b = alongZ ? field.World(o, (length / 2f) + LeadOut) : field.World((length / 2f) + LeadOut, o);
-            passes.Add(new FieldPass(a, b));
+            passes.Add(Trim(new FieldPass(a, b), hazards));
         }
 
-        return Order(passes, from, turnRadius);
+        return Order(passes, from, turnRadius, hazards, out cost);
     }
 
     /// <summary>A pass along the field's rows through <paramref name="point"/>, in whichever direction is the shorter turn from <paramref name="from"/>.</summary>
-    public static FieldPass Through(FieldArea field, Vector2 point, Pose from, float turnRadius)
+    public static FieldPass Through(GroundArea field, Vector2 point, Pose from, float turnRadius, Hazards hazards)
     {
         var local = field.Local(point);
         var alongZ = field.Depth >= field.Width;
         var length = alongZ ? field.Depth : field.Width;
         var a = alongZ ? field.World(local.X, -(length / 2f) - LeadIn) : field.World(-(length / 2f) - LeadIn, local.Y);
         var b = alongZ ? field.World(local.X, (length / 2f) + LeadOut) : field.World((length / 2f) + LeadOut, local.Y);
-        var pass = new FieldPass(a, b);
-        return Dubins.Length(from, pass.StartPose, turnRadius) <= Dubins.Length(from, pass.Reversed.StartPose, turnRadius) ? pass : pass.Reversed;
+        var pass = Trim(new FieldPass(a, b), hazards);
+        return Turns.Cost(from, pass.StartPose, turnRadius, hazards) <= Turns.Cost(from, pass.Reversed.StartPose, turnRadius, hazards) ? pass : pass.Reversed;
     }
 
-    private static List<FieldPass> Order(List<FieldPass> passes, Pose from, float turnRadius)
+    /// <summary>Shortens a pass's run-in and run-out, a metre at a time down to one metre, while they reach into a hazard.</summary>
+    public static FieldPass Trim(FieldPass pass, Hazards hazards)
     {
+        var direction = Vector2.Normalize(pass.End - pass.Start);
+        var start = pass.Start;
+        var end = pass.End;
+        for (var k = 0; k < (int)LeadIn - 1 && hazards.Blocked(start); k++)
+        {
+            start += direction;
+        }
+
+        for (var k = 0; k < (int)LeadOut - 1 && hazards.Blocked(end); k++)
+        {
+            end -= direction;
+        }
+
+        return new FieldPass(start, end);
+    }
+
+    private static List<FieldPass> Order(List<FieldPass> passes, Pose from, float turnRadius, Hazards hazards, out float cost)
+    {
+        cost = 0f;
         var left = new List<FieldPass>(passes);
         var ordered = new List<FieldPass>(passes.Count);
         var at = from;
@@ -74,7 +109,7 @@ public static class CoveragePlanner
             {
                 foreach (var candidate in (ReadOnlySpan<FieldPass>)[left[i], left[i].Reversed])
                 {
-                    var turn = Dubins.Length(at, candidate.StartPose, turnRadius);
+                    var turn = Turns.Cost(at, candidate.StartPose, turnRadius, hazards);
                     if (turn < bestLength)
                     {
                         bestLength = turn;
@@ -85,6 +120,7 @@ public static class CoveragePlanner
             }
 
             ordered.Add(best);
+            cost += bestLength;
             left.RemoveAt(bestIndex);
             at = new Pose(best.End, best.Yaw);
         }

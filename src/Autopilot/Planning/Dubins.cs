@@ -28,11 +28,21 @@ public static class Dubins
         [Turn.Left, Turn.Right, Turn.Left],
     ];
 
-    /// <summary>Points every 0.25 m from <paramref name="from"/> to <paramref name="to"/>, both included.</summary>
-    public static List<Vector2> Path(Pose from, Pose to, float radius)
+    /// <summary>The shortest path, as points every 0.25 m from <paramref name="from"/> to <paramref name="to"/>, both included.</summary>
+    public static List<Vector2> Path(Pose from, Pose to, float radius) =>
+        Candidates(from, to, radius).FirstOrDefault() ?? [from.Position, to.Position];
+
+    /// <summary>The shortest path that <paramref name="hazards"/> do not block, or null when every word is blocked.</summary>
+    public static List<Vector2>? FreePath(Pose from, Pose to, float radius, Hazards hazards) =>
+        Candidates(from, to, radius).FirstOrDefault(p => !hazards.Blocked(p));
+
+    /// <summary>The length of <see cref="Path"/> in metres (sampled).</summary>
+    public static float Length(Pose from, Pose to, float radius) => Polyline.Length(Path(from, to, radius));
+
+    /// <summary>Every word that joins the two poses, sampled, shortest first.</summary>
+    public static List<List<Vector2>> Candidates(Pose from, Pose to, float radius)
     {
-        List<Vector2>? best = null;
-        var bestLength = float.MaxValue;
+        var found = new List<(float Length, List<Vector2> Points)>();
         // Worked in a frame where headings turn anticlockwise: u along the world's z, v along its x.
         var (u0, v0, a0) = (from.Position.Y, from.Position.X, from.Yaw);
         var (u1, v1, a1) = (to.Position.Y, to.Position.X, to.Yaw);
@@ -49,12 +59,6 @@ public static class Dubins
                 continue;
             }
 
-            var length = (seg.T + seg.P + seg.Q) * radius;
-            if (length >= bestLength)
-            {
-                continue;
-            }
-
             var points = Sample(u0, v0, a0, s_words[w], [seg.T, seg.P, seg.Q], radius, out var endU, out var endV, out var endA);
             var miss = MathF.Sqrt(((endU - u1) * (endU - u1)) + ((endV - v1) * (endV - v1)));
             if (miss > 0.05f * MathF.Max(1f, radius) || MathF.Abs(Pose.Wrap(endA - a1)) > 0.02f)
@@ -62,15 +66,11 @@ public static class Dubins
                 continue;
             }
 
-            best = points;
-            bestLength = length;
+            found.Add(((seg.T + seg.P + seg.Q) * radius, points));
         }
 
-        return best ?? [from.Position, to.Position];
+        return [.. found.OrderBy(f => f.Length).Select(f => f.Points)];
     }
-
-    /// <summary>The length of <see cref="Path"/> in metres (sampled).</summary>
-    public static float Length(Pose from, Pose to, float radius) => Polyline.Length(Path(from, to, radius));
 
     private static (float T, float P, float Q)? Solve(int word, float a, float b, float d)
     {

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Furrow.Autopilot.Planning;
 
-/// <summary>A field's rectangle on the ground: centre, yaw of its local +Z, full width (local X) and depth (local Z) in metres.</summary>
-public readonly record struct FieldArea(Vector2 Center, float Yaw, float Width, float Depth)
+/// <summary>A rectangle on the ground (a field, a respawn zone): centre, yaw of its local +Z, full width (local X) and depth (local Z) in metres.</summary>
+public readonly record struct GroundArea(Vector2 Center, float Yaw, float Width, float Depth)
 {
     /// <summary>Unit vector of the field's local +Z.</summary>
     public Vector2 Along => Pose.Heading(Yaw);
