@@ -14,7 +14,7 @@ public sealed partial class Pilot
 
     private const float RouteSpeed = 5f;
     private const float HaulSpeed = 3.2f;
-    private const float FieldSpeed = 2.6f;
+    private const float FieldSpeed = 3.6f;
     private const float StuckSeconds = 2.5f;
     private const float UnstickSeconds = 2.2f;
 
