@@ -17,6 +17,8 @@ internal sealed class CommandLine
           --after SECONDS       with --screenshot: wait this many seconds first (default 1)
           --steps FILE          in the window, play the debug steps in FILE (wait, hold, press,
                                 click, call, shot, quit)
+          --autopilot           in the window, the autopilot plays the level chosen in the
+                                menu; any key, click or pad button hands control back
           --headless            run without a window (needs --run)
           --run FILE            play the scripted run FILE (with --headless)
           --help                show this help and exit
@@ -30,6 +32,7 @@ internal sealed class CommandLine
     public string? DataDirectory { get; private set; }
     public string? Scene { get; private set; }
     public bool Fullscreen { get; private set; }
+    public bool Autopilot { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string? StepsFile { get; private set; }
 
@@ -74,6 +77,9 @@ internal sealed class CommandLine
                     break;
                 case "--fullscreen":
                     result.Fullscreen = true;
+                    break;
+                case "--autopilot":
+                    result.Autopilot = true;
                     break;
                 case "--run":
                     result.RunScript = Value();
@@ -147,6 +153,12 @@ internal sealed class CommandLine
         if (result.Headless && result.RunScript is null && !result.Help)
         {
             error = "--headless needs --run FILE";
+            return null;
+        }
+
+        if (result.Autopilot && result.Headless)
+        {
+            error = "--autopilot is for the window; scripted runs say 'autopilot on'";
             return null;
         }
 

@@ -18,6 +18,7 @@ internal static class GameScriptBindings
         RegisterScenes = GameScenes.RegisterAll,
         StartScene = SplashScene.Name,
         ContentDirectory = contentDirectory,
+        Autopilot = Autopilot.HostAutopilot.Set,
         LevelStatic = "General.CurrentLevel",
         SkyStatic = "General.dayNightSkyBoxIndex",
         VehiclePref = "SelectedVehicle",
