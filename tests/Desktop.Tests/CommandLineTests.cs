@@ -5,7 +5,7 @@ public sealed class CommandLineTests
     [Fact]
     public void AllOptions_AreRead()
     {
-        var options = CommandLine.Parse(["--scene", "GamePlay", "--fullscreen", "--data-dir", "d", "--screenshot", "s.png", "--after", "2.5"], out var error);
+        var options = CommandLine.Parse(["--scene", "GamePlay", "--fullscreen", "--data-dir", "d", "--screenshot", "s.png", "--after", "2.5", "--autopilot"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
@@ -14,6 +14,7 @@ public sealed class CommandLineTests
         Assert.Equal("d", options.DataDirectory);
         Assert.Equal("s.png", options.ScreenshotPath);
         Assert.Equal(2.5, options.ScreenshotAfter);
+        Assert.True(options.Autopilot);
     }
 
     [Fact]
@@ -36,6 +37,7 @@ public sealed class CommandLineTests
     [InlineData("--headless")]
     [InlineData("--run x.txt")]
     [InlineData("--bogus")]
+    [InlineData("--headless --run x.txt --autopilot")]     // scripts switch it with their own verb
     public void Malformed_IsRefusedWithAMessage(string line)
     {
         var options = CommandLine.Parse(line.Split(' '), out var error);
