@@ -16,6 +16,8 @@ public static class Program
                 return RenderProbe.Run();
             case "render":
                 return RenderBenchmark.Run();
+            case "soak":
+                return Proofs.SoakBench.Run();
             case "proof":
                 return Proofs.ProofBench.Run([.. args.Skip(1)]);
             case "regions":
