@@ -6,8 +6,9 @@ namespace Furrow.Bench.Proofs;
 
 /// <summary>
 /// Every level with every vehicle by day and by night, played by the autopilot: one line a case and
-/// <c>proof_won N/200</c>. <c>proof LEVEL [VEHICLE [SKY]]</c> plays only the cases that match.
-/// Cases run in child-free parallel batches: each worker owns its host, one after another per worker.
+/// <c>proof_won N/200</c>. <c>proof LEVEL [VEHICLE [SKY]]</c> plays only the cases that match, here;
+/// the whole matrix runs its cases in child processes of this program, one a core at a time, since
+/// the game's statics allow one level per process at once. <c>trace</c> prints the autopilot's doing.
 /// </summary>
 public static class ProofBench
 {
@@ -19,6 +20,11 @@ public static class ProofBench
         var trace = args.Contains("trace");
         args = [.. args.Where(a => a != "trace")];
         var cases = Cases(args).ToList();
+        if (cases.Count > 1 && !trace)
+        {
+            return RunInChildren(cases);
+        }
+
         var clock = Stopwatch.StartNew();
         var won = 0;
         Console.WriteLine(LevelOutcome.Header);
@@ -44,6 +50,63 @@ public static class ProofBench
         Console.WriteLine($"proof_won {won}/{cases.Count}");
         Console.WriteLine($"proof_wall_seconds: {clock.Elapsed.TotalSeconds:0.0}");
         return won == cases.Count ? 0 : 1;
+    }
+
+    private static int RunInChildren(List<(int Level, int Vehicle, int Sky)> cases)
+    {
+        var clock = Stopwatch.StartNew();
+        var won = 0;
+        var next = 0;
+        var gate = new object();
+        Console.WriteLine(LevelOutcome.Header);
+        var workers = Enumerable.Range(0, Math.Max(1, Environment.ProcessorCount)).Select(_ => Task.Run(() =>
+        {
+            while (true)
+            {
+                int index;
+                lock (gate)
+                {
+                    if (next >= cases.Count)
+                    {
+                        return;
+                    }
+
+                    index = next++;
+                }
+
+                var (level, vehicle, sky) = cases[index];
+                var row = Child(level, vehicle, sky);
+                lock (gate)
+                {
+                    won += row.EndsWith(" won", StringComparison.Ordinal) ? 1 : 0;
+                    Console.WriteLine(row);
+                }
+            }
+        })).ToArray();
+        Task.WaitAll(workers);
+        Console.WriteLine($"proof_won {won}/{cases.Count}");
+        Console.WriteLine($"proof_wall_seconds: {clock.Elapsed.TotalSeconds:0.0}");
+        return won == cases.Count ? 0 : 1;
+    }
+
+    // Runs one case in a child process of this program and returns its row.
+    private static string Child(int level, int vehicle, int sky)
+    {
+        var host = Environment.ProcessPath!;
+        var args = new List<string>();
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet")
+        {
+            args.Add(typeof(ProofBench).Assembly.Location);
+        }
+
+        args.AddRange(["proof", $"{level}", $"{vehicle}", $"{sky}"]);
+        var start = new ProcessStartInfo(host, args) { RedirectStandardOutput = true, RedirectStandardError = true };
+        using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        var lines = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        child.WaitForExit();
+        var row = lines.Length > 1 ? lines[1].TrimEnd() : null;
+        return row ?? $"{level,5}  {vehicle,7}  {(sky == 1 ? "night" : "day"),-5}  the case did not run (exit {child.ExitCode}): {errors.Result.Split('\n')[0]}";
     }
 
     private static IEnumerable<(int Level, int Vehicle, int Sky)> Cases(IReadOnlyList<string> args)

@@ -15,6 +15,7 @@ public sealed partial class Pilot
     private const float RouteSpeed = 5f;
     private const float HaulSpeed = 3.2f;
     private const float FieldSpeed = 3.6f;
+    private const float ReverseSpeed = 1.8f;
     private const float StuckSeconds = 2.5f;
     private const float UnstickSeconds = 2.2f;
 
@@ -30,6 +31,7 @@ public sealed partial class Pilot
     }
 
     private readonly PathTracker _tracker = new();
+    private readonly Queue<(Leg Leg, float Cruise, bool StopAtEnd)> _legs = new();
     private VehicleShape? _shape;
     private Task _task;
     private Task _resume;
@@ -37,6 +39,8 @@ public sealed partial class Pilot
     private int _routeIndex;
     private List<FieldPass> _passes = [];
     private int _passIndex;
+    private int _passTotal;
+    private Task? _resumeField;
     private int _huntAttempts;
     private Vector2? _lastPosition;
     private float _lastTime;
@@ -54,8 +58,10 @@ public sealed partial class Pilot
 
     private float Turn => ((_shape?.TurnRadius ?? 7f) * 1.3f) + 0.5f;
 
-    // Water and gullies, grown by half the vehicle's length and a metre besides.
-    private Hazards Hazards => _hazards ??= new Hazards([.. _view.RespawnZones(), .. _view.Obstacles(), .. RoadAreas()], 3.5f);
+    // Water, gullies and walls, kept half the vehicle's width and a metre clear of its whole length;
+    // the cars' roads are crossed but not turned on, so they only make a turn look longer.
+    private Hazards Hazards => _hazards ??= new Hazards([.. _view.RespawnZones(), .. _view.Obstacles()],
+        _shape!.HalfWidth + 1f, _shape.Front, _shape.Back) { Soft = new Hazards([.. RoadAreas()], _shape.HalfWidth + 1f, _shape.Front, _shape.Back) };
 
     // The cars' roads, a lane either side of their paths: no place to turn round in.
     private IEnumerable<GroundArea> RoadAreas()
@@ -82,6 +88,7 @@ public sealed partial class Pilot
     private void StartLevel()
     {
         _tracker.Stop();
+        _legs.Clear();
         _shape = null;
         _hazards = null;
         _routeHazards = null;
@@ -89,6 +96,7 @@ public sealed partial class Pilot
         _routeIndex = 0;
         _passes = [];
         _passIndex = 0;
+        _resumeField = null;
         _huntAttempts = 0;
         _lastPosition = null;
         _stuckTime = 0f;
@@ -140,7 +148,11 @@ public sealed partial class Pilot
         _controls.Steer = command.Steer;
     }
 
-    private DriveCommand Track(Pose axle) => _tracker.Step(new Pose(axle.Position - (axle.Forward * _shape!.RearAxle), axle.Yaw), _view.Speed, _view.Gear, _shape);
+    private DriveCommand Track(Pose axle)
+    {
+        NextLeg();
+        return _tracker.Step(new Pose(axle.Position - (axle.Forward * _shape!.RearAxle), axle.Yaw), _view.Speed, _view.Gear, _shape);
+    }
 
     private DriveCommand Route(Pose axle)
     {
@@ -153,7 +165,8 @@ public sealed partial class Pilot
         if (_routeIndex >= route.Count)
         {
             _tracker.Stop();
-            _task = _view.Field is not null ? Task.Field : Task.Park;
+            _task = _view.Field is null ? Task.Park : _resumeField ?? Task.Field;
+            _resumeField = null;
             return PathTracker.Hold(_view.Speed, _view.Gear);
         }
 
@@ -172,27 +185,66 @@ public sealed partial class Pilot
     private DriveCommand Field(Pose axle)
     {
         var field = _view.Field!.Value;
-        if (_passes.Count == 0)
+        if (_passes.Count == 0 && _passIndex == 0)
         {
             _passes = CoveragePlanner.Plan(field, axle, ImplementWidth, Turn, Hazards);
-            _passIndex = 0;
+            _passTotal = _passes.Count;
         }
 
         LowerImplement();
-        if (_tracker.Done)
+        if (_tracker.Done && _legs.Count == 0)
         {
-            if (_passIndex >= _passes.Count)
+            if (_passes.Count == 0)
             {
                 _task = Task.Hunt;
                 return PathTracker.Hold(_view.Speed, _view.Gear);
             }
 
-            FollowPass(axle, _passes[_passIndex]);
+            NextPass(axle);
             _passIndex++;
         }
 
-        _driveDoing = $"working the field: pass {_passIndex} of {_passes.Count}, {_view.WorkedPatches} of {_view.PatchCount} patches";
+        _driveDoing = $"working the field: pass {_passIndex} of {_passTotal}, {_view.WorkedPatches} of {_view.PatchCount} patches";
         return Track(axle);
+    }
+
+    // The remaining pass that is quickest to start: by a free turn onto it, or, where there is no room
+    // to turn, by working it backwards from beside the vehicle (reversing counts double).
+    private void NextPass(Pose axle)
+    {
+        var bestCost = float.MaxValue;
+        FieldPass? best = null;
+        List<Vector2>? bestBack = null;
+        foreach (var pass in _passes)
+        {
+            foreach (var way in (ReadOnlySpan<FieldPass>)[pass, pass.Reversed])
+            {
+                var cost = Turns.Cost(axle, way.StartPose, Turn, Hazards);
+                if (cost < bestCost)
+                {
+                    (bestCost, best, bestBack) = (cost, way, null);
+                }
+            }
+
+            if (bestCost < Turns.BlockedPenalty)
+            {
+                continue;
+            }
+
+            if (BackAlong(axle, pass) is { } back && (2f * Polyline.Length(back)) < bestCost)
+            {
+                (bestCost, best, bestBack) = (2f * Polyline.Length(back), pass, back);
+            }
+        }
+
+        _passes.RemoveAll(p => p == best!.Value || p == best.Value.Reversed);
+        if (bestBack is not null)
+        {
+            FollowLegs([new Leg(bestBack, Reverse: true)], FieldSpeed);
+            return;
+        }
+
+        FollowPass(axle, best!.Value);
     }
 
     private DriveCommand Hunt(Pose axle)
@@ -201,7 +253,7 @@ public sealed partial class Pilot
         LowerImplement();
         var fresh = _view.FreshPatches.ToList();
         _driveDoing = $"hunting the last {fresh.Count} fresh patches ({_view.WorkedPatches} of {_view.PatchCount} worked)";
-        if (_tracker.Done)
+        if (_tracker.Done && _legs.Count == 0)
         {
             if (fresh.Count == 0)
             {
@@ -223,9 +275,57 @@ public sealed partial class Pilot
 
     private void FollowPass(Pose axle, FieldPass pass)
     {
-        var points = TurnTo(axle, pass.StartPose);
-        points.AddRange(Polyline.Line(pass.Start, pass.End).Skip(1));
-        _tracker.Follow(points, FieldSpeed);
+        var legs = Turns.PlanLegs(axle, pass.StartPose, Turn, Hazards, out var free);
+        if (!free && BackAlong(axle, pass) is { } back)
+        {
+            // No room to turn here: work the pass backwards instead, back to where there is room.
+            FollowLegs([new Leg(back, Reverse: true)], FieldSpeed);
+            return;
+        }
+
+        legs[^1].Points.AddRange(Polyline.Line(pass.Start, pass.End).Skip(1));
+        FollowLegs(legs, FieldSpeed);
+    }
+
+    // The pass driven backwards from beside the vehicle to its far end, facing the way the vehicle faces; null when blocked.
+    private List<Vector2>? BackAlong(Pose axle, FieldPass pass)
+    {
+        var facing = Pose.Along(pass.End - pass.Start, axle.Yaw) >= 0f ? pass : pass.Reversed;
+        var direction = Vector2.Normalize(facing.End - facing.Start);
+        var beside = facing.Start + (direction * Vector2.Dot(axle.Position - facing.Start, direction));
+        var joined = beside - (direction * 8f);
+        if (Vector2.Dot(joined - facing.Start, direction) <= 1f)
+        {
+            return null;
+        }
+
+        var points = Polyline.Line(axle.Position, joined, 0.25f);
+        points.AddRange(Polyline.Line(joined, facing.Start, 0.5f).Skip(1));
+        return Hazards.Blocked(points, reverse: true) ? null : points;
+    }
+
+    // The first leg now, the others as each one ends (see TrackLegs).
+    private void FollowLegs(List<Leg> legs, float cruise, bool stopAtEnd = false)
+    {
+        _legs.Clear();
+        for (var i = 1; i < legs.Count; i++)
+        {
+            _legs.Enqueue((legs[i], cruise, stopAtEnd));
+        }
+
+        _tracker.Follow(legs[0].Points, legs[0].Reverse ? ReverseSpeed : cruise, legs[0].Reverse, stopAtEnd: legs[0].Reverse || (stopAtEnd && legs.Count == 1));
+    }
+
+    private bool NextLeg()
+    {
+        if (!_tracker.Done || _legs.Count == 0)
+        {
+            return false;
+        }
+
+        var (leg, cruise, stopAtEnd) = _legs.Dequeue();
+        _tracker.Follow(leg.Points, leg.Reverse ? ReverseSpeed : cruise, leg.Reverse, stopAtEnd: leg.Reverse || (stopAtEnd && _legs.Count == 0));
+        return true;
     }
 
     private void LowerImplement()
@@ -357,6 +457,7 @@ public sealed partial class Pilot
         _unstickUntil = now + seconds;
         _task = Task.Unstick;
         _tracker.Stop();
+        _legs.Clear();
     }
 
     // Brakes for a car moving in the lane ahead. A car standing there waits for us (we are in its
@@ -390,11 +491,20 @@ public sealed partial class Pilot
     private void Replan()
     {
         _tracker.Stop();
+        _legs.Clear();
         _stuckTime = 0f;
         switch (_task)
         {
-            case Task.Field:
-                _passIndex = Math.Max(0, _passIndex - 1);
+            case Task.Field or Task.Hunt:
+                // Put back at a checkpoint away from the field: the route leads back to it (over
+                // the bridges); the pass under way counts as done, what it missed is hunted at the end.
+                if (_view.Field is { } field && !field.Contains(_view.VehiclePose.Position, 15f))
+                {
+                    _resumeField = _task;
+                    _task = Task.Route;
+                    _routeIndex = _view.ArrowTarget(_view.Route) ?? 0;
+                }
+
                 break;
             case Task.Hitch:
                 _hitchStage = 0;

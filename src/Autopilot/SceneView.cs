@@ -229,7 +229,8 @@ public sealed class SceneView
             _obstacles = [];
             foreach (var o in _byName.Values.SelectMany(l => l))
             {
-                if (!o.ActiveInHierarchy)
+                // Cars move: they are watched as traffic, not kept as walls.
+                if (!o.ActiveInHierarchy || o.GetComponentInParent<PathFollower>() is not null)
                 {
                     continue;
                 }

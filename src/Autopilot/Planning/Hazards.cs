@@ -15,8 +15,14 @@ public sealed class Hazards
     private readonly IReadOnlyList<GroundArea> _areas;
     private readonly Dictionary<(int, int), List<GroundArea>> _cells = [];
 
-    public Hazards(IReadOnlyList<GroundArea> areas, float margin)
+    /// <summary>
+    /// <paramref name="margin"/> keeps every point of a path that far out; a path is further checked
+    /// for a vehicle reaching <paramref name="front"/> metres ahead of its points and <paramref name="back"/> behind them.
+    /// </summary>
+    public Hazards(IReadOnlyList<GroundArea> areas, float margin, float front = 0f, float back = 0f)
     {
+        Front = front;
+        Back = back;
         _areas = areas;
         Margin = margin;
         foreach (var area in areas)
@@ -42,6 +48,13 @@ public sealed class Hazards
 
     public float Margin { get; }
 
+    /// <summary>Places to keep out of where there is a choice (a road to turn on); they never make a path blocked.</summary>
+    public Hazards? Soft { get; init; }
+
+    public float Front { get; }
+
+    public float Back { get; }
+
     public IReadOnlyList<GroundArea> Areas => _areas;
 
     public bool Blocked(Vector2 point)
@@ -62,16 +75,43 @@ public sealed class Hazards
         return false;
     }
 
-    public bool Blocked(IReadOnlyList<Vector2> path)
+    /// <summary>
+    /// True when the vehicle, driven along <paramref name="path"/> (backwards when <paramref name="reverse"/>),
+    /// would touch a hazard. Where the path begins inside a hazard's margin, the way out of it counts as free.
+    /// </summary>
+    public bool Blocked(IReadOnlyList<Vector2> path, bool reverse = false)
     {
-        if (_areas.Count == 0)
+        if (_areas.Count == 0 || path.Count == 0)
         {
             return false;
         }
 
-        for (var i = 0; i < path.Count; i += 2)
+        var first = 0;
+        while (first < path.Count - 1 && first < 80 && Blocked(path[first]))
+        {
+            first++;
+        }
+
+        for (var i = first; i < path.Count; i += 2)
         {
             if (Blocked(path[i]))
+            {
+                return true;
+            }
+
+            if (Front <= 0f && Back <= 0f)
+            {
+                continue;
+            }
+
+            var along = path[Math.Min(i + 1, path.Count - 1)] - path[Math.Max(i - 1, 0)];
+            if (along.LengthSquared() < 1e-8f)
+            {
+                continue;
+            }
+
+            var heading = Vector2.Normalize(along) * (reverse ? -1f : 1f);
+            if (Blocked(path[i] + (heading * Front)) || Blocked(path[i] + (heading * (Front / 2f))) || Blocked(path[i] - (heading * Back)))
             {
                 return true;
             }
