@@ -8,31 +8,31 @@ namespace Furrow.Bench.Render;
 /// </summary>
 internal static class InterfaceStandIn
 {
-    private static readonly Color Cream = new(255, 248, 225, 235);
-    private static readonly Color Green = new(46, 125, 50, 255);
-    private static readonly Color Yellow = new(249, 168, 37, 255);
-    private static readonly Color Red = new(198, 40, 40, 255);
-    private static readonly Color Ink = new(38, 50, 56, 255);
+    private static readonly Color s_cream = new(255, 248, 225, 235);
+    private static readonly Color s_green = new(46, 125, 50, 255);
+    private static readonly Color s_yellow = new(249, 168, 37, 255);
+    private static readonly Color s_red = new(198, 40, 40, 255);
+    private static readonly Color s_ink = new(38, 50, 56, 255);
 
     public static void Draw()
     {
-        Raylib.DrawRectangleRounded(new Rectangle(20, 20, 64, 64), 0.3f, 8, Cream);
+        Raylib.DrawRectangleRounded(new Rectangle(20, 20, 64, 64), 0.3f, 8, s_cream);
         for (var i = 0; i < 3; i++)
         {
-            Raylib.DrawCircle(120 + i * 40, 52, 14, Red);
+            Raylib.DrawCircle(120 + i * 40, 52, 14, s_red);
         }
 
-        Raylib.DrawRectangleRounded(new Rectangle(440, 24, 400, 40), 0.5f, 8, Cream);
-        Raylib.DrawRectangleRounded(new Rectangle(450, 32, 250, 24), 0.5f, 8, Green);
-        Raylib.DrawText("FIELD 62 %", 720, 34, 20, Ink);
-        Raylib.DrawCircle(1180, 52, 22, Yellow);
-        Raylib.DrawText("12,450", 1060, 40, 24, Ink);
+        Raylib.DrawRectangleRounded(new Rectangle(440, 24, 400, 40), 0.5f, 8, s_cream);
+        Raylib.DrawRectangleRounded(new Rectangle(450, 32, 250, 24), 0.5f, 8, s_green);
+        Raylib.DrawText("FIELD 62 %", 720, 34, 20, s_ink);
+        Raylib.DrawCircle(1180, 52, 22, s_yellow);
+        Raylib.DrawText("12,450", 1060, 40, 24, s_ink);
         string[] labels = ["<", ">", "BRAKE", "GAS", "HORN"];
         for (var i = 0; i < labels.Length; i++)
         {
             var x = 40 + i * 150 + (i >= 2 ? 560 : 0);
-            Raylib.DrawRectangleRounded(new Rectangle(x, 600, 120, 90), 0.3f, 8, i == 3 ? Green : Cream);
-            Raylib.DrawText(labels[i], x + 20, 630, 28, i == 3 ? Color.White : Ink);
+            Raylib.DrawRectangleRounded(new Rectangle(x, 600, 120, 90), 0.3f, 8, i == 3 ? s_green : s_cream);
+            Raylib.DrawText(labels[i], x + 20, 630, 28, i == 3 ? Color.White : s_ink);
         }
     }
 }

@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
-using Furrow.Desktop;
+using Furrow.Content.Models;
 using Furrow.Desktop.Rendering;
-using Furrow.Engine;
+using Furrow.Desktop;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Rendering;
+using Furrow.Engine;
 using Raylib_cs;
 using EngineMesh = Furrow.Engine.Rendering.Mesh;
 

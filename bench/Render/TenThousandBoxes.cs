@@ -1,7 +1,8 @@
 using System.Numerics;
+using Furrow.Content.Models;
 using Furrow.Desktop.Debug;
-using Furrow.Engine;
 using Furrow.Engine.Rendering;
+using Furrow.Engine;
 
 namespace Furrow.Bench.Render;
 

@@ -6,7 +6,7 @@ namespace Furrow.Engine;
 /// <summary>What a host gives the engine at launch.</summary>
 public sealed record EngineOptions
 {
-    /// <summary>The folder holding the data assets (levels, build settings, "Ad ids", fonts).</summary>
+    /// <summary>The folder holding the data assets (the game's tables and settings, fonts).</summary>
     public string ContentDirectory { get; init; } = "content";
 
     /// <summary>Where the game writes its own files (analytics, screenshots); null keeps them in memory.</summary>

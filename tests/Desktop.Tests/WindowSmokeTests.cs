@@ -9,7 +9,7 @@ public sealed class WindowCollection
     public const string Name = "Window";
 }
 
-/// <summary>Opens the real window under a display and checks what it drew. Without a display it says so and passes.</summary>
+/// <summary>Opens the real window under a display and checks what it drew. Without a display it is reported as skipped.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
@@ -22,15 +22,9 @@ public sealed class WindowSmokeTests : IDisposable
         Directory.CreateDirectory(_folder);
     }
 
-    [Fact]
+    [DisplayFact]
     public void Screenshot_ShowsTheSceneAndTheInterface()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            _output.WriteLine("skipped: DISPLAY is not set (run the tests under xvfb-run to open the window)");
-            return;
-        }
-
         var shot = Path.Combine(_folder, "smoke.png");
         var result = Shoot("Showroom", shot);
 

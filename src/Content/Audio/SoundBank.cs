@@ -11,42 +11,42 @@ public static class SoundBank
 {
     private const int Rate = 44100;
 
-    private static readonly Lazy<AudioClip[]> Clips = new(Synthesize);
+    private static readonly Lazy<AudioClip[]> s_clips = new(Synthesize);
 
     /// <summary>A soft tick for button presses.</summary>
-    public static AudioClip Click => Clips.Value[0];
+    public static AudioClip Click => s_clips.Value[0];
 
     /// <summary>A latch and a thump: getting in or out of the cab.</summary>
-    public static AudioClip DoorOpen => Clips.Value[1];
+    public static AudioClip DoorOpen => s_clips.Value[1];
 
     /// <summary>
     /// One foot fall, played from the start on every step the walk and run animations mark; short
     /// enough (0.25 s) to end before the next foot fall at a run.
     /// </summary>
-    public static AudioClip FootStep => Clips.Value[2];
+    public static AudioClip FootStep => s_clips.Value[2];
 
     /// <summary>A diesel idle, looped; the vehicle raises its pitch with speed.</summary>
-    public static AudioClip EngineLoop => Clips.Value[3];
+    public static AudioClip EngineLoop => s_clips.Value[3];
 
     /// <summary>A two-tone horn, looped while held.</summary>
-    public static AudioClip Horn => Clips.Value[4];
+    public static AudioClip Horn => s_clips.Value[4];
 
     /// <summary>One letter of the objective text being typed.</summary>
-    public static AudioClip Tick => Clips.Value[5];
+    public static AudioClip Tick => s_clips.Value[5];
 
     /// <summary>A rising fanfare for a completed level.</summary>
-    public static AudioClip Success => Clips.Value[6];
+    public static AudioClip Success => s_clips.Value[6];
 
     /// <summary>A falling sting for a failed level.</summary>
-    public static AudioClip Fail => Clips.Value[7];
+    public static AudioClip Fail => s_clips.Value[7];
 
     /// <summary>A gentle eight-second loop for the menus.</summary>
-    public static AudioClip Music => Clips.Value[8];
+    public static AudioClip Music => s_clips.Value[8];
 
     /// <summary>The clips meant to be played looped.</summary>
     public static IReadOnlyList<AudioClip> Loops => [EngineLoop, Horn, Music];
 
-    public static IReadOnlyList<AudioClip> All => Clips.Value;
+    public static IReadOnlyList<AudioClip> All => s_clips.Value;
 
     private static AudioClip[] Synthesize()
     {

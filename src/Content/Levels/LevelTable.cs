@@ -1,4 +1,5 @@
 using Furrow.Engine.Assets;
+using Furrow.Game.state;
 
 namespace Furrow.Content.Levels;
 
@@ -10,7 +11,7 @@ namespace Furrow.Content.Levels;
 public sealed record LevelTable
 {
     public const string AssetName = "levels";
-    public const int LevelCount = 25;
+    public const int LevelCount = LevelProgress.LevelCount;
     public const int RegionCount = 5;
     public const int LevelsPerRegion = 5;
 

@@ -1,5 +1,5 @@
+using Furrow.Content.Scenes.Ui;
 using Furrow.Engine.Rendering;
-using Furrow.Engine.UI;
 
 namespace Furrow.Content.Models;
 

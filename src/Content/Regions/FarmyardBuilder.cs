@@ -48,7 +48,7 @@ internal static class FarmyardBuilder
         {
             b.Color = look.Track.Scaled(1.05f);
             SceneryMesh.Plate(b, region.Farmyard.Rect, 0.015f);
-        }), ModelMaterials.SharedTextured(Engine.Rendering.TextureNames.Gravel, 0.3f));
+        }), ModelMaterials.SharedTextured(TextureNames.Gravel, 0.3f));
 
         foreach (var (name, center, _, yaw) in Layout(region, tracks))
         {

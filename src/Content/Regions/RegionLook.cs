@@ -1,3 +1,4 @@
+using Furrow.Content.Models;
 using Furrow.Engine.Rendering;
 
 namespace Furrow.Content.Regions;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
 using Furrow.Engine;
-using Furrow.Engine.Rendering;
 
 namespace Furrow.Content.Regions;
 

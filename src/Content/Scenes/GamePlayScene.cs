@@ -7,6 +7,7 @@ using Furrow.Engine;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
+using Furrow.Game.state;
 using Furrow.Kits.Vehicles;
 
 namespace Furrow.Content.Scenes;
@@ -24,6 +25,7 @@ public static class GamePlayScene
     {
         _ = scene;
         var table = LevelTable.Load(EngineRuntime.Current.Assets);
+        var vehicleTable = VehicleTable.Load(EngineRuntime.Current.Assets);
         Sky.Material = SkyMaterial.Day;
         Sky.Settings.FogColor = SkyMaterial.Day.Horizon;
         Sky.Settings.FogDensity = 0.004f;
@@ -47,10 +49,10 @@ public static class GamePlayScene
         }
 
         // The vehicles come before the levels: a haul level's cargo loads onto the hitched vehicle's own trailer.
-        var vehicles = Enumerable.Range(0, 4).Select(VehicleBuilder.Build).ToList();
+        var vehicles = Enumerable.Range(0, Vehicles.VehicleCount).Select(v => VehicleBuilder.Build(v, vehicleTable[v])).ToList();
         for (var v = 0; v < vehicles.Count; v++)
         {
-            VehicleRigBuilder.Rig(vehicles[v], v);
+            VehicleRigBuilder.Rig(vehicles[v], v, vehicleTable[v]);
         }
 
         var levelsParent = new SceneObject("LevelsParent");
@@ -81,9 +83,9 @@ public static class GamePlayScene
         new SceneObject("ClickSound").AddComponent(new AudioSource { Clip = SoundBank.Click, IgnoreListenerPause = true });
         Sound("AudioSource", SoundBank.Music, loop: true);
 
-        var ui = GamePlayUiBuilder.Build(farmer.GetComponent<Furrow.Kits.Characters.Walker>()!);
+        var ui = GamePlayUiBuilder.Build(farmer.GetComponent<Furrow.Kits.Characters.Walker>()!, vehicleTable.Vehicles.Max(v => v.Lives));
         var objects = new GamePlayObjects(controller, levelsParent, posParent, farmerPosParent, props, farmer, farmerCam, vehicleCam, vehicles,
-            [.. table.Levels.Select(l => regionRoots[l.RegionIndex])], table, ui);
+            [.. table.Levels.Select(l => regionRoots[l.RegionIndex])], table, vehicleTable, ui);
         GamePlayWiring.Wire(objects, sun);
         Built?.Invoke(objects);
         yield return 1f;

@@ -1,11 +1,11 @@
 using System.Collections;
 using Furrow.Content.Levels;
-using Furrow.Content.Models;
-using Furrow.Engine;
+using Furrow.Content.Scenes.Ui;
 using Furrow.Engine.Input;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
+using Furrow.Engine;
 using Furrow.Game.flow;
 using Furrow.Game.state;
 
@@ -29,6 +29,9 @@ public sealed class MenuStandIn : Behaviour
     public Text? LoadingTitle { get; set; }
     public Text? SkyCaption { get; set; }
     public Text? VehicleCaption { get; set; }
+
+    /// <summary>Vehicle names by vehicle index, for the caption.</summary>
+    public IReadOnlyList<string> VehicleNames { get; set; } = [];
     public IReadOnlyList<string> LevelTitles { get; set; } = [];
 
     public SceneLoad? Load { get; private set; }
@@ -66,7 +69,7 @@ public sealed class MenuStandIn : Behaviour
     public void NextVehicle()
     {
         ClickSound.Play();
-        Prefs.SetInt(PrefKeys.SelectedVehicle, (Prefs.GetInt(PrefKeys.SelectedVehicle) + 1) % TractorModels.Names.Count);
+        Prefs.SetInt(PrefKeys.SelectedVehicle, (SelectedVehicle.Read() + 1) % Vehicles.VehicleCount);
         ShowChoices();
     }
 
@@ -141,8 +144,8 @@ public sealed class MenuStandIn : Behaviour
 
         if (VehicleCaption is not null)
         {
-            var v = Prefs.GetInt(PrefKeys.SelectedVehicle);
-            VehicleCaption.Value = v >= 0 && v < TractorModels.Names.Count ? TractorModels.Names[v] : "Rover 45";
+            var v = SelectedVehicle.Read();
+            VehicleCaption.Value = v < VehicleNames.Count ? VehicleNames[v] : "";
         }
     }
 }

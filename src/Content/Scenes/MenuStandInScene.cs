@@ -5,6 +5,7 @@ using Furrow.Engine;
 using Furrow.Engine.Input;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
+using Furrow.Game.state;
 using Furrow.Engine.UI;
 
 namespace Furrow.Content.Scenes;
@@ -74,6 +75,7 @@ public static class MenuStandInScene
         menu.LoadingTitle = title;
         menu.SkyCaption = sky;
         menu.VehicleCaption = vehicle;
+        menu.VehicleNames = [.. VehicleTable.Load(EngineRuntime.Current.Assets).Vehicles.Select(v => v.Name)];
         menu.LevelTitles = [.. table.Levels.Select(l => $"Level {l.Index + 1}  ·  {l.Name}")];
         yield return 1f;
     }

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Furrow.Content.Models;
-using Furrow.Engine;
+using Furrow.Content.Scenes.Ui;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
+using Furrow.Engine;
 
 namespace Furrow.Content.Scenes;
 

@@ -4,7 +4,6 @@ using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
-using Furrow.Engine.UI;
 
 namespace Furrow.Content.Scenes;
 

@@ -19,14 +19,14 @@ public static class InputBackend
 
     // Some drivers report a trigger as 0 (half way) until it is first moved; a trigger reads as
     // released until it has been seen at rest, so an untouched pad never gives half throttle.
-    private static readonly bool[] TriggerSeenAtRest = new bool[2];
+    private static readonly bool[] s_triggerSeenAtRest = new bool[2];
 
-    private static readonly (Key Key, KeyboardKey Ray)[] Keys = Enum.GetValues<Key>()
+    private static readonly (Key Key, KeyboardKey Ray)[] s_keys = Enum.GetValues<Key>()
         .Where(k => k != Key.None)
         .Select(k => (k, RayKey(k)))
         .ToArray();
 
-    private static readonly (EngineGamepadButton Button, RayGamepadButton Ray)[] PadButtons =
+    private static readonly (EngineGamepadButton Button, RayGamepadButton Ray)[] s_padButtons =
     [
         (EngineGamepadButton.South, RayGamepadButton.RightFaceDown),
         (EngineGamepadButton.East, RayGamepadButton.RightFaceRight),
@@ -48,7 +48,7 @@ public static class InputBackend
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-        foreach (var (key, ray) in Keys)
+        foreach (var (key, ray) in s_keys)
         {
             input.SetKey(key, Raylib.IsKeyDown(ray));
         }
@@ -78,14 +78,14 @@ public static class InputBackend
     {
         var connected = Raylib.IsGamepadAvailable(Pad);
         input.GamepadConnected = connected;
-        foreach (var (button, ray) in PadButtons)
+        foreach (var (button, ray) in s_padButtons)
         {
             input.SetGamepadButton(button, connected && Raylib.IsGamepadButtonDown(Pad, ray));
         }
 
         if (!connected)
         {
-            Array.Clear(TriggerSeenAtRest);
+            Array.Clear(s_triggerSeenAtRest);
             foreach (var axis in Enum.GetValues<EngineGamepadAxis>())
             {
                 input.SetGamepadAxis(axis, 0f);
@@ -108,10 +108,10 @@ public static class InputBackend
     {
         if (raw < -0.9f)
         {
-            TriggerSeenAtRest[index] = true;
+            s_triggerSeenAtRest[index] = true;
         }
 
-        return TriggerSeenAtRest[index] ? Math.Clamp((raw + 1f) * 0.5f, 0f, 1f) : 0f;
+        return s_triggerSeenAtRest[index] ? Math.Clamp((raw + 1f) * 0.5f, 0f, 1f) : 0f;
     }
 
     private static KeyboardKey RayKey(Key key)

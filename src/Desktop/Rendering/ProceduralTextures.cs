@@ -1,5 +1,5 @@
 using System.Numerics;
-using Furrow.Engine.Rendering;
+using Furrow.Content.Models;
 
 namespace Furrow.Desktop.Rendering;
 
@@ -34,9 +34,9 @@ internal static class ProceduralTextures
         TextureNames.Asphalt, TextureNames.Water, TextureNames.Wood, TextureNames.Metal,
     ];
 
-    private static readonly TileNoise Coarse = new(8, 11);
-    private static readonly TileNoise Medium = new(32, 23);
-    private static readonly TileNoise Fine = new(Size, 37);
+    private static readonly TileNoise s_coarse = new(8, 11);
+    private static readonly TileNoise s_medium = new(32, 23);
+    private static readonly TileNoise s_fine = new(Size, 37);
 
     private static byte[] Paint(Func<float, float, int, int, Vector3> shade)
     {
@@ -65,9 +65,9 @@ internal static class ProceduralTextures
     /// </summary>
     private static Vector3 Grass(float u, float v, int x, int y)
     {
-        var patches = Coarse.Fractal(u * 8, v * 8, 3);
-        var tone = Medium.Fractal(u * 32, v * 32, 2);
-        var blades = Fine.Cell(x, y / 3);
+        var patches = s_coarse.Fractal(u * 8, v * 8, 3);
+        var tone = s_medium.Fractal(u * 32, v * 32, 2);
+        var blades = s_fine.Cell(x, y / 3);
         var warm = new Vector3(0.43f, 0.52f, 0.27f);
         var cool = new Vector3(0.31f, 0.46f, 0.29f);
         var baseColor = Vector3.Lerp(cool, warm, patches);
@@ -77,24 +77,24 @@ internal static class ProceduralTextures
     /// <summary>Golden straw-coloured grass with greener and sandier patches.</summary>
     private static Vector3 DryGrass(float u, float v, int x, int y)
     {
-        var patches = Coarse.Fractal(u * 8, v * 8, 3);
-        var blades = Fine.Cell(x, y / 3);
+        var patches = s_coarse.Fractal(u * 8, v * 8, 3);
+        var blades = s_fine.Cell(x, y / 3);
         var baseColor = Vector3.Lerp(new Vector3(0.42f, 0.44f, 0.22f), new Vector3(0.58f, 0.48f, 0.24f), patches);
-        return baseColor * (0.9f + (0.1f * Medium.Fractal(u * 32, v * 32, 2))) * (0.88f + (0.18f * blades));
+        return baseColor * (0.9f + (0.1f * s_medium.Fractal(u * 32, v * 32, 2))) * (0.88f + (0.18f * blades));
     }
 
     private static Vector3 Soil(float u, float v, int x, int y)
     {
-        var clods = Medium.Fractal(u * 32, v * 32, 3);
-        var grain = Fine.Cell(x, y);
-        var baseColor = Vector3.Lerp(new Vector3(0.42f, 0.29f, 0.19f), new Vector3(0.55f, 0.39f, 0.26f), Coarse.Fractal(u * 8, v * 8, 2));
+        var clods = s_medium.Fractal(u * 32, v * 32, 3);
+        var grain = s_fine.Cell(x, y);
+        var baseColor = Vector3.Lerp(new Vector3(0.42f, 0.29f, 0.19f), new Vector3(0.55f, 0.39f, 0.26f), s_coarse.Fractal(u * 8, v * 8, 2));
         return baseColor * (0.8f + 0.3f * clods) * (0.93f + 0.1f * grain);
     }
 
     /// <summary>Eight ridges across the tile along V, dark in the trough, lit on the crest.</summary>
     private static Vector3 SoilFurrows(float u, float v, int x, int y)
     {
-        var ridge = 0.5f + 0.5f * MathF.Cos(u * MathF.Tau * 8f + Medium.At(u * 32, v * 32) * 0.6f);
+        var ridge = 0.5f + 0.5f * MathF.Cos(u * MathF.Tau * 8f + s_medium.At(u * 32, v * 32) * 0.6f);
         var shade = 0.62f + 0.5f * ridge;
         return Soil(u, v, x, y) * 0.9f * shade;
     }
@@ -105,7 +105,7 @@ internal static class ProceduralTextures
         var across = (u * 8f) % 1f;
         var along = (v * 32f) % 1f;
         var rowDistance = MathF.Abs(across - 0.5f);
-        var leafWidth = 0.16f + 0.1f * MathF.Sin(along * MathF.Tau) + 0.06f * Medium.At(u * 32, v * 32);
+        var leafWidth = 0.16f + 0.1f * MathF.Sin(along * MathF.Tau) + 0.06f * s_medium.At(u * 32, v * 32);
         var soil = Soil(u, v, x, y) * 0.85f;
         if (rowDistance > leafWidth)
         {
@@ -113,28 +113,28 @@ internal static class ProceduralTextures
         }
 
         var leaf = Vector3.Lerp(new Vector3(0.30f, 0.58f, 0.18f), new Vector3(0.52f, 0.76f, 0.26f), 1f - rowDistance / leafWidth);
-        return leaf * (0.9f + 0.15f * Fine.Cell(x, y));
+        return leaf * (0.9f + 0.15f * s_fine.Cell(x, y));
     }
 
     private static Vector3 Gravel(float u, float v, int x, int y)
     {
-        var stones = Medium.At(u * 32, v * 32);
-        var speck = Fine.Cell(x, y);
+        var stones = s_medium.At(u * 32, v * 32);
+        var speck = s_fine.Cell(x, y);
         var tone = 0.55f + 0.3f * MathF.Round(stones * 3f) / 3f + 0.12f * (speck - 0.5f);
         return new Vector3(0.72f, 0.68f, 0.62f) * tone;
     }
 
     private static Vector3 Asphalt(float u, float v, int x, int y)
     {
-        var speck = Fine.Cell(x, y);
-        var wear = Coarse.Fractal(u * 8, v * 8, 3);
+        var speck = s_fine.Cell(x, y);
+        var wear = s_coarse.Fractal(u * 8, v * 8, 3);
         var tone = 0.26f + 0.06f * wear + (speck > 0.93f ? 0.12f : 0.04f * speck);
         return new Vector3(tone, tone, tone * 1.05f);
     }
 
     private static Vector3 Water(float u, float v, int x, int y)
     {
-        var waves = Medium.Fractal(u * 32 + 0.5f * MathF.Sin(v * MathF.Tau * 2f), v * 32, 3);
+        var waves = s_medium.Fractal(u * 32 + 0.5f * MathF.Sin(v * MathF.Tau * 2f), v * 32, 3);
         var glint = MathF.Pow(Math.Clamp(waves, 0f, 1f), 6f);
         return Vector3.Lerp(new Vector3(0.16f, 0.45f, 0.66f), new Vector3(0.30f, 0.62f, 0.80f), waves) + new Vector3(glint * 0.5f);
     }
@@ -144,8 +144,8 @@ internal static class ProceduralTextures
     {
         var plank = (int)(v * 4f);
         var inPlank = v * 4f - plank;
-        var grain = 0.5f + 0.5f * MathF.Sin((inPlank * 14f + Medium.At(u * 32, v * 32 + plank * 7) * 3f) * MathF.PI);
-        var tone = 0.78f + 0.12f * grain + 0.08f * (Coarse.Cell(plank, 3) - 0.5f);
+        var grain = 0.5f + 0.5f * MathF.Sin((inPlank * 14f + s_medium.At(u * 32, v * 32 + plank * 7) * 3f) * MathF.PI);
+        var tone = 0.78f + 0.12f * grain + 0.08f * (s_coarse.Cell(plank, 3) - 0.5f);
         if (inPlank < 0.03f || inPlank > 0.97f)
         {
             tone *= 0.55f;
@@ -156,8 +156,8 @@ internal static class ProceduralTextures
 
     private static Vector3 Metal(float u, float v, int x, int y)
     {
-        var brushed = Fine.Cell(x / 16, y) * 0.05f;
-        var panel = Coarse.Fractal(u * 8, v * 8, 2) * 0.06f;
+        var brushed = s_fine.Cell(x / 16, y) * 0.05f;
+        var panel = s_coarse.Fractal(u * 8, v * 8, 2) * 0.06f;
         var tone = 0.9f + brushed + panel;
         return new Vector3(tone, tone, tone);
     }

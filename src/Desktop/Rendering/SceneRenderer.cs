@@ -17,7 +17,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const int PruneBatchesEveryFrames = 300;
     private const float LargeMeshMetres = 60f;
-    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.45f));
+    private static readonly Vector3 s_defaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.45f));
 
     private readonly MeshDrawer _drawer;
     private readonly TextureLibrary _textures;
@@ -95,7 +95,7 @@ internal sealed class SceneRenderer : IDisposable
     private FrameLighting Light(RenderSettings settings, SkyMaterial sky, in ViewSetup view, EngineColor fogColor)
     {
         var sun = settings.Sun;
-        var direction = sun is null ? DefaultLightDirection : SafeNormal(sun.Transform.Forward, DefaultLightDirection);
+        var direction = sun is null ? s_defaultLightDirection : SafeNormal(sun.Transform.Forward, s_defaultLightDirection);
         var lightColor = sun is null ? new Vector3(0.85f) : ColorConvert.ToVector(sun.Color) * sun.Intensity;
         var ambient = ColorConvert.ToVector(settings.AmbientColor);
         if (sky.Night)

@@ -13,7 +13,7 @@ namespace Furrow.Desktop.Rendering;
 /// </summary>
 internal sealed class SkyPainter
 {
-    private static readonly Vector3 FallbackDirection = Vector3.Normalize(new Vector3(-0.45f, 0.55f, 0.7f));
+    private static readonly Vector3 s_fallbackDirection = Vector3.Normalize(new Vector3(-0.45f, 0.55f, 0.7f));
 
     private readonly EngineMesh _stars = SkyMeshes.Stars(450, 7);
     private readonly EngineMesh _sun = SkyMeshes.Disc("sun", new EngineColor(1f, 0.99f, 0.9f), new EngineColor(1f, 0.95f, 0.75f));
@@ -46,7 +46,7 @@ internal sealed class SkyPainter
         var toLight = -lightDirection;
         if (toLight.Y < 0.05f)
         {
-            toLight = FallbackDirection;
+            toLight = s_fallbackDirection;
         }
 
         var distance = radius * 0.9f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Content.Scenes.Ui;
 using Furrow.Engine.UI;
 using EngineColor = Furrow.Engine.Rendering.Color;
 using RayColor = Raylib_cs.Color;
@@ -11,12 +12,12 @@ namespace Furrow.Desktop.UI;
 /// </summary>
 internal sealed class IconPainter
 {
-    private static readonly EngineColor White = EngineColor.White;
-    private static readonly EngineColor CoinRim = EngineColor.FromHex("#E68A00");
-    private static readonly EngineColor CoinShine = EngineColor.FromHex("#FFD54F");
-    private static readonly EngineColor Steel = EngineColor.FromHex("#607D8B");
-    private static readonly EngineColor SteelLight = EngineColor.FromHex("#B0BEC5");
-    private static readonly EngineColor Rubber = EngineColor.FromHex("#37474F");
+    private static readonly EngineColor s_white = EngineColor.White;
+    private static readonly EngineColor s_coinRim = EngineColor.FromHex("#E68A00");
+    private static readonly EngineColor s_coinShine = EngineColor.FromHex("#FFD54F");
+    private static readonly EngineColor s_steel = EngineColor.FromHex("#607D8B");
+    private static readonly EngineColor s_steelLight = EngineColor.FromHex("#B0BEC5");
+    private static readonly EngineColor s_rubber = EngineColor.FromHex("#37474F");
 
     private readonly HashSet<string> _unknownLogged = [];
     private Vector2 _c;
@@ -37,14 +38,14 @@ internal sealed class IconPainter
             case "star": Star(); break;
             case "check": Stroke(new(-0.3f, 0.02f), new(-0.08f, 0.24f), 0.13f); Stroke(new(-0.08f, 0.24f), new(0.32f, -0.24f), 0.13f); break;
             case "close": Stroke(new(-0.26f, -0.26f), new(0.26f, 0.26f), 0.13f); Stroke(new(-0.26f, 0.26f), new(0.26f, -0.26f), 0.13f); break;
-            case "plus": Box(-0.32f, -0.07f, 0.64f, 0.14f, White); Box(-0.07f, -0.32f, 0.14f, 0.64f, White); break;
-            case "minus": Box(-0.32f, -0.07f, 0.64f, 0.14f, White); break;
+            case "plus": Box(-0.32f, -0.07f, 0.64f, 0.14f, s_white); Box(-0.07f, -0.32f, 0.14f, 0.64f, s_white); break;
+            case "minus": Box(-0.32f, -0.07f, 0.64f, 0.14f, s_white); break;
             case "arrow_left": Arrow(MathF.PI); break;
             case "arrow_right": Arrow(0); break;
             case "arrow_up": Arrow(-MathF.PI / 2); break;
             case "arrow_down": Arrow(MathF.PI / 2); break;
-            case "play": Tri(new(-0.22f, -0.3f), new(-0.22f, 0.3f), new(0.3f, 0), White); break;
-            case "pause": Box(-0.24f, -0.3f, 0.16f, 0.6f, White, 0.04f); Box(0.08f, -0.3f, 0.16f, 0.6f, White, 0.04f); break;
+            case "play": Tri(new(-0.22f, -0.3f), new(-0.22f, 0.3f), new(0.3f, 0), s_white); break;
+            case "pause": Box(-0.24f, -0.3f, 0.16f, 0.6f, s_white, 0.04f); Box(0.08f, -0.3f, 0.16f, 0.6f, s_white, 0.04f); break;
             case "pedal_gas": Pedal(0.36f, 0.82f); break;
             case "pedal_brake": Pedal(0.62f, 0.56f); break;
             case "steering_wheel": SteeringWheel(); break;
@@ -82,22 +83,22 @@ internal sealed class IconPainter
 
     private void Tri(Vector2 a, Vector2 b, Vector2 c, EngineColor color) => Shapes.Triangle(P(a), P(b), P(c), C(color));
 
-    private void Stroke(Vector2 a, Vector2 b, float width, EngineColor? c = null) => Shapes.Line(P(a), P(b), width * _s, C(c ?? White));
+    private void Stroke(Vector2 a, Vector2 b, float width, EngineColor? c = null) => Shapes.Line(P(a), P(b), width * _s, C(c ?? s_white));
 
     private void Coin()
     {
-        Disc(0, 0, 0.46f, CoinRim);
+        Disc(0, 0, 0.46f, s_coinRim);
         Disc(0, 0, 0.37f, UiPalette.HarvestYellow);
-        Ring(0, 0, 0.27f, 0.31f, CoinRim);
-        Box(-0.05f, -0.17f, 0.1f, 0.34f, CoinRim, 0.04f);
-        Ring(-0.12f, -0.12f, 0.2f, 0.25f, CoinShine, 200, 250);
+        Ring(0, 0, 0.27f, 0.31f, s_coinRim);
+        Box(-0.05f, -0.17f, 0.1f, 0.34f, s_coinRim, 0.04f);
+        Ring(-0.12f, -0.12f, 0.2f, 0.25f, s_coinShine, 200, 250);
     }
 
     private void Lock()
     {
-        Ring(0, -0.1f, 0.17f, 0.26f, SteelLight, 180, 360);
-        Box(-0.26f, -0.12f, 0.09f, 0.14f, SteelLight);
-        Box(0.17f, -0.12f, 0.09f, 0.14f, SteelLight);
+        Ring(0, -0.1f, 0.17f, 0.26f, s_steelLight, 180, 360);
+        Box(-0.26f, -0.12f, 0.09f, 0.14f, s_steelLight);
+        Box(0.17f, -0.12f, 0.09f, 0.14f, s_steelLight);
         Box(-0.34f, -0.02f, 0.68f, 0.48f, UiPalette.HarvestYellow, 0.08f);
         Disc(0, 0.17f, 0.08f, UiPalette.Ink);
         Box(-0.03f, 0.19f, 0.06f, 0.14f, UiPalette.Ink);
@@ -137,42 +138,42 @@ internal sealed class IconPainter
     private void Arrow(float angle)
     {
         Vector2 R(float x, float y) => new(x * MathF.Cos(angle) - y * MathF.Sin(angle), x * MathF.Sin(angle) + y * MathF.Cos(angle));
-        Tri(R(0.36f, 0), R(-0.04f, -0.36f), R(-0.04f, 0.36f), White);
+        Tri(R(0.36f, 0), R(-0.04f, -0.36f), R(-0.04f, 0.36f), s_white);
         Quad(R(-0.36f, -0.13f), R(0.02f, -0.13f), R(0.02f, 0.13f), R(-0.36f, 0.13f));
     }
 
-    private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d) => Shapes.Quad(P(a), P(b), P(c), P(d), C(White));
+    private void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d) => Shapes.Quad(P(a), P(b), P(c), P(d), C(s_white));
 
     private void Pedal(float w, float h)
     {
-        Box(-w / 2, -h / 2, w, h, Rubber, 0.06f);
-        Box(-w / 2 + 0.03f, -h / 2 + 0.03f, w - 0.06f, h - 0.06f, Steel, 0.05f);
+        Box(-w / 2, -h / 2, w, h, s_rubber, 0.06f);
+        Box(-w / 2 + 0.03f, -h / 2 + 0.03f, w - 0.06f, h - 0.06f, s_steel, 0.05f);
         var grooves = (int)(h / 0.12f);
         for (var i = 0; i < grooves; i++)
         {
             var y = -h / 2 + 0.08f + i * (h - 0.16f) / Math.Max(1, grooves - 1);
-            Box(-w / 2 + 0.07f, y - 0.02f, w - 0.14f, 0.04f, Rubber, 0.02f);
+            Box(-w / 2 + 0.07f, y - 0.02f, w - 0.14f, 0.04f, s_rubber, 0.02f);
         }
     }
 
     private void SteeringWheel()
     {
-        Ring(0, 0, 0.36f, 0.47f, Rubber);
-        Disc(0, 0, 0.12f, Rubber);
-        Stroke(new(0, 0), new(-0.4f, 0.02f), 0.09f, Rubber);
-        Stroke(new(0, 0), new(0.4f, 0.02f), 0.09f, Rubber);
-        Stroke(new(0, 0), new(0, 0.4f), 0.09f, Rubber);
-        Disc(0, 0, 0.06f, SteelLight);
-        Ring(0, 0, 0.39f, 0.44f, Steel, 200, 340);
+        Ring(0, 0, 0.36f, 0.47f, s_rubber);
+        Disc(0, 0, 0.12f, s_rubber);
+        Stroke(new(0, 0), new(-0.4f, 0.02f), 0.09f, s_rubber);
+        Stroke(new(0, 0), new(0.4f, 0.02f), 0.09f, s_rubber);
+        Stroke(new(0, 0), new(0, 0.4f), 0.09f, s_rubber);
+        Disc(0, 0, 0.06f, s_steelLight);
+        Ring(0, 0, 0.39f, 0.44f, s_steel, 200, 340);
     }
 
     private void GearLever()
     {
-        Box(-0.08f, -0.42f, 0.16f, 0.84f, Rubber, 0.08f);
-        Stroke(new(0, 0.2f), new(0, -0.22f), 0.07f, SteelLight);
+        Box(-0.08f, -0.42f, 0.16f, 0.84f, s_rubber, 0.08f);
+        Stroke(new(0, 0.2f), new(0, -0.22f), 0.07f, s_steelLight);
         Disc(0, -0.26f, 0.15f, UiPalette.Ink);
         Disc(-0.04f, -0.3f, 0.05f, new EngineColor(1, 1, 1, 0.4f));
-        Box(-0.2f, 0.22f, 0.4f, 0.14f, Steel, 0.04f);
+        Box(-0.2f, 0.22f, 0.4f, 0.14f, s_steel, 0.04f);
     }
 
     private void Cog()
@@ -185,24 +186,24 @@ internal sealed class IconPainter
             Quad(dir * 0.28f - side * 0.08f, dir * 0.47f - side * 0.07f, dir * 0.47f + side * 0.07f, dir * 0.28f + side * 0.08f);
         }
 
-        Ring(0, 0, 0.14f, 0.34f, White);
+        Ring(0, 0, 0.14f, 0.34f, s_white);
     }
 
     private void Speaker()
     {
-        Box(-0.38f, -0.12f, 0.18f, 0.24f, White);
-        Tri(new(-0.22f, -0.12f), new(0.02f, -0.34f), new(-0.22f, 0.12f), White);
-        Tri(new(-0.22f, 0.12f), new(0.02f, -0.34f), new(0.02f, 0.34f), White);
-        Ring(0.02f, 0, 0.14f, 0.2f, White, -50, 50);
-        Ring(0.02f, 0, 0.28f, 0.34f, White, -50, 50);
+        Box(-0.38f, -0.12f, 0.18f, 0.24f, s_white);
+        Tri(new(-0.22f, -0.12f), new(0.02f, -0.34f), new(-0.22f, 0.12f), s_white);
+        Tri(new(-0.22f, 0.12f), new(0.02f, -0.34f), new(0.02f, 0.34f), s_white);
+        Ring(0.02f, 0, 0.14f, 0.2f, s_white, -50, 50);
+        Ring(0.02f, 0, 0.28f, 0.34f, s_white, -50, 50);
     }
 
     private void Note()
     {
-        Disc(-0.22f, 0.26f, 0.13f, White);
-        Disc(0.22f, 0.18f, 0.13f, White);
-        Box(-0.12f, -0.34f, 0.07f, 0.6f, White);
-        Box(0.32f, -0.42f, 0.07f, 0.6f, White);
+        Disc(-0.22f, 0.26f, 0.13f, s_white);
+        Disc(0.22f, 0.18f, 0.13f, s_white);
+        Box(-0.12f, -0.34f, 0.07f, 0.6f, s_white);
+        Box(0.32f, -0.42f, 0.07f, 0.6f, s_white);
         Quad(new(-0.12f, -0.34f), new(0.39f, -0.42f), new(0.39f, -0.28f), new(-0.12f, -0.2f));
     }
 
@@ -210,9 +211,9 @@ internal sealed class IconPainter
     {
         Stroke(new(-0.24f, 0), new(0.24f, -0.26f), 0.07f);
         Stroke(new(-0.24f, 0), new(0.24f, 0.26f), 0.07f);
-        Disc(-0.24f, 0, 0.13f, White);
-        Disc(0.24f, -0.26f, 0.13f, White);
-        Disc(0.24f, 0.26f, 0.13f, White);
+        Disc(-0.24f, 0, 0.13f, s_white);
+        Disc(0.24f, -0.26f, 0.13f, s_white);
+        Disc(0.24f, 0.26f, 0.13f, s_white);
     }
 
     private void Sun()
@@ -246,8 +247,8 @@ internal sealed class IconPainter
 
     private void Horn()
     {
-        Box(-0.4f, -0.1f, 0.22f, 0.2f, White, 0.04f);
+        Box(-0.4f, -0.1f, 0.22f, 0.2f, s_white, 0.04f);
         Quad(new(-0.2f, -0.08f), new(0.34f, -0.34f), new(0.34f, 0.34f), new(-0.2f, 0.08f));
-        Box(0.3f, -0.36f, 0.08f, 0.72f, White, 0.03f);
+        Box(0.3f, -0.36f, 0.08f, 0.72f, s_white, 0.03f);
     }
 }

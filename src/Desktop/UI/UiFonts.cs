@@ -11,9 +11,9 @@ namespace Furrow.Desktop.UI;
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
-    private static readonly int[] AtlasSizes = [16, 24, 32, 48, 64, 96, 128];
+    private static readonly int[] s_atlasSizes = [16, 24, 32, 48, 64, 96, 128];
     // Latin-1, plus the typographic marks game text tends to use: dashes, quotes, ellipsis, bullet, euro.
-    private static readonly int[] Codepoints =
+    private static readonly int[] s_codepoints =
         [.. Enumerable.Range(32, 224), 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC];
 
     private readonly string _directory;
@@ -30,7 +30,7 @@ internal sealed class UiFonts : IDisposable
     /// <summary>The atlas to draw <paramref name="pixelSize"/>-pixel text from.</summary>
     public Font Get(bool bold, float pixelSize)
     {
-        var size = AtlasSizes.FirstOrDefault(s => s >= pixelSize * 0.95f, AtlasSizes[^1]);
+        var size = s_atlasSizes.FirstOrDefault(s => s >= pixelSize * 0.95f, s_atlasSizes[^1]);
         if (_loaded.TryGetValue((bold, size), out var font))
         {
             return font;
@@ -46,7 +46,7 @@ internal sealed class UiFonts : IDisposable
         var path = Path.Combine(_directory, bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
         if (File.Exists(path))
         {
-            var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+            var font = Raylib.LoadFontEx(path, size, s_codepoints, s_codepoints.Length);
             if (Raylib.IsFontValid(font))
             {
                 Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

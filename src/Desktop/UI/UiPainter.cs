@@ -1,7 +1,8 @@
 using System.Numerics;
-using Furrow.Engine;
+using Furrow.Content.Scenes.Ui;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.UI;
+using Furrow.Engine;
 using Raylib_cs;
 using EngineColor = Furrow.Engine.Rendering.Color;
 using Image = Furrow.Engine.UI.Image;

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Furrow.Engine;
+using Furrow.Content.Scenes.Ui;
 using Furrow.Engine.Input;
 using Furrow.Engine.UI;
+using Furrow.Engine;
+using Furrow.Kits.Vehicles;
 using EngineColor = Furrow.Engine.Rendering.Color;
 
 namespace Furrow.Desktop.UI;
@@ -12,7 +14,7 @@ namespace Furrow.Desktop.UI;
 /// </summary>
 public static class UiShowcase
 {
-    private static readonly string[] IconNames =
+    private static readonly string[] s_iconNames =
     [
         "coin", "lock", "heart", "star", "check", "close", "plus", "minus", "arrow_left", "arrow_right", "arrow_up",
         "arrow_down", "play", "pause", "pedal_gas", "pedal_brake", "steering_wheel", "gear_lever", "gear", "sound",
@@ -85,22 +87,22 @@ public static class UiShowcase
         timer.FillMethod = FillMethod.Radial360;
         timer.FillAmount = 0.7f;
 
-        for (var i = 0; i < IconNames.Length; i++)
+        for (var i = 0; i < s_iconNames.Length; i++)
         {
-            var cell = Element(IconNames[i], root).Place(Vector2.Zero, new Vector2(520 + (i % 9) * 78, 480 + (i / 9) * 78), new Vector2(64, 64), Vector2.Zero);
+            var cell = Element(s_iconNames[i], root).Place(Vector2.Zero, new Vector2(520 + (i % 9) * 78, 480 + (i / 9) * 78), new Vector2(64, 64), Vector2.Zero);
             cell.SceneObject.AddComponent<Image>().Color = UiPalette.Ink.WithAlpha(0.85f);
             cell.SceneObject.GetComponent<Image>()!.CornerRadius = 12;
             var icon = Element("Icon", cell.Transform).Stretch(8, 8, 8, 8).SceneObject.AddComponent<Image>();
-            icon.Sprite = new Sprite(IconNames[i]);
+            icon.Sprite = new Sprite(s_iconNames[i]);
             icon.RaycastTarget = false;
         }
 
         var wheel = Element("Wheel", root).Place(Vector2.Zero, new Vector2(1160, 40), new Vector2(90, 90), Vector2.Zero);
-        wheel.SceneObject.AddComponent<Image>().Sprite = Sprite.SteeringWheel;
+        wheel.SceneObject.AddComponent<Image>().Sprite = DashboardIcons.SteeringWheel;
         wheel.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
 
         var coins = Element("Coins", root).Place(new Vector2(1, 0), new Vector2(-150, 150), new Vector2(40, 40), new Vector2(1, 0));
-        coins.SceneObject.AddComponent<Image>().Sprite = Sprite.Coin;
+        coins.SceneObject.AddComponent<Image>().Sprite = Icons.Coin;
         Label("CoinText", root, "12,450", 28, new Vector2(1010, 170), new Vector2(160, 40), UiPalette.Ink, bold: true).Alignment = TextAlignment.Right;
         return play.SceneObject;
     }

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Furrow.Engine.Assets;
 
 /// <summary>
-/// Data assets loaded by name from the content folder: "Ad ids" is <c>content/Ad ids.json</c>.
+/// Data assets loaded by name from the content folder: "settings" is <c>content/settings.json</c>.
 /// A missing asset reads as none; a malformed one throws <see cref="DataAssetException"/> naming
 /// the file and the place.
 /// </summary>

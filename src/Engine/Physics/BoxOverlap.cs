@@ -4,7 +4,7 @@ using Jitter2.LinearMath;
 namespace Furrow.Engine.Physics;
 
 /// <summary>
-/// Exact overlap of two oriented boxes by the separating-axis test (15 axes). Trigger fields are mostly
+/// Exact overlap of two oriented boxes by the separating-axis test (15 axes). Trigger volumes are mostly
 /// boxes against boxes, and this is several times cheaper than the general support-map test.
 /// </summary>
 internal static class BoxOverlap

@@ -3,7 +3,7 @@ using Jitter2.Collision.Shapes;
 
 namespace Furrow.Engine.Physics;
 
-/// <summary>Body pairs that pass through each other (a tractor and its own trailer); Jitter's broad phase asks per shape pair.</summary>
+/// <summary>Body pairs that pass through each other (a vehicle and the trailer it tows); Jitter's broad phase asks per shape pair.</summary>
 internal sealed class IgnoredPairs : IBroadPhaseFilter
 {
     private readonly HashSet<ulong> _pairs = [];

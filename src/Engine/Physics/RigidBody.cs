@@ -88,7 +88,7 @@ public sealed class RigidBody : Component
 
     /// <summary>
     /// Default true: a body at rest for about a second sleeps until something touches or moves it.
-    /// False keeps it awake always (vehicles, trailers, cargo, the farmer).
+    /// False keeps it awake always (bodies that must answer at once, such as a driven or walked one).
     /// </summary>
     public bool CanSleep
     {
@@ -171,7 +171,7 @@ public sealed class RigidBody : Component
     /// <summary>World rotation of the body as of the last physics step.</summary>
     public Quaternion Rotation => Body?.Orientation.ToNumerics() ?? Transform.Rotation;
 
-    /// <summary>Centre of mass in the object's local axes (m, unscaled), default 0; lower it to keep tractors upright.</summary>
+    /// <summary>Centre of mass in the object's local axes (m, unscaled), default 0; lower it to keep a tall body upright.</summary>
     public Vector3 CenterOfMassOffset
     {
         get => _centerOfMassOffset;

@@ -18,6 +18,9 @@ public sealed class Button : Selectable
     /// <summary>A gamepad button that clicks the button.</summary>
     public GamepadButton? GamepadShortcut { get; set; }
 
+    /// <summary>Whether a player could press it now: interactable, shown, and nothing drawn over its centre.</summary>
+    public bool IsReachable => CanInteract && SceneObject.Runtime.Ui.IsReachable(SceneObject);
+
     /// <summary>The look for this frame, from the pointer and the interactable flag.</summary>
     public ButtonVisualState State => SceneObject.Runtime.Ui.StateOf(this);
 

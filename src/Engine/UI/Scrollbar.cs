@@ -21,8 +21,8 @@ public sealed class Scrollbar : Selectable
 
     public UiDirection Direction { get; set; } = UiDirection.LeftToRight;
 
-    public Color TrackColor { get; set; } = UiPalette.WoodBrown.WithAlpha(0.25f);
-    public Color HandleColor { get; set; } = UiPalette.WoodBrown;
+    public Color TrackColor { get; set; } = UiDefaults.Frame.WithAlpha(0.25f);
+    public Color HandleColor { get; set; } = UiDefaults.Frame;
 
     /// <summary>Position 0..1; values outside (and NaN, read as 0) are clamped; notifies on change.</summary>
     public float Value

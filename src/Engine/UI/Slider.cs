@@ -25,9 +25,9 @@ public sealed class Slider : Selectable
     /// <summary>Rounds every value to a whole number.</summary>
     public bool WholeNumbers { get; set; }
 
-    public Color FillColor { get; set; } = UiPalette.FieldGreen;
-    public Color TrackColor { get; set; } = UiPalette.WoodBrown.WithAlpha(0.35f);
-    public Color HandleColor { get; set; } = UiPalette.Cream;
+    public Color FillColor { get; set; } = UiDefaults.Accent;
+    public Color TrackColor { get; set; } = UiDefaults.Frame.WithAlpha(0.35f);
+    public Color HandleColor { get; set; } = UiDefaults.Surface;
 
     public float MinValue
     {

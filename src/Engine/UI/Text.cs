@@ -8,7 +8,7 @@ namespace Furrow.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    public Text() => Color = UiPalette.Ink;
+    public Text() => Color = UiDefaults.Text;
 
     public string Value { get; set; } = "";
 

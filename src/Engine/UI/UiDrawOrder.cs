@@ -10,7 +10,7 @@ namespace Furrow.Engine.UI;
 /// </summary>
 internal sealed class UiDrawOrder(EngineRuntime runtime)
 {
-    private static readonly CanvasRenderMode[] TopmostModesFirst = [CanvasRenderMode.ScreenSpaceOverlay, CanvasRenderMode.ScreenSpaceCamera];
+    private static readonly CanvasRenderMode[] s_topmostModesFirst = [CanvasRenderMode.ScreenSpaceOverlay, CanvasRenderMode.ScreenSpaceCamera];
 
     private readonly List<Canvas> _canvases = [];
     private readonly List<ScrollView> _scrollViews = [];
@@ -44,7 +44,7 @@ internal sealed class UiDrawOrder(EngineRuntime runtime)
     /// <summary>Live root canvases of both render modes, the one drawn last first.</summary>
     public IEnumerable<Canvas> CanvasesTopmostFirst()
     {
-        foreach (var mode in TopmostModesFirst)
+        foreach (var mode in s_topmostModesFirst)
         {
             var canvases = CanvasesInDrawOrder(mode);
             for (var c = canvases.Count - 1; c >= 0; c--)

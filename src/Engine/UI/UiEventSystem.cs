@@ -111,6 +111,6 @@ public sealed class UiEventSystem
         IsPointerOverUi = hit is not null;
         Hovered = hit is null ? null : UiControls.ControlOf(hit.Object);
         _presses.Update(hit, Hovered);
-        UiShortcuts.Run(input, _drawOrder, _scripts);
+        UiShortcuts.Run(input, _drawOrder, _scripts, IsReachable);
     }
 }

@@ -6,7 +6,7 @@ namespace Furrow.Engine.UI;
 internal static class UiLayout
 {
     /// <summary>Default area for an object that is under no canvas.</summary>
-    private static readonly Vector2 FallbackReference = new(1280, 720);
+    private static readonly Vector2 s_fallbackReference = new(1280, 720);
 
     public readonly record struct Placement(UiRect Local, UiAffine Map)
     {
@@ -48,7 +48,7 @@ internal static class UiLayout
         if (parent is null)
         {
             // Under no canvas: lay out in a plain reference area so scripts still get numbers.
-            var area = new Placement(new UiRect(0, 0, FallbackReference.X, FallbackReference.Y), UiAffine.Identity);
+            var area = new Placement(new UiRect(0, 0, s_fallbackReference.X, s_fallbackReference.Y), UiAffine.Identity);
             return Child(area, o);
         }
 

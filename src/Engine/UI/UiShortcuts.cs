@@ -7,10 +7,11 @@ internal static class UiShortcuts
 {
     /// <summary>
     /// Clicks, as a script would, each shown interactable button whose key or pad button
-    /// went down this frame. The topmost button with a key or pad button takes it; the rest wait for
-    /// another press.
+    /// went down this frame and which the pointer could reach (nothing drawn over its centre), so a
+    /// key never presses a button under a dialog's veil. The topmost such button takes the key; the
+    /// rest wait for another press.
     /// </summary>
-    public static void Run(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts)
+    public static void Run(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable)
     {
         var fired = new HashSet<object>();
         var screen = input.ScreenSize;
@@ -24,12 +25,12 @@ internal static class UiShortcuts
                     continue;
                 }
 
-                if (button.Shortcut is { } key && input.WasPressed(key) && fired.Add(key))
+                object? trigger = button.Shortcut is { } key && input.WasPressed(key) && !fired.Contains(key) ? key
+                    : button.GamepadShortcut is { } pad && input.WasPressed(pad) && !fired.Contains(pad) ? pad
+                    : null;
+                if (trigger is not null && reachable(button.SceneObject))
                 {
-                    scripts.Click(button.SceneObject);
-                }
-                else if (button.GamepadShortcut is { } pad && input.WasPressed(pad) && fired.Add(pad))
-                {
+                    fired.Add(trigger);
                     scripts.Click(button.SceneObject);
                 }
             }

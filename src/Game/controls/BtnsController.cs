@@ -1,5 +1,4 @@
 using Furrow.Engine;
-using Furrow.Engine.Storage;
 using Furrow.Game.state;
 
 namespace Furrow.Game.controls;
@@ -60,7 +59,7 @@ public sealed class BtnsController : Behaviour
 
     private void SetEffects(bool active)
     {
-        var v = Prefs.GetInt(PrefKeys.SelectedVehicle);
+        var v = SelectedVehicle.Read();
         if (v < 0 || v >= machines.Length || machines[v] is not { } machine)
         {
             return;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Physics;
-using Furrow.Engine.Storage;
 using Furrow.Game.flow;
 using Furrow.Game.state;
 using Furrow.Kits.Vehicles;
@@ -44,7 +43,7 @@ public sealed class TractorEntry : Behaviour
     protected override void Start()
     {
         instance = this;
-        num = Prefs.GetInt(PrefKeys.SelectedVehicle);
+        num = SelectedVehicle.Read();
         SetAll(arrow, false);
         SetAll(personPoint, false);
         SceneData.At(personPoint, num, nameof(personPoint))?.SetActive(true);

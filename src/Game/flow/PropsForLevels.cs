@@ -1,5 +1,4 @@
 using Furrow.Engine;
-using Furrow.Engine.Storage;
 using Furrow.Game.state;
 
 namespace Furrow.Game.flow;
@@ -17,7 +16,7 @@ public sealed class PropsForLevels : Behaviour
 
     protected override void Awake()
     {
-        var v = Prefs.GetInt(PrefKeys.SelectedVehicle);
+        var v = SelectedVehicle.Read();
         var spawn = SceneData.At(UIScript.instance?.POS, General.CurrentLevel, "UIScript.POS");
         var vehicle = SceneData.At(tractorArr, v, nameof(tractorArr));
         if (VehicleSpawn.Place(vehicle?.Transform, spawn?.Transform, v, t1y, t2y))

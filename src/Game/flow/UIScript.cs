@@ -22,8 +22,6 @@ namespace Furrow.Game.flow;
 public sealed partial class UIScript : Behaviour
 {
     public const float FreezeDelay = 4f;
-    public const float Vehicle2Height = 0.53f;
-    public const float Vehicle3Height = 0.41f;
 
     public Image? fadeScreen;
     public SceneObject? fade_image;
@@ -115,8 +113,9 @@ public sealed partial class UIScript : Behaviour
         instance = this;
         walking_object?.SetActive(false);
         WriteTutorialFlags();
-        t1y = Vehicle2Height;
-        t2y = Vehicle3Height;
+        var vehicles = VehicleTable.Load();
+        t1y = vehicles[2].SpawnHeight;
+        t2y = vehicles[3].SpawnHeight;
 
         levels = SceneData.ChildrenOf(LevelsParent);
         SceneData.At(envLevl, Level, nameof(envLevl))?.SetActive(true);
@@ -126,7 +125,7 @@ public sealed partial class UIScript : Behaviour
         posFarmer = SceneData.ChildrenOf(farmerPOSParent);
 
         PlaceFarmer();
-        var v = Prefs.GetInt(PrefKeys.SelectedVehicle);
+        var v = SelectedVehicle.Read();
         var vehicle = SceneData.At(tractorArr, v, nameof(tractorArr));
         var spawn = SceneData.At(POS, Level, nameof(POS));
         if (vehicle is not null && spawn is not null)
@@ -184,7 +183,7 @@ public sealed partial class UIScript : Behaviour
             return;
         }
 
-        var vehicle = SceneData.At(tractorArr, Prefs.GetInt(PrefKeys.SelectedVehicle), nameof(tractorArr));
+        var vehicle = SceneData.At(tractorArr, SelectedVehicle.Read(), nameof(tractorArr));
         var body = vehicle?.GetComponent<RigidBody>();
         if (body is not null)
         {

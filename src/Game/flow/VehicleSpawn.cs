@@ -1,4 +1,5 @@
 using Furrow.Engine;
+using Furrow.Game.state;
 
 namespace Furrow.Game.flow;
 
@@ -8,11 +9,11 @@ public static class VehicleSpawn
     /// <summary>
     /// Sets the vehicle's local position to the spawn point's, raised by <paramref name="t1y"/> for
     /// vehicle 2 and <paramref name="t2y"/> for vehicle 3 (which also takes the spawn point's world
-    /// rotation again). Returns false, changing nothing, for an index outside 0 to 3.
+    /// rotation again). Returns false, changing nothing, for an index that is no vehicle.
     /// </summary>
     public static bool Place(Transform? vehicle, Transform? spawn, int v, float t1y, float t2y)
     {
-        if (v is < 0 or > 3)
+        if (v < 0 || v >= Vehicles.VehicleCount)
         {
             return false;
         }

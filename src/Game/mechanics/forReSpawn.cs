@@ -4,7 +4,6 @@ using Furrow.Engine;
 using Furrow.Engine.Animation;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Physics;
-using Furrow.Engine.Storage;
 using Furrow.Game.ads;
 using Furrow.Game.state;
 
@@ -27,9 +26,6 @@ public sealed class forReSpawn : Behaviour
     public const float PlayDelay = 0.4f;
     public const float HeartDelay = 0.5f;
     public const float IconDelay = 0.5f;
-
-    /// <summary>Lives by vehicle index.</summary>
-    public static readonly int[] LivesByVehicle = [2, 3, 4, 5];
 
     /// <summary>The behaviour of the running level, set before its first frame; never cleared.</summary>
     public static forReSpawn? instance;
@@ -55,6 +51,9 @@ public sealed class forReSpawn : Behaviour
     /// <summary>Lives left.</summary>
     public int numberOfHearts = 1;
 
+    /// <summary>Lives by vehicle index, from the vehicle table (2, 3, 4 and 5 for the four vehicles).</summary>
+    public int[] livesByVehicle = [];
+
     public SceneObject?[] checks = [];
     public SceneObject? target;
     public SceneObject? arrowIcon;
@@ -65,13 +64,13 @@ public sealed class forReSpawn : Behaviour
         instance = this;
         count = 0;
         arrowCount = 0;
-        var v = Prefs.GetInt(PrefKeys.SelectedVehicle);
-        if (v < 0 || v >= LivesByVehicle.Length)
+        var v = SelectedVehicle.Read();
+        if (v >= livesByVehicle.Length)
         {
             return;
         }
 
-        numberOfHearts = LivesByVehicle[v];
+        numberOfHearts = livesByVehicle[v];
         for (var i = 0; i < numberOfHearts && i < hearts.Length; i++)
         {
             hearts[i]?.SetActive(true);

@@ -25,12 +25,12 @@ public static class OnFootUi
 
         var pad = new SceneObject("Joystick", root.Transform);
         pad.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(StickSize, StickSize));
-        pad.AddComponent(new Image { Sprite = Sprite.Circle, Color = UiPalette.Cream with { A = 0.6f } });
+        pad.AddComponent(new Image { Sprite = Sprite.Circle, Color = UiDefaults.Surface with { A = 0.6f } });
         var view = pad.AddComponent<JoystickView>();
         var joystick = pad.AddComponent<Joystick>();
         var knob = new SceneObject("JoystickKnob", pad.Transform);
         var knobRect = knob.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
-        knob.AddComponent(new Image { Sprite = Sprite.Circle, Color = UiPalette.FieldGreen, RaycastTarget = false });
+        knob.AddComponent(new Image { Sprite = Sprite.Circle, Color = UiDefaults.Accent, RaycastTarget = false });
         view.Joystick = joystick;
         view.Knob = knobRect;
         DashboardUi.KeyTag(pad, "W A S D");
@@ -38,7 +38,7 @@ public static class OnFootUi
         var run = DashboardUi.Control(root, "Btn_Run", Sprite.ArrowUp, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(130f, 130f), "Shift");
         // The arrow sits above the caption, clear of the key tag at the top right.
         run.Transform.Find("Icon")!.SceneObject.GetComponent<RectTransform>()!.Stretch(30f, 26f, 30f, 40f);
-        DashboardUi.Label(run, "RunLabel", "RUN", 20f, UiPalette.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(120f, 28f));
+        DashboardUi.Label(run, "RunLabel", "RUN", 20f, UiDefaults.Text, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(120f, 28f));
         if (walker is not null)
         {
             walker.Joystick = joystick;

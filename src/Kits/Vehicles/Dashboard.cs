@@ -139,7 +139,7 @@ public sealed class Dashboard : Behaviour
         if (SpeedLabel is not null && Vehicle is not null)
             SpeedLabel.Value = $"{MathF.Round(Vehicle.SpeedKmh):0} km/h";
         if (HandbrakeImage is not null)
-            HandbrakeImage.Color = handbrake ? UiPalette.BarnRed : UiPalette.Cream;
+            HandbrakeImage.Color = handbrake ? UiDefaults.Alert : UiDefaults.Surface;
     }
 
     /// <summary>The pointer went down on the on-screen wheel: grab it where the pointer is (canvas pixels).</summary>

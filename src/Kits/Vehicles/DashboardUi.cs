@@ -36,29 +36,29 @@ public static class DashboardUi
             dashboard.RightDown, dashboard.RightUp);
 
         var wheelGroup = Group(root, "SteerWheel");
-        var wheel = Icon(wheelGroup, "SteeringWheel", Sprite.SteeringWheel, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(230f, 230f));
+        var wheel = Icon(wheelGroup, "SteeringWheel", DashboardIcons.SteeringWheel, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(230f, 230f));
         Hold(wheel, dashboard.GrabWheelAtPointer, dashboard.WheelUp);
         KeyTag(wheel, "A D");
 
-        var styleButton = Control(root, "Btn_SteerStyle", Sprite.SteeringWheel, new Vector2(0f, 1f), new Vector2(Margin + 280f, -Margin), new Vector2(72f, 72f), null);
+        var styleButton = Control(root, "Btn_SteerStyle", DashboardIcons.SteeringWheel, new Vector2(0f, 1f), new Vector2(Margin + 280f, -Margin), new Vector2(72f, 72f), null);
         styleButton.AddComponent<Button>().OnClick.AddListener(dashboard.ToggleSteeringStyle);
 
-        var gear = Control(root, "Btn_Gear", Sprite.GearLever, new Vector2(1f, 1f), new Vector2(-(Margin + 424f), -Margin), new Vector2(110f, 150f), "G");
+        var gear = Control(root, "Btn_Gear", DashboardIcons.GearLever, new Vector2(1f, 1f), new Vector2(-(Margin + 424f), -Margin), new Vector2(110f, 150f), "G");
         gear.AddComponent<Button>().OnClick.AddListener(dashboard.ToggleGear);
-        dashboard.GearLabel = Label(gear, "GearLabel", "D", 28f, UiPalette.FieldGreen, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(100f, 36f));
+        dashboard.GearLabel = Label(gear, "GearLabel", "D", 28f, UiDefaults.Accent, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(100f, 36f));
 
-        Hold(Control(root, "Btn_Brake", Sprite.PedalBrake, new Vector2(1f, 1f), new Vector2(-(Margin + 288f), -Margin), new Vector2(120f, 150f), "S"),
+        Hold(Control(root, "Btn_Brake", DashboardIcons.PedalBrake, new Vector2(1f, 1f), new Vector2(-(Margin + 288f), -Margin), new Vector2(120f, 150f), "S"),
             dashboard.BrakeDown, dashboard.BrakeUp);
-        var throttle = Control(root, "Btn_Throttle", Sprite.PedalGas, new Vector2(1f, 1f), new Vector2(-(Margin + 152f), -Margin), new Vector2(120f, 180f), "W");
+        var throttle = Control(root, "Btn_Throttle", DashboardIcons.PedalGas, new Vector2(1f, 1f), new Vector2(-(Margin + 152f), -Margin), new Vector2(120f, 180f), "W");
         Hold(throttle, dashboard.ThrottleDown, dashboard.ThrottleUp);
 
         var handbrake = Control(root, "Btn_Handbrake", null, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(110f, 110f), "Space");
         handbrake.AddComponent<Button>().OnClick.AddListener(dashboard.ToggleHandbrake);
-        Label(handbrake, "HandbrakeLabel", "P", 28f, UiPalette.Ink, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 40f));
+        Label(handbrake, "HandbrakeLabel", "P", 28f, UiDefaults.Text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 40f));
         dashboard.HandbrakeImage = handbrake.GetComponent<Image>();
 
-        dashboard.SpeedLabel = Label(root, "SpeedLabel", "0 km/h", 28f, UiPalette.Ink, new Vector2(1f, 1f), new Vector2(-(Margin + 152f), -(Margin + 196f)), new Vector2(240f, 40f));
-        dashboard.SpeedLabel.OutlineColor = UiPalette.Cream;
+        dashboard.SpeedLabel = Label(root, "SpeedLabel", "0 km/h", 28f, UiDefaults.Text, new Vector2(1f, 1f), new Vector2(-(Margin + 152f), -(Margin + 196f)), new Vector2(240f, 40f));
+        dashboard.SpeedLabel.OutlineColor = UiDefaults.Surface;
 
         dashboard.ButtonsGroup = buttons;
         dashboard.WheelGroup = wheelGroup;
@@ -80,12 +80,12 @@ public static class DashboardUi
     {
         var control = new SceneObject(name, parent.Transform);
         control.AddComponent<RectTransform>().Place(anchor, position, size);
-        control.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.Cream, CornerRadius = 16f });
+        control.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiDefaults.Surface, CornerRadius = 16f });
         if (icon is not null)
         {
             var face = new SceneObject("Icon", control.Transform);
             face.AddComponent<RectTransform>().Stretch(14f, 14f, 14f, 14f);
-            face.AddComponent(new Image { Sprite = icon, Color = UiPalette.WoodBrown, RaycastTarget = false });
+            face.AddComponent(new Image { Sprite = icon, Color = UiDefaults.Frame, RaycastTarget = false });
         }
 
         if (key is not null)
@@ -98,7 +98,7 @@ public static class DashboardUi
     {
         var o = new SceneObject(name, parent.Transform);
         o.AddComponent<RectTransform>().Place(anchor, position, size);
-        o.AddComponent(new Image { Sprite = icon, Color = UiPalette.WoodBrown });
+        o.AddComponent(new Image { Sprite = icon, Color = UiDefaults.Frame });
         return o;
     }
 
@@ -117,7 +117,7 @@ public static class DashboardUi
         var tag = new SceneObject("KeyHint", control.Transform);
         var width = 22f + 12f * key.Length;
         tag.AddComponent<RectTransform>().Place(new Vector2(1f, 0f), new Vector2(8f, -8f), new Vector2(width, 30f), new Vector2(1f, 0f));
-        tag.AddComponent(new Image { Color = UiPalette.Ink, CornerRadius = 8f, RaycastTarget = false });
+        tag.AddComponent(new Image { Color = UiDefaults.Text, CornerRadius = 8f, RaycastTarget = false });
         Label(tag, "Key", key, 18f, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 30f));
         return tag;
     }

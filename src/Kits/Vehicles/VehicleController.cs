@@ -47,27 +47,9 @@ public sealed class VehicleController : Behaviour
     public bool Handbrake { get; set; }
 
     /// <summary>Drive, Reverse or Neutral; the pedals change it unless <see cref="PedalsChooseGear"/> is off.</summary>
-    public Gear Gear
-    {
-        get => _dynamics?.Gear ?? _gear;
-        set
-        {
-            _gear = value;
-            if (_dynamics is not null)
-                _dynamics.Gear = value;
-        }
-    }
+    public Gear Gear { get => _gearbox.Gear; set => _gearbox.Gear = value; }
 
-    public bool PedalsChooseGear
-    {
-        get => _dynamics?.PedalsChooseGear ?? _pedalsChooseGear;
-        set
-        {
-            _pedalsChooseGear = value;
-            if (_dynamics is not null)
-                _dynamics.PedalsChooseGear = value;
-        }
-    }
+    public bool PedalsChooseGear { get => _gearbox.PedalsChooseGear; set => _gearbox.PedalsChooseGear = value; }
 
     /// <summary>Speed along the vehicle's forward axis (km/h, never negative), as of the latest physics step.</summary>
     public float SpeedKmh => _dynamics?.SpeedKmh ?? 0f;
@@ -80,8 +62,8 @@ public sealed class VehicleController : Behaviour
     /// <summary>The wheel maths, for readouts (grounded wheels, steering angle); null before Awake.</summary>
     public VehicleDynamics? Dynamics => _dynamics;
 
-    private Gear _gear = Gear.Drive;
-    private bool _pedalsChooseGear = true;
+    /// <summary>Set before Awake or after it alike: the wheel maths shift this same gearbox.</summary>
+    private readonly Gearbox _gearbox = new();
 
     /// <summary>Wheels stop seeing <paramref name="other"/> as ground (a hitched trailer).</summary>
     public void IgnoreBody(RigidBody other) => _rig?.Ignore(other);
@@ -97,11 +79,7 @@ public sealed class VehicleController : Behaviour
         }
 
         _rig = new WheelRig(Body, Preset, configureBody: true);
-        _dynamics = new VehicleDynamics(Preset.CreateWheelSet(), Preset.Drivetrain)
-        {
-            Gear = _gear,
-            PedalsChooseGear = _pedalsChooseGear,
-        };
+        _dynamics = new VehicleDynamics(Preset.CreateWheelSet(), Preset.Drivetrain, _gearbox);
     }
 
     protected override void FixedUpdate()

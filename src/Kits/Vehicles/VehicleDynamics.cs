@@ -22,10 +22,11 @@ public sealed class VehicleDynamics
     private float _brake;
     private float _steer;
 
-    public VehicleDynamics(WheelSet wheels, DrivetrainSettings drivetrain)
+    public VehicleDynamics(WheelSet wheels, DrivetrainSettings drivetrain, Gearbox? gearbox = null)
     {
         Wheels = wheels;
         Drivetrain = drivetrain;
+        Gearbox = gearbox ?? new Gearbox();
     }
 
     public WheelSet Wheels { get; }
@@ -44,8 +45,11 @@ public sealed class VehicleDynamics
 
     /// <summary>How far (0..1) the pedal that brakes was pressed in the last step; a towed trailer brakes with it.</summary>
     public float StopPedal { get; private set; }
-    public Gear Gear { get; set; } = Gear.Drive;
-    public bool PedalsChooseGear { get; set; } = true;
+    public Gearbox Gearbox { get; }
+
+    public Gear Gear { get => Gearbox.Gear; set => Gearbox.Gear = value; }
+
+    public bool PedalsChooseGear { get => Gearbox.PedalsChooseGear; set => Gearbox.PedalsChooseGear = value; }
 
     /// <summary>Speed along the vehicle's forward axis after the latest step (m/s, negative backwards).</summary>
     public float ForwardSpeed { get; private set; }

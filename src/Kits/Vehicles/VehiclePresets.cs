@@ -15,9 +15,9 @@ namespace Furrow.Kits.Vehicles;
 public static class VehiclePresets
 {
     // Tractor: 4.5 t, centre of mass 0.8 m up, wheelbase 2.8 m, big rear wheels.
-    private static readonly WheelSettings TractorRear = new() { Radius = 0.75f, SuspensionLength = 0.4f, Stiffness = 100_000f, Damping = 10_000f, Grip = 1f, RollInfluence = 0.3f };
-    private static readonly WheelSettings TractorFront = new() { Radius = 0.5f, SuspensionLength = 0.4f, Stiffness = 100_000f, Damping = 10_000f, Grip = 1f, RollInfluence = 0.3f };
-    private static readonly WheelSettings TrailerWheel = new() { Radius = 0.5f, SuspensionLength = 0.35f, Stiffness = 80_000f, Damping = 8_000f, Grip = 1f, RollInfluence = 0.3f };
+    private static readonly WheelSettings s_tractorRear = new() { Radius = 0.75f, SuspensionLength = 0.4f, Stiffness = 100_000f, Damping = 10_000f, Grip = 1f, RollInfluence = 0.3f };
+    private static readonly WheelSettings s_tractorFront = new() { Radius = 0.5f, SuspensionLength = 0.4f, Stiffness = 100_000f, Damping = 10_000f, Grip = 1f, RollInfluence = 0.3f };
+    private static readonly WheelSettings s_trailerWheel = new() { Radius = 0.5f, SuspensionLength = 0.35f, Stiffness = 80_000f, Damping = 8_000f, Grip = 1f, RollInfluence = 0.3f };
 
     public static VehiclePreset Tractor() => new()
     {
@@ -28,10 +28,10 @@ public static class VehiclePresets
         // Mount heights put both axles' wheel centres at their radius with the body level under its own weight.
         Wheels =
         [
-            new(new Vector3(0.85f, 1.02f, -1.2f), TractorRear, Driven: true, Handbrake: true),
-            new(new Vector3(-0.85f, 1.02f, -1.2f), TractorRear, Driven: true, Handbrake: true),
-            new(new Vector3(0.8f, 0.8f, 1.6f), TractorFront, Steers: true),
-            new(new Vector3(-0.8f, 0.8f, 1.6f), TractorFront, Steers: true),
+            new(new Vector3(0.85f, 1.02f, -1.2f), s_tractorRear, Driven: true, Handbrake: true),
+            new(new Vector3(-0.85f, 1.02f, -1.2f), s_tractorRear, Driven: true, Handbrake: true),
+            new(new Vector3(0.8f, 0.8f, 1.6f), s_tractorFront, Steers: true),
+            new(new Vector3(-0.8f, 0.8f, 1.6f), s_tractorFront, Steers: true),
         ],
         Drivetrain = new DrivetrainSettings(),
         Hitch = new Vector3(0f, 0.7f, -2.3f),
@@ -45,8 +45,8 @@ public static class VehiclePresets
         CenterOfMass = new Vector3(0f, 0.9f, 0.3f),
         Wheels =
         [
-            new(new Vector3(0.95f, 0.78f, -0.3f), TrailerWheel),
-            new(new Vector3(-0.95f, 0.78f, -0.3f), TrailerWheel),
+            new(new Vector3(0.95f, 0.78f, -0.3f), s_trailerWheel),
+            new(new Vector3(-0.95f, 0.78f, -0.3f), s_trailerWheel),
         ],
         Hitch = new Vector3(0f, 0.7f, 2.6f),
     };

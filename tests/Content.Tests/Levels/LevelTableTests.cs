@@ -6,7 +6,7 @@ namespace Furrow.Content.Tests.Levels;
 
 public sealed class LevelTableTests
 {
-    private static readonly LevelTable s_table = LevelTable.Load(RepoPaths.ContentDirectory);
+    private static readonly LevelTable s_table = LevelTable.Load(Repo.ContentDirectory);
 
     public static TheoryData<int> AllLevels()
     {
@@ -80,7 +80,7 @@ public sealed class LevelTableTests
     [InlineData(null, "kind", "haul", "levels[7].kind: 'haul', expected 'field'")]
     public void BrokenLevel_FailsNamingTheFileAndThePlace(string? section, string key, object value, string expected)
     {
-        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(RepoPaths.ContentDirectory, "levels.json")))!;
+        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(Repo.ContentDirectory, "levels.json")))!;
         var level = json["levels"]![7]!;
         var target = section is null ? level : level[section]!;
         target[key] = JsonValue.Create(value);
@@ -106,7 +106,7 @@ public sealed class LevelTableTests
     [Fact]
     public void MissingField_IsReportedByTheReader()
     {
-        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(RepoPaths.ContentDirectory, "levels.json")))!;
+        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(Repo.ContentDirectory, "levels.json")))!;
         json["levels"]![3]!.AsObject().Remove("vehicleSpawn");
         var dir = Directory.CreateTempSubdirectory("furrow-levels-");
         try

@@ -73,7 +73,7 @@ public class ModelCatalogTests
         Assert.NotNull(ModelCatalog.Build(ImplementModels.Header).Find("Reel"));
         Assert.NotNull(ModelCatalog.Build("Road").Find("LaneMarks"));
         var pond = ModelCatalog.Build("Pond").Require("Water");
-        Assert.Equal(Furrow.Engine.Rendering.TextureNames.Water, pond.Material!.Texture!.Name);
+        Assert.Equal(TextureNames.Water, pond.Material!.Texture!.Name);
 
         var sprayer = ModelCatalog.Build(ImplementModels.Sprayer);
         Assert.All(Enumerable.Range(0, 8), i => Assert.NotNull(sprayer.Find($"Nozzle{i}")));

@@ -4,7 +4,7 @@ using Furrow.Engine.Rendering;
 
 namespace Furrow.Content.Tests.Models;
 
-[Collection("EngineRuntime")]
+[Collection(NoParallel.Name)]
 public class ModelSpawnerTests
 {
     [Fact]

@@ -1,5 +1,4 @@
 using Furrow.Content.Models;
-using Furrow.Engine.Rendering;
 
 namespace Furrow.Content.Tests.Models;
 

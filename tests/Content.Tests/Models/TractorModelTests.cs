@@ -20,6 +20,14 @@ public class TractorModelTests
         Assert.NotNull(model.Find("Exhaust"));
     }
 
+    [Fact]
+    public void VehicleTable_NamesTheModels_InGarageOrder()
+    {
+        var table = Game.state.VehicleTable.Load(new Engine.Assets.DataAssets(Repo.ContentDirectory));
+
+        Assert.Equal(TractorModels.Names, table.Vehicles.Select(v => v.Name));
+    }
+
     [Theory]
     [MemberData(nameof(Vehicles))]
     public void Wheels_PivotAtTheirAxles_AndStandOnTheGround(int index)

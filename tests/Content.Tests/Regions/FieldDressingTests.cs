@@ -6,7 +6,7 @@ using Furrow.Engine.Rendering;
 
 namespace Furrow.Content.Tests.Regions;
 
-[Collection("EngineRuntime")]
+[Collection(NoParallel.Name)]
 public class FieldDressingTests
 {
     private const float Patch = 2f;

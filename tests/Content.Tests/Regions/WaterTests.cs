@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Content.Levels;
+using Furrow.Content.Models;
 using Furrow.Content.Tests.Scenes;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
@@ -18,7 +19,7 @@ public sealed class WaterTests
     public void RegionWater_KeepsItsRespawnZones_AndFlowsInGameTime(int level)
     {
         using var host = new LevelHost(level);
-        var table = LevelTable.Load(RepoPaths.ContentDirectory);
+        var table = LevelTable.Load(Repo.ContentDirectory);
         var region = table.RegionOf(table.Levels[level]);
         var surfaces = new List<Material>();
         for (var i = 0; i < region.Water.Count; i++)

@@ -10,7 +10,7 @@ public sealed class GamePlaySceneFixture : IDisposable
 {
     public GamePlaySceneFixture()
     {
-        Runtime = new EngineRuntime(new EngineOptions { ContentDirectory = RepoPaths.ContentDirectory });
+        Runtime = new EngineRuntime(new EngineOptions { ContentDirectory = Repo.ContentDirectory });
         GameScenes.RegisterAll();
         GamePlayScene.Built += OnBuilt;
         Runtime.LoadSceneNow(GamePlayScene.Name);

@@ -14,7 +14,7 @@ internal sealed class LevelHost : IDisposable
     {
         Host = HeadlessHost.Start(new HostSetup
         {
-            ContentDirectory = RepoPaths.ContentDirectory,
+            ContentDirectory = Repo.ContentDirectory,
             RegisterScenes = GameScenes.RegisterAll,
             ResetStatics = GameStatics.Reset,
         });

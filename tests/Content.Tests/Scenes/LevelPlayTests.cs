@@ -10,7 +10,7 @@ namespace Furrow.Content.Tests.Scenes;
 [Collection(SceneCollection.Name)]
 public sealed class LevelPlayTests
 {
-    private static readonly LevelTable s_table = LevelTable.Load(RepoPaths.ContentDirectory);
+    private static readonly LevelTable s_table = LevelTable.Load(Repo.ContentDirectory);
 
     public static TheoryData<int> AllLevels() => [.. Enumerable.Range(0, LevelTable.LevelCount)];
 

@@ -7,7 +7,7 @@ namespace Furrow.Desktop.Tests.Rendering;
 public sealed class FrustumTests
 {
     // A camera at the origin looking along +Z, 60° tall, 16:9, 0.1..100 m.
-    private static readonly ViewSetup View = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, 0.1f, 100f, 16f / 9f);
+    private static readonly ViewSetup s_view = new(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, 0.1f, 100f, 16f / 9f);
 
     [Theory]
     [InlineData(0f, 0f, 10f, true)]      // straight ahead
@@ -19,7 +19,7 @@ public sealed class FrustumTests
     [InlineData(11.5f, 0f, 10f, false)]  // just past the side edge (10.26 m out at 10 m)
     [InlineData(10.6f, 0f, 10f, true)]   // pokes into the view at the side edge
     public void UnitBox_IsKeptOnlyWhenInView(float x, float y, float z, bool visible) =>
-        Assert.Equal(visible, View.Frustum.Intersects(new Vector3(x, y, z), new Vector3(0.5f)));
+        Assert.Equal(visible, s_view.Frustum.Intersects(new Vector3(x, y, z), new Vector3(0.5f)));
 
     [Fact]
     public void WorldBox_FollowsRotationScaleAndTranslation()

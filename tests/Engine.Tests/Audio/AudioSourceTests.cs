@@ -5,7 +5,7 @@ namespace Furrow.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests
 {
-    private static readonly AudioClip Click = new("click", new float[4410]);
+    private static readonly AudioClip s_click = new("click", new float[4410]);
 
     [Fact]
     public void WithoutABackend_OneShotsDoNotPileUp_YetAPlayBetweenFramesOutlastsTheNextFrame()
@@ -13,7 +13,7 @@ public sealed class AudioSourceTests
         using var host = Hosts.Empty();
         var source = new SceneObject("ClickSound").AddComponent<AudioSource>();
 
-        source.PlayOneShot(Click);
+        source.PlayOneShot(s_click);
         host.StepFrames(1);
         Assert.Single(host.Runtime.Audio.OneShots);
 
@@ -29,7 +29,7 @@ public sealed class AudioSourceTests
     {
         using var host = Hosts.Empty();
         var source = new SceneObject("AudioSource").AddComponent<AudioSource>();
-        source.Clip = Click;
+        source.Clip = s_click;
         source.IgnoreListenerPause = ignoresPause;
         source.Play();
         AudioListener.Pause = paused;

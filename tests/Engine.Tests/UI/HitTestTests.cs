@@ -165,4 +165,24 @@ public sealed class HitTestTests
 
         Assert.Equal(["click:Back"], ui.Events);
     }
+
+    [Theory]
+    [InlineData(false, "click:Btn_Pause")]
+    [InlineData(true, "")]
+    public void ShortcutKey_ReachesOnlyAButtonThePointerCouldReach(bool veiled, string clicks)
+    {
+        using var ui = new UiFixture();
+        ui.Button("Btn_Pause", 100, 100).Shortcut = Input.Key.Escape;
+        if (veiled)
+        {
+            UiFixture.Rect("Veil", ui.Canvas.SceneObject, 0, 0, 1280, 720).AddComponent<Image>();
+        }
+
+        ui.Runtime.Input.SetKey(Input.Key.Escape, true);
+        ui.Frame();
+        ui.Runtime.Input.SetKey(Input.Key.Escape, false);
+        ui.Frame();
+
+        Assert.Equal(clicks, string.Join(",", ui.Events));
+    }
 }

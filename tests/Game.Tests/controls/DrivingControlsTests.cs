@@ -138,7 +138,7 @@ public sealed class DrivingControlsTests
         {
             controlChanger = button.AddComponent<Button>(),
             arrows = Sprite.ArrowLeft,
-            steering = Sprite.SteeringWheel,
+            steering = DashboardIcons.SteeringWheel,
             dashboard = dashboard,
         });
         return (changer, dashboard, icon);

@@ -58,14 +58,18 @@ public sealed class LevelSetupTests
         Assert.Equal((0.53f, 0.41f), (level.Ui.t1y, level.Ui.t2y));
     }
 
-    [Fact]
-    public void VehicleOutsideTheGarage_GetsNoProps_AndTheSceneStillStarts()
+    [Theory]
+    [InlineData(6)]
+    [InlineData(-1)]
+    public void StoredVehicleOutsideTheGarage_DrivesTheFreeVehicle_AndIsLogged(int stored)
     {
-        using var level = new LevelFixture(level: 3, vehicle: 6);
+        using var level = new LevelFixture(level: 3, vehicle: stored);
 
-        Assert.DoesNotContain(level.Ui.props, p => p!.ActiveSelf);
+        Assert.Equal([0], Enumerable.Range(0, 4).Where(i => level.Vehicle(i).ActiveSelf));
+        Assert.True(level.Shown("Props3"));
         Assert.True(level.Shown("Level3"));
         Assert.Equal(["LevelStart"], level.Events.Select(e => e.Name));
+        Assert.Single(level.Host.LogLines, l => l.Contains($"\"SelectedVehicle\" holds {stored}", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -155,13 +159,13 @@ public sealed class LevelSetupTests
     }
 
     [Theory]
-    [InlineData(0, 0f)]
-    [InlineData(2, 0.7f)]
-    [InlineData(3, 0.2f)]
-    [InlineData(5, 0f)]
-    public void PropsForLevels_PlacesItsOwnVehicleFromTheControllersSpawnPoints(int v, float offset)
+    [InlineData(0, 0, 0f)]
+    [InlineData(2, 2, 0.7f)]
+    [InlineData(3, 3, 0.2f)]
+    [InlineData(5, 0, 0f)]
+    public void PropsForLevels_PlacesItsOwnVehicleFromTheControllersSpawnPoints(int stored, int v, float offset)
     {
-        using var level = new LevelFixture(level: 4, vehicle: v);
+        using var level = new LevelFixture(level: 4, vehicle: stored);
         var vehicles = Enumerable.Range(0, 4).Select(i => new SceneObject("Own" + i, active: false)).ToArray();
         var props = Enumerable.Range(0, 25).Select(i => new SceneObject("OwnProps" + i, active: false)).ToArray();
         var placer = new SceneObject("PropsForLevels", active: false).AddComponent<PropsForLevels>();
@@ -169,16 +173,13 @@ public sealed class LevelSetupTests
 
         placer.SceneObject.SetActive(true);
 
-        Assert.Equal(v < 4, props[4].ActiveSelf);
-        if (v < 4)
-        {
-            var spawn = LevelFixture.SpawnPosition(4);
-            AssertNear(spawn with { Y = spawn.Y + offset }, vehicles[v].Transform.LocalPosition);
-            Assert.True(vehicles[v].ActiveSelf);
+        Assert.True(props[4].ActiveSelf);
+        var spawn = LevelFixture.SpawnPosition(4);
+        AssertNear(spawn with { Y = spawn.Y + offset }, vehicles[v].Transform.LocalPosition);
+        Assert.True(vehicles[v].ActiveSelf);
 
-            // Only vehicle 3 takes the spawn point's turn.
-            AssertNear(v == 3 ? LevelFixture.SpawnAngles(4) : Vector3.Zero, vehicles[v].Transform.EulerAngles);
-        }
+        // Only vehicle 3 takes the spawn point's turn.
+        AssertNear(v == 3 ? LevelFixture.SpawnAngles(4) : Vector3.Zero, vehicles[v].Transform.EulerAngles);
     }
 
     private static string[] Names(IEnumerable<SceneObject> objects) => objects.Select(o => o.Name).ToArray();

@@ -37,6 +37,7 @@ public sealed class LivesTests
             lvlFail = new SceneObject("lvlFail", active: false),
             hearts = hearts,
             redHearts = red,
+            livesByVehicle = [2, 3, 4, 5],
         });
         MechanicsScene.Zone("CheckPoint_1", "CheckPoint", new Vector3(10f, 1f, 0f), new Vector3(4f));
         MechanicsScene.Zone("CheckPoint_2", "CheckPoint", new Vector3(20f, 1f, 0f), new Vector3(4f));
@@ -56,13 +57,13 @@ public sealed class LivesTests
     [InlineData(1, 3)]
     [InlineData(2, 4)]
     [InlineData(3, 5)]
-    [InlineData(7, 1)]      // any other vehicle keeps the scene's one life and shows no heart
+    [InlineData(7, 2)]      // a stored value that is no vehicle drives vehicle 0, with its lives
     public void Lives_FollowTheSelectedVehicle(int vehicle, int lives)
     {
         using var s = Course(vehicle);
         Assert.Equal(lives, forReSpawn.instance!.numberOfHearts);
         var shown = Enumerable.Range(0, 5).Count(i => s.Obj($"Heart{i}").ActiveSelf);
-        Assert.Equal(vehicle <= 3 ? lives : 0, shown);
+        Assert.Equal(lives, shown);
         Assert.All(Enumerable.Range(0, shown), i => Assert.True(s.Obj($"Heart{i}").ActiveSelf));
     }
 

@@ -2,7 +2,6 @@ using Furrow.Engine.Hosting;
 using Furrow.Game.controls;
 using Furrow.Game.menus;
 using Furrow.Game.state;
-using Furrow.Game.Tests.Support;
 
 namespace Furrow.Game.Tests.state;
 

@@ -45,7 +45,7 @@ public sealed class DashboardUiTests
 
         host.Click("Btn_Handbrake");
         Assert.True(Vehicle(host).Handbrake);
-        Assert.Equal(UiPalette.BarnRed, host.Get<Image>("Btn_Handbrake").Color);
+        Assert.Equal(UiDefaults.Alert, host.Get<Image>("Btn_Handbrake").Color);
     }
 
     [Theory]

@@ -27,7 +27,7 @@ internal static class DialogsBuilder
         var success = Card(canvas, "dia_success", "Level complete!", new Vector2(760, 470));
         success.Transform.Parent!.SceneObject.AddComponent(new Engine.Audio.AudioSource { Clip = Audio.SoundBank.Success });
         var levelName = UiKit.Label(success.Transform, "levelName", "", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 106), new Vector2(600, 30), UiPalette.WoodBrown);
-        UiKit.Icon(success.Transform, "coin", Sprite.Coin, UiKit.TopCentre, new Vector2(-70, 150), new Vector2(64, 64));
+        UiKit.Icon(success.Transform, "coin", Icons.Coin, UiKit.TopCentre, new Vector2(-70, 150), new Vector2(64, 64));
         var score = UiKit.Label(success.Transform, "scoreText", "0", UiKit.TitleSize, UiKit.TopCentre, new Vector2(70, 150), new Vector2(200, 64),
             UiPalette.WoodBrown, TextAlignment.Left, bold: true);
         UiKit.Label(success.Transform, "rewardCaption", "coins earned", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 218), new Vector2(300, 30));
@@ -150,9 +150,9 @@ internal static class DialogsBuilder
             var at = new Vector2((i * step) + (step / 2f), 35);
             var star = UiKit.Box(group.Transform, $"Stars{i + 1}", UiKit.TopLeft, at, new Vector2(64, 64));
             star.GetComponent<RectTransform>()!.Pivot = UiKit.Centre;
-            star.AddComponent(new Image { Sprite = Sprite.Star, Color = UiPalette.Grey });
+            star.AddComponent(new Image { Sprite = Icons.Star, Color = UiPalette.Grey });
             star.AddComponent(new Button { Shortcut = Key.Digit1 + i });
-            stars[i] = UiKit.Icon(filled.Transform, $"Star{i + 1}", Sprite.Star, UiKit.TopLeft, at, new Vector2(64, 64), UiPalette.HarvestYellow, active: false).SceneObject;
+            stars[i] = UiKit.Icon(filled.Transform, $"Star{i + 1}", Icons.Star, UiKit.TopLeft, at, new Vector2(64, 64), UiPalette.HarvestYellow, active: false).SceneObject;
             stars[i].GetComponent<RectTransform>()!.Pivot = UiKit.Centre;
         }
 

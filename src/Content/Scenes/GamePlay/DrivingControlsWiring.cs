@@ -60,7 +60,7 @@ internal static class DrivingControlsWiring
         {
             controlChanger = styleSwitch,
             arrows = Sprite.ArrowLeft,
-            steering = Sprite.SteeringWheel,
+            steering = Furrow.Kits.Vehicles.DashboardIcons.SteeringWheel,
             dashboard = dashboard,
         });
         styleSwitch.OnClick.AddListener(changer.ChangeControlsBtn);

@@ -48,7 +48,7 @@ internal static class DrivingHudBuilder
 
         var horn = UiKit.Box(d, HornName, s_bottomRight, new Vector2(-Margin, -(Margin + 126f)), new Vector2(110f, 84f));
         UiKit.Panel(horn, UiPalette.Cream);
-        UiKit.Icon(horn.Transform, "Icon", Sprite.Horn, UiKit.Centre, Vector2.Zero, new Vector2(60f, 60f), UiPalette.WoodBrown);
+        UiKit.Icon(horn.Transform, "Icon", Icons.Horn, UiKit.Centre, Vector2.Zero, new Vector2(60f, 60f), UiPalette.WoodBrown);
         horn.AddComponent<PointerListener>();
         KeyTag(horn, "H");
     }

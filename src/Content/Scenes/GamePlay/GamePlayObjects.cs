@@ -1,5 +1,6 @@
 using Furrow.Content.Levels;
 using Furrow.Engine;
+using Furrow.Game.state;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
@@ -16,4 +17,5 @@ public sealed record GamePlayObjects(
     IReadOnlyList<SceneObject> Vehicles,
     IReadOnlyList<SceneObject> EnvLevl,
     LevelTable Table,
+    VehicleTable VehicleTable,
     GamePlayUi Ui);

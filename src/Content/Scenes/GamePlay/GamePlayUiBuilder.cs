@@ -19,20 +19,19 @@ namespace Furrow.Content.Scenes.GamePlay;
 /// </summary>
 internal static class GamePlayUiBuilder
 {
-    public const int MaxHearts = 5;
-
     /// <param name="walker">The farmer's walker, steered by the on-screen joystick and run by the held run button.</param>
-    public static GamePlayUi Build(Walker walker)
+    /// <param name="maxHearts">Hearts in the lives panel: the most lives any vehicle has; the level shows as many as the driven one has.</param>
+    public static GamePlayUi Build(Walker walker, int maxHearts)
     {
         var canvas = UiKit.Canvas("Canvas");
         var c = canvas.Transform;
 
         var pause = UiKit.Box(c, "Btn_Paused", UiKit.TopLeft, new Vector2(24, 24), new Vector2(72, 72));
         UiKit.IconButton(pause, Sprite.Pause, Key.Escape, GamepadButton.Start);
-        var hearts = UiKit.Box(c, "Hearts", UiKit.TopLeft, new Vector2(112, 40), new Vector2(MaxHearts * 46, 40));
-        for (var i = 0; i < MaxHearts; i++)
+        var hearts = UiKit.Box(c, "Hearts", UiKit.TopLeft, new Vector2(112, 40), new Vector2(maxHearts * 46, 40));
+        for (var i = 0; i < maxHearts; i++)
         {
-            UiKit.Icon(hearts.Transform, $"Heart{i + 1}", Sprite.Heart, UiKit.TopLeft, new Vector2(i * 46, 0), new Vector2(40, 40), UiPalette.BarnRed);
+            UiKit.Icon(hearts.Transform, $"Heart{i + 1}", Icons.Heart, UiKit.TopLeft, new Vector2(i * 46, 0), new Vector2(40, 40), UiPalette.BarnRed);
         }
 
         DrivingHudBuilder.BuildParkingPanel(c);
@@ -114,7 +113,7 @@ internal static class GamePlayUiBuilder
         var band = UiKit.Box(root.Transform, "Hill", UiKit.BottomCentre, Vector2.Zero, new Vector2(1, 260));
         band.GetComponent<RectTransform>()!.Stretch(top: 460);
         band.AddComponent(new Image { Color = UiPalette.FieldGreen, RaycastTarget = false });
-        UiKit.Icon(root.Transform, "SunIcon", Sprite.Sun, UiKit.TopRight, new Vector2(-120, 80), new Vector2(110, 110), UiPalette.HarvestYellow);
+        UiKit.Icon(root.Transform, "SunIcon", Icons.Sun, UiKit.TopRight, new Vector2(-120, 80), new Vector2(110, 110), UiPalette.HarvestYellow);
         UiKit.Label(root.Transform, "Logo", "F U R R O W", UiKit.TitleSize, UiKit.TopCentre, new Vector2(0, 170), new Vector2(800, 70),
             UiPalette.Ink, bold: true);
         var title = UiKit.Label(root.Transform, "levelTitle", "", UiKit.ButtonSize, UiKit.TopCentre, new Vector2(0, 260), new Vector2(800, 44), UiPalette.Ink);

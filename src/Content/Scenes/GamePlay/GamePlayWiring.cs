@@ -1,4 +1,3 @@
-using Furrow.Content.Behaviours;
 using Furrow.Engine;
 using Furrow.Engine.Animation;
 using Furrow.Engine.Rendering;
@@ -88,8 +87,8 @@ internal static class GamePlayWiring
         {
             tractorArr = vehicles,
             props = controller.props,
-            t1y = UIScript.Vehicle2Height,
-            t2y = UIScript.Vehicle3Height,
+            t1y = o.VehicleTable[2].SpawnHeight,
+            t2y = o.VehicleTable[3].SpawnHeight,
         });
 
         var dashboard = ui.Dashboard;
@@ -99,6 +98,7 @@ internal static class GamePlayWiring
         o.Controller.AddComponent(new LevelRig
         {
             Vehicles = vehicles,
+            VehicleTable = o.VehicleTable,
             Chase = o.VehicleCam.GetComponent<ChaseCamera>(),
             Dashboard = dashboard,
             Farmer = o.Farmer,

@@ -42,7 +42,7 @@ internal static class MechanicsUiBuilder
         var down = ImplementButton(vehicle, "btnDown", Sprite.ArrowDown, "Lower", active: true);
         var up = ImplementButton(vehicle, "btnUp", Sprite.ArrowUp, "Raise", active: false);
 
-        var hearts = new SceneObject[GamePlayUiBuilder.MaxHearts];
+        var hearts = new SceneObject[ui.Hearts.Transform.ChildCount];
         var red = new SceneObject[hearts.Length];
         for (var i = 0; i < hearts.Length; i++)
         {
@@ -84,7 +84,6 @@ internal static class MechanicsUiBuilder
         UiKit.Button(o, "", primary: false, Key.Q, GamepadButton.West);
         UiKit.Icon(o.Transform, "Arrow", arrow, UiKit.TopCentre, new Vector2(0, 10), new Vector2(56, 56), UiPalette.WoodBrown);
         UiKit.Label(o.Transform, "Caption", word, UiKit.BodySize, UiKit.BottomCentre, new Vector2(0, -8), new Vector2(140, 34), UiPalette.FieldGreen, bold: true);
-        UiKit.Label(o.Transform, "Implement", "implement", 18f, UiKit.BottomCentre, new Vector2(0, 24), new Vector2(140, 24), UiPalette.Ink.WithAlpha(0.7f));
         return o;
     }
 
@@ -93,7 +92,7 @@ internal static class MechanicsUiBuilder
     {
         var o = new SceneObject("RedHeart", heart.Transform);
         o.AddComponent<RectTransform>().Stretch();
-        var image = o.AddComponent(new Image { Sprite = Sprite.Heart, Color = UiPalette.BarnRed, RaycastTarget = false });
+        var image = o.AddComponent(new Image { Sprite = Icons.Heart, Color = UiPalette.BarnRed, RaycastTarget = false });
         var clip = new AnimationClip("HeartLost", HeartLostSeconds)
             .Curve(new AnimationCurve((0f, 1f), (HeartLostSeconds, 1.8f)), s => o.Transform.LocalScale = new Vector3(s, s, 1f))
             .Curve(new AnimationCurve((0f, 1f), (HeartLostSeconds, 0f)), a => image.Color = image.Color.WithAlpha(a));

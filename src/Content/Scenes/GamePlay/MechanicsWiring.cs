@@ -18,8 +18,8 @@ internal static class MechanicsWiring
     public const string IconTemplateName = "arrowIcon";
     public const string MarkerName = "RespawnMarker";
 
-    /// <summary>Where the arrow hangs over each vehicle, in its own frame (m): above the cab, a little ahead.</summary>
-    private static readonly Vector3[] s_arrowAt = [new(0f, 3.0f, 1.2f), new(0f, 3.6f, 1.2f), new(0f, 4.1f, 1.4f), new(0f, 4.9f, 2.2f)];
+    /// <summary>Where the arrow hangs by each vehicle, in its own frame (m): ahead of the bonnet at cab height, seen from above by the chase camera.</summary>
+    private static readonly Vector3[] s_arrowAt = [new(0f, 2.3f, 3.6f), new(0f, 2.8f, 4.2f), new(0f, 3.2f, 4.6f), new(0f, 3.6f, 6.2f)];
 
     public static IReadOnlyDictionary<string, Action> Wire(GamePlayObjects o, TractorEntry entry)
     {
@@ -52,6 +52,7 @@ internal static class MechanicsWiring
                 hearts = hud.Hearts,
                 redHearts = hud.RedHearts,
                 arrowIcon = icon,
+                livesByVehicle = [.. Enumerable.Range(0, o.VehicleTable.Vehicles.Count).Select(i => o.VehicleTable[i].Lives)],
             });
 
             var arrow = new SceneObject("DirectionArrow", vehicle.Transform);

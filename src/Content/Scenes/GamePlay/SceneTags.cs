@@ -13,7 +13,4 @@ public static class SceneTags
     public const string YellowIcon = "yellowicon";
     public const string Ground = "ground";
     public const string Road = "road";
-
-    /// <summary>Implement tags by vehicle index.</summary>
-    public static readonly IReadOnlyList<string> Implements = ["Plougher", "Seeder", "Sprayer", "Harvester"];
 }

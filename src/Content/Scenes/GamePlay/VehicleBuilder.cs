@@ -3,6 +3,7 @@ using Furrow.Content.Levels;
 using Furrow.Content.Models;
 using Furrow.Engine;
 using Furrow.Engine.Physics;
+using Furrow.Game.state;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
@@ -24,15 +25,13 @@ internal static class VehicleBuilder
     public const int MarkerChild = 8;
     public const int HitchTriggerChild = 9;
 
-    private static readonly float[] s_masses = [2200f, 3600f, 5200f, 9000f];
-
-    public static SceneObject Build(int index)
+    public static SceneObject Build(int index, VehicleInfo info)
     {
         var model = TractorModels.ByIndex(index);
         var vehicle = ModelSpawner.Spawn(model);
         vehicle.Tag = SceneTags.Player;
         var bounds = model.ComputeBounds();
-        vehicle.AddComponent(new RigidBody { Mass = s_masses[index], CanSleep = false, CenterOfMassOffset = new Vector3(0f, 0.6f, 0f) });
+        vehicle.AddComponent(new RigidBody { Mass = info.MassKg, CanSleep = false, CenterOfMassOffset = new Vector3(0f, 0.6f, 0f) });
         // The body box stops above the wheels' reach; the wheels themselves are rays of the vehicle controller.
         Colliders.Solid(vehicle, new Vector3(bounds.Size.X * 0.85f, bounds.Size.Y * 0.6f, bounds.Size.Z * 0.9f), new Vector3(0f, bounds.Min.Y + (bounds.Size.Y * 0.55f), bounds.Center.Z));
         var t = vehicle.Transform;
@@ -43,7 +42,7 @@ internal static class VehicleBuilder
 
         var mount = t.GetChild(3).SceneObject;
         mount.Name = "Implement";
-        mount.Tag = SceneTags.Implements[index];
+        mount.Tag = info.Implement;
         ModelSpawner.Spawn(ImplementModels.ForVehicle(index), mount);
 
         var hitch = t.GetChild(4).SceneObject;

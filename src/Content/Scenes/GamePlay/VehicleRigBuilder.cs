@@ -3,6 +3,7 @@ using Furrow.Content.Audio;
 using Furrow.Engine;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Rendering;
+using Furrow.Game.state;
 using Furrow.Kits.Vehicles;
 
 namespace Furrow.Content.Scenes.GamePlay;
@@ -19,16 +20,13 @@ internal static class VehicleRigBuilder
     /// <summary>How far the springs sink under the vehicle's weight (m); the mounts are set so the wheels then touch.</summary>
     private const float RestCompression = 0.1f;
 
-    private static readonly float[] s_masses = [2200f, 3600f, 5200f, 9000f];
-    private static readonly float[] s_topSpeeds = [28f, 30f, 32f, 22f];
-    private static readonly float[] s_centreHeights = [0.6f, 0.7f, 0.8f, 1.0f];
     private static readonly string[] s_wheelNames = ["WheelRL", "WheelRR", "WheelFL", "WheelFR"];
 
-    public static VehicleController Rig(SceneObject vehicle, int index)
+    public static VehicleController Rig(SceneObject vehicle, int index, VehicleInfo info)
     {
         var wheels = vehicle.Transform.Find("Wheels")!;
         var visuals = s_wheelNames.Select(n => wheels.Find(n)!).ToArray();
-        var preset = PresetFor(index, visuals.Select(v => v.LocalPosition + wheels.LocalPosition).ToArray());
+        var preset = PresetFor(index, info, visuals.Select(v => v.LocalPosition + wheels.LocalPosition).ToArray());
         var body = vehicle.Transform.Find("Body")!;
         var engine = body.SceneObject.AddComponent(new AudioSource { Clip = SoundBank.EngineLoop, Loop = true, Volume = 0.5f });
         var controller = vehicle.AddComponent(new VehicleController
@@ -56,10 +54,10 @@ internal static class VehicleRigBuilder
     }
 
     /// <summary>The tractor preset scaled to this vehicle: wheels where its model has them, forces by its weight.</summary>
-    public static VehiclePreset PresetFor(int index, IReadOnlyList<Vector3> axles)
+    public static VehiclePreset PresetFor(int index, VehicleInfo info, IReadOnlyList<Vector3> axles)
     {
         var basis = VehiclePresets.Tractor();
-        var mass = s_masses[index];
+        var mass = info.MassKg;
         var k = mass / basis.Mass;
         var perWheel = mass / axles.Count;
         var stiffness = perWheel * 9.81f / RestCompression;
@@ -86,13 +84,13 @@ internal static class VehicleRigBuilder
         return basis with
         {
             Mass = mass,
-            CenterOfMass = new Vector3(0f, s_centreHeights[index], (axles[0].Z + axles[2].Z) / 2f),
+            CenterOfMass = new Vector3(0f, info.CentreOfMassHeight, (axles[0].Z + axles[2].Z) / 2f),
             Wheels = mounts,
             Drivetrain = new DrivetrainSettings
             {
                 MaxDriveForce = d.MaxDriveForce * k,
                 EnginePower = d.EnginePower * k,
-                TopSpeedKmh = s_topSpeeds[index],
+                TopSpeedKmh = info.TopSpeedKmh,
                 ReverseTopSpeedKmh = d.ReverseTopSpeedKmh,
                 BrakeForce = d.BrakeForce * k,
                 HandbrakeForce = d.HandbrakeForce * k,

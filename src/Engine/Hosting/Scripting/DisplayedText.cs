@@ -7,14 +7,14 @@ namespace Furrow.Engine.Hosting.Scripting;
 /// </summary>
 public static class DisplayedText
 {
-    private static readonly string[] PropertyNames = ["Text", "Value"];
+    private static readonly string[] s_propertyNames = ["Text", "Value"];
 
     public static string? Of(SceneObject target)
     {
         var components = target.GetComponents<Component>().ToList();
         foreach (var c in components.Where(c => c.GetType().Name.EndsWith("Text", StringComparison.Ordinal)))
         {
-            foreach (var name in PropertyNames)
+            foreach (var name in s_propertyNames)
             {
                 if (Read(c, name) is { } text)
                 {

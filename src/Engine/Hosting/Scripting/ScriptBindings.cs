@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Furrow.Engine.Hosting.Scripting;
 
-/// <summary>What a script runner needs to know about one game: where its types are and how a level is chosen.</summary>
+/// <summary>What a script runner needs to know about one game: where its types are, its scenes, and what a load can set.</summary>
 public sealed record ScriptBindings
 {
     /// <summary>Searched for the type names of <c>call</c> and <c>expect static</c>.</summary>
@@ -25,15 +25,6 @@ public sealed record ScriptBindings
     /// <summary>Switches the game's autopilot on or off for a host (<c>autopilot on|off</c>); null: scripts cannot use it.</summary>
     public Action<HeadlessHost, bool>? Autopilot { get; init; }
 
-    /// <summary>The static that <c>load … level=N</c> sets.</summary>
-    public string LevelStatic { get; init; } = "General.CurrentLevel";
-
-    /// <summary>The static that <c>load … sky=S</c> sets.</summary>
-    public string SkyStatic { get; init; } = "General.dayNightSkyBoxIndex";
-
-    /// <summary>The integer preference that <c>load … vehicle=V</c> writes.</summary>
-    public string VehiclePref { get; init; } = "SelectedVehicle";
-
-    /// <summary>The integer preference that <c>load … env=E</c> writes.</summary>
-    public string EnvPref { get; init; } = "Env";
+    /// <summary>The options a script's <c>load</c> takes, in the order they are written; none unless the game registers them.</summary>
+    public IReadOnlyList<LoadOption> LoadOptions { get; init; } = [];
 }

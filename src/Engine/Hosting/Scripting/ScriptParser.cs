@@ -11,10 +11,12 @@ namespace Furrow.Engine.Hosting.Scripting;
 /// </summary>
 public static class ScriptParser
 {
-    private static readonly string[] LoadOptions = ["level", "vehicle", "sky", "env"];
-
-    /// <summary>The commands of <paramref name="text"/>; throws <see cref="AggregateException"/> of <see cref="ScriptFormatException"/> naming every bad line.</summary>
-    public static IReadOnlyList<ScriptCommand> Parse(string text)
+    /// <summary>
+    /// The commands of <paramref name="text"/>, whose <c>load</c> takes the options named in
+    /// <paramref name="loadOptions"/>; throws <see cref="AggregateException"/> of
+    /// <see cref="ScriptFormatException"/> naming every bad line.
+    /// </summary>
+    public static IReadOnlyList<ScriptCommand> Parse(string text, IReadOnlyList<string> loadOptions)
     {
         var commands = new List<ScriptCommand>();
         var problems = new List<ScriptFormatException>();
@@ -27,7 +29,7 @@ public static class ScriptParser
                 var words = Split(raw, i + 1);
                 if (words.Count > 0)
                 {
-                    commands.Add(Check(i + 1, raw.Trim(), words));
+                    commands.Add(Check(i + 1, raw.Trim(), words, loadOptions));
                 }
             }
             catch (ScriptFormatException e)
@@ -62,7 +64,7 @@ public static class ScriptParser
     public static bool TryParseInt(string word, out int value) =>
         int.TryParse(word, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
-    private static ScriptCommand Check(int line, string text, List<string> words)
+    private static ScriptCommand Check(int line, string text, List<string> words, IReadOnlyList<string> loadOptions)
     {
         var verb = words[0].ToLowerInvariant();
         var args = words.Skip(1).ToList();
@@ -95,13 +97,16 @@ public static class ScriptParser
 
                 break;
             case "load":
-                Count(1, 5, "load SCENE [level=N] [vehicle=V] [sky=S] [env=E]");
+                var known = string.Join(", ", loadOptions.Select(o => o + "=N"));
+                Count(1, 1 + loadOptions.Count, "load SCENE" + string.Concat(loadOptions.Select(o => $" [{o}=N]")));
                 foreach (var option in args.Skip(1))
                 {
                     var parts = option.Split('=', 2);
-                    if (parts.Length != 2 || !LoadOptions.Contains(parts[0]) || !TryParseInt(parts[1], out _))
+                    if (parts.Length != 2 || !loadOptions.Contains(parts[0]) || !TryParseInt(parts[1], out _))
                     {
-                        throw Bad($"'{option}' is not one of level=N, vehicle=V, sky=S, env=E with a whole number");
+                        throw Bad(loadOptions.Count == 0
+                            ? $"'{option}': this game's load takes no options"
+                            : $"'{option}' is not one of {known} with a whole number");
                     }
                 }
 
@@ -149,13 +154,21 @@ public static class ScriptParser
                 }
 
                 break;
+            case "place":
+                CheckPlace(args, Bad);
+                break;
             case "expect":
                 return CheckExpect(line, text, args);
             case "print":
-                Count(1, 1, "print prefs|active|log");
+                if (args is ["fields", var name])
+                {
+                    return new ScriptCommand(line, text, "print fields", [name]);
+                }
+
+                Count(1, 1, "print prefs|active|log | print fields NAME");
                 if (args[0] is not ("prefs" or "active" or "log"))
                 {
-                    throw Bad("expected 'print prefs|active|log'");
+                    throw Bad("expected 'print prefs|active|log | print fields NAME'");
                 }
 
                 return new ScriptCommand(line, text, "print " + args[0], []);
@@ -164,6 +177,34 @@ public static class ScriptParser
         }
 
         return new ScriptCommand(line, text, verb, args);
+    }
+
+    /// <summary><c>place NAME at OTHER [N]</c> (N from 1) or <c>place NAME X Y Z [YAW]</c> (degrees).</summary>
+    private static void CheckPlace(List<string> args, Func<string, ScriptFormatException> bad)
+    {
+        const string Usage = "expected 'place NAME at OTHER [N]' or 'place NAME X Y Z [YAW]'";
+        if (args.Count >= 3 && args[1] == "at")
+        {
+            if (args.Count > 4 || (args.Count == 4 && (!TryParseInt(args[3], out var nth) || nth < 1)))
+            {
+                throw bad(args.Count > 4 ? Usage : $"'{args[3]}' is not a count from 1");
+            }
+
+            return;
+        }
+
+        if (args.Count is < 4 or > 5)
+        {
+            throw bad(Usage);
+        }
+
+        foreach (var word in args.Skip(1))
+        {
+            if (!TryParseFloat(word, out var f) || !float.IsFinite(f))
+            {
+                throw bad($"'{word}' is not a number");
+            }
+        }
     }
 
     private static ScriptCommand CheckExpect(int line, string text, List<string> args)
@@ -176,18 +217,31 @@ public static class ScriptParser
             "pref" => (2, 2, "expect pref KEY VALUE"),
             "static" => (2, 2, "expect static Type.Field VALUE"),
             "timescale" => (1, 1, "expect timescale V"),
+            "field" => (3, 3, "expect field NAME Type.Member VALUE"),
+            "fill" => (2, 2, "expect fill NAME V"),
+            "count" => (2, 2, "expect count NAME N"),
             "text" => (1, int.MaxValue, "expect text NAME TEXT"),
             "log" => (1, int.MaxValue, "expect log TEXT"),
-            _ => throw new ScriptFormatException(line, text, "expected 'expect active|inactive|pref|static|timescale|text|log …'"),
+            _ => throw new ScriptFormatException(line, text, "expected 'expect active|inactive|pref|static|field|fill|count|timescale|text|log …'"),
         };
         if (rest.Count < usage.Min || rest.Count > usage.Max)
         {
             throw new ScriptFormatException(line, text, $"expected '{usage.Text}'");
         }
 
-        if (what == "timescale" && !TryParseFloat(rest[0], out _))
+        if ((what == "timescale" && !TryParseFloat(rest[0], out _)) || (what == "fill" && !TryParseFloat(rest[1], out _)))
         {
-            throw new ScriptFormatException(line, text, $"'{rest[0]}' is not a number");
+            throw new ScriptFormatException(line, text, $"'{rest[^1]}' is not a number");
+        }
+
+        if (what == "count" && (!TryParseInt(rest[1], out var count) || count < 0))
+        {
+            throw new ScriptFormatException(line, text, $"'{rest[1]}' is not a count");
+        }
+
+        if (what == "field" && !rest[1].Contains('.'))
+        {
+            throw new ScriptFormatException(line, text, $"'{rest[1]}' is not Type.Member");
         }
 
         if (what == "text")

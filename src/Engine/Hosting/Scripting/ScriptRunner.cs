@@ -1,3 +1,4 @@
+using System.Numerics;
 using Furrow.Engine.Input;
 
 namespace Furrow.Engine.Hosting.Scripting;
@@ -20,6 +21,7 @@ public sealed class ScriptRunner : IDisposable
 
     private readonly ScriptBindings _bindings;
     private readonly TextWriter _output;
+    private readonly TypeLookup _types;
     private readonly BoundMembers _members;
     private readonly List<string> _failures = [];
     private int _failedExpectations;
@@ -28,7 +30,9 @@ public sealed class ScriptRunner : IDisposable
     {
         _bindings = bindings;
         _output = output;
-        _members = new BoundMembers(new TypeLookup(bindings.Assemblies));
+        // Component types (RigidBody, Image …) are found in the engine too, after the game's own.
+        _types = new TypeLookup([.. bindings.Assemblies.Append(typeof(ScriptRunner).Assembly).Distinct()]);
+        _members = new BoundMembers(_types);
         Host = new HeadlessHost(new HostSetup
         {
             DataDirectory = dataDirectory,
@@ -63,7 +67,7 @@ public sealed class ScriptRunner : IDisposable
         IReadOnlyList<ScriptCommand> commands;
         try
         {
-            commands = ScriptParser.Parse(text);
+            commands = ScriptParser.Parse(text, bindings.LoadOptions.Select(o => o.Name).ToList());
         }
         catch (AggregateException e)
         {
@@ -198,6 +202,16 @@ public sealed class ScriptRunner : IDisposable
             case "call":
                 _members.Call(Host, a[0], a[1], a.Count > 2 ? a[2] : null);
                 return null;
+            case "place":
+                Place(a);
+                return null;
+            case "print fields":
+                foreach (var line in ComponentFields.Describe(Require(a[0])))
+                {
+                    _output.WriteLine($"field {a[0]} {line}");
+                }
+
+                return null;
             case "print prefs":
                 foreach (var (key, value) in Host.Prefs.Snapshot())
                 {
@@ -241,6 +255,16 @@ public sealed class ScriptRunner : IDisposable
                 return ScriptValues.Matches(value, a[1]) ? null : ScriptValues.Show(value);
             case "timescale":
                 return ScriptValues.Matches(Host.TimeScale, a[0]) ? null : ScriptValues.Show(Host.TimeScale);
+            case "field":
+                var (type, member) = _types.FindMember(a[1]);
+                var read = ComponentFields.Read(Require(a[0]), type, member);
+                return ScriptValues.Matches(read, a[2]) ? null : ScriptValues.Show(read);
+            case "fill":
+                var image = Require(a[0]).GetComponent<UI.Image>() ?? throw new ScriptStepException($"'{a[0]}' has no Image");
+                return ScriptValues.Matches(image.FillAmount, a[1]) ? null : ScriptValues.Show(image.FillAmount);
+            case "count":
+                var active = Host.FindAll(a[0]).Count(o => o.ActiveInHierarchy);
+                return ScriptValues.Matches(active, a[1]) ? null : $"{active} active";
             case "text":
                 var target = Host.Find(a[0]) ?? throw new ScriptStepException($"no object named '{a[0]}'");
                 var text = DisplayedText.Of(target) ?? throw new ScriptStepException($"'{a[0]}' has no text label");
@@ -267,24 +291,21 @@ public sealed class ScriptRunner : IDisposable
             }
         }
 
-        if (options.TryGetValue("level", out var level))
+        foreach (var option in _bindings.LoadOptions)
         {
-            Try(() => _members.WriteStatic(_bindings.LevelStatic, level));
-        }
+            if (!options.TryGetValue(option.Name, out var value))
+            {
+                continue;
+            }
 
-        if (options.TryGetValue("sky", out var sky))
-        {
-            Try(() => _members.WriteStatic(_bindings.SkyStatic, sky));
-        }
-
-        if (options.TryGetValue("vehicle", out var vehicle))
-        {
-            Host.Prefs.SetInt(_bindings.VehiclePref, vehicle);
-        }
-
-        if (options.TryGetValue("env", out var env))
-        {
-            Host.Prefs.SetInt(_bindings.EnvPref, env);
+            if (option.Target == LoadOptionTarget.Pref)
+            {
+                Host.Prefs.SetInt(option.Member, value);
+            }
+            else
+            {
+                Try(() => _members.WriteStatic(option.Member, value));
+            }
         }
 
         if (!SceneNames().Contains(scene))
@@ -300,6 +321,38 @@ public sealed class ScriptRunner : IDisposable
     }
 
     private IReadOnlyList<string> SceneNames() => Host.Runtime.Scenes.Names;
+
+    /// <summary>The first shown object of that name, else the first hidden one, as <c>call</c> finds it.</summary>
+    private SceneObject Require(string name) => Host.Find(name) ?? throw new ScriptStepException($"no object named '{name}'");
+
+    /// <summary><c>place NAME at OTHER [N]</c> onto the world pose of the Nth active OTHER (from 1), or <c>place NAME X Y Z [YAW]</c>.</summary>
+    private void Place(IReadOnlyList<string> a)
+    {
+        var target = Require(a[0]);
+        Vector3 position;
+        Quaternion rotation;
+        if (a[1] == "at")
+        {
+            var nth = a.Count > 3 ? int.Parse(a[3], System.Globalization.CultureInfo.InvariantCulture) : 1;
+            var shown = Host.FindAll(a[2]).Where(o => o.ActiveInHierarchy).ToList();
+            if (shown.Count < nth)
+            {
+                throw new ScriptStepException(shown.Count == 0 ? $"no active object named '{a[2]}'" : $"only {shown.Count} active object(s) named '{a[2]}'");
+            }
+
+            position = shown[nth - 1].Transform.Position;
+            rotation = shown[nth - 1].Transform.Rotation;
+        }
+        else
+        {
+            float Number(int i) => (float)ScriptValues.Convert(a[i], typeof(float))!;
+            position = new(Number(1), Number(2), Number(3));
+            rotation = a.Count > 4 ? Placement.Yaw(Number(4)) : target.Transform.Rotation;
+        }
+
+        Host.Runtime.MakeCurrent();
+        Placement.Place(target, position, rotation);
+    }
 
     private static Key ParseKey(string word) => ScriptParser.TryParseKey(word, out var key) ? key : throw new ScriptStepException($"'{word}' is not a key");
 

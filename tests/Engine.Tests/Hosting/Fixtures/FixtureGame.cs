@@ -1,4 +1,6 @@
+using System.Numerics;
 using Furrow.Engine.Hosting.Scripting;
+using Furrow.Engine.Physics;
 using Furrow.Engine.Input;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
@@ -18,8 +20,13 @@ public static class FixtureGame
             SceneManager.Register("Yard", _ => Yard());
         },
         StartScene = "Boot",
-        LevelStatic = "General.CurrentLevel",
-        SkyStatic = "General.dayNightSkyBoxIndex",
+        LoadOptions =
+        [
+            LoadOption.Static("level", "General.CurrentLevel"),
+            LoadOption.Pref("vehicle", "SelectedVehicle"),
+            LoadOption.Static("sky", "General.SkyIndex"),
+            LoadOption.Pref("env", "Env"),
+        ],
     };
 
     private static IEnumerable<float> Boot()
@@ -42,6 +49,20 @@ public static class FixtureGame
         add.AddComponent<RectTransform>();
         add.AddComponent<Image>();
         add.AddComponent<Button>().OnClick.AddListener(() => SceneObject.Find("Tally")!.GetComponent<Tally>()!.Add(10));
+        var bar = new SceneObject("Bar", canvas.Transform);
+        bar.AddComponent<RectTransform>();
+        bar.AddComponent<Image>().FillAmount = 0.25f;
+
+        // A body with a part 2 m behind it, a loose crate, and two marks to put them on (the second turned a quarter left).
+        var cart = new SceneObject("Cart");
+        cart.Transform.Position = new Vector3(0f, 1f, 0f);
+        cart.AddComponent(new RigidBody { Mass = 100f, UseGravity = false });
+        new SceneObject("Hitch", cart.Transform).Transform.LocalPosition = new Vector3(0f, 0f, -2f);
+        new SceneObject("Crate");
+        new SceneObject("Spot").Transform.Position = new Vector3(10f, 0f, 0f);
+        var second = new SceneObject("Spot");
+        second.Transform.SetPositionAndRotation(new Vector3(20f, 0f, 5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+        new SceneObject("Spot", active: false);
         yield break;
     }
 }

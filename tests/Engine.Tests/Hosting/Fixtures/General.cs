@@ -4,7 +4,7 @@ namespace Furrow.Engine.Tests.Hosting.Fixtures;
 public static class General
 {
     public static int CurrentLevel;
-    public static int dayNightSkyBoxIndex;
+    public static int SkyIndex;
     public static string? LastCaller;
     public static readonly string Fixed = "kept";
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Furrow.Engine.Hosting.Scripting;
 using Furrow.Engine.Tests.Hosting.Fixtures;
 
@@ -30,7 +31,7 @@ public sealed class ScriptRunnerTests : IDisposable
             load Yard level=7 sky=1 vehicle=2 env=1
             expect inactive Panel
             expect static General.CurrentLevel 7
-            expect static Fixtures.General.dayNightSkyBoxIndex 1
+            expect static Fixtures.General.SkyIndex 1
             expect pref SelectedVehicle 2
             expect pref Env 1
             expect pref MusicVolume 0.25
@@ -75,6 +76,15 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("call Tally Tally.Fly", "Tally has no public operation Fly taking 0 argument(s)")]
     [InlineData("call Coins Tally.Add 1", "'Coins' has no Tally")]
     [InlineData("load Barn", "no scene named 'Barn' (scenes: Boot, Yard)")]
+    [InlineData("expect field Tally Tally.Count 3", "-- 0")]
+    [InlineData("expect field Tally Tally.Missing 1", "Tally has no public field or property 'Missing'")]
+    [InlineData("expect field Coins Tally.Count 1", "'Coins' has no Tally")]
+    [InlineData("expect fill Bar 0.5", "-- 0.25")]
+    [InlineData("expect fill Coins 1", "'Coins' has no Image")]
+    [InlineData("expect count Spot 3", "2 active")]
+    [InlineData("place Crate at Spot 3", "only 2 active object(s) named 'Spot'")]
+    [InlineData("place Crate at Ghost", "no active object named 'Ghost'")]
+    [InlineData("place Ghost 1 2 3", "no object named 'Ghost'")]
     public void FailedLine_IsReportedWithItsNumberTextAndWhatWasSeen_AndTheRunGoesOn(string line, string seen)
     {
         var (code, output) = Run($"launch fresh\nload Yard\n{line}\nexpect active Tally\n");
@@ -88,7 +98,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [Fact]
     public void LoadWithAGameThatHasNoLevelStatic_SaysSo_AndStillLoads()
     {
-        var bindings = FixtureGame.Bindings with { LevelStatic = "Missing.CurrentLevel" };
+        var bindings = FixtureGame.Bindings with { LoadOptions = [LoadOption.Static("level", "Missing.CurrentLevel")] };
 
         var (code, output) = Run("load Yard level=3\nexpect active Tally\n", bindings);
 
@@ -106,6 +116,15 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("expect shown Panel", "line 2: expected 'expect active|inactive")]
     [InlineData("click \"Btn Play", "line 2: a quote is not closed")]
     [InlineData("call Tally Add", "line 2: 'Add' is not Type.Method")]
+    [InlineData("load Yard colour=2", "line 2: 'colour=2' is not one of level=N, vehicle=N, sky=N, env=N")]
+    [InlineData("place Crate at", "line 2: expected 'place NAME at OTHER [N]' or 'place NAME X Y Z [YAW]'")]
+    [InlineData("place Crate 1 2", "line 2: expected 'place NAME at OTHER [N]'")]
+    [InlineData("place Crate at Spot 0", "line 2: '0' is not a count from 1")]
+    [InlineData("place Crate 1 up 3", "line 2: 'up' is not a number")]
+    [InlineData("expect count Spot many", "line 2: 'many' is not a count")]
+    [InlineData("expect fill Bar lots", "line 2: 'lots' is not a number")]
+    [InlineData("expect field Tally Count 3", "line 2: 'Count' is not Type.Member")]
+    [InlineData("print fields", "line 2: expected 'print prefs|active|log | print fields NAME'")]
     public void UnreadableLine_ExitsTwo_NamingTheLine_BeforeAnythingRuns(string line, string message)
     {
         var (code, output) = Run($"launch fresh\n{line}\npref Ran int 1\n", useDataDir: true);
@@ -113,6 +132,59 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(ScriptRunner.Unreadable, code);
         Assert.Contains(message, output, StringComparison.Ordinal);
         Assert.False(File.Exists(Path.Combine(_dir, "data", "prefs.json")));
+    }
+
+    [Fact]
+    public void ComponentFieldsFillsAndCounts_AreReadByName()
+    {
+        var (code, output) = Run("""
+            load Yard
+            call Tally Tally.Add 3
+            expect field Tally Tally.Count 3
+            expect field Tally Tally.Enabled true
+            expect field Title Text.Value "Level 1"
+            expect field Bar Image.FillMethod None
+            expect field Cart RigidBody.Mass 100
+            expect fill Bar 0.25
+            expect count Spot 2
+            expect count Ghost 0
+            print fields Tally
+            """);
+
+        Assert.True(code == ScriptRunner.Passed, output);
+        Assert.Contains("field Tally Tally.Count 3", output, StringComparison.Ordinal);
+        Assert.Contains("field Tally Tally.Enabled true", output, StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Where <paramref name="moved"/> ends up and where the placed object lands: a part brings its
+    /// whole body (velocity cleared) so that the part stands on the pose; YAW turns about +Y.
+    /// </summary>
+    [Theory]
+    [InlineData("place Crate at Spot 2", "Crate", 20f, 0f, 5f, "Crate", 20f, 0f, 5f)]
+    [InlineData("place Cart at Spot", "Cart", 10f, 0f, 0f, "Cart", 10f, 0f, 0f)]
+    [InlineData("place Hitch at Spot", "Cart", 10f, 0f, 2f, "Hitch", 10f, 0f, 0f)]
+    [InlineData("place Hitch at Spot 2", "Cart", 22f, 0f, 5f, "Hitch", 20f, 0f, 5f)]
+    [InlineData("place Hitch 0 3 0", "Cart", 0f, 3f, 2f, "Hitch", 0f, 3f, 0f)]
+    [InlineData("place Hitch 0 3 0 90", "Cart", 2f, 3f, 0f, "Hitch", 0f, 3f, 0f)]
+    [InlineData("place Crate 4 5 6 180", "Crate", 4f, 5f, 6f, "Crate", 4f, 5f, 6f)]
+    public void Place_PutsTheObjectOrItsBodyOntoThePose(string line, string moved, float x, float y, float z, string placed, float px, float py, float pz)
+    {
+        using var runner = new ScriptRunner(FixtureGame.Bindings, null, new StringWriter());
+        runner.Host.Launch(fresh: true);
+        runner.Host.LoadScene("Yard");
+        runner.Host.StepFrames(1);
+        var cart = runner.Host.Get<Engine.Physics.RigidBody>("Cart");
+        cart.Velocity = new Vector3(3f, 0f, 0f);
+
+        var code = runner.Run(ScriptParser.Parse(line, []));
+
+        Assert.Equal(ScriptRunner.Passed, code);
+        var at = runner.Host.Find(moved)!.Transform.Position;
+        Assert.True(Vector3.Distance(at, new(x, y, z)) < 1e-4f, $"{moved} at {at}");
+        var landed = runner.Host.Find(placed)!.Transform.Position;
+        Assert.True(Vector3.Distance(landed, new(px, py, pz)) < 1e-4f, $"{placed} at {landed}");
+        Assert.Equal(moved == "Cart" ? Vector3.Zero : new Vector3(3f, 0f, 0f), cart.Velocity);
     }
 
     [Fact]

@@ -2,11 +2,12 @@ using Furrow.Engine;
 using Furrow.Engine.Input;
 using Furrow.Engine.UI;
 
-namespace Furrow.Content.Behaviours;
+namespace Furrow.Game.controls;
 
 /// <summary>
-/// P as a second pause key beside Escape: presses the shown resume button when the pause dialog is
-/// open, else the shown pause button. Runs in real time, so it works while the game is frozen.
+/// P as a second pause key beside Escape: presses the resume button when the pause dialog is open,
+/// else the pause button, each only where the pointer could press it (not under another dialog's
+/// veil). Runs in real time, so it works while the game is frozen.
 /// </summary>
 public sealed class PauseKeys : Behaviour
 {
@@ -20,11 +21,11 @@ public sealed class PauseKeys : Behaviour
             return;
         }
 
-        if (Resume is { CanInteract: true })
+        if (Resume is { IsReachable: true })
         {
             Resume.Click();
         }
-        else if (Pause is { CanInteract: true })
+        else if (Pause is { IsReachable: true })
         {
             Pause.Click();
         }

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Rendering;
-using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
 using Furrow.Game.state;
 using Furrow.Kits.Characters;
 using Furrow.Kits.Vehicles;
 
-namespace Furrow.Content.Behaviours;
+namespace Furrow.Game.flow;
 
 /// <summary>
 /// Fits the scene's shared rigs to the level being played, once level setup has placed the farmer
@@ -18,17 +17,14 @@ namespace Furrow.Content.Behaviours;
 /// </summary>
 public sealed class LevelRig : Behaviour
 {
-    /// <summary>Lives by vehicle index.</summary>
-    public static readonly int[] Lives = [2, 3, 4, 5];
+    public IReadOnlyList<SceneObject> Vehicles { get; set; } = [];
 
     /// <summary>
-    /// The chase camera's size scale by vehicle index: the entry hands every vehicle the same chase
-    /// distances, which suit the small tractor; the bigger ones (3.0, 3.5 and 4.2 m tall) are followed
-    /// from further back and higher so the way ahead shows over them.
+    /// Lives and chase-camera scale by vehicle index: the entry hands every vehicle the same chase
+    /// distances, which suit the small tractor; the bigger ones are followed from further back and
+    /// higher so the way ahead shows over them.
     /// </summary>
-    public static readonly float[] ChaseScales = [1f, 1.15f, 1.3f, 1.5f];
-
-    public IReadOnlyList<SceneObject> Vehicles { get; set; } = [];
+    public VehicleTable? VehicleTable { get; set; }
     public ChaseCamera? Chase { get; set; }
     public Dashboard? Dashboard { get; set; }
     public SceneObject? Farmer { get; set; }
@@ -44,13 +40,14 @@ public sealed class LevelRig : Behaviour
 
     protected override void Start()
     {
-        var v = Prefs.GetInt(PrefKeys.SelectedVehicle);
+        var v = SelectedVehicle.Read();
+        var info = VehicleTable is { } table && v < table.Vehicles.Count ? table[v] : null;
         var vehicle = v >= 0 && v < Vehicles.Count ? Vehicles[v] : null;
         var controller = vehicle?.GetComponent<VehicleController>();
         if (Chase is not null && vehicle is not null)
         {
             Chase.Target = vehicle.Transform;
-            Chase.SizeScale = v < ChaseScales.Length ? ChaseScales[v] : 1f;
+            Chase.SizeScale = info?.ChaseScale ?? 1f;
             Chase.SnapToTarget();
         }
 
@@ -72,7 +69,7 @@ public sealed class LevelRig : Behaviour
             Sky.Settings.FogDensity = 0.008f;
         }
 
-        ShowHearts(v >= 0 && v < Lives.Length ? Lives[v] : 0);
+        ShowHearts(info?.Lives ?? 0);
         PlaceFarmerCamera();
         var level = General.CurrentLevel;
         var title = level >= 0 && level < LevelTitles.Count ? LevelTitles[level] : "";

@@ -1,6 +1,6 @@
 using Furrow.Engine.Rendering;
 
-namespace Furrow.Engine.UI;
+namespace Furrow.Content.Scenes.Ui;
 
 /// <summary>The game's UI colours.</summary>
 public static class UiPalette

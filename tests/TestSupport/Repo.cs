@@ -1,7 +1,7 @@
-namespace Furrow.Content.Tests;
+namespace Furrow.TestSupport;
 
-/// <summary>Finds the repository's folders from wherever the test runner put the test assembly.</summary>
-internal static class RepoPaths
+/// <summary>Folders of the repository the tests run from, found by walking up from the test binaries to the solution file.</summary>
+public static class Repo
 {
     public static string Root { get; } = FindRoot();
 
@@ -17,6 +17,6 @@ internal static class RepoPaths
             }
         }
 
-        throw new InvalidOperationException("the repository root (Furrow.slnx) is not above the test assembly");
+        throw new InvalidOperationException("the repository root (Furrow.slnx) is not above the test binaries");
     }
 }

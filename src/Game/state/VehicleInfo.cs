@@ -1,0 +1,36 @@
+namespace Furrow.Game.state;
+
+/// <summary>One vehicle of the garage, a row of the vehicle table.</summary>
+public sealed record VehicleInfo
+{
+    public required string Name { get; init; }
+
+    /// <summary>The tag of the implement it carries ("Plougher", "Seeder", "Sprayer", "Harvester").</summary>
+    public required string Implement { get; init; }
+
+    /// <summary>Lives (hearts) it starts a level with.</summary>
+    public int Lives { get; init; }
+
+    /// <summary>First-run coin price; 0 is free.</summary>
+    public int Price { get; init; }
+
+    /// <summary>Rewarded ads that unlock it instead of coins; 0 for the free vehicle.</summary>
+    public int AdsToUnlock { get; init; }
+
+    /// <summary>Engine power shown on the garage's <c>specs</c> panel, horsepower.</summary>
+    public int PowerHp { get; init; }
+
+    /// <summary>Top speed, km/h: the drivetrain's limit and the figure on the <c>specs</c> panel.</summary>
+    public float TopSpeedKmh { get; init; }
+
+    public float MassKg { get; init; }
+
+    /// <summary>Height of the centre of mass above the ground, m.</summary>
+    public float CentreOfMassHeight { get; init; }
+
+    /// <summary>How far above its spawn point it is set down at level start, m.</summary>
+    public float SpawnHeight { get; init; }
+
+    /// <summary>The chase camera's distance and height scale: bigger vehicles are followed from further back and higher.</summary>
+    public float ChaseScale { get; init; } = 1f;
+}
