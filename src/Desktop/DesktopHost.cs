@@ -101,6 +101,7 @@ internal sealed class DesktopHost
 
             Guard("frame", () => _runtime.RunFrame(dt));
             OpenRequestedUrls();
+            CopyRequestedText();
 
             Raylib.BeginDrawing();
             Guard("drawing", () => renderer.Draw(_runtime.Render, Camera.Main, GameTime.DeltaTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), PaintCameraCanvases));
@@ -175,6 +176,15 @@ internal sealed class DesktopHost
         }
 
         return false;
+    }
+
+    private void CopyRequestedText()
+    {
+        if (_runtime.ClipboardRequest is { } text)
+        {
+            _runtime.ClipboardRequest = null;
+            Raylib.SetClipboardText(text);
+        }
     }
 
     private void OpenRequestedUrls()

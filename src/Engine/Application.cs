@@ -17,6 +17,13 @@ public static class Application
         EngineRuntime.Current.OpenedUrls.Add(url);
     }
 
+    /// <summary>Asks the host to put <paramref name="text"/> on the system clipboard after this frame (the last request of a frame wins).</summary>
+    public static void CopyToClipboard(string text)
+    {
+        EngineRuntime.Current.Log.Info("copied to the clipboard");
+        EngineRuntime.Current.ClipboardRequest = text;
+    }
+
     /// <summary>Folder for the game's own files, or null when it runs without one (tests).</summary>
     public static string? DataDirectory => EngineRuntime.Current.Options.DataDirectory;
 }

@@ -65,6 +65,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Web addresses the game asked to open, in order; the desktop host opens them.</summary>
     public List<string> OpenedUrls { get; } = [];
 
+    /// <summary>Text the game asked to put on the clipboard and the host has not taken yet, or null.</summary>
+    public string? ClipboardRequest { get; set; }
+
     internal Clock Clock { get; }
     internal SceneRegistry Scenes { get; }
     internal BehaviourRegistry Behaviours { get; }

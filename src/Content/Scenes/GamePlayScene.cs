@@ -81,7 +81,8 @@ public static class GamePlayScene
         Sound("Foot_Steps", SoundBank.FootStep);
         // Buttons on the pause dialog click while the listener is paused.
         new SceneObject("ClickSound").AddComponent(new AudioSource { Clip = SoundBank.Click, IgnoreListenerPause = true });
-        Sound("AudioSource", SoundBank.Music, loop: true);
+        // The music follows the stored music level, which the settings dialog sets.
+        Sound("AudioSource", SoundBank.Music, loop: true).SceneObject.AddComponent(new Game.audio.AudioPause { is_music = true });
 
         var ui = GamePlayUiBuilder.Build(farmer.GetComponent<Furrow.Kits.Characters.Walker>()!, vehicleTable.Vehicles.Max(v => v.Lives));
         var objects = new GamePlayObjects(controller, levelsParent, posParent, farmerPosParent, props, farmer, farmerCam, vehicleCam, vehicles,
@@ -94,6 +95,6 @@ public static class GamePlayScene
     /// <summary>Raised at the end of every build with the objects the game's behaviours are wired to.</summary>
     public static event Action<GamePlayObjects>? Built;
 
-    private static void Sound(string name, AudioClip clip, bool loop = false) =>
+    private static AudioSource Sound(string name, AudioClip clip, bool loop = false) =>
         new SceneObject(name).AddComponent(new AudioSource { Clip = clip, Loop = loop, PlayOnAwake = loop });
 }

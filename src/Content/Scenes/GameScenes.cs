@@ -1,4 +1,5 @@
 using Furrow.Content.Regions;
+using Furrow.Content.Scenes.Menu;
 using Furrow.Engine.Scenes;
 
 namespace Furrow.Content.Scenes;
@@ -9,7 +10,7 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneManager.Register(SplashScene.Name, SplashScene.Build);
-        SceneManager.Register(MenuStandInScene.Name, MenuStandInScene.Build);
+        SceneManager.Register(MenuScene.Name, MenuScene.Build);
         SceneManager.Register(GamePlayScene.Name, GamePlayScene.Build);
         if (!SceneManager.SceneNames.Contains(ShowroomScene.Name))
         {

@@ -1,9 +1,15 @@
 using System.Numerics;
 using Furrow.Content.Models;
+using Furrow.Content.Scenes.Menu;
 using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
+using Furrow.Engine.Animation;
+using Furrow.Engine.Input;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
+using Furrow.Engine.UI;
+using Furrow.Game.flow;
+using Furrow.Game.state;
 
 namespace Furrow.Content.Scenes;
 
@@ -49,12 +55,39 @@ public static class SplashScene
             UiPalette.Cream, bold: true).OutlineColor = UiPalette.WoodBrown;
         UiKit.Label(canvas.Transform, "Tagline", "a farming & tractor mission game", UiKit.ButtonSize, UiKit.TopCentre, new Vector2(0, 245), new Vector2(900, 44),
             UiPalette.Cream).OutlineColor = UiPalette.WoodBrown;
-        var loading = UiKit.Label(canvas.Transform, "Loading", "Loading", UiKit.ButtonSize, UiKit.BottomCentre, new Vector2(0, -80), new Vector2(400, 44),
+        var loading = UiKit.Label(canvas.Transform, "loadingAnim", "Loading", UiKit.ButtonSize, UiKit.BottomCentre, new Vector2(0, -80), new Vector2(400, 44),
             UiPalette.Cream, bold: true);
         loading.OutlineColor = UiPalette.WoodBrown;
         loading.SceneObject.AddComponent<LoadingDots>();
+        loading.SceneObject.SetActive(false);
 
-        new SceneObject("Title").AddComponent<SplashStandIn>();
+        var splash = new SceneObject("Splash").AddComponent<Splash>();
+        splash.loadingAnim = loading.SceneObject;
+        splash.privacyPanel = PrivacyNotice(canvas.Transform, splash);
+        canvas.AddComponent<MenuFocus>();
         yield return 1f;
+    }
+
+    /// <summary>The privacy notice: a veil and a cream card that slides up from below while its animator's "enablePanel" is set.</summary>
+    private static SceneObject PrivacyNotice(Transform canvas, Splash splash)
+    {
+        var panel = UiKit.Group(canvas, "privacyPanel", active: false);
+        var animator = panel.AddComponent<Animator>();
+        var card = UiKit.Box(panel.Transform, "notice", UiKit.BottomCentre, new Vector2(0, 400), new Vector2(760, 330));
+        card.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+        UiKit.Panel(card);
+        var t = card.Transform;
+        UiKit.Label(t, "Title", "Your privacy", UiKit.TitleSize, UiKit.TopCentre, new Vector2(0, 24), new Vector2(700, 60), UiPalette.FieldGreen, bold: true);
+        UiKit.Label(t, "Text", "Furrow keeps your progress, coins and settings on this computer. The ads are our own and track nothing. Read the policy to learn more.",
+            UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 100), new Vector2(660, 90));
+        var policy = UiKit.Box(t, "PrivacyPolicy", UiKit.BottomCentre, new Vector2(-150, -40), new Vector2(260, 64));
+        policy.GetComponent<RectTransform>()!.Pivot = UiKit.Centre;
+        UiKit.Button(policy, "Privacy policy", primary: false, Key.L, fontSize: UiKit.BodySize).OnClick.AddListener(() => WebLink.Open(BuildSettings.Load().PrivacyPolicyPage));
+        var accept = UiKit.Box(t, "Close", UiKit.BottomCentre, new Vector2(150, -40), new Vector2(260, 64));
+        accept.GetComponent<RectTransform>()!.Pivot = UiKit.Centre;
+        UiKit.Button(accept, "Accept").OnClick.AddListener(splash.Close);
+        accept.AddComponent<FocusDefault>();
+        panel.AddComponent(new SlideIn { Animator = animator, Card = card.GetComponent<RectTransform>(), Shown = new Vector2(0, -40), Hidden = new Vector2(0, 400) });
+        return panel;
     }
 }

@@ -15,4 +15,14 @@ public sealed class AdsManager : Behaviour
     public void ShowInterstialAds()
     {
     }
+
+    /// <summary>Shows an interstitial ad of the secondary network if one is ready.</summary>
+    public void ShowIntertitialSecondary()
+    {
+    }
+
+    /// <summary>Shows the banner at the top of the screen.</summary>
+    public void TopBanner()
+    {
+    }
 }

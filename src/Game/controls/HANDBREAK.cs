@@ -1,6 +1,5 @@
 using Furrow.Engine;
 using Furrow.Engine.Physics;
-using Furrow.Engine.Storage;
 using Furrow.Game.flow;
 using Furrow.Game.state;
 
@@ -12,7 +11,7 @@ public sealed class HANDBREAK : Behaviour
     private SceneObject? playerCar;
 
     protected override void Start() =>
-        playerCar = UIScript.instance is { } ui ? SceneData.At(ui.tractorArr, Prefs.GetInt(PrefKeys.SelectedVehicle), nameof(UIScript.tractorArr)) : null;
+        playerCar = UIScript.instance is { } ui ? SceneData.At(ui.tractorArr, SelectedVehicle.Read(), nameof(UIScript.tractorArr)) : null;
 
     public void pointer_down() => SetKinematic(true);
 

@@ -120,7 +120,7 @@ public sealed partial class UIScript
     public void Btn_MainMenu()
     {
         ClickSound.Play();
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MainMenuPanel;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MainMenuNum;
         disableall();
         GameTime.TimeScale = 1f;
         Leave(MenuScene);
@@ -140,7 +140,7 @@ public sealed partial class UIScript
     {
         disableall();
         GameTime.TimeScale = 1f;
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionPanel;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionNum;
         Leave(MenuScene);
     }
 
@@ -148,7 +148,7 @@ public sealed partial class UIScript
     public void BtnLevels()
     {
         ClickSound.Play();
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionPanel;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionNum;
         StartLoad(MenuScene);
         disableall();
         AudioListener.Pause = false;
@@ -158,7 +158,7 @@ public sealed partial class UIScript
     public void VehicleSelection()
     {
         ClickSound.Play();
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.VehicleSelectionPanel;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.GarageNum;
         Leave(MenuScene);
     }
 

@@ -1,7 +1,6 @@
 using Furrow.Engine;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Physics;
-using Furrow.Engine.Storage;
 using Furrow.Game.controls;
 using Furrow.Game.flow;
 using Furrow.Game.state;
@@ -29,7 +28,7 @@ public sealed class TrailerAttachScr : Behaviour
             return;
         }
 
-        var vehicle = SelectedVehicle();
+        var vehicle = Selected();
         if (vehicle is null)
         {
             return;
@@ -56,15 +55,15 @@ public sealed class TrailerAttachScr : Behaviour
     private void Func()
     {
         SceneObject.SetActive(false);
-        if (SelectedVehicle()?.GetComponent<RigidBody>() is { } body)
+        if (Selected()?.GetComponent<RigidBody>() is { } body)
         {
             body.IsKinematic = false;
         }
     }
 
     /// <summary>The vehicle chosen in the garage, read afresh at every step that needs it.</summary>
-    private static SceneObject? SelectedVehicle() =>
-        TractorEntry.instance is { } entry ? SceneData.At(entry.tractorArr, Prefs.GetInt(PrefKeys.SelectedVehicle), nameof(TractorEntry.tractorArr)) : null;
+    private static SceneObject? Selected() =>
+        TractorEntry.instance is { } entry ? SceneData.At(entry.tractorArr, SelectedVehicle.Read(), nameof(TractorEntry.tractorArr)) : null;
 
     private static SceneObject? Child(SceneObject vehicle, int index)
     {

@@ -21,6 +21,9 @@ public sealed record BuildSettings
     /// <summary>The address the connectivity probe requests.</summary>
     public string ConnectivityProbe { get; init; } = "";
 
+    /// <summary>The promotional icons of the main menu, each with the link it opens.</summary>
+    public IReadOnlyList<Promotion> Promotions { get; init; } = [];
+
     /// <summary>Loads the settings of the current run's content folder; a malformed file throws naming the file and the place.</summary>
     public static BuildSettings Load() => EngineRuntime.Current.Assets.Load<BuildSettings>(AssetName) ?? new BuildSettings();
 }

@@ -24,6 +24,9 @@ public static class GameStatics
         TransportManager.instance = null;
         FadeImage.instace = null;
         AdsManager.Instance = null;
+        Main_Menu.instance = null;
+        Garrage.instance = null;
+        MissionSelection.instance = null;
         Manager.instance = null;
         forReSpawn.instance = null;
         DirectionArrow.instance = null;

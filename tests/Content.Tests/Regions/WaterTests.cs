@@ -4,6 +4,7 @@ using Furrow.Content.Models;
 using Furrow.Content.Tests.Scenes;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
+using Furrow.Game.mechanics;
 
 namespace Furrow.Content.Tests.Regions;
 
@@ -37,7 +38,9 @@ public sealed class WaterTests
             Assert.Equal(new Vector3(0f, 0.5f, 0f), box.Center);
             if (!w.IsDry)
             {
-                var surface = zone.Transform.Find("Surface")!.SceneObject.GetComponent<MeshRenderer>()!.Material!;
+                var surfaceObject = zone.Transform.Find("Surface")!.SceneObject;
+                Assert.NotNull(surfaceObject.GetComponent<Water>());
+                var surface = surfaceObject.GetComponent<MeshRenderer>()!.Material!;
                 Assert.Equal(TextureNames.Water, surface.Texture!.Name);
                 surfaces.Add(surface);
             }
@@ -48,7 +51,7 @@ public sealed class WaterTests
             return;
         }
 
-        // One material for the whole region, so the one flow behaviour moves every surface.
+        // One material for the whole region: every surface's flow sets the same offset.
         Assert.All(surfaces, s => Assert.Same(surfaces[0], s));
         var before = surfaces[0].GetTextureOffset(Material.MainTexture);
         host.Host.StepSeconds(1f);

@@ -14,14 +14,16 @@ public sealed class HaulPlayTests
 {
     [Theory]
     [InlineData(4, 0)]
+    [InlineData(9, 1)]
+    [InlineData(14, 2)]
+    [InlineData(19, 3)]
     [InlineData(24, 3)]
     public void Hitch_HoldsTheVehicleHalfASecond_ThenItPullsTheLoadedTrailer(int level, int v)
     {
         using var play = new LevelHost(level, v);
         var h = play.Host;
-        h.StepSeconds(1f);
-        var vehicle = play.Vehicle(v);
         TakeTheWheel(play);
+        var vehicle = play.Vehicle(v);
         var body = vehicle.GetComponent<RigidBody>()!;
         var yard = h.FindActive("YardTrailer")!;
         var attach = yard.Transform.Find("AttachTrigger")!;
@@ -60,6 +62,13 @@ public sealed class HaulPlayTests
         Assert.True(Vector3.Distance(held, vehicle.Transform.Position) > 8f, "the vehicle did not pull away");
         var onDeck = bundles.Count(b => OnDeck(trailer.Transform, b.Transform.Position));
         Assert.Equal(bundles.Length, onDeck);
+
+        // Put back at once, as a respawn does: the trailer and its load come along, hitched and upright.
+        vehicle.Transform.SetPositionAndRotation(vehicle.Transform.Position + new Vector3(30f, 0.3f, 0f), vehicle.Transform.Rotation);
+        h.StepSeconds(2f);
+        Assert.True(trailer.GetComponent<TrailerController>()!.IsHitched);
+        Assert.InRange(Vector3.Distance(vehicle.Transform.Position, trailer.Transform.Position), 2f, 7f);
+        Assert.Equal(bundles.Length, bundles.Count(b => OnDeck(trailer.Transform, b.Transform.Position)));
     }
 
     private static bool OnDeck(Transform trailer, Vector3 p)
@@ -82,9 +91,11 @@ public sealed class HaulPlayTests
         return false;
     }
 
-    private static void TakeTheWheel(LevelHost play)
+    /// <summary>Walks the farmer to the door, gets in and confirms the objective: the dashboard shows.</summary>
+    internal static void TakeTheWheel(LevelHost play)
     {
         var h = play.Host;
+        h.StepSeconds(1f);
         Assert.True(play.WalkToDoor(), "the door button never showed");
         h.Click("EnterVehicle");
         h.StepSeconds(2.6f);

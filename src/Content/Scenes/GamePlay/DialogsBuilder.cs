@@ -102,15 +102,26 @@ internal static class DialogsBuilder
         }
     }
 
+    /// <summary>
+    /// The level's settings dialog: its sliders open at the stored levels and store what the
+    /// player sets ("Music", "Sound"), so the choice holds for the next scenes too; the music
+    /// follows "Music" and the global volume follows the sound slider at once.
+    /// </summary>
     private static void BuildSettings(Transform canvas)
     {
         var card = Card(canvas, "dia_settings", "Settings", new Vector2(560, 420));
-        SliderRow(card.Transform, "SoundSlider", "Sound", Sprite.Sound, 150f, v => Engine.Audio.AudioListener.Volume = v);
-        SliderRow(card.Transform, "MusicSlider", "Music", Sprite.Music, 230f, v =>
+        var settings = card.Transform.Parent!.SceneObject.AddComponent<Game.audio.Settings>();
+        settings.Slider_Sound = SliderRow(card.Transform, "SoundSlider", "Sound", Sprite.Sound, 150f, slider =>
         {
+            Engine.Audio.AudioListener.Volume = slider.Value;
+            settings.Set_Sound_Volume(slider);
+        });
+        settings.Slider_Music = SliderRow(card.Transform, "MusicSlider", "Music", Sprite.Music, 230f, slider =>
+        {
+            settings.Set_Music_Volume(slider);
             if (SceneObject.Find("AudioSource")?.GetComponent<Engine.Audio.AudioSource>() is { } music)
             {
-                music.Volume = v;
+                music.Volume = slider.Value;
             }
         });
         var back = UiKit.Box(card.Transform, "Settings_Back", UiKit.TopCentre, new Vector2(0, 320), s_wide);
@@ -118,13 +129,14 @@ internal static class DialogsBuilder
         UiKit.Button(back, "Back", true, Key.Escape);
     }
 
-    private static void SliderRow(Transform card, string name, string caption, Sprite icon, float y, Action<float> changed)
+    private static Slider SliderRow(Transform card, string name, string caption, Sprite icon, float y, Action<Slider> changed)
     {
         UiKit.Icon(card, name + "Icon", icon, UiKit.TopLeft, new Vector2(56, y), new Vector2(40, 40), UiPalette.WoodBrown);
         UiKit.Label(card, name + "Label", caption, UiKit.ButtonSize, UiKit.TopLeft, new Vector2(110, y), new Vector2(110, 40), alignment: TextAlignment.Left);
         var o = UiKit.Box(card, name, UiKit.TopLeft, new Vector2(230, y + 6), new Vector2(270, 28));
         var slider = o.AddComponent(new Slider { Value = 1f });
-        slider.OnValueChanged.AddListener(changed);
+        slider.OnValueChanged.AddListener(_ => changed(slider));
+        return slider;
     }
 
     private static (SceneObject Popup, SceneObject Group, SceneObject[] Stars, SceneObject[] Faces, Text Response) BuildRating(Transform canvas)

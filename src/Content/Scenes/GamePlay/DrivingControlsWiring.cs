@@ -1,11 +1,12 @@
 using Furrow.Content.Audio;
-using Furrow.Content.Behaviours;
 using Furrow.Engine;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Input;
 using Furrow.Engine.UI;
 using Furrow.Game.controls;
+using Furrow.Game.flow;
 using Furrow.Game.mechanics;
+using Furrow.Kits.Vehicles;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
@@ -60,7 +61,7 @@ internal static class DrivingControlsWiring
         {
             controlChanger = styleSwitch,
             arrows = Sprite.ArrowLeft,
-            steering = Furrow.Kits.Vehicles.DashboardIcons.SteeringWheel,
+            steering = DashboardIcons.SteeringWheel,
             dashboard = dashboard,
         });
         styleSwitch.OnClick.AddListener(changer.ChangeControlsBtn);

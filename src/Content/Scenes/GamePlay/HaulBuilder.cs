@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Content.Behaviours;
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
 using Furrow.Content.Regions;
@@ -75,7 +74,7 @@ internal static class HaulBuilder
             Colliders.Solid(bundle, mesh.Bounds.Size * 0.98f, mesh.Bounds.Center);
         }
 
-        register.AddComponent(new TransportManager());
+        register.AddComponent(new TransportManager { trailers = [.. vehicles.Select(v => v.Transform.GetChild(VehicleBuilder.TrailerChild).SceneObject)] });
         register.AddComponent(new CargoLoad { Vehicles = vehicles, Slots = slots, TrailerChild = VehicleBuilder.TrailerChild });
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Furrow.Engine;
 using Furrow.Kits.Waypoints;
 
-namespace Furrow.Content.Behaviours;
+namespace Furrow.Game.mechanics;
 
 /// <summary>
 /// Keeps an AI car going round its lane: when its path follower reaches the lane's end (at the map's

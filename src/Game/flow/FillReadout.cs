@@ -1,7 +1,7 @@
 using Furrow.Engine;
 using Furrow.Engine.UI;
 
-namespace Furrow.Content.Behaviours;
+namespace Furrow.Game.flow;
 
 /// <summary>Writes an image's fill amount as a whole percentage into a label, every frame.</summary>
 public sealed class FillReadout : Behaviour

@@ -1,10 +1,9 @@
 using Furrow.Engine;
 using Furrow.Engine.Input;
 using Furrow.Engine.UI;
-using Furrow.Game.controls;
 using Furrow.Kits.Vehicles;
 
-namespace Furrow.Content.Behaviours;
+namespace Furrow.Game.controls;
 
 /// <summary>
 /// Carries the gear lever's resting end to the vehicle the dashboard drives: the drive end asks for
@@ -39,7 +38,7 @@ public sealed class GearLeverLink : Behaviour
             return;
         }
 
-        if (GameInput.GetKeyDown(ThrowKey) || GameInput.GetButtonDown(ThrowPad))
+        if ((GameInput.GetKeyDown(ThrowKey) || GameInput.GetButtonDown(ThrowPad)) && EngineRuntime.Current.Ui.IsReachable(Lever.SceneObject))
         {
             Lever.Value = GearAt(Lever.Value) == Gear.Drive ? GearSlider.ReverseEnd : GearSlider.DriveEnd;
         }

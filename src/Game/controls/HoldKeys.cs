@@ -1,7 +1,7 @@
 using Furrow.Engine;
 using Furrow.Engine.Input;
 
-namespace Furrow.Content.Behaviours;
+namespace Furrow.Game.controls;
 
 /// <summary>
 /// A key and a pad button that hold an on-screen hold control (its pointer-down and pointer-up
@@ -21,7 +21,8 @@ public sealed class HoldKeys : Behaviour
     {
         var held = (Key is { } k && GameInput.GetKey(k)) || (Pad is { } p && GameInput.GetButton(p));
         var target = Control ?? SceneObject;
-        if (held && !_holding)
+        // As a finger would: only a control the pointer could reach, so nothing beneath a dialog answers.
+        if (held && !_holding && EngineRuntime.Current.Ui.IsReachable(target))
         {
             _holding = EngineRuntime.Current.Ui.PointerDown(target);
         }

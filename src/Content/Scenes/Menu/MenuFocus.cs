@@ -1,0 +1,166 @@
+using System.Numerics;
+using Furrow.Engine;
+using Furrow.Engine.Input;
+using Furrow.Engine.UI;
+
+namespace Furrow.Content.Scenes.Menu;
+
+/// <summary>
+/// Keyboard and pad focus over the buttons a player could press now (shown, interactable, not
+/// covered): the arrows, the pad's d-pad or left stick move the focus to the nearest button in
+/// that direction, Enter or the pad's South button presses it. Without a focus the first press
+/// focuses the panel's default button (<see cref="FocusDefault"/>), and Enter presses it. Keys that
+/// a shown button takes as its own shortcut (the garage's arrows) are left to that button. The
+/// focus shows as a yellow frame; the pointer hides it. A focused button inside a scroll view is
+/// scrolled into view.
+/// </summary>
+public sealed class MenuFocus : Behaviour
+{
+    private const float StickThreshold = 0.6f;
+    private const float Margin = 6f;
+
+    private Vector2 _stickBefore;
+
+    public Button? Focused { get; private set; }
+
+    /// <summary>The frame drawn round the focused button; the builder gives it four bars as children.</summary>
+    public RectTransform? Frame { get; set; }
+
+    protected override void Update()
+    {
+        var ui = EngineRuntime.Current.Ui;
+        if (GameInput.GetPointerDown(PointerButton.Left))
+        {
+            Focused = null;
+        }
+
+        var candidates = SceneObject.FindAll<Button>().Where(b => b.CanInteract && ui.IsReachable(b.SceneObject)).ToList();
+        if (Focused is not null && !candidates.Contains(Focused))
+        {
+            Focused = null;
+        }
+
+        var direction = Direction(candidates);
+        if (direction != Vector2.Zero)
+        {
+            Focused = Focused is null ? Default(candidates) : Nearest(Focused, direction, candidates) ?? Focused;
+            if (Focused is not null)
+            {
+                ScrollIntoView(Focused);
+            }
+        }
+        else if (GameInput.GetKeyDown(Key.Enter) || GameInput.GetButtonDown(GamepadButton.South))
+        {
+            Focused ??= Default(candidates);
+            if (Focused is not null)
+            {
+                ui.Click(Focused.SceneObject);
+            }
+        }
+
+        ShowFrame();
+    }
+
+    private Vector2 Direction(List<Button> candidates)
+    {
+        bool Free(Key key) => !candidates.Any(b => b.Shortcut == key);
+        var stick = new Vector2(GameInput.GetPadAxis(GamepadAxis.LeftX), GameInput.GetPadAxis(GamepadAxis.LeftY));
+        var before = _stickBefore;
+        _stickBefore = stick;
+        bool Flick(float now, float then, float sign) => now * sign > StickThreshold && then * sign <= StickThreshold;
+
+        if ((GameInput.GetKeyDown(Key.Left) && Free(Key.Left)) || GameInput.GetButtonDown(GamepadButton.DPadLeft) || Flick(stick.X, before.X, -1f))
+        {
+            return -Vector2.UnitX;
+        }
+
+        if ((GameInput.GetKeyDown(Key.Right) && Free(Key.Right)) || GameInput.GetButtonDown(GamepadButton.DPadRight) || Flick(stick.X, before.X, 1f))
+        {
+            return Vector2.UnitX;
+        }
+
+        // The pad's stick reads up as negative Y on screen: y grows downwards in the UI.
+        if ((GameInput.GetKeyDown(Key.Up) && Free(Key.Up)) || GameInput.GetButtonDown(GamepadButton.DPadUp) || Flick(stick.Y, before.Y, -1f))
+        {
+            return -Vector2.UnitY;
+        }
+
+        if ((GameInput.GetKeyDown(Key.Down) && Free(Key.Down)) || GameInput.GetButtonDown(GamepadButton.DPadDown) || Flick(stick.Y, before.Y, 1f))
+        {
+            return Vector2.UnitY;
+        }
+
+        return Vector2.Zero;
+    }
+
+    private static Button? Default(List<Button> candidates) =>
+        candidates.FirstOrDefault(b => b.GetComponent<FocusDefault>() is { IsLive: true, Applies: true }) ?? candidates.FirstOrDefault();
+
+    /// <summary>The candidate ahead in <paramref name="direction"/> with the least distance, sideways offset counted double.</summary>
+    private static Button? Nearest(Button from, Vector2 direction, List<Button> candidates)
+    {
+        var origin = Centre(from);
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var b in candidates)
+        {
+            if (b == from)
+            {
+                continue;
+            }
+
+            var d = Centre(b) - origin;
+            var ahead = Vector2.Dot(d, direction);
+            if (ahead <= 1f)
+            {
+                continue;
+            }
+
+            var side = MathF.Abs((d.X * direction.Y) - (d.Y * direction.X));
+            var score = ahead + (2f * side);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+
+        return best;
+    }
+
+    private static Vector2 Centre(Button b) => b.SceneObject.GetComponent<RectTransform>()?.Rect.Center ?? Vector2.Zero;
+
+    private static void ScrollIntoView(Button b)
+    {
+        for (var t = b.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<ScrollView>() is not { IsLive: true } view)
+            {
+                continue;
+            }
+
+            var rect = b.SceneObject.GetComponent<RectTransform>()!.Rect;
+            var port = view.ViewportObject.GetComponent<RectTransform>()!.Rect;
+            var dx = rect.X < port.X ? port.X - rect.X + 40f : rect.Right > port.Right ? port.Right - rect.Right - 40f : 0f;
+            var dy = rect.Y < port.Y ? port.Y - rect.Y : rect.Bottom > port.Bottom ? port.Bottom - rect.Bottom : 0f;
+            view.ScrollBy(new Vector2(dx, dy));
+            return;
+        }
+    }
+
+    private void ShowFrame()
+    {
+        if (Frame is null)
+        {
+            return;
+        }
+
+        var shown = Focused?.SceneObject.GetComponent<RectTransform>() is { } rt;
+        Frame.SceneObject.SetActive(shown);
+        if (shown)
+        {
+            var r = Focused!.SceneObject.GetComponent<RectTransform>()!.Rect;
+            Frame.Place(Vector2.Zero, new Vector2(r.X - Margin, r.Y - Margin), new Vector2(r.Width + (2 * Margin), r.Height + (2 * Margin)));
+        }
+    }
+}
