@@ -12,18 +12,30 @@ public static class Program
             case "physics":
                 Physics.PhysicsBench.Run();
                 return 0;
+            case "handling":
+                return Physics.HandlingBench.Run();
             case "render-probe":
                 return RenderProbe.Run();
             case "render":
                 return RenderBenchmark.Run();
+            case "shadows":
+                return ShadowCostBenchmark.Run([.. args.Skip(1)]);
+            case "levels":
+                return LevelFrameBenchmark.Run([.. args.Skip(1)]);
             case "soak":
                 return Proofs.SoakBench.Run();
             case "proof":
                 return Proofs.ProofBench.Run([.. args.Skip(1)]);
             case "regions":
                 return RegionFrameBenchmark.Run([.. args.Skip(1)]);
+            case "monkey":
+                return Monkey.MonkeyBench.Run([.. args.Skip(1)]);
+            case Store.StoreKillBench.ChildVerb:
+                return Store.StoreKillBench.Child(args[1]);
+            case "store-kill":
+                return Store.StoreKillBench.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, render, render-probe, regions, proof, soak)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, monkey, store-kill, proof, soak)");
                 return 2;
         }
     }

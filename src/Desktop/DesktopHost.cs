@@ -28,15 +28,17 @@ internal sealed class DesktopHost
     private readonly CommandLine _options;
     private readonly EngineRuntime _runtime;
     private readonly string _dataDirectory;
+    private readonly WindowScratch _scratch;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private int _cleanRaylibCopiesFrames;
     private UiPainter? _ui;
 
-    public DesktopHost(CommandLine options, EngineRuntime runtime, string dataDirectory)
+    public DesktopHost(CommandLine options, EngineRuntime runtime, string dataDirectory, WindowScratch scratch)
     {
         _options = options;
         _runtime = runtime;
         _dataDirectory = dataDirectory;
+        _scratch = scratch;
     }
 
     private EngineLog Log => _runtime.Log;
@@ -44,7 +46,13 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window closes; returns the process exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's own lines are noise to a player; --verbose shows its warnings too.
+        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        if (!_options.Verbose)
+        {
+            Platform.AlsaMessages.Silence();
+        }
+
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | WindowFlags);
         Raylib.InitWindow(Width, Height, "Furrow");
         if (!Raylib.IsWindowReady())
@@ -83,7 +91,7 @@ internal sealed class DesktopHost
     {
         var clock = Stopwatch.StartNew();
         var frames = 0;
-        var steps = _options.StepsFile is { } file ? Debug.WindowSteps.Load(file) : null;
+        var steps = _options.StepsFile is { } file ? Debug.WindowSteps.Load(file, _options.BaseDirectory) : null;
         var autopilot = _options.Autopilot ? new WindowAutopilot() : null;
         while (!Raylib.WindowShouldClose())
         {
@@ -100,6 +108,14 @@ internal sealed class DesktopHost
             steps?.BeforeFrame(_runtime, dt, Log.Warn);
 
             Guard("frame", () => _runtime.RunFrame(dt));
+            if (_runtime.DamagedAsset is { } damaged)
+            {
+                // A scene built on a damaged data file would play half-built: say so instead.
+                return ErrorScreen.Run(damaged.Message, _options.ScreenshotPath, Log);
+            }
+
+            // A debug step can press F12 too; the window library's own copy then does not appear.
+            f12 |= _runtime.Input.WasPressed(Engine.Input.Key.F12);
             OpenRequestedUrls();
             CopyRequestedText();
 
@@ -136,7 +152,7 @@ internal sealed class DesktopHost
             if (_cleanRaylibCopiesFrames > 0)
             {
                 _cleanRaylibCopiesFrames--;
-                Guard("screenshot clean-up", () => Screenshots.RemoveRaylibCopies(_dataDirectory));
+                Guard("screenshot clean-up", _scratch.RemoveLibraryCopies);
             }
 
             if (exitCode >= 0)

@@ -1,3 +1,5 @@
+using Furrow.Content;
+using Furrow.Desktop.Platform;
 using Furrow.Desktop.Scripting;
 using Furrow.Engine;
 using Furrow.Engine.Diagnostics;
@@ -7,21 +9,26 @@ namespace Furrow.Desktop;
 
 /// <summary>
 /// The program: parses the command line, then runs the game in a window or a scripted run headless.
-/// Exit codes: 0 done, 1 failed (a script expectation or a screenshot), 2 bad command line, 3 no display.
+/// Exit codes: 0 done, 1 failed (a script expectation or a screenshot), 2 bad command line (a
+/// missing file, a data folder that cannot be made), 3 no display, 4 the data folder is in use by
+/// another copy, 5 a damaged content file.
 /// </summary>
 internal static class Program
 {
     public const int ExitOk = 0;
     public const int ExitUsage = 2;
     public const int ExitNoDisplay = 3;
+    public const int ExitFolderInUse = 4;
+    public const int ExitBadContent = 5;
+
+    private static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
     public static int Main(string[] args)
     {
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine($"Furrow: {error}");
-            return ExitUsage;
+            return Refuse(error!, ExitUsage);
         }
 
         if (options.Help)
@@ -30,18 +37,26 @@ internal static class Program
             return ExitOk;
         }
 
+        // Every path given is the working directory's, before the window moves it.
+        options = options.WithFullPaths();
+        if (options.StepsFile is { } steps && !File.Exists(steps))
+        {
+            return Refuse($"--steps: no file {steps}", ExitUsage);
+        }
+
         if (options.Headless)
         {
             return RunHeadless(options);
         }
 
-        // raylib crashes the process when it opens a window with no display, so ask first.
-        if (!HasDisplay(Environment.GetEnvironmentVariable))
+        // The window library crashes the process when it opens a window with no display, or with a
+        // display that is set but dead, so ask first.
+        if (!HasDisplay(Environment.GetEnvironmentVariable) || !DisplayProbe.AnyAlive(Environment.GetEnvironmentVariable))
         {
-            Console.Error.WriteLine(
-                "Furrow: no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set). "
-                + "Run it from a desktop session, under xvfb-run, or as a scripted run with --headless --run FILE.");
-            return ExitNoDisplay;
+            return Refuse(
+                "no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set, or the display set does not answer). "
+                + "Run it from a desktop session, under xvfb-run, or as a scripted run with --headless --run FILE.",
+                ExitNoDisplay);
         }
 
         return RunWindowed(options);
@@ -50,48 +65,107 @@ internal static class Program
     public static bool HasDisplay(Func<string, string?> environment) =>
         !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
 
+    private static int Refuse(string message, int code)
+    {
+        Console.Error.WriteLine($"Furrow: {message}");
+        return code;
+    }
+
+    /// <summary>Makes the data folder and takes its lock; null with the exit code when either fails.</summary>
+    private static DataFolderLock? OpenDataFolder(string folder, out int exitCode)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            exitCode = Refuse($"the data folder {folder} cannot be made: {e.Message}", ExitUsage);
+            return null;
+        }
+
+        var folderLock = DataFolderLock.TryTake(folder, out var error);
+        exitCode = folderLock is null ? Refuse(error!, ExitFolderInUse) : ExitOk;
+        return folderLock;
+    }
+
     /// <summary><c>--headless --run FILE [--data-dir DIR]</c>: a scripted run without a window.</summary>
     private static int RunHeadless(CommandLine options)
     {
         if (options.RunScript is null)
         {
-            Console.Error.WriteLine("Furrow: --headless needs --run FILE");
-            return ExitUsage;
+            return Refuse("--headless needs --run FILE", ExitUsage);
         }
 
-        return ScriptedRun.Run(options.RunScript, options.DataDirectory);
+        if (ContentCheck.Problem(ContentDirectory) is { } problem)
+        {
+            return Refuse(problem, ExitBadContent);
+        }
+
+        if (options.DataDirectory is null)
+        {
+            return ScriptedRun.Run(options.RunScript, null, options.AssetFiles);
+        }
+
+        using var folderLock = OpenDataFolder(options.DataDirectory, out var exitCode);
+        return folderLock is null ? exitCode : ScriptedRun.Run(options.RunScript, options.DataDirectory, options.AssetFiles);
     }
 
     private static int RunWindowed(CommandLine options)
     {
         var dataDirectory = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        Directory.CreateDirectory(dataDirectory);
-        var screenshot = options.ScreenshotPath is null ? null : Path.GetFullPath(options.ScreenshotPath);
-        var log = new EngineLog(Path.Combine(dataDirectory, DataFolder.LogFileName), echoToConsole: true);
+        using var folderLock = OpenDataFolder(dataDirectory, out var exitCode);
+        if (folderLock is null)
+        {
+            return exitCode;
+        }
+
+        var log = new EngineLog(Path.Combine(dataDirectory, DataFolder.LogFileName), options.Verbose ? ConsoleEcho.All : ConsoleEcho.Errors);
+        if (ContentCheck.Problem(ContentDirectory) is { } problem)
+        {
+            log.Error(problem);
+            using (log)
+            {
+                return ErrorScreen.Show(problem, options.ScreenshotPath, log);
+            }
+        }
+
+        using var web = new HttpWebBackend();
         var runtime = new EngineRuntime(new EngineOptions
         {
-            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+            Web = web,
+            ContentDirectory = ContentDirectory,
             DataDirectory = dataDirectory,
+            AssetFiles = options.AssetFiles,
             Log = log,
             Prefs = new JsonFilePrefsStore(Path.Combine(dataDirectory, DataFolder.PrefsFileName), log),
         });
+        var scratch = WindowScratch.Create();
         try
         {
             SceneSetup.RegisterScenes(options.Scene);
+            SceneSetup.ApplyPlayChoices(runtime, options);
             var error = SceneSetup.StartFirstScene(runtime, options.Scene);
-            if (error is not null)
+            if (runtime.DamagedAsset is { } damaged)
             {
-                Console.Error.WriteLine($"Furrow: {error}");
-                return ExitUsage;
+                // A data file the start-up check does not read, damaged: shown like the others.
+                return ErrorScreen.Show(damaged.Message, options.ScreenshotPath, log);
             }
 
-            // raylib writes its own F12 copies into the working directory: keep them in our folder.
-            Environment.CurrentDirectory = dataDirectory;
-            return new DesktopHost(options.WithScreenshotPath(screenshot), runtime, dataDirectory).Run();
+            if (error is not null)
+            {
+                return Refuse(error, ExitUsage);
+            }
+
+            // The window library writes its own F12 copy into the working directory it finds at
+            // start; a folder of its own keeps those copies away from the player's files.
+            Environment.CurrentDirectory = scratch.Folder;
+            return new DesktopHost(options, runtime, dataDirectory, scratch).Run();
         }
         finally
         {
             runtime.Dispose();
+            scratch.Dispose();
         }
     }
 }

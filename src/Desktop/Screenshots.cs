@@ -47,7 +47,8 @@ internal static partial class Screenshots
 
     /// <summary>
     /// raylib saves its own "screenshotNNN.png" into the working directory whenever F12 is pressed;
-    /// the program runs inside its data folder, so those copies land there and are removed here.
+    /// the window runs in a scratch folder of its own (<see cref="WindowScratch"/>), so only those
+    /// copies are there to remove, never a file of the player's.
     /// </summary>
     public static void RemoveRaylibCopies(string folder)
     {

@@ -35,15 +35,18 @@ internal static class ProgramRunner
         return Path.Combine(here, "Furrow.dll");
     }
 
-    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
+    /// <param name="workingDirectory">The folder the program starts in; the test's own when null.</param>
+    /// <param name="program">The program's dll; the solution's build when null.</param>
+    public static Result Run(IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null, string? workingDirectory = null, string? program = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? Environment.CurrentDirectory,
         };
-        start.ArgumentList.Add(ProgramPath());
+        start.ArgumentList.Add(program ?? ProgramPath());
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

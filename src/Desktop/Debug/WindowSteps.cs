@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Reflection;
 using Furrow.Engine;
 using Furrow.Engine.Hosting.Scripting;
@@ -10,7 +11,10 @@ namespace Furrow.Desktop.Debug;
 /// <c>--steps FILE</c>: plays simple steps in the window, for looking at a moment of play that keys
 /// cannot reach from a command line. One step a line: <c>wait SECONDS</c>, <c>hold KEY</c>,
 /// <c>release KEY</c>, <c>press KEY</c>, <c>click NAME</c>, <c>call NAME Type.Method</c>,
-/// <c>shot FILE</c> (a PNG of the next drawn frame), <c>quit</c>. '#' starts a comment.
+/// <c>tap NAME</c> (the pointer goes down and up on the centre of the shown element, as a mouse
+/// click would, hitting whatever lies on top there), <c>tap X Y</c> (window pixels),
+/// <c>wheel NOTCHES</c> (at the last tap), <c>shot FILE</c> (a PNG of the next drawn frame),
+/// <c>quit</c>. '#' starts a comment.
 /// </summary>
 internal sealed class WindowSteps
 {
@@ -18,6 +22,8 @@ internal sealed class WindowSteps
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _pressOnce = [];
     private double _waitLeft;
+    private Vector2? _pointer;
+    private bool _releasePointer;
 
     private WindowSteps(IEnumerable<(int, string[])> steps)
     {
@@ -32,9 +38,11 @@ internal sealed class WindowSteps
 
     public bool QuitRequested { get; private set; }
 
-    public static WindowSteps Load(string path) => new(File.ReadAllLines(path)
+    /// <summary>Reads the steps; a <c>shot</c> file name is taken from <paramref name="baseDirectory"/>, the working directory the program started in.</summary>
+    public static WindowSteps Load(string path, string baseDirectory) => new(File.ReadAllLines(path)
         .Select((text, i) => (i + 1, text.Split('#', 2)[0].Split(' ', StringSplitOptions.RemoveEmptyEntries)))
-        .Where(s => s.Item2.Length > 0));
+        .Where(s => s.Item2.Length > 0)
+        .Select(s => s.Item2 is ["shot", var file, ..] ? (s.Item1, ["shot", Path.GetFullPath(file, baseDirectory), .. s.Item2[2..]]) : s));
 
     /// <summary>After the input poll: puts the held keys down and runs the steps that are due.</summary>
     public void BeforeFrame(EngineRuntime runtime, double dt, Action<string> log)
@@ -46,6 +54,17 @@ internal sealed class WindowSteps
         }
 
         _pressOnce.Clear();
+        if (_pointer is { } at)
+        {
+            // The real mouse was just polled: keep the tap's pointer where it went until the next tap.
+            runtime.Input.PointerPosition = at;
+            if (_releasePointer)
+            {
+                runtime.Input.SetPointerButton(PointerButton.Left, false);
+                _releasePointer = false;
+            }
+        }
+
         _waitLeft -= dt;
         while (_waitLeft <= 0 && _steps.Count > 0 && PendingShot is null)
         {
@@ -85,8 +104,14 @@ internal sealed class WindowSteps
             case "call":
                 Call(runtime, w[1], w[2]);
                 break;
+            case "tap":
+                Tap(runtime, w.Length >= 3 ? new Vector2(Number(w[1]), Number(w[2])) : CentreOf(runtime, w[1]));
+                break;
+            case "wheel":
+                runtime.Input.AddWheel(Number(w[1]));
+                break;
             case "shot":
-                PendingShot = Path.GetFullPath(w[1]);
+                PendingShot = w[1];
                 break;
             case "quit":
                 QuitRequested = true;
@@ -96,12 +121,41 @@ internal sealed class WindowSteps
         }
     }
 
+    private void Tap(EngineRuntime runtime, Vector2 at)
+    {
+        _pointer = at;
+        runtime.Input.PointerPosition = at;
+        runtime.Input.SetPointerButton(PointerButton.Left, true);
+        _releasePointer = true;
+
+        // The release comes next frame; later steps wait for it.
+        _waitLeft = Math.Max(_waitLeft, 0.05);
+    }
+
+    private static Vector2 CentreOf(EngineRuntime runtime, string name)
+    {
+        var target = Find(name);
+        Engine.UI.Canvas? root = null;
+        for (var t = target.Transform; t is not null; t = t.Parent)
+        {
+            root = t.SceneObject.GetComponent<Engine.UI.Canvas>() ?? root;
+        }
+
+        var rect = target.GetComponent<Engine.UI.RectTransform>() ?? throw new InvalidOperationException($"'{name}' is not a UI element");
+        var screen = runtime.Input.ScreenSize;
+        return rect.RectFor(screen).Center * (root ?? throw new InvalidOperationException($"'{name}' is under no canvas")).ScaleFor(screen);
+    }
+
+    private static float Number(string word) => float.Parse(word, CultureInfo.InvariantCulture);
+
     private static Key KeyOf(string word) => ScriptParser.TryParseKey(word, out var key) ? key : throw new FormatException($"'{word}' is not a key");
 
     private static SceneObject Find(string name)
     {
         var all = Engine.Scenes.SceneManager.ActiveScene.AllObjects().Where(o => o.Name == name).ToList();
-        return all.FirstOrDefault(o => o.ActiveInHierarchy) ?? all.FirstOrDefault() ?? throw new InvalidOperationException($"no object named '{name}'");
+        // Objects kept across scene loads (the ad facade) are found when shown.
+        return all.FirstOrDefault(o => o.ActiveInHierarchy) ?? SceneObject.Find(name) ?? all.FirstOrDefault()
+            ?? throw new InvalidOperationException($"no object named '{name}'");
     }
 
     private static void Call(EngineRuntime runtime, string objectName, string dotted)

@@ -1,21 +1,28 @@
 namespace Furrow.Engine.Diagnostics;
 
 /// <summary>
-/// The engine log: plain text lines, kept in memory for scripts and tests, echoed to the console and
-/// appended to a log file when the host gives one. Writing never throws.
+/// The engine log: plain text lines, kept in memory for scripts and tests, appended to a log file when
+/// the host gives one, and echoed to the console as far as <see cref="ConsoleEcho"/> says. Writing never throws.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
     private readonly List<string> _lines = [];
-    private readonly bool _echo;
+    private readonly ConsoleEcho _echo;
     private readonly object _gate = new();
     private StreamWriter? _file;
 
     /// <param name="filePath">Log file (appended), or null for none.</param>
     /// <param name="echoToConsole">Also write each line to standard error.</param>
     public EngineLog(string? filePath, bool echoToConsole)
+        : this(filePath, echoToConsole ? ConsoleEcho.All : ConsoleEcho.None)
     {
-        _echo = echoToConsole;
+    }
+
+    /// <param name="filePath">Log file (appended), or null for none.</param>
+    /// <param name="echo">Which lines also go to standard error.</param>
+    public EngineLog(string? filePath, ConsoleEcho echo)
+    {
+        _echo = echo;
         if (filePath is null)
         {
             return;
@@ -57,12 +64,21 @@ public sealed class EngineLog : IDisposable
         }
     }
 
+    /// <summary>Closes the file; lines still buffered for a full disk are dropped, never thrown.</summary>
     public void Dispose()
     {
         lock (_gate)
         {
-            _file?.Dispose();
+            var file = _file;
             _file = null;
+            try
+            {
+                file?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The stream below is closed even when its last flush fails; nothing more to do.
+            }
         }
     }
 
@@ -75,14 +91,14 @@ public sealed class EngineLog : IDisposable
             try
             {
                 _file?.WriteLine(line);
-                if (_echo)
+                if (_echo == ConsoleEcho.All || (_echo == ConsoleEcho.Errors && level == "error"))
                 {
                     Console.Error.WriteLine(line);
                 }
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
-                // A full disk must not stop the game; the line stays in memory.
+                // A full disk or a closed console must not stop the game; the line stays in memory.
             }
         }
     }

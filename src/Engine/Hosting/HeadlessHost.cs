@@ -84,10 +84,12 @@ public sealed class HeadlessHost : IDisposable
         _runtime = new EngineRuntime(new EngineOptions
         {
             ContentDirectory = _setup.ContentDirectory,
+            AssetFiles = _setup.AssetFiles,
             DataDirectory = _setup.DataDirectory,
             Prefs = store,
             Log = log,
             RandomSeed = _setup.RandomSeed,
+            Web = _setup.Web,
         });
         _setup.RegisterScenes?.Invoke();
         if (_setup.StartScene is { } start)

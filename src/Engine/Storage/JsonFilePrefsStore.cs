@@ -5,9 +5,11 @@ using Furrow.Engine.Diagnostics;
 namespace Furrow.Engine.Storage;
 
 /// <summary>
-/// Preferences kept in one JSON file: <c>{"ints": {...}, "floats": {...}}</c>. Read once at launch;
-/// written at the end of a frame in which a value really changed, atomically (temporary file, flush
-/// to disk, rename over the old one), so a kill mid-write leaves the old file whole. A file that
+/// Preferences kept in one JSON file: <c>{"ints": {...}, "floats": {...}}</c>, a leading byte-order
+/// mark allowed; a key may stand in both. Read once at launch; written at the end of a frame in which
+/// a value really changed, atomically (a temporary file of a unique name created new, so never
+/// followed through a symlink; flush to disk; rename over the old one), so a kill mid-write leaves
+/// the old file whole. A file that
 /// cannot be parsed is moved aside (<c>prefs.json.damaged-N</c>) with a log line, and the game starts
 /// from an empty store. A file that cannot be opened at all (no read access), or a damaged one that
 /// cannot be moved aside, is left exactly as it is: the run plays from an empty store and saves nothing,
@@ -15,6 +17,11 @@ namespace Furrow.Engine.Storage;
 /// </summary>
 public sealed class JsonFilePrefsStore : MemoryPrefsStore
 {
+    /// <summary>Between the file's name and a temporary copy's unique part: <c>prefs.json.tmp-PID-GUID</c>.</summary>
+    public const string TempMark = ".tmp-";
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     private readonly string _path;
     private readonly EngineLog _log;
     private bool _failing;
@@ -42,11 +49,15 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
             return;
         }
 
+        string? temp = null;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(_path))!);
-            var temp = _path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+
+            // A name of this write alone, created new: two writers never share a temporary file, and
+            // a planted file or symlink under the name makes the open fail instead of being followed.
+            temp = $"{_path}{TempMark}{Environment.ProcessId}-{Guid.NewGuid():N}";
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
@@ -57,6 +68,7 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
             }
 
             File.Move(temp, _path, overwrite: true);
+            temp = null;
             Dirty = false;
             Writes++;
             if (_failing)
@@ -67,6 +79,8 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            DeleteQuietly(temp);
+
             // Kept dirty: the next frame tries again. Said once per run of failures, not every frame.
             if (!_failing)
             {
@@ -80,32 +94,26 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
     {
         writer.WriteStartObject();
         writer.WriteStartObject("ints");
-        foreach (var (key, value) in Values)
+        foreach (var (key, i) in Ints)
         {
-            if (value is int i)
-            {
-                writer.WriteNumber(key, i);
-            }
+            writer.WriteNumber(key, i);
         }
 
         writer.WriteEndObject();
         writer.WriteStartObject("floats");
-        foreach (var (key, value) in Values)
+        foreach (var (key, f) in Floats)
         {
-            if (value is float f)
+            // Round-trip text so a float reads back bit for bit; JSON has no NaN or infinity,
+            // so those go as strings ("NaN", "Infinity", "-Infinity") rather than break the file.
+            var text = f.ToString("R", CultureInfo.InvariantCulture);
+            if (float.IsFinite(f))
             {
-                // Round-trip text so a float reads back bit for bit; JSON has no NaN or infinity,
-                // so those go as strings ("NaN", "Infinity", "-Infinity") rather than break the file.
-                var text = f.ToString("R", CultureInfo.InvariantCulture);
-                if (float.IsFinite(f))
-                {
-                    writer.WritePropertyName(key);
-                    writer.WriteRawValue(text);
-                }
-                else
-                {
-                    writer.WriteString(key, text);
-                }
+                writer.WritePropertyName(key);
+                writer.WriteRawValue(text);
+            }
+            else
+            {
+                writer.WriteString(key, text);
             }
         }
 
@@ -115,6 +123,7 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
 
     private void Load()
     {
+        RemoveLeftoverTemporaryFiles();
         if (!File.Exists(_path) && !Directory.Exists(_path))
         {
             return;
@@ -134,7 +143,14 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
 
         try
         {
-            using var doc = JsonDocument.Parse(bytes);
+            // A byte-order mark from an editor is text, not damage.
+            var body = bytes.AsMemory();
+            if (body.Span.StartsWith(Utf8Bom))
+            {
+                body = body[Utf8Bom.Length..];
+            }
+
+            using var doc = JsonDocument.Parse(body);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
@@ -145,7 +161,7 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
             {
                 foreach (var p in ints.EnumerateObject())
                 {
-                    Values[p.Name] = p.Value.GetInt32();
+                    Ints[p.Name] = p.Value.GetInt32();
                 }
             }
 
@@ -153,7 +169,7 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
             {
                 foreach (var p in floats.EnumerateObject())
                 {
-                    Values[p.Name] = p.Value.ValueKind == JsonValueKind.String
+                    Floats[p.Name] = p.Value.ValueKind == JsonValueKind.String
                         ? float.Parse(p.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
                         : p.Value.GetSingle();
                 }
@@ -161,8 +177,46 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
         {
-            Values.Clear();
+            Clear();
             SetAside(e.Message);
+        }
+    }
+
+    /// <summary>Temporary files left by a write that was killed; the data-folder lock keeps other writers out.</summary>
+    private void RemoveLeftoverTemporaryFiles()
+    {
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(_path))!;
+        if (!Directory.Exists(folder))
+        {
+            return;
+        }
+
+        var name = System.IO.Path.GetFileName(_path);
+        foreach (var leftover in Directory.EnumerateFiles(folder, name + ".tmp*"))
+        {
+            var rest = System.IO.Path.GetFileName(leftover)[name.Length..];
+            if (rest == ".tmp" || rest.StartsWith(TempMark, StringComparison.Ordinal))
+            {
+                // Deleting a symlink removes the link, never what it points at.
+                DeleteQuietly(leftover);
+            }
+        }
+    }
+
+    private static void DeleteQuietly(string? path)
+    {
+        if (path is null)
+        {
+            return;
+        }
+
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the next launch to remove.
         }
     }
 

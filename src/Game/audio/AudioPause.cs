@@ -20,12 +20,12 @@ public sealed class AudioPause : Behaviour
     protected override void OnEnable()
     {
         audio_source = GetComponent<AudioSource>();
-        if (is_music && Prefs.GetFloat(PrefKeys.Music) <= 0f)
+        if (is_music && StoredProgress.Volume(PrefKeys.Music) <= 0f)
         {
             Prefs.SetFloat(PrefKeys.Music, 1f);
         }
 
-        if (is_sound && Prefs.GetFloat(PrefKeys.Sound) <= 0f)
+        if (is_sound && StoredProgress.Volume(PrefKeys.Sound) <= 0f)
         {
             Prefs.SetFloat(PrefKeys.Sound, 1f);
         }
@@ -40,12 +40,12 @@ public sealed class AudioPause : Behaviour
 
         if (is_music)
         {
-            audio_source.Volume = Prefs.GetFloat(PrefKeys.Music);
+            audio_source.Volume = StoredProgress.Volume(PrefKeys.Music);
         }
 
         if (is_sound)
         {
-            audio_source.Volume = Prefs.GetFloat(PrefKeys.Sound);
+            audio_source.Volume = StoredProgress.Volume(PrefKeys.Sound);
         }
     }
 }

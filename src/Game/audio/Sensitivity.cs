@@ -23,12 +23,12 @@ public sealed class Sensitivity : Behaviour
         music = MusicPlayer.Find();
         if (soundB is not null)
         {
-            soundB.FillAmount = Prefs.GetFloat(PrefKeys.Volume);
+            soundB.FillAmount = StoredProgress.Volume(PrefKeys.Volume);
         }
 
         if (musicB is not null)
         {
-            musicB.FillAmount = Prefs.GetFloat(PrefKeys.Music);
+            musicB.FillAmount = StoredProgress.Volume(PrefKeys.Music);
         }
     }
 

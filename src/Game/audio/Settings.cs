@@ -20,12 +20,12 @@ public sealed class Settings : Behaviour
         // Sliders report programmatic changes too, so opening the panel stores these values again.
         if (Slider_Music is not null)
         {
-            Slider_Music.Value = Prefs.GetFloat(PrefKeys.Music);
+            Slider_Music.Value = StoredProgress.Volume(PrefKeys.Music);
         }
 
         if (Slider_Sound is not null)
         {
-            Slider_Sound.Value = Prefs.GetFloat(PrefKeys.Volume);
+            Slider_Sound.Value = StoredProgress.Volume(PrefKeys.Volume);
         }
     }
 

@@ -54,12 +54,12 @@ public sealed class Main_Menu : Behaviour
         music = MusicPlayer.Find();
         if (soundB is not null)
         {
-            soundB.FillAmount = Prefs.GetFloat(PrefKeys.Volume);
+            soundB.FillAmount = StoredProgress.Volume(PrefKeys.Volume);
         }
 
         if (musicB is not null)
         {
-            musicB.FillAmount = Prefs.GetFloat(PrefKeys.Music);
+            musicB.FillAmount = StoredProgress.Volume(PrefKeys.Music);
         }
     }
 
@@ -84,7 +84,7 @@ public sealed class Main_Menu : Behaviour
 
         if (TotalEarning is not null)
         {
-            TotalEarning.Value = Prefs.GetInt(PrefKeys.TotalScore).ToString(CultureInfo.InvariantCulture);
+            TotalEarning.Value = StoredProgress.TotalScore.ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -75,7 +75,7 @@ public sealed class Garrage : Behaviour
 
         if (TotalEarning is not null)
         {
-            TotalEarning.Value = Decimal(Prefs.GetInt(PrefKeys.TotalScore));
+            TotalEarning.Value = Decimal(StoredProgress.TotalScore);
         }
 
         if (prices.Length < Vehicles.VehicleCount)
@@ -86,7 +86,7 @@ public sealed class Garrage : Behaviour
         prices[0] = 0;
         for (var v = 1; v < Vehicles.VehicleCount; v++)
         {
-            prices[v] = Prefs.GetInt(PrefKeys.TractorPrice(v)!);
+            prices[v] = StoredProgress.TractorPrice(v);
         }
 
         for (var i = 0; i < tractors.Length; i++)
@@ -202,7 +202,7 @@ public sealed class Garrage : Behaviour
     public void Buy()
     {
         ClickSound.Play();
-        var balance = Wallet.Spend(Prefs.GetInt(PrefKeys.TotalScore), currCarPrice);
+        var balance = Wallet.Spend(StoredProgress.TotalScore, currCarPrice);
         if (balance is null)
         {
             notenoughcoin?.SetActive(true);

@@ -5,6 +5,7 @@ using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
+using Furrow.Engine.Web;
 using Furrow.Game.ads;
 using Furrow.Game.flow;
 using Furrow.Game.state;
@@ -77,7 +78,7 @@ public sealed class MissionSelection : Behaviour
 
     protected override void Start()
     {
-        var u = Prefs.GetInt(PrefKeys.unlocklevel);
+        var u = StoredProgress.UnlockLevel;
         ScrollTo(SceneData.At(Level_Buttons_Positions, u, "MissionSelection.Level_Buttons_Positions"));
         foreach (var glow in glow_imgs)
         {
@@ -102,7 +103,7 @@ public sealed class MissionSelection : Behaviour
 
         if (TotalEarning is not null)
         {
-            TotalEarning.Value = Decimal(Prefs.GetInt(PrefKeys.TotalScore));
+            TotalEarning.Value = Decimal(StoredProgress.TotalScore);
         }
     }
 
@@ -200,7 +201,7 @@ public sealed class MissionSelection : Behaviour
 
     public void coins_btn_pressed()
     {
-        var coins = Prefs.GetInt(PrefKeys.TotalScore);
+        var coins = StoredProgress.TotalScore;
         if (!LevelUnlock.CoinsCanUnlock(current_level_no))
         {
             return;
@@ -218,7 +219,7 @@ public sealed class MissionSelection : Behaviour
         Prefs.SetInt(PrefKeys.TotalScore, balance);
         if (TotalEarning is not null)
         {
-            TotalEarning.Value = Decimal(Prefs.GetInt(PrefKeys.TotalScore));
+            TotalEarning.Value = Decimal(StoredProgress.TotalScore);
         }
 
         current_level_no = LevelUnlock.AfterCoinUnlock(current_level_no);
@@ -253,7 +254,7 @@ public sealed class MissionSelection : Behaviour
     /// <summary>Refreshes the level list from "unlocklevel": unlocked buttons work and show their reward, the next locked one its offer.</summary>
     public void active_levels()
     {
-        current_level_no = Prefs.GetInt(PrefKeys.unlocklevel);
+        current_level_no = StoredProgress.UnlockLevel;
         var u = current_level_no;
         for (var i = 0; i < Buttons.Length; i++)
         {
@@ -304,6 +305,17 @@ public sealed class MissionSelection : Behaviour
     }
 
     public IEnumerator FadeScreenDisable() => MenuFade.FadeScreenDisable(fadeScreen);
+
+    /// <summary>
+    /// Requests the build's connectivity probe address and, once the request is done, calls
+    /// <paramref name="action"/> with true when it finished without an error text. Nothing starts it.
+    /// </summary>
+    public IEnumerator checkInternetConnection(Action<bool> action)
+    {
+        var request = WebRequest.Get(BuildSettings.Load().ConnectivityProbe).Send();
+        yield return request;
+        action(request.Error is null);
+    }
 
     private void ChooseTime(int sky)
     {

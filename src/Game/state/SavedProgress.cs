@@ -11,7 +11,7 @@ public static class SavedProgress
     /// </summary>
     public static LevelWin WinCurrentLevel()
     {
-        var win = LevelProgress.Win(General.CurrentLevel, Prefs.GetInt(PrefKeys.unlocklevel));
+        var win = LevelProgress.Win(General.CurrentLevel, StoredProgress.UnlockLevel);
         if (win.Advanced)
         {
             General.CurrentLevel = win.Level;
@@ -22,5 +22,5 @@ public static class SavedProgress
     }
 
     /// <summary>Adds <paramref name="coins"/> to "TotalScore": one read, one write.</summary>
-    public static void AddCoins(int coins) => Prefs.SetInt(PrefKeys.TotalScore, Wallet.Earn(Prefs.GetInt(PrefKeys.TotalScore), coins));
+    public static void AddCoins(int coins) => Prefs.SetInt(PrefKeys.TotalScore, Wallet.Earn(StoredProgress.TotalScore, coins));
 }

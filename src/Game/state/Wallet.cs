@@ -6,5 +6,6 @@ public static class Wallet
     /// <summary>The balance after paying <paramref name="price"/>, or null (balance unchanged) when it is short.</summary>
     public static int? Spend(int balance, int price) => balance >= price ? balance - price : null;
 
-    public static int Earn(int balance, int coins) => balance + coins;
+    /// <summary>The balance after earning <paramref name="coins"/>, held within 0 to <see cref="StoredProgress.MaxCoins"/> so it never wraps.</summary>
+    public static int Earn(int balance, int coins) => (int)Math.Clamp((long)balance + coins, 0, StoredProgress.MaxCoins);
 }

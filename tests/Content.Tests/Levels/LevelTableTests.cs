@@ -121,4 +121,57 @@ public sealed class LevelTableTests
             dir.Delete(recursive: true);
         }
     }
+    [Theory]
+    [InlineData("levels[7].route")]
+    [InlineData("levels[7].props")]
+    [InlineData("levels[7]")]
+    [InlineData("levels[7].vehicleSpawn")]
+    [InlineData("regions[1].water")]
+    [InlineData("regions[2].traffic[0]")]
+    public void NullWhereAValueBelongs_FailsNamingTheFileAndThePlace(string place)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(Repo.ContentDirectory, "levels.json")))!;
+        var parts = place.Replace("]", "", StringComparison.Ordinal).Split(['.', '[']);
+        var parent = json;
+        foreach (var part in parts[..^1])
+        {
+            parent = int.TryParse(part, out var i) ? parent[i]! : parent[part]!;
+        }
+
+        if (int.TryParse(parts[^1], out var last))
+        {
+            parent[last] = null;
+        }
+        else
+        {
+            parent[parts[^1]] = null;
+        }
+
+        var e = Assert.Throws<DataAssetException>(() => LoadFrom(json.ToJsonString()));
+
+        Assert.EndsWith("levels.json", e.FilePath);
+        Assert.Contains(place, e.Message, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void FileStartingWithAByteOrderMark_Loads()
+    {
+        var text = File.ReadAllText(Path.Combine(Repo.ContentDirectory, "levels.json"));
+
+        Assert.Equal(LevelTable.LevelCount, LoadFrom("\uFEFF" + text).Levels.Count);
+    }
+
+    private static LevelTable LoadFrom(string text)
+    {
+        var dir = Directory.CreateTempSubdirectory("furrow-levels-");
+        try
+        {
+            File.WriteAllText(Path.Combine(dir.FullName, "levels.json"), text);
+            return LevelTable.Load(dir.FullName);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
 }

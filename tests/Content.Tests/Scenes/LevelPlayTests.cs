@@ -49,4 +49,21 @@ public sealed class LevelPlayTests
         h.AssertShown("vehicleCanvas");
         Assert.Equal(info.Reward, UIScript.instance!.score);
     }
+    [Theory]
+    [InlineData(17)]
+    [InlineData(-1)]
+    public void StoredVehicleOutOfRange_DrivesTheFreeVehicle_AndTheLevelCanBeEntered(int stored)
+    {
+        using var level = new LevelHost(3, stored);
+        var h = level.Host;
+        h.StepSeconds(1f);
+
+        Assert.True(level.Vehicle(0).ActiveInHierarchy);
+        Assert.Same(level.Vehicle(0).Transform, h.Get<ChaseCamera>("vehicleCam").Target);
+        Assert.True(level.WalkToDoor(), "the door button never showed");
+        h.Click("EnterVehicle");
+        h.StepSeconds(2.6f);
+        h.AssertShown("objective");
+        Assert.Equal(0, h.PrefInt("SelectedVehicle"));
+    }
 }

@@ -171,4 +171,46 @@ public sealed class PrefsStoreTests : IDisposable
             Assert.Equal(250, Open().GetInt("TotalScore"));
         }
     }
+    [Fact]
+    public void KeyHeldAsBothAnIntAndAFloat_KeepsBothThroughASave()
+    {
+        File.WriteAllText(PrefsPath, "{\"ints\": {\"Music\": 3}, \"floats\": {\"Music\": 0.5}}");
+        var first = Open();
+        first.SetInt("TotalScore", 10);
+        first.Flush();
+
+        var second = Open();
+
+        Assert.Equal(3, second.GetInt("Music"));
+        Assert.Equal(0.5f, second.GetFloat("Music"));
+        Assert.Equal(10, second.GetInt("TotalScore"));
+    }
+
+    [Fact]
+    public void FileStartingWithAByteOrderMark_IsReadAsItStands()
+    {
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. "{\"ints\": {\"unlocklevel\": 6}}"u8]);
+
+        var store = Open();
+
+        Assert.Equal(6, store.GetInt("unlocklevel"));
+        Assert.True(File.Exists(PrefsPath));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void PlantedSymlinkUnderATemporaryName_IsNeverWrittenThrough()
+    {
+        var outside = Path.Combine(_dir, "outside.txt");
+        File.WriteAllText(outside, "not ours");
+        var store = Open();
+        File.CreateSymbolicLink(PrefsPath + ".tmp", outside);
+
+        store.SetInt("TotalScore", 5);
+        store.Flush();
+
+        Assert.Equal("not ours", File.ReadAllText(outside));
+        Assert.Equal(5, Open().GetInt("TotalScore"));
+        Assert.Empty(Directory.EnumerateFiles(_dir, "prefs.json.tmp*"));
+    }
 }

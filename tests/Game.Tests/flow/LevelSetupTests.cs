@@ -69,7 +69,7 @@ public sealed class LevelSetupTests
         Assert.True(level.Shown("Props3"));
         Assert.True(level.Shown("Level3"));
         Assert.Equal(["LevelStart"], level.Events.Select(e => e.Name));
-        Assert.Single(level.Host.LogLines, l => l.Contains($"\"SelectedVehicle\" holds {stored}", StringComparison.Ordinal));
+        Assert.Single(level.Host.LogLines, l => l.Contains($"stored \"SelectedVehicle\" {stored} is out of range; repaired to 0", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -22,6 +22,9 @@ public sealed record ScriptBindings
 
     public string ContentDirectory { get; init; } = "content";
 
+    /// <summary>Data assets read from other files, or taken away (null), at every launch.</summary>
+    public IReadOnlyDictionary<string, string?> AssetFiles { get; init; } = new Dictionary<string, string?>();
+
     /// <summary>Switches the game's autopilot on or off for a host (<c>autopilot on|off</c>); null: scripts cannot use it.</summary>
     public Action<HeadlessHost, bool>? Autopilot { get; init; }
 

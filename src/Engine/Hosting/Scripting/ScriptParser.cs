@@ -11,6 +11,11 @@ namespace Furrow.Engine.Hosting.Scripting;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>The longest wait one line may ask for: a day of game time, in seconds and in 1/60 s frames.</summary>
+    public const float MaxSeconds = 24 * 60 * 60;
+
+    public const int MaxFrames = (int)MaxSeconds * 60;
+
     /// <summary>
     /// The commands of <paramref name="text"/>, whose <c>load</c> takes the options named in
     /// <paramref name="loadOptions"/>; throws <see cref="AggregateException"/> of
@@ -118,12 +123,22 @@ public static class ScriptParser
                     throw Bad($"'{args[0]}' is not a number of frames");
                 }
 
+                if (n > MaxFrames)
+                {
+                    throw Bad($"'{args[0]}' is longer than a day of game time ({MaxFrames} frames)");
+                }
+
                 break;
             case "seconds":
                 Count(1, 1, "seconds S");
                 if (!TryParseFloat(args[0], out var s) || s < 0 || !float.IsFinite(s))
                 {
                     throw Bad($"'{args[0]}' is not a number of seconds");
+                }
+
+                if (s > MaxSeconds)
+                {
+                    throw Bad($"'{args[0]}' is longer than a day of game time ({MaxSeconds} s)");
                 }
 
                 break;

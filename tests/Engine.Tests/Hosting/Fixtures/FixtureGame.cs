@@ -74,7 +74,7 @@ public sealed class KeyWatcher : Behaviour
     {
         if (GameInput.BackPressed)
         {
-            Diagnostics.Log.Info($"back pressed in frame {GameTime.FrameCount}");
+            Engine.Diagnostics.Log.Info($"back pressed in frame {GameTime.FrameCount}");
         }
     }
 }

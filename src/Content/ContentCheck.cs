@@ -1,0 +1,34 @@
+using Furrow.Content.Levels;
+using Furrow.Engine.Assets;
+using Furrow.Game.state;
+
+namespace Furrow.Content;
+
+/// <summary>The content files the game needs before its first frame, read and checked at start-up.</summary>
+public static class ContentCheck
+{
+    /// <summary>What is wrong with the level table, the vehicle table or the build settings, naming the file and the place; null when all are sound.</summary>
+    public static string? Problem(string contentDirectory)
+    {
+        var assets = new DataAssets(contentDirectory);
+        try
+        {
+            LevelTable.Load(assets);
+            VehicleTable.Load(assets);
+            assets.Load<BuildSettings>(BuildSettings.AssetName);
+            return null;
+        }
+        catch (DataAssetException e)
+        {
+            return e.Message;
+        }
+        catch (IOException e)
+        {
+            return e.Message;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            return e.Message;
+        }
+    }
+}

@@ -1,0 +1,214 @@
+using System.Net.Sockets;
+using System.Text.Json.Nodes;
+
+namespace Furrow.Desktop.Tests;
+
+/// <summary>Start-up faults refused with a message and their own exit code, before anything is written.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class StartupTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("furrow-startup-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string Script()
+    {
+        var script = Path.Combine(_dir, "one.run");
+        File.WriteAllText(script, "launch\npref TotalScore int 5\nframes 2\n");
+        return script;
+    }
+
+    [Fact]
+    public void SecondHeadlessCopyOnOneDataFolder_SaysItIsInUse_AndWritesNothing() => SecondCopyIsRefused(window: false);
+
+    [DisplayFact]
+    public void SecondWindowCopyOnOneDataFolder_SaysItIsInUse_AndWritesNothing() => SecondCopyIsRefused(window: true);
+
+    private void SecondCopyIsRefused(bool window)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+
+        // The lock as the first copy holds it, for the whole of the second copy's run.
+        using (new FileStream(Path.Combine(data, "furrow.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            var result = ProgramRunner.Run(window
+                ? ["--data-dir", data, "--screenshot", Path.Combine(_dir, "shot.png")]
+                : ["--headless", "--run", Script(), "--data-dir", data]);
+
+            Assert.Equal(4, result.ExitCode);
+            Assert.Contains("in use by another copy", result.Errors, StringComparison.Ordinal);
+        }
+
+        Assert.Equal(["furrow.lock"], Directory.EnumerateFileSystemEntries(data).Select(Path.GetFileName));
+        Assert.False(File.Exists(Path.Combine(_dir, "shot.png")));
+    }
+
+    [Fact]
+    public void LogOnAFullDisk_NeverStopsTheRunOrHidesItsCleanExit()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            return;
+        }
+
+        // Every write of the log fails with "no space left on device".
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.CreateSymbolicLink(Path.Combine(data, "furrow.log"), "/dev/full");
+
+        var result = ProgramRunner.Run(["--headless", "--run", Script(), "--data-dir", data]);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Contains("\"TotalScore\": 5", File.ReadAllText(Path.Combine(data, "prefs.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FirstCopy_LetsGoOfTheFolderWhenItEnds()
+    {
+        var data = Path.Combine(_dir, "data");
+
+        Assert.Equal(0, ProgramRunner.Run(["--headless", "--run", Script(), "--data-dir", data]).ExitCode);
+        Assert.Equal(0, ProgramRunner.Run(["--headless", "--run", Script(), "--data-dir", data]).ExitCode);
+        Assert.Contains("\"TotalScore\": 5", File.ReadAllText(Path.Combine(data, "prefs.json")), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("headless-empty-data-dir", "--data-dir needs a folder")]
+    [InlineData("window-empty-data-dir", "--data-dir needs a folder")]
+    [InlineData("headless-file-as-data-dir", "cannot be made")]
+    [InlineData("window-missing-steps", "--steps: no file")]
+    public void BadStartingPoint_IsRefusedWithCode2(string kind, string message) => RefusedWithCode2(kind, message);
+
+    [DisplayFact]
+    public void WindowOnADataFolderThatCannotBeMade_IsRefusedWithCode2() => RefusedWithCode2("window-file-as-data-dir", "cannot be made");
+
+    private void RefusedWithCode2(string kind, string message)
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "not a folder");
+        string[] args = kind switch
+        {
+            "headless-empty-data-dir" => ["--headless", "--run", Script(), "--data-dir", ""],
+            "window-empty-data-dir" => ["--data-dir", ""],
+            "headless-file-as-data-dir" => ["--headless", "--run", Script(), "--data-dir", file],
+            "window-file-as-data-dir" => ["--data-dir", file, "--screenshot", Path.Combine(_dir, "shot.png")],
+            _ => ["--steps", "nowhere.steps", "--data-dir", Path.Combine(_dir, "data")],
+        };
+
+        var result = ProgramRunner.Run(args, workingDirectory: _dir);
+
+        Assert.True(result.ExitCode == 2, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Contains(message, result.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("x")]
+    [InlineData("wayland")]
+    public void DisplayThatIsSetButDead_ExitsWithCode3_WithoutOpeningAWindow(string kind)
+    {
+        // A socket file that nobody listens on, as a crashed compositor leaves behind.
+        var stale = Path.Combine(_dir, "wayland-9");
+        using (var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified))
+        {
+            socket.Bind(new UnixDomainSocketEndPoint(stale));
+        }
+
+        var result = ProgramRunner.Run(["--data-dir", Path.Combine(_dir, "data")], env =>
+        {
+            env["DISPLAY"] = kind == "x" ? ":999" : null;
+            env["WAYLAND_DISPLAY"] = kind == "x" ? null : stale;
+        });
+
+        Assert.True(result.ExitCode == 3, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Contains("no display", result.Errors, StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
+    public void StepsAndTheirShots_AreReadFromTheWorkingDirectory()
+    {
+        File.WriteAllText(Path.Combine(_dir, "look.steps"), "wait 0.2\nshot look.png\nwait 0.1\nquit\n");
+
+        var result = ProgramRunner.Run(["--steps", "look.steps", "--data-dir", Path.Combine(_dir, "data"), "--scene", "Showroom"], workingDirectory: _dir);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.True(File.Exists(Path.Combine(_dir, "look.png")), result.Errors);
+    }
+
+    [DisplayFact]
+    public void F12Screenshot_LeavesThePlayersOwnScreenshotFilesAlone()
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "screenshot000.png"), "the player's own");
+        File.WriteAllText(Path.Combine(_dir, "f12.steps"), "wait 0.2\npress F12\nwait 0.3\nquit\n");
+
+        var result = ProgramRunner.Run(["--steps", "f12.steps", "--data-dir", data, "--scene", "Showroom"], workingDirectory: _dir);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Equal("the player's own", File.ReadAllText(Path.Combine(data, "screenshot000.png")));
+        Assert.Single(Directory.EnumerateFiles(data, "furrow-*.png"));
+    }
+
+    [Theory]
+    [InlineData("levels.json", "levels[7].route", "levels[7].route")]
+    [InlineData("build-settings.json", "storePage", "storePage")]
+    [InlineData("vehicles.json", "vehicles[2].name", "vehicles[2].name")]
+    public void DamagedContentFile_IsNamedWithItsPlace_AndAScriptedRunExitsWithCode5(string file, string place, string expected)
+    {
+        var program = CopyWithDamagedContent(file, place);
+        var result = ProgramRunner.Run(["--headless", "--run", Script()], program: program);
+
+        Assert.True(result.ExitCode == 5, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Contains(file, result.Errors, StringComparison.Ordinal);
+        Assert.Contains(expected, result.Errors, StringComparison.Ordinal);
+    }
+
+    [DisplayTheory]
+    [InlineData("levels.json", "levels[7].route", "levels[7].route")]
+    [InlineData("build-settings.json", "storePage", "storePage")]
+    public void DamagedContentFile_IsShownInTheWindow_WhichExitsWithCode5(string file, string place, string expected)
+    {
+        var program = CopyWithDamagedContent(file, place);
+        var shot = Path.Combine(_dir, "error.png");
+        var result = ProgramRunner.Run(["--data-dir", Path.Combine(_dir, "data"), "--screenshot", shot], program: program);
+
+        Assert.True(result.ExitCode == 5, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Contains(expected, result.Errors, StringComparison.Ordinal);
+        Assert.True(File.Exists(shot), "the error screen was not shown");
+    }
+
+    /// <summary>The built program copied beside the test with a null put at <paramref name="place"/> in one content file.</summary>
+    private string CopyWithDamagedContent(string file, string place)
+    {
+        var program = CopyOfTheProgram();
+        var path = Path.Combine(Path.GetDirectoryName(program)!, "content", file);
+        var json = JsonNode.Parse(File.ReadAllText(path))!;
+        var parts = place.Replace("]", "", StringComparison.Ordinal).Split(['.', '[']);
+        var parent = json;
+        foreach (var part in parts[..^1])
+        {
+            parent = int.TryParse(part, out var i) ? parent[i]! : parent[part]!;
+        }
+
+        parent[parts[^1]] = null;
+        File.WriteAllText(path, json.ToJsonString());
+        return program;
+    }
+
+    /// <summary>The built program copied beside the test, so its content files can be damaged.</summary>
+    private string CopyOfTheProgram()
+    {
+        var from = Path.GetDirectoryName(ProgramRunner.ProgramPath())!;
+        var to = Path.Combine(_dir, "program");
+        foreach (var source in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, source));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(source, target);
+        }
+
+        return Path.Combine(to, Path.GetFileName(ProgramRunner.ProgramPath()));
+    }
+}
