@@ -11,7 +11,8 @@ namespace Furrow.Desktop.Debug;
 /// <c>--steps FILE</c>: plays simple steps in the window, for looking at a moment of play that keys
 /// cannot reach from a command line. One step a line: <c>wait SECONDS</c>, <c>hold KEY</c>,
 /// <c>release KEY</c>, <c>press KEY</c>, <c>click NAME</c>, <c>call NAME Type.Method</c>,
-/// <c>place NAME X Y Z [YAW]</c> (a body teleported), <c>tap NAME</c> (the pointer goes down and up on the centre of the shown element, as a mouse
+/// <c>place NAME X Z YAW</c> (on the ground, degrees; a body is teleported; <c>@TAG</c> names the shown object with that tag),
+/// <c>tap NAME</c> (the pointer goes down and up on the centre of the shown element, as a mouse
 /// click would, hitting whatever lies on top there), <c>tap X Y</c> (window pixels),
 /// <c>wheel NOTCHES</c> (at the last tap), <c>shot FILE</c> (a PNG of the next drawn frame),
 /// <c>quit</c>. '#' starts a comment.
@@ -105,7 +106,7 @@ internal sealed class WindowSteps
                 Call(runtime, w[1], w[2]);
                 break;
             case "place":
-                Place(w);
+                Place(w[1], Number(w[2]), Number(w[3]), Number(w[4]));
                 break;
             case "tap":
                 Tap(runtime, w.Length >= 3 ? new Vector2(Number(w[1]), Number(w[2])) : CentreOf(runtime, w[1]));
@@ -124,29 +125,19 @@ internal sealed class WindowSteps
         }
     }
 
-    /// <summary><c>place NAME X Y Z [YAW]</c>: a body is teleported there (velocity cleared), anything else moved.</summary>
-    private static void Place(string[] words)
-    {
-        // A name with spaces stands in double quotes.
-        var w = words.ToList();
-        while (w[1].StartsWith('"') && !w[1].EndsWith('"') && w.Count > 2)
-        {
-            w[1] += " " + w[2];
-            w.RemoveAt(2);
-        }
+    private static float Number(string word) => float.Parse(word, CultureInfo.InvariantCulture);
 
-        var target = Find(w[1].Trim('"'));
-        float N(int i) => float.Parse(w[i], CultureInfo.InvariantCulture);
-        var position = new System.Numerics.Vector3(N(2), N(3), N(4));
-        var rotation = w.Count > 5 ? System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, N(5) * MathF.PI / 180f) : target.Transform.Rotation;
+    private static void Place(string name, float x, float z, float yawDeg)
+    {
+        var target = name.StartsWith('@')
+            ? SceneObject.FindWithTag(name[1..]) ?? throw new InvalidOperationException($"no shown object tagged '{name[1..]}'")
+            : Find(name);
+        var position = new System.Numerics.Vector3(x, 0.3f, z);
+        var rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, yawDeg * MathF.PI / 180f);
         if (target.GetComponent<Engine.Physics.RigidBody>() is { } body)
-        {
             body.Teleport(position, rotation);
-        }
         else
-        {
             target.Transform.SetPositionAndRotation(position, rotation);
-        }
     }
 
     private void Tap(EngineRuntime runtime, Vector2 at)
@@ -173,8 +164,6 @@ internal sealed class WindowSteps
         var screen = runtime.Input.ScreenSize;
         return rect.RectFor(screen).Center * (root ?? throw new InvalidOperationException($"'{name}' is under no canvas")).ScaleFor(screen);
     }
-
-    private static float Number(string word) => float.Parse(word, CultureInfo.InvariantCulture);
 
     private static Key KeyOf(string word) => ScriptParser.TryParseKey(word, out var key) ? key : throw new FormatException($"'{word}' is not a key");
 
