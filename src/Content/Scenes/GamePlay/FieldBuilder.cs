@@ -63,6 +63,36 @@ internal static class FieldBuilder
         return manager;
     }
 
+    private static readonly Material s_markMaterial = ModelMaterials.Unlit("missed patch");
+
+    private static readonly Dictionary<float, Mesh> s_outlines = [];
+
+    /// <summary>A square frame just inside a patch's edges, 12 cm wide; one mesh per patch size, shared.</summary>
+    private static Mesh Outline(float size)
+    {
+        lock (s_outlines)
+        {
+            if (!s_outlines.TryGetValue(size, out var mesh))
+            {
+                mesh = BuildOutline(size);
+                s_outlines[size] = mesh;
+            }
+
+            return mesh;
+        }
+    }
+
+    private static Mesh BuildOutline(float size) => MeshFactory.Build($"PatchOutline {size}", b =>
+    {
+        const float bar = 0.12f;
+        var h = (size / 2f) - (bar / 2f);
+        b.Color = Palette.HarvestYellow;
+        b.AddBox(new Vector3(0f, 0f, h), new Vector3(size, 0.05f, bar));
+        b.AddBox(new Vector3(0f, 0f, -h), new Vector3(size, 0.05f, bar));
+        b.AddBox(new Vector3(h, 0f, 0f), new Vector3(bar, 0.05f, size));
+        b.AddBox(new Vector3(-h, 0f, 0f), new Vector3(bar, 0.05f, size));
+    });
+
     private static FieldLooks Looks(CropKind crop, float size)
     {
         var stages = FieldLooks.ImplementTags.Select(CropModels.StageAfter).Select(s => FieldDressing.Parts(crop, s, size)).ToArray();
@@ -133,11 +163,14 @@ internal static class FieldBuilder
             });
         }
 
-        var pin = ModelSpawner.Spawn(marker, patch);
-        pin.Name = MarkerName;
+        // The missed-patch mark: a bright outline round the patch on top of its crop, and a pin over it.
+        var mark = new SceneObject(MarkerName, patch.Transform, active: false);
+        var outline = new SceneObject("Outline", mark.Transform);
+        outline.Transform.LocalPosition = new Vector3(0f, canopy + 0.06f, 0f);
+        outline.AddComponent(new MeshRenderer { Mesh = Outline(size), Material = s_markMaterial, CastShadows = false });
+        var pin = ModelSpawner.Spawn(marker, mark);
         pin.Transform.LocalPosition = new Vector3(0f, canopy + 0.8f, 0f);
         pin.Transform.LocalScale = new Vector3(1.5f);
-        pin.SetActive(false);
 
         Colliders.Trigger(patch, new Vector3(size * 0.96f, PatchTriggerHeight, size * 0.96f), new Vector3(0f, PatchTriggerHeight / 2f, 0f));
         patch.AddComponent(new MeshRenderer { Mesh = workedFloor, Material = floorMaterial, Enabled = false });
@@ -148,7 +181,7 @@ internal static class FieldBuilder
             clumps = clumps,
             canopy = top.SceneObject.GetComponent<MeshRenderer>(),
             freshFloor = floor.SceneObject.GetComponent<MeshRenderer>(),
-            marker = pin,
+            marker = mark,
         });
     }
 }
