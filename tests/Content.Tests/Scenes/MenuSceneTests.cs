@@ -141,6 +141,19 @@ public sealed class MenuSceneTests
         Assert.Equal(3, garage.count);
     }
 
+    [Theory]
+    [InlineData("Splash")]
+    [InlineData("Menu")]
+    public void NoTextIsDrawnUnderItsOwnBackground(string scene)
+    {
+        using var h = Start(scene);
+        var hidden = SceneManager.ActiveScene.AllObjects()
+            .Where(o => o.GetComponent<Text>() is not null && o.GetComponent<Image>() is not null)
+            .Where(o => o.Components.ToList().IndexOf(o.GetComponent<Image>()!) > o.Components.ToList().IndexOf(o.GetComponent<Text>()!))
+            .Select(o => o.Name);
+        Assert.Empty(hidden);
+    }
+
     [Fact]
     public void ThePrivacyNotice_ShowsTheKeyboardFocusOnAccept()
     {
