@@ -12,10 +12,16 @@ public static class Program
             case "physics":
                 Physics.PhysicsBench.Run();
                 return 0;
+            case "handling":
+                return Physics.HandlingBench.Run();
             case "render-probe":
                 return RenderProbe.Run();
             case "render":
                 return RenderBenchmark.Run();
+            case "shadows":
+                return ShadowCostBenchmark.Run([.. args.Skip(1)]);
+            case "levels":
+                return LevelFrameBenchmark.Run([.. args.Skip(1)]);
             case "regions":
                 return RegionFrameBenchmark.Run([.. args.Skip(1)]);
             case "monkey":
@@ -25,7 +31,7 @@ public static class Program
             case "store-kill":
                 return Store.StoreKillBench.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, render, render-probe, regions, monkey, store-kill)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, monkey, store-kill)");
                 return 2;
         }
     }

@@ -46,7 +46,13 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window closes; returns the process exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's own lines are noise to a player; --verbose shows its warnings too.
+        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        if (!_options.Verbose)
+        {
+            Platform.AlsaMessages.Silence();
+        }
+
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | WindowFlags);
         Raylib.InitWindow(Width, Height, "Furrow");
         if (!Raylib.IsWindowReady())
@@ -100,6 +106,11 @@ internal sealed class DesktopHost
             steps?.BeforeFrame(_runtime, dt, Log.Warn);
 
             Guard("frame", () => _runtime.RunFrame(dt));
+            if (_runtime.DamagedAsset is { } damaged)
+            {
+                // A scene built on a damaged data file would play half-built: say so instead.
+                return ErrorScreen.Run(damaged.Message, _options.ScreenshotPath, Log);
+            }
 
             // A debug step can press F12 too; the window library's own copy then does not appear.
             f12 |= _runtime.Input.WasPressed(Engine.Input.Key.F12);

@@ -13,6 +13,12 @@ public sealed record EngineOptions
     /// <summary>Where the game writes its own files (analytics, screenshots); null keeps them in memory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>
+    /// Per data asset name, the file read in place of the content folder's own; a null file makes
+    /// the asset absent. The program's <c>--ad-ids FILE</c> and <c>--no-ads</c> set "Ad ids" here.
+    /// </summary>
+    public IReadOnlyDictionary<string, string?> AssetFiles { get; init; } = new Dictionary<string, string?>();
+
     public IPrefsStore? Prefs { get; init; }
     public EngineLog? Log { get; init; }
 

@@ -29,7 +29,7 @@ public sealed class EngineRuntime : IDisposable
         Options = options;
         Log = options.Log ?? new EngineLog(null, echoToConsole: false);
         PrefsStore = options.Prefs ?? new MemoryPrefsStore();
-        Assets = new DataAssets(options.ContentDirectory);
+        Assets = new DataAssets(options.ContentDirectory, options.AssetFiles);
         Clock = new Clock();
         Behaviours = new BehaviourRegistry();
         Routines = new RoutineScheduler(this);
@@ -66,6 +66,9 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>Set by a quit request from the game; the host closes after the frame.</summary>
     public bool QuitRequested { get; internal set; }
+
+    /// <summary>The first damaged data file a scene's builder met in this run, or null; a host with a screen shows it.</summary>
+    public DataAssetException? DamagedAsset => Scenes.DamagedAsset;
 
     /// <summary>Web addresses the game asked to open, in order; the desktop host opens them.</summary>
     public List<string> OpenedUrls { get; } = [];

@@ -13,6 +13,12 @@ public static class CropModels
     public const float ClumpSize = 0.8f;
     public const int MaxTriangles = 200;
 
+    /// <summary>
+    /// Metres from the eye beyond which a standing clump draws its plainer stand-in: fewer stalks,
+    /// three-sided stems and flat heads, about a third of the triangles.
+    /// </summary>
+    public const float FarFrom = 22f;
+
     /// <summary>The look a patch takes after the implement with this tag has worked it.</summary>
     public static CropStage StageAfter(string implementTag) => implementTag switch
     {
@@ -51,6 +57,11 @@ public static class CropModels
                     throw new ArgumentOutOfRangeException(nameof(stage), stage, "unknown crop stage");
             }
         });
+        if (stage == CropStage.Fresh)
+        {
+            mesh.WithFar(MeshFactory.Build($"{name} far", b => FreshFar(b, crop)), FarFrom);
+        }
+
         return new Model(name, new ModelPart(name, Vector3.Zero, mesh), MainColor(crop, stage));
     }
 
@@ -169,6 +180,107 @@ public static class CropModels
             default:
                 throw new ArgumentOutOfRangeException(nameof(crop), crop, "unknown crop");
         }
+    }
+
+    /// <summary>The standing clump as seen from afar: the same plants in the same places, fewer and plainer.</summary>
+    private static void FreshFar(MeshBuilder b, CropKind crop)
+    {
+        switch (crop)
+        {
+            case CropKind.Wheat:
+                for (var i = 0; i < 14; i += 2)
+                {
+                    var p = Scatter(i, 0.36f);
+                    var h = 0.75f + Hash(i, 7) * 0.2f;
+                    var lean = Lean(i, 0.12f);
+                    b.Color = Palette.WheatStem;
+                    Spike(b, p, lean, 0.014f, h, 3);
+                    b.Color = Palette.Wheat;
+                    Spike(b, p + Vector3.Transform(new Vector3(0, h - 0.12f, 0), lean), lean, 0.032f, 0.16f, 3);
+                }
+
+                break;
+            case CropKind.Sunflower:
+                FarSunflower(b, new Vector3(0.12f, 0, 0.1f), 1.6f, 0.2f, 0);
+                FarSunflower(b, new Vector3(-0.18f, 0, -0.15f), 1.3f, 0.16f, 1);
+                break;
+            case CropKind.Corn:
+                for (var i = 0; i < 3; i++)
+                {
+                    var p = Scatter(i * 5 + 1, 0.3f);
+                    var h = 1.9f + Hash(i, 3) * 0.3f;
+                    b.Color = Palette.DeepLeaf;
+                    b.AddLathe(p, [new(0.025f, 0), new(0.015f, h)], 3, Axis.Y, caps: false);
+                    for (var k = 0; k < 4; k += 2)
+                    {
+                        Leaf(b, p + new Vector3(0, 0.45f + k * 0.35f, 0), k * 1.9f + i, 0.6f, 0.09f, 0.7f, Palette.LeafGreen);
+                    }
+
+                    b.Color = Palette.CornGold;
+                    Spike(b, p + new Vector3(0.04f, 0.98f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.3f), 0.045f, 0.26f, 3);
+                }
+
+                break;
+            case CropKind.Rice:
+                for (var t = 0; t < 3; t++)
+                {
+                    var c = Scatter(t * 3 + 2, 0.28f);
+                    for (var k = 0; k < 9; k += 2)
+                    {
+                        Blade(b, c, k * 0.7f + t, 0.55f + Hash(t * 9 + k, 1) * 0.15f, 0.035f, 0.35f, k % 3 == 0 ? Palette.LeafGreen : Palette.Sprout);
+                    }
+
+                    b.Color = Palette.Wheat;
+                    Spike(b, c + new Vector3(0, 0.52f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f + t), 0.04f, 0.2f, 3);
+                }
+
+                break;
+            case CropKind.Cotton:
+                b.Color = Palette.Stalk;
+                Spike(b, Vector3.Zero, Quaternion.Identity, 0.03f, 0.85f, 3);
+                for (var k = 0; k < 6; k += 2)
+                {
+                    Leaf(b, new Vector3(0, 0.3f + k * 0.09f, 0), k * 1.3f, 0.24f, 0.11f, 0.4f, Palette.DeepLeaf);
+                }
+
+                b.Color = Palette.CottonWhite;
+                for (var k = 0; k < 8; k++)
+                {
+                    if (k % 3 == 1)
+                    {
+                        continue;
+                    }
+
+                    var a = k * 0.785f + Hash(k, 5);
+                    var r = 0.12f + Hash(k, 9) * 0.14f;
+                    b.AddSphere(new Vector3(MathF.Cos(a) * r, 0.4f + Hash(k, 2) * 0.5f, MathF.Sin(a) * r), 0.07f, 3, 2);
+                }
+
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(crop), crop, "unknown crop");
+        }
+    }
+
+    /// <summary>A sunflower from afar: three-sided stem, two leaves, and a flat head of petal and seed.</summary>
+    private static void FarSunflower(MeshBuilder b, Vector3 at, float height, float headRadius, int seed)
+    {
+        b.Color = Palette.DeepLeaf;
+        b.AddLathe(at, [new(0.03f, 0), new(0.02f, height)], 3, Axis.Y, caps: false);
+        for (var k = 0; k < 4; k += 2)
+        {
+            Leaf(b, at + new Vector3(0, 0.35f + k * 0.28f, 0), k * 1.6f + seed, 0.3f, 0.16f, 0.45f, Palette.LeafGreen);
+        }
+
+        b.Push(at + new Vector3(0, height, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f + seed * 0.2f));
+        var petal = headRadius * 1.5f;
+        b.Color = Palette.Petal;
+        b.AddDoubleQuad(new Vector3(-petal, 0, 0), new Vector3(0, -petal, 0), new Vector3(petal, 0, 0), new Vector3(0, petal, 0));
+        b.AddDoubleQuad(new Vector3(-petal * 0.7f, -petal * 0.7f, 0.005f), new Vector3(petal * 0.7f, -petal * 0.7f, 0.005f), new Vector3(petal * 0.7f, petal * 0.7f, 0.005f), new Vector3(-petal * 0.7f, petal * 0.7f, 0.005f));
+        b.Color = Palette.SeedBrown;
+        var disc = headRadius * 0.9f;
+        b.AddDoubleQuad(new Vector3(-disc, 0, 0.03f), new Vector3(0, -disc, 0.03f), new Vector3(disc, 0, 0.03f), new Vector3(0, disc, 0.03f));
+        b.Pop();
     }
 
     private static void Ploughed(MeshBuilder b, CropKind crop)

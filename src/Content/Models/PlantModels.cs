@@ -24,11 +24,15 @@ public static class PlantModels
         return new Model("Bush", new ModelPart("Bush", Vector3.Zero, mesh), Palette.Foliage);
     }
 
+    /// <summary>Metres from the eye beyond which bamboo canes draw as plain stems.</summary>
+    public const float BambooFarFrom = 30f;
+
     /// <summary>A clump of bamboo canes 5–7 m tall with leaf sprays at the top.</summary>
     public static Model Bamboo()
     {
         var root = new ModelPart("Bamboo");
         var canes = new MeshBuilder();
+        var farCanes = new MeshBuilder();
         var leaves = new MeshBuilder();
         for (var i = 0; i < 7; i++)
         {
@@ -49,6 +53,11 @@ public static class PlantModels
             }
 
             canes.Pop();
+            // From afar each cane is one tapering three-sided stem: its node rings are under two pixels there.
+            farCanes.Push(foot, lean);
+            farCanes.Color = Color.FromHex("#8DB04A");
+            farCanes.AddLathe(Vector3.Zero, [new(0.12f, 0), new(0.09f, height - 0.05f)], 3, Axis.Y, caps: false);
+            farCanes.Pop();
             leaves.Push(foot, lean);
             for (var k = 0; k < 7; k++)
             {
@@ -64,7 +73,7 @@ public static class PlantModels
             leaves.Pop();
         }
 
-        root.Add("Canes", Vector3.Zero, canes.ToMesh("Bamboo.Canes"));
+        root.Add("Canes", Vector3.Zero, canes.ToMesh("Bamboo.Canes").WithFar(farCanes.ToMesh("Bamboo.Canes far"), BambooFarFrom));
         root.Add("Leaves", Vector3.Zero, leaves.ToMesh("Bamboo.Leaves"));
         return new Model("Bamboo", root, Palette.LeafGreen);
     }

@@ -153,7 +153,9 @@ internal sealed class WindowSteps
     private static SceneObject Find(string name)
     {
         var all = Engine.Scenes.SceneManager.ActiveScene.AllObjects().Where(o => o.Name == name).ToList();
-        return all.FirstOrDefault(o => o.ActiveInHierarchy) ?? all.FirstOrDefault() ?? throw new InvalidOperationException($"no object named '{name}'");
+        // Objects kept across scene loads (the ad facade) are found when shown.
+        return all.FirstOrDefault(o => o.ActiveInHierarchy) ?? SceneObject.Find(name) ?? all.FirstOrDefault()
+            ?? throw new InvalidOperationException($"no object named '{name}'");
     }
 
     private static void Call(EngineRuntime runtime, string objectName, string dotted)

@@ -23,9 +23,13 @@ internal sealed class MeshDrawer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles submitted since the frame began, every instance counted.</summary>
+    public long Triangles { get; private set; }
+
     public void BeginFrame(in FrameLighting lighting)
     {
         DrawCalls = 0;
+        Triangles = 0;
         _spots = lighting.SpotCount > 0;
         foreach (var shader in _shaders)
         {
@@ -48,6 +52,7 @@ internal sealed class MeshDrawer : IDisposable
         // raylib keeps translation in M14/M24/M34: the transpose of System.Numerics.
         Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(world));
         DrawCalls++;
+        Triangles += mesh.TriangleCount;
     }
 
     public void DrawInstanced(EngineMesh mesh, ReadOnlySpan<Matrix4x4> worlds, in SurfaceLook look)
@@ -71,6 +76,7 @@ internal sealed class MeshDrawer : IDisposable
         shader.SetSurface(look);
         Raylib.DrawMeshInstanced(gpu, shader.Material, _raylibMatrices, worlds.Length);
         DrawCalls++;
+        Triangles += (long)mesh.TriangleCount * worlds.Length;
     }
 
     public void EndFrame() => Meshes.EndFrame();

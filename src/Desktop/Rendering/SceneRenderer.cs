@@ -11,7 +11,8 @@ namespace Furrow.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's render data for one frame, in this order: opaque mesh renderers (renderers
 /// sharing a mesh and a material in one instanced call), the sky where they left the screen
-/// uncovered, see-through renderers farthest first, then particles. Renderers whose world box is outside the view are skipped.
+/// uncovered, see-through renderers farthest first, then particles. Renderers whose world box is outside the view are skipped;
+/// a mesh with a far stand-in draws the stand-in beyond its distance.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -25,7 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticlePainter _particles;
     private readonly Dictionary<(EngineMesh, EngineMaterial), RenderBatch> _batches = [];
     private readonly List<RenderBatch> _filled = [];
-    private readonly List<(float Distance, MeshRenderer Renderer, Matrix4x4 World)> _seeThrough = [];
+    private readonly List<(float Distance, MeshRenderer Renderer, EngineMesh Mesh, Matrix4x4 World)> _seeThrough = [];
     private readonly List<(RenderBatch Batch, float Distance)> _order = [];
     private readonly Vector3[] _spotPositions = new Vector3[ShaderSources.MaxSpotLights];
     private readonly Vector3[] _spotDirections = new Vector3[ShaderSources.MaxSpotLights];
@@ -45,6 +46,13 @@ internal sealed class SceneRenderer : IDisposable
     public int DrawnRenderers { get; private set; }
 
     public int DrawCalls => _drawer.DrawCalls;
+
+    /// <summary>Triangles drawn in the last frame, every instance counted (particles left out).</summary>
+    public long Triangles => _drawer.Triangles;
+
+    /// <summary>The opaque batches of the last frame: mesh name, instances drawn and their triangles.</summary>
+    public IEnumerable<(string Mesh, int Instances, long Triangles)> LastBatches =>
+        _filled.Select(b => (b.Mesh.Name, b.Count, (long)b.Mesh.TriangleCount * b.Count));
 
     /// <summary>
     /// Clears the screen and draws the scene; call between BeginDrawing and EndDrawing.
@@ -168,10 +176,15 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
+            if (mesh.Far is { } far && Vector3.DistanceSquared(center, view.Position) > mesh.FarFrom * mesh.FarFrom)
+            {
+                mesh = far;
+            }
+
             drawn++;
             if (material.Color.A < 0.999f)
             {
-                _seeThrough.Add((Vector3.DistanceSquared(center, view.Position), renderer, world));
+                _seeThrough.Add((Vector3.DistanceSquared(center, view.Position), renderer, mesh, world));
                 continue;
             }
 
@@ -236,9 +249,9 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (_, renderer, world) in _seeThrough)
+        foreach (var (_, renderer, mesh, world) in _seeThrough)
         {
-            _drawer.DrawSingle(renderer.Mesh!, world, Look(renderer.Material!));
+            _drawer.DrawSingle(mesh, world, Look(renderer.Material!));
         }
     }
 

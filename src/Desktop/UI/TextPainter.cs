@@ -5,7 +5,7 @@ using EngineColor = Furrow.Engine.Rendering.Color;
 
 namespace Furrow.Desktop.UI;
 
-/// <summary>Lays text out in a rectangle (line breaks, word wrap, alignment) and draws it with an optional outline.</summary>
+/// <summary>Lays text out in a rectangle (line breaks, word wrap, alignment) and draws it with an optional outline: the grown atlas of <see cref="UiFonts.GetOutline"/> under the fill.</summary>
 internal sealed class TextPainter(UiFonts fonts)
 {
     private const float LineHeight = 1.2f;
@@ -34,6 +34,8 @@ internal sealed class TextPainter(UiFonts fonts)
         };
 
         var ink = UiColors.ToRay(color);
+        var outlined = outline is not null && outlinePixels > 0;
+        var outlineFont = outlined ? fonts.GetOutline(bold, pixelSize, outlinePixels) : font;
         foreach (var line in lines)
         {
             var width = Raylib.MeasureTextEx(font, line, pixelSize, spacing).X;
@@ -44,14 +46,9 @@ internal sealed class TextPainter(UiFonts fonts)
                 _ => rect.Right - width,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (outline is { } o && outlinePixels > 0)
+            if (outlined && outline is { } o)
             {
-                var edge = UiColors.ToRay(o with { A = o.A * color.A });
-                for (var i = 0; i < 8; i++)
-                {
-                    var a = i * MathF.PI / 4;
-                    Raylib.DrawTextEx(font, line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outlinePixels, pixelSize, spacing, edge);
-                }
+                Raylib.DrawTextEx(outlineFont, line, at, pixelSize, spacing, UiColors.ToRay(o with { A = o.A * color.A }));
             }
 
             Raylib.DrawTextEx(font, line, at, pixelSize, spacing, ink);

@@ -19,6 +19,7 @@ internal sealed class UiFonts : IDisposable
     private readonly string _directory;
     private readonly EngineLog _log;
     private readonly Dictionary<(bool Bold, int Size), Font> _loaded = [];
+    private readonly Dictionary<(bool Bold, int Size, int HalfPixels), Font> _outlines = [];
     private bool _missingLogged;
 
     public UiFonts(string directory, EngineLog log)
@@ -39,6 +40,32 @@ internal sealed class UiFonts : IDisposable
         font = Load(bold, size);
         _loaded[(bold, size)] = font;
         return font;
+    }
+
+    /// <summary>
+    /// The outline of <see cref="Get"/>'s atlas grown by <paramref name="outlinePixels"/> screen pixels
+    /// at <paramref name="pixelSize"/> (to the nearest half atlas pixel), made on first use; drawn with the
+    /// same layout as the fill. The built-in font has no padding to grow into and gets its own atlas back.
+    /// </summary>
+    public Font GetOutline(bool bold, float pixelSize, float outlinePixels)
+    {
+        var font = Get(bold, pixelSize);
+        if (font.GlyphPadding <= 0)
+        {
+            return font;
+        }
+
+        var radius = outlinePixels * font.BaseSize / pixelSize;
+        var halfPixels = (int)MathF.Round(Math.Clamp(radius, 0.5f, OutlineAtlas.MaxRadius(font)) * 2f);
+        var key = (bold, font.BaseSize, halfPixels);
+        if (!_outlines.TryGetValue(key, out var outline))
+        {
+            outline = font;
+            outline.Texture = OutlineAtlas.Make(font, halfPixels / 2f);
+            _outlines[key] = outline;
+        }
+
+        return outline;
     }
 
     private Font Load(bool bold, int size)
@@ -65,6 +92,12 @@ internal sealed class UiFonts : IDisposable
 
     public void Dispose()
     {
+        foreach (var outline in _outlines.Values)
+        {
+            Raylib.UnloadTexture(outline.Texture);
+        }
+
+        _outlines.Clear();
         var fallback = Raylib.GetFontDefault();
         foreach (var font in _loaded.Values)
         {

@@ -84,6 +84,7 @@ public sealed class HeadlessHost : IDisposable
         _runtime = new EngineRuntime(new EngineOptions
         {
             ContentDirectory = _setup.ContentDirectory,
+            AssetFiles = _setup.AssetFiles,
             DataDirectory = _setup.DataDirectory,
             Prefs = store,
             Log = log,

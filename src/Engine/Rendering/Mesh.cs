@@ -41,4 +41,26 @@ public sealed class Mesh
     public Bounds Bounds { get; }
 
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>
+    /// A plainer stand-in drawn instead of this mesh where its world box centre lies more than
+    /// <see cref="FarFrom"/> metres from the eye; null draws this mesh at every distance.
+    /// </summary>
+    public Mesh? Far { get; private set; }
+
+    /// <summary>Metres from the eye beyond which <see cref="Far"/> is drawn.</summary>
+    public float FarFrom { get; private set; }
+
+    /// <summary>Sets the stand-in drawn beyond <paramref name="from"/> metres; returns this mesh.</summary>
+    public Mesh WithFar(Mesh far, float from)
+    {
+        if (ReferenceEquals(far, this) || from <= 0f)
+        {
+            throw new ArgumentException($"mesh '{Name}': the far stand-in must be another mesh, from a positive distance");
+        }
+
+        Far = far;
+        FarFrom = from;
+        return this;
+    }
 }

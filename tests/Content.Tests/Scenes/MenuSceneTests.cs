@@ -60,7 +60,7 @@ public sealed class MenuSceneTests
         Assert.Equal([.. Enumerable.Range(0, 25).Select(n => n is >= 1 and <= 14 ? 400 + (100 * n) : 0)], missions.levelsunlockcoinsprice);
         Assert.Equal(2, missions.panels.Length);
         Assert.Equal(3, MenuScene.RewardHooks.Count);
-        Assert.Equal(["watch_ads_btn_pressed", "watch_ads_btn_pressed", "rewardcoinsbtnpressed"], MenuScene.RewardHooks.Select(r => r.Button.Name));
+        Assert.Equal(["ShowPrimaryRewaredAd", "ShowRewaredAd", "ShowPrimaryRewaredAd"], MenuScene.RewardHooks.Select(r => r.Button.Name));
     }
 
     [Fact]

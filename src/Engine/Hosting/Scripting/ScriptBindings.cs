@@ -22,6 +22,9 @@ public sealed record ScriptBindings
 
     public string ContentDirectory { get; init; } = "content";
 
+    /// <summary>Data assets read from other files, or taken away (null), at every launch.</summary>
+    public IReadOnlyDictionary<string, string?> AssetFiles { get; init; } = new Dictionary<string, string?>();
+
     /// <summary>The options a script's <c>load</c> takes, in the order they are written; none unless the game registers them.</summary>
     public IReadOnlyList<LoadOption> LoadOptions { get; init; } = [];
 }

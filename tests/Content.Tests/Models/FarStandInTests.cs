@@ -1,0 +1,32 @@
+using Furrow.Content.Models;
+
+namespace Furrow.Content.Tests.Models;
+
+public sealed class FarStandInTests
+{
+    public static TheoryData<CropKind> Crops => [.. Enum.GetValues<CropKind>()];
+
+    [Theory]
+    [MemberData(nameof(Crops))]
+    public void StandingClump_HasAPlainerStandIn_OfTheSameSize(CropKind crop)
+    {
+        var near = CropModels.Build(crop, CropStage.Fresh).Parts.Single(p => p.Mesh is not null).Mesh!;
+        var far = near.Far;
+
+        Assert.NotNull(far);
+        Assert.Equal(CropModels.FarFrom, near.FarFrom);
+        Assert.InRange(far.TriangleCount, 1, near.TriangleCount / 2);
+        Assert.All(far.Normals, n => Assert.InRange(n.Length(), 0.999f, 1.001f));
+        // Swapping at the distance must not make the field's skyline jump.
+        Assert.InRange(far.Bounds.Size.Y, near.Bounds.Size.Y * 0.9f, near.Bounds.Size.Y * 1.1f);
+        Assert.InRange(far.Bounds.Size.X, near.Bounds.Size.X * 0.7f, near.Bounds.Size.X * 1.3f);
+    }
+
+    [Fact]
+    public void WorkedClumps_KeepOneLookAtEveryDistance()
+    {
+        // A worked patch shows all four clumps in the implement's look wherever the eye is.
+        Assert.All(Enum.GetValues<CropKind>(), crop => Assert.All(Enum.GetValues<CropStage>().Where(s => s != CropStage.Fresh),
+            stage => Assert.Null(CropModels.Build(crop, stage).Parts.Single(p => p.Mesh is not null).Mesh!.Far)));
+    }
+}
