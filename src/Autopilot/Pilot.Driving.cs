@@ -121,7 +121,7 @@ public sealed partial class Pilot
         if (_lastPosition is { } last && Vector2.Distance(last, pose.Position) > 4f)
         {
             Respawns++;
-            Replan();
+            Replan(respawned: true);
         }
 
         _lastPosition = pose.Position;
@@ -174,8 +174,24 @@ public sealed partial class Pilot
         _driveDoing = $"following the route to marker {_routeIndex + 1} of {route.Count} ({ahead:0} m ahead)";
         if (_tracker.Done)
         {
+            // Each gate is met square on: a point before it and one after it on its own line.
+            var gates = _view.Gates.ToList();
             var points = new List<Vector2> { axle.Position };
-            points.AddRange(route.Skip(_routeIndex));
+            foreach (var marker in route.Skip(_routeIndex))
+            {
+                if (gates.FirstOrDefault(g => Vector2.Distance(g.Position, marker) < 1f) is { Forward: var f } gate && f.LengthSquared() > 0.5f
+                    && Vector2.Distance(marker, points[^1]) > 9f)
+                {
+                    var through = Pose.Along(marker - points[^1], gate.Yaw) >= 0f ? f : -f;
+                    points.Add(marker - (through * 6f));
+                    points.Add(marker);
+                    points.Add(marker + (through * 3f));
+                    continue;
+                }
+
+                points.Add(marker);
+            }
+
             _tracker.Follow(Polyline.Through(RouteShaper.Shape(points, RouteHazards)), _hitched ? HaulSpeed : RouteSpeed);
         }
 
@@ -488,7 +504,7 @@ public sealed partial class Pilot
         return PathTracker.Hold(_view.Speed, _view.Gear) with { Steer = command.Steer };
     }
 
-    private void Replan()
+    private void Replan(bool respawned = false)
     {
         _tracker.Stop();
         _legs.Clear();
@@ -498,7 +514,7 @@ public sealed partial class Pilot
             case Task.Field or Task.Hunt:
                 // Put back at a checkpoint away from the field: the route leads back to it (over
                 // the bridges); the pass under way counts as done, what it missed is hunted at the end.
-                if (_view.Field is { } field && !field.Contains(_view.VehiclePose.Position, 15f))
+                if (respawned && _view.Field is { } field && !field.Contains(_view.VehiclePose.Position, 15f))
                 {
                     _resumeField = _task;
                     _task = Task.Route;
