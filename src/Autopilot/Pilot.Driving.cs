@@ -481,7 +481,14 @@ public sealed partial class Pilot
     private DriveCommand GiveWay(Pose pose, DriveCommand command, float dt, float now)
     {
         var direction = _tracker.Reverse ? pose.Yaw + MathF.PI : pose.Yaw;
-        var ahead = _view.Traffic(pose.Position, 16f, dt).Where(car =>
+        var cars = _view.Traffic(pose.Position, 30f, dt);
+        if (CrossingNotClear(pose, cars))
+        {
+            _driveDoing += ", waiting to cross the road";
+            return PathTracker.Hold(_view.Speed, _view.Gear) with { Steer = command.Steer };
+        }
+
+        var ahead = cars.Where(car => Vector2.Distance(car.Pose.Position, pose.Position) < 16f).Where(car =>
         {
             var d = car.Pose.Position - pose.Position;
             var along = Pose.Along(d, direction);
@@ -502,6 +509,20 @@ public sealed partial class Pilot
         }
 
         return PathTracker.Hold(_view.Speed, _view.Gear) with { Steer = command.Steer };
+    }
+
+    // Off the road, with the way ahead crossing it: a moving car near the crossing goes first, so
+    // that nothing (the trailer least of all) is still on the road when it comes.
+    private bool CrossingNotClear(Pose pose, List<(Pose Pose, bool Standing)> cars)
+    {
+        if (cars.Count == 0 || Hazards.Soft is not { } roads || roads.Blocked(pose.Position))
+        {
+            return false;
+        }
+
+        var crossing = _tracker.Ahead(12f).Cast<Vector2?>().FirstOrDefault(p => roads.Blocked(p!.Value));
+        return crossing is { } c && cars.Any(car => !car.Standing && Vector2.Distance(car.Pose.Position, c) < 22f
+            && Vector2.Dot(c - car.Pose.Position, car.Pose.Forward) > -3f);
     }
 
     private void Replan(bool respawned = false)

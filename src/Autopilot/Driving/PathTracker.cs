@@ -33,6 +33,21 @@ public sealed class PathTracker
 
     public Vector2 End => _points.Count > 0 ? _points[^1] : default;
 
+    /// <summary>The path's points from the closest one on, up to <paramref name="metres"/> further along.</summary>
+    public IEnumerable<Vector2> Ahead(float metres)
+    {
+        var run = 0f;
+        for (var i = _closest; i < _points.Count && run <= metres; i++)
+        {
+            if (i > _closest)
+            {
+                run += Vector2.Distance(_points[i - 1], _points[i]);
+            }
+
+            yield return _points[i];
+        }
+    }
+
     public void Follow(List<Vector2> points, float cruise, bool reverse = false, bool stopAtEnd = false)
     {
         _points = points;
