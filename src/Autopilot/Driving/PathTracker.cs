@@ -99,7 +99,7 @@ public sealed class PathTracker
         var steer = Math.Clamp(angle / shape.SteerLock, -1f, 1f) * (Reverse ? -1f : 1f);
 
         var wanted = Cruise;
-        wanted = MathF.Min(wanted, Lerp(Cruise, 1.6f, Math.Clamp((MathF.Abs(steer) - 0.3f) / 0.6f, 0f, 1f)));
+        wanted = MathF.Min(wanted, Lerp(Cruise, 2.5f, Math.Clamp((MathF.Abs(steer) - 0.3f) / 0.6f, 0f, 1f)));
         if (MathF.Abs(alpha) > 1.2f)
         {
             wanted = MathF.Min(wanted, 1.2f);
