@@ -22,6 +22,10 @@ public static class Program
                 return ShadowCostBenchmark.Run([.. args.Skip(1)]);
             case "levels":
                 return LevelFrameBenchmark.Run([.. args.Skip(1)]);
+            case "soak":
+                return Proofs.SoakBench.Run();
+            case "proof":
+                return Proofs.ProofBench.Run([.. args.Skip(1)]);
             case "regions":
                 return RegionFrameBenchmark.Run([.. args.Skip(1)]);
             case "monkey":
@@ -31,7 +35,7 @@ public static class Program
             case "store-kill":
                 return Store.StoreKillBench.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, monkey, store-kill)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, monkey, store-kill, proof, soak)");
                 return 2;
         }
     }

@@ -20,6 +20,8 @@ internal sealed class CommandLine
           --no-ads              run without the ad settings: every ad is off
           --ad-ids FILE         read the ad settings (and the house ad networks' load delay,
                                 failing loads and pacing) from FILE instead of content/ad-ids.json
+          --autopilot           in the window, the autopilot plays the level chosen in the
+                                menu; any key, click or pad button hands control back
           --headless            run without a window (needs --run)
           --run FILE            play the scripted run FILE (with --headless)
           --level N             with --scene GamePlay: play level N (0–24)
@@ -51,6 +53,7 @@ internal sealed class CommandLine
     public string? DataDirectory { get; private set; }
     public string? Scene { get; private set; }
     public bool Fullscreen { get; private set; }
+    public bool Autopilot { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string? StepsFile { get; private set; }
     public bool NoAds { get; private set; }
@@ -135,6 +138,9 @@ internal sealed class CommandLine
                     break;
                 case "--fullscreen":
                     result.Fullscreen = true;
+                    break;
+                case "--autopilot":
+                    result.Autopilot = true;
                     break;
                 case "--run":
                     result.RunScript = Value();
@@ -232,6 +238,12 @@ internal sealed class CommandLine
         if (result.Headless && result.RunScript is null && !result.Help)
         {
             error = "--headless needs --run FILE";
+            return null;
+        }
+
+        if (result.Autopilot && result.Headless)
+        {
+            error = "--autopilot is for the window; scripted runs say 'autopilot on'";
             return null;
         }
 

@@ -92,6 +92,7 @@ internal sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         var frames = 0;
         var steps = _options.StepsFile is { } file ? Debug.WindowSteps.Load(file, _options.BaseDirectory) : null;
+        var autopilot = _options.Autopilot ? new WindowAutopilot() : null;
         while (!Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -103,6 +104,7 @@ internal sealed class DesktopHost
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
 
             InputBackend.Poll(_runtime.Input);
+            autopilot?.AfterPoll(_runtime);
             steps?.BeforeFrame(_runtime, dt, Log.Warn);
 
             Guard("frame", () => _runtime.RunFrame(dt));

@@ -5,7 +5,7 @@ public sealed class CommandLineTests
     [Fact]
     public void AllOptions_AreRead()
     {
-        var options = CommandLine.Parse(["--scene", "GamePlay", "--fullscreen", "--data-dir", "d", "--screenshot", "s.png", "--after", "2.5", "--verbose", "--level", "17", "--vehicle", "3", "--night"], out var error);
+        var options = CommandLine.Parse(["--scene", "GamePlay", "--fullscreen", "--data-dir", "d", "--screenshot", "s.png", "--after", "2.5", "--verbose", "--level", "17", "--vehicle", "3", "--night", "--autopilot"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(options);
@@ -18,6 +18,7 @@ public sealed class CommandLineTests
         Assert.Equal(17, options.Level);
         Assert.Equal(3, options.Vehicle);
         Assert.True(options.Night);
+        Assert.True(options.Autopilot);
     }
 
     [Fact]
@@ -46,6 +47,7 @@ public sealed class CommandLineTests
     [InlineData("--vehicle")]
     [InlineData("--ad-ids")]
     [InlineData("--ad-ids no-such-settings.json")]
+    [InlineData("--headless --run x.txt --autopilot")]     // scripts switch it with their own verb
     public void Malformed_IsRefusedWithAMessage(string line)
     {
         var options = CommandLine.Parse(line.Split(' '), out var error);

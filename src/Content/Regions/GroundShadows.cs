@@ -25,8 +25,11 @@ public static class GroundShadows
 
     private static readonly Material s_material = new("GroundShadow", Color.Black.WithAlpha(0.99f)) { Unlit = true };
 
-    /// <summary>One object's patch: centre (its height is the patch's), half extents along its own X and Z, its yaw (rad), darkness 0..1.</summary>
-    public readonly record struct Footprint(Vector3 Centre, Vector2 Half, float Yaw, float Darkness);
+    /// <summary>
+    /// One object's patch: centre (its height is the patch's), half extents along its own X and Z, its yaw
+    /// (rad), darkness 0..1, and the shares of the half extents where the fade starts and where it ends.
+    /// </summary>
+    public readonly record struct Footprint(Vector3 Centre, Vector2 Half, float Yaw, float Darkness, float Core = 0.7f, float Reach = 1.25f);
 
     /// <summary>The shared see-through, unlit black the blobs are drawn in; each vertex's alpha sets the darkness.</summary>
     /// <remarks>Shared by reference: never change it.</remarks>
@@ -57,7 +60,7 @@ public static class GroundShadows
 
     /// <summary>
     /// A rounded-square patch (a superellipse, so buildings get square-ish shadows and trees round ones):
-    /// full darkness out to 70 % of the footprint, fading to none at 125 %.
+    /// full darkness out to <see cref="Footprint.Core"/> of the footprint, fading to none at <see cref="Footprint.Reach"/>.
     /// </summary>
     public static void Blob(MeshBuilder b, Footprint f)
     {
@@ -77,10 +80,10 @@ public static class GroundShadows
 
         for (var k = 0; k < Segments; k++)
         {
-            var i0 = At(k, 0.7f);
-            var i1 = At(k + 1, 0.7f);
-            var o0 = At(k, 1.25f);
-            var o1 = At(k + 1, 1.25f);
+            var i0 = At(k, f.Core);
+            var i1 = At(k + 1, f.Core);
+            var o0 = At(k, f.Reach);
+            var o1 = At(k + 1, f.Reach);
             // Clockwise in (x, z) is counter-clockwise seen from above here, as on the ground plate.
             b.AddQuad(f.Centre, i1, i0, f.Centre, dark, dark, dark, dark);
             b.AddQuad(i1, o1, o0, i0, dark, clear, clear, dark);

@@ -92,7 +92,7 @@ public static class SolidScenery
         var yaw = MathF.Atan2(forward.X, forward.Z);
         return tree
             ? new GroundShadows.Footprint(centre, half * 0.7f, yaw, 0.4f)
-            : new GroundShadows.Footprint(centre, half * 1.02f, yaw, 0.5f);
+            : new GroundShadows.Footprint(centre, half, yaw, 0.55f, Core: 0.97f, Reach: 1.3f);
     }
 
     // A solid model's own parts share its one box.

@@ -11,6 +11,7 @@ namespace Furrow.Desktop.Debug;
 /// <c>--steps FILE</c>: plays simple steps in the window, for looking at a moment of play that keys
 /// cannot reach from a command line. One step a line: <c>wait SECONDS</c>, <c>hold KEY</c>,
 /// <c>release KEY</c>, <c>press KEY</c>, <c>click NAME</c>, <c>call NAME Type.Method</c>,
+/// <c>place NAME X Z YAW</c> (on the ground, degrees; a body is teleported; <c>@TAG</c> names the shown object with that tag),
 /// <c>tap NAME</c> (the pointer goes down and up on the centre of the shown element, as a mouse
 /// click would, hitting whatever lies on top there), <c>tap X Y</c> (window pixels),
 /// <c>wheel NOTCHES</c> (at the last tap), <c>shot FILE</c> (a PNG of the next drawn frame),
@@ -104,6 +105,9 @@ internal sealed class WindowSteps
             case "call":
                 Call(runtime, w[1], w[2]);
                 break;
+            case "place":
+                Place(w[1], Number(w[2]), Number(w[3]), Number(w[4]));
+                break;
             case "tap":
                 Tap(runtime, w.Length >= 3 ? new Vector2(Number(w[1]), Number(w[2])) : CentreOf(runtime, w[1]));
                 break;
@@ -119,6 +123,21 @@ internal sealed class WindowSteps
             default:
                 throw new FormatException($"unknown step '{w[0]}'");
         }
+    }
+
+    private static float Number(string word) => float.Parse(word, CultureInfo.InvariantCulture);
+
+    private static void Place(string name, float x, float z, float yawDeg)
+    {
+        var target = name.StartsWith('@')
+            ? SceneObject.FindWithTag(name[1..]) ?? throw new InvalidOperationException($"no shown object tagged '{name[1..]}'")
+            : Find(name);
+        var position = new System.Numerics.Vector3(x, 0.3f, z);
+        var rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, yawDeg * MathF.PI / 180f);
+        if (target.GetComponent<Engine.Physics.RigidBody>() is { } body)
+            body.Teleport(position, rotation);
+        else
+            target.Transform.SetPositionAndRotation(position, rotation);
     }
 
     private void Tap(EngineRuntime runtime, Vector2 at)
@@ -145,8 +164,6 @@ internal sealed class WindowSteps
         var screen = runtime.Input.ScreenSize;
         return rect.RectFor(screen).Center * (root ?? throw new InvalidOperationException($"'{name}' is under no canvas")).ScaleFor(screen);
     }
-
-    private static float Number(string word) => float.Parse(word, CultureInfo.InvariantCulture);
 
     private static Key KeyOf(string word) => ScriptParser.TryParseKey(word, out var key) ? key : throw new FormatException($"'{word}' is not a key");
 

@@ -77,9 +77,10 @@ public sealed class DialogsAndHudTests
         AssertApart([.. onFoot, .. hearts]);
         var driving = new[] { "Btn_Paused", "FieldPanel", "resetButton", "btnDown", "btnUp" }.Select(n => Rect(h.Find(n)!)).ToList();
         AssertApart([.. driving.Where(p => p.Name != "btnUp"), .. hearts]);
+        AssertApart([.. new[] { "Btn_Paused", "ParkingPanel", "resetButton" }.Select(n => Rect(h.Find(n)!)), .. hearts]);
 
         // The dashboard: steering left, the cluster right, the bottom centre clear for the implement.
-        var dash = new[] { "Btn_SteerLeft", "Btn_SteerRight", "Btn_SteerStyle", "Btn_Gear", "Btn_Brake", "Btn_Throttle", "Btn_Handbrake", "SpeedGauge" }
+        var dash = new[] { "Btn_SteerLeft", "Btn_SteerRight", "Btn_SteerStyle", "GearSlider", "Btn_Brake", "Btn_Throttle", "HANDBREAK", "Btn_Horn", "SpeedGauge" }
             .Select(n => Rect(h.Find(n)!)).ToList();
         AssertApart([.. dash, .. driving.Where(p => p.Name == "btnUp")]);
         Assert.All(dash, p => Assert.False(p.Rect.Right > 400f && p.Rect.Left < 800f && p.Rect.Bottom > 500f, $"{p.Name} covers the bottom centre"));

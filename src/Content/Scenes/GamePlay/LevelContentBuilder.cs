@@ -1,6 +1,7 @@
 using Furrow.Content.Levels;
 using System.Numerics;
 using Furrow.Content.Models;
+using Furrow.Content.Regions;
 using Furrow.Engine;
 using Furrow.Engine.Physics;
 using Furrow.Game.mechanics;
@@ -68,6 +69,11 @@ internal static class LevelContentBuilder
         }
 
         HaulBuilder.Build(root.Transform, level, region, vehicles);
+        if (root.Transform.Find("YardTrailer") is { } trailer)
+        {
+            GroundShadows.Attach(trailer, new Vector2(TrailerModels.BedWidth * 0.55f, TrailerModels.BedLength * 0.6f), GroundShadows.Lift, 0.5f);
+        }
+
         return root;
     }
 

@@ -8,8 +8,8 @@ namespace Furrow.Content.Scenes.Ui;
 /// <item>top centre, <see cref="CentreBandWidth"/> wide round the middle (x 380–900): one banner at a
 /// time at y 32 (the walk hint, the field bar, the parking bar), a second row from y 96;</item>
 /// <item>top right, x 920–1256: coins and counters; right middle, y 270–390: the implement's raise and lower;</item>
-/// <item>bottom left, x 32–384: steering; bottom right, x 812–1248: gear lever, pedals, handbrake, with
-/// the speed gauge on its plate above the pedals;</item>
+/// <item>bottom left, x 32–384: steering; bottom right, x 804–1248: gear lever, brake, throttle, and the
+/// handbrake with the horn above it, the speed gauge on its plate above the pedals;</item>
 /// <item>bottom centre, x 400–800, stays clear: the vehicle and its implement show there in the chase view.</item>
 /// </list>
 /// </summary>

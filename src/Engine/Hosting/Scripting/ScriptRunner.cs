@@ -192,6 +192,14 @@ public sealed class ScriptRunner : IDisposable
             case "keyup":
                 Host.Release(ParseKey(a[0]));
                 return null;
+            case "autopilot":
+                if (_bindings.Autopilot is null)
+                {
+                    throw new ScriptStepException("this program has no autopilot");
+                }
+
+                _bindings.Autopilot(Host, a[0] == "on");
+                return null;
             case "call":
                 _members.Call(Host, a[0], a[1], a.Count > 2 ? a[2] : null);
                 return null;
