@@ -26,11 +26,14 @@ namespace Furrow.Bench.Render;
 /// triangles and draw calls.
 /// <c>level_worst_ms</c> is the worst median of all views and <c>level_frame_ratio</c> that over
 /// the showroom's median in the same run. Also the main menu's interface cost (<c>menu_ui_ms</c>).
-/// Options: level numbers from 1 (default all 25), <c>--day</c> or <c>--night</c>, <c>--frames N</c>.
+/// Options: level numbers from 1 (default all 25), <c>--day</c> or <c>--night</c>, <c>--frames N</c>, <c>--shots DIR</c>.
 /// </summary>
 public static class LevelFrameBenchmark
 {
     private const int WarmUpFrames = 15;
+
+    /// <summary>With <c>--shots DIR</c>, a PNG of every view's last frame goes there, named after the view.</summary>
+    private static string? s_shots;
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -52,6 +55,9 @@ public static class LevelFrameBenchmark
                     break;
                 case "--night":
                     skies = [1];
+                    break;
+                case "--shots" when i + 1 < args.Count:
+                    s_shots = args[++i];
                     break;
                 case "--frames" when i + 1 < args.Count:
                     frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -104,6 +110,10 @@ public static class LevelFrameBenchmark
                     {
                         var name = $"level_{level + 1:00}_{(sky == 0 ? "day" : "night")}_{view}";
                         Console.WriteLine($"{name}: {result}");
+                        if (s_shots is not null)
+                        {
+                            probe.Shot(Path.Combine(s_shots, name + ".png"));
+                        }
                         if (Environment.GetEnvironmentVariable("FURROW_BENCH_BATCHES") == "1")
                         {
                             Console.WriteLine("  " + string.Join(", ", renderer.LastBatches.OrderByDescending(b => b.Triangles).Take(8).Select(b => $"{b.Mesh} {b.Instances}x = {b.Triangles}")));
@@ -243,7 +253,9 @@ public static class LevelFrameBenchmark
                 Median(0), Median(1), Median(2), Median(3), cpu, renderer.Triangles, renderer.DrawCalls);
         }
 
-        private void Frame(out double[] parts)
+        public void Shot(string path) => Frame(out _, path);
+
+        private void Frame(out double[] parts, string? shot = null)
         {
             _runtime = EngineRuntime.Current;
             parts = new double[4];
@@ -260,6 +272,11 @@ public static class LevelFrameBenchmark
             ui.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasLayer.Overlay);
             Finish();
             parts[2] = clock.Elapsed.TotalMilliseconds;
+            if (shot is not null)
+            {
+                Screenshots.Save(shot);
+            }
+
             clock.Restart();
             Raylib.EndDrawing();
             parts[3] = clock.Elapsed.TotalMilliseconds;

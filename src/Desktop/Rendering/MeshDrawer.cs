@@ -37,17 +37,18 @@ internal sealed class MeshDrawer : IDisposable
         }
     }
 
-    private LitShader ShaderFor(bool instanced, in SurfaceLook look) =>
-        _shaders[new ShaderVariant(instanced, look.Texture.Id != _whiteTextureId, _spots && !look.Unlit).Index];
+    private LitShader ShaderFor(bool instanced, in SurfaceLook look, bool spotLit) =>
+        _shaders[new ShaderVariant(instanced, look.Texture.Id != _whiteTextureId, _spots && spotLit && !look.Unlit).Index];
 
-    public void DrawSingle(EngineMesh mesh, in Matrix4x4 world, in SurfaceLook look)
+    /// <param name="spotLit">False skips the spot lights for a surface none of them reaches.</param>
+    public void DrawSingle(EngineMesh mesh, in Matrix4x4 world, in SurfaceLook look, bool spotLit = true)
     {
         if (!Meshes.TryGet(mesh, out var gpu))
         {
             return;
         }
 
-        var shader = ShaderFor(false, look);
+        var shader = ShaderFor(false, look, spotLit);
         shader.SetSurface(look);
         // raylib keeps translation in M14/M24/M34: the transpose of System.Numerics.
         Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(world));
@@ -55,7 +56,7 @@ internal sealed class MeshDrawer : IDisposable
         Triangles += mesh.TriangleCount;
     }
 
-    public void DrawInstanced(EngineMesh mesh, ReadOnlySpan<Matrix4x4> worlds, in SurfaceLook look)
+    public void DrawInstanced(EngineMesh mesh, ReadOnlySpan<Matrix4x4> worlds, in SurfaceLook look, bool spotLit = true)
     {
         if (worlds.Length == 0 || !Meshes.TryGet(mesh, out var gpu))
         {
@@ -72,7 +73,7 @@ internal sealed class MeshDrawer : IDisposable
             _raylibMatrices[i] = Matrix4x4.Transpose(worlds[i]);
         }
 
-        var shader = ShaderFor(true, look);
+        var shader = ShaderFor(true, look, spotLit);
         shader.SetSurface(look);
         Raylib.DrawMeshInstanced(gpu, shader.Material, _raylibMatrices, worlds.Length);
         DrawCalls++;
