@@ -8,15 +8,16 @@ namespace Furrow.Desktop.Rendering;
 /// <summary>Draws engine meshes with the lit shader, one at a time or instanced. Matrices come in System.Numerics layout.</summary>
 internal sealed class MeshDrawer : IDisposable
 {
-    private readonly LitShader[] _shaders;
+    // Compiled on first use: a frame needs only a few of the builds.
+    private readonly LitShader?[] _shaders = new LitShader?[ShaderVariant.Count];
     private readonly uint _whiteTextureId = Rlgl.GetTextureIdDefault();
     private Matrix4x4[] _raylibMatrices = new Matrix4x4[256];
-    private bool _spots;
+    private FrameLighting _lighting;
+    private long _frame;
 
     public MeshDrawer(EngineLog log)
     {
         Meshes = new MeshCache(log);
-        _shaders = [.. ShaderVariant.All.Select(v => new LitShader(v))];
     }
 
     public MeshCache Meshes { get; }
@@ -30,15 +31,22 @@ internal sealed class MeshDrawer : IDisposable
     {
         DrawCalls = 0;
         Triangles = 0;
-        _spots = lighting.SpotCount > 0;
-        foreach (var shader in _shaders)
-        {
-            shader.SetFrame(lighting);
-        }
+        _lighting = lighting;
+        _frame++;
     }
 
-    private LitShader ShaderFor(bool instanced, in SurfaceLook look, bool spotLit) =>
-        _shaders[new ShaderVariant(instanced, look.Texture.Id != _whiteTextureId, _spots && spotLit && !look.Unlit).Index];
+    private LitShader ShaderFor(bool instanced, in SurfaceLook look, bool spotLit)
+    {
+        var variant = new ShaderVariant(instanced, look.Texture.Id != _whiteTextureId, spotLit && !look.Unlit ? _lighting.SpotCount : 0);
+        var shader = _shaders[variant.Index] ??= new LitShader(variant);
+        if (shader.FrameSet != _frame)
+        {
+            shader.SetFrame(_lighting);
+            shader.FrameSet = _frame;
+        }
+
+        return shader;
+    }
 
     /// <param name="spotLit">False skips the spot lights for a surface none of them reaches.</param>
     public void DrawSingle(EngineMesh mesh, in Matrix4x4 world, in SurfaceLook look, bool spotLit = true)
@@ -80,14 +88,23 @@ internal sealed class MeshDrawer : IDisposable
         Triangles += (long)mesh.TriangleCount * worlds.Length;
     }
 
-    public void EndFrame() => Meshes.EndFrame();
+    /// <param name="releaseUndrawn">Unload every mesh this frame did not draw (the first frame of a new scene).</param>
+    public void EndFrame(bool releaseUndrawn = false)
+    {
+        if (releaseUndrawn)
+        {
+            Meshes.ReleaseNotDrawnThisFrame();
+        }
+
+        Meshes.EndFrame();
+    }
 
     public void Dispose()
     {
         Meshes.Dispose();
         foreach (var shader in _shaders)
         {
-            shader.Dispose();
+            shader?.Dispose();
         }
     }
 }

@@ -36,6 +36,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Comparison<LitSpot> _byDistance;
     private Vector3 _viewer;
     private int _spotCount;
+    private Furrow.Engine.Scenes.Scene? _scene;
     private long _frame;
 
     public SceneRenderer(EngineLog log)
@@ -65,6 +66,10 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(RenderSettings settings, Camera? camera, float gameDelta, int width, int height, Action? paintBehindScene = null)
     {
         _frame++;
+        // A new scene's first frame lets the old scene's meshes go from the GPU once it is drawn.
+        var scene = Furrow.Engine.EngineRuntime.HasCurrent ? Furrow.Engine.Scenes.SceneManager.ActiveScene : null;
+        var newScene = !ReferenceEquals(scene, _scene) && _scene is not null;
+        _scene = scene;
         var view = ViewSetup.From(camera, width / (float)Math.Max(height, 1));
         var sky = settings.Sky ?? SkyMaterial.Day;
         var fogColor = sky.Night ? sky.Horizon : settings.FogColor;
@@ -100,7 +105,7 @@ internal sealed class SceneRenderer : IDisposable
         finally
         {
             Raylib.EndMode3D();
-            _drawer.EndFrame();
+            _drawer.EndFrame(releaseUndrawn: newScene);
         }
     }
 
