@@ -16,6 +16,8 @@ public static class Program
                 return RenderProbe.Run();
             case "render":
                 return RenderBenchmark.Run();
+            case "loads":
+                return Scenes.LoadBenchmark.Run();
             case "levels":
                 return LevelFrameBenchmark.Run([.. args.Skip(1)]);
             case "regions":
@@ -27,7 +29,7 @@ public static class Program
             case "store-kill":
                 return Store.StoreKillBench.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, render, render-probe, regions, monkey, store-kill, levels)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, render, render-probe, regions, monkey, store-kill, levels, loads)");
                 return 2;
         }
     }
