@@ -12,14 +12,22 @@ public static class Program
             case "physics":
                 Physics.PhysicsBench.Run();
                 return 0;
+            case "handling":
+                return Physics.HandlingBench.Run();
             case "render-probe":
                 return RenderProbe.Run();
             case "render":
                 return RenderBenchmark.Run();
             case "loads":
                 return Scenes.LoadBenchmark.Run();
+            case "shadows":
+                return ShadowCostBenchmark.Run([.. args.Skip(1)]);
             case "levels":
                 return LevelFrameBenchmark.Run([.. args.Skip(1)]);
+            case "soak":
+                return Proofs.SoakBench.Run();
+            case "proof":
+                return Proofs.ProofBench.Run([.. args.Skip(1)]);
             case "regions":
                 return RegionFrameBenchmark.Run([.. args.Skip(1)]);
             case "monkey":
@@ -29,7 +37,7 @@ public static class Program
             case "store-kill":
                 return Store.StoreKillBench.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, render, render-probe, regions, monkey, store-kill, levels, loads)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, monkey, store-kill, proof, soak, loads)");
                 return 2;
         }
     }

@@ -16,9 +16,19 @@ internal sealed class CommandLine
           --screenshot FILE     save a PNG of the window to FILE, then quit
           --after SECONDS       with --screenshot: wait this many seconds first (default 1)
           --steps FILE          in the window, play the debug steps in FILE (wait, hold, press,
-                                click, call, shot, quit)
+                                click, tap, wheel, call, shot, quit)
+          --no-ads              run without the ad settings: every ad is off
+          --ad-ids FILE         read the ad settings (and the house ad networks' load delay,
+                                failing loads and pacing) from FILE instead of content/ad-ids.json
+          --autopilot           in the window, the autopilot plays the level chosen in the
+                                menu; any key, click or pad button hands control back
           --headless            run without a window (needs --run)
           --run FILE            play the scripted run FILE (with --headless)
+          --level N             with --scene GamePlay: play level N (0–24)
+          --night               with --scene GamePlay: play it by night
+          --vehicle V           with --scene GamePlay: drive vehicle V (0–3)
+          --verbose             also show the game's log lines on the console (always in the
+                                log file in the data folder; without it the console shows errors only)
           --help                show this help and exit
 
         Keys: F11 full screen, F12 screenshot into the data folder.
@@ -28,12 +38,35 @@ internal sealed class CommandLine
 
     public bool Help { get; private set; }
     public bool Headless { get; private set; }
+
+    /// <summary>The level to play (with the gameplay scene), or null for the game's own choice.</summary>
+    public int? Level { get; private set; }
+
+    /// <summary>The vehicle to drive (with the gameplay scene), or null for the one in the preferences.</summary>
+    public int? Vehicle { get; private set; }
+
+    public bool Night { get; private set; }
+
+    /// <summary>The log's everyday lines go to the console too, not only to the log file.</summary>
+    public bool Verbose { get; private set; }
     public string? RunScript { get; private set; }
     public string? DataDirectory { get; private set; }
     public string? Scene { get; private set; }
     public bool Fullscreen { get; private set; }
+    public bool Autopilot { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string? StepsFile { get; private set; }
+    public bool NoAds { get; private set; }
+    public string? AdIdsFile { get; private set; }
+
+    /// <summary>Data assets the run reads from elsewhere, or not at all: "Ad ids" under --ad-ids or --no-ads.</summary>
+    public IReadOnlyDictionary<string, string?> AssetFiles =>
+        NoAds ? new Dictionary<string, string?> { [AdIdsAsset] = null }
+        : AdIdsFile is { } file ? new Dictionary<string, string?> { [AdIdsAsset] = Path.GetFullPath(file) }
+        : new Dictionary<string, string?>();
+
+    /// <summary>The ad settings asset's name.</summary>
+    public const string AdIdsAsset = "Ad ids";
 
     /// <summary>Seconds of real time before the <see cref="ScreenshotPath"/> capture.</summary>
     public double ScreenshotAfter { get; private set; } = 1.0;
@@ -83,8 +116,31 @@ internal sealed class CommandLine
                 case "--headless":
                     result.Headless = true;
                     break;
+                case "--verbose":
+                    result.Verbose = true;
+                    break;
+                case "--night":
+                    result.Night = true;
+                    break;
+                case "--level" or "--vehicle":
+                    if (i + 1 >= args.Count || !int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)
+                        || number > (args[i] == "--level" ? 24 : 3))
+                    {
+                        error = args[i] == "--level" ? "--level needs a level number from 0 to 24" : "--vehicle needs a vehicle number from 0 to 3";
+                        return null;
+                    }
+
+                    if (args[i] == "--level")
+                        result.Level = number;
+                    else
+                        result.Vehicle = number;
+                    i++;
+                    break;
                 case "--fullscreen":
                     result.Fullscreen = true;
+                    break;
+                case "--autopilot":
+                    result.Autopilot = true;
                     break;
                 case "--run":
                     result.RunScript = Value();
@@ -109,6 +165,24 @@ internal sealed class CommandLine
                     if (result.Scene is null)
                     {
                         error = "--scene needs a scene name";
+                        return null;
+                    }
+
+                    break;
+                case "--no-ads":
+                    result.NoAds = true;
+                    break;
+                case "--ad-ids":
+                    result.AdIdsFile = Value();
+                    if (result.AdIdsFile is null)
+                    {
+                        error = "--ad-ids needs a settings file";
+                        return null;
+                    }
+
+                    if (!File.Exists(result.AdIdsFile))
+                    {
+                        error = $"--ad-ids: no such file '{result.AdIdsFile}'";
                         return null;
                     }
 
@@ -155,9 +229,21 @@ internal sealed class CommandLine
             return null;
         }
 
+        if (result.NoAds && result.AdIdsFile is not null)
+        {
+            error = "--no-ads and --ad-ids do not go together";
+            return null;
+        }
+
         if (result.Headless && result.RunScript is null && !result.Help)
         {
             error = "--headless needs --run FILE";
+            return null;
+        }
+
+        if (result.Autopilot && result.Headless)
+        {
+            error = "--autopilot is for the window; scripted runs say 'autopilot on'";
             return null;
         }
 

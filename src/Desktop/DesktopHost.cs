@@ -46,7 +46,13 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window closes; returns the process exit code.</summary>
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's own lines are noise to a player; --verbose shows its warnings too.
+        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        if (!_options.Verbose)
+        {
+            Platform.AlsaMessages.Silence();
+        }
+
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | WindowFlags);
         Raylib.InitWindow(Width, Height, "Furrow");
         if (!Raylib.IsWindowReady())
@@ -86,6 +92,7 @@ internal sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         var frames = 0;
         var steps = _options.StepsFile is { } file ? Debug.WindowSteps.Load(file, _options.BaseDirectory) : null;
+        var autopilot = _options.Autopilot ? new WindowAutopilot() : null;
         while (!Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -97,9 +104,15 @@ internal sealed class DesktopHost
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
 
             InputBackend.Poll(_runtime.Input);
+            autopilot?.AfterPoll(_runtime);
             steps?.BeforeFrame(_runtime, dt, Log.Warn);
 
             Guard("frame", () => _runtime.RunFrame(dt));
+            if (_runtime.DamagedAsset is { } damaged)
+            {
+                // A scene built on a damaged data file would play half-built: say so instead.
+                return ErrorScreen.Run(damaged.Message, _options.ScreenshotPath, Log);
+            }
 
             // A debug step can press F12 too; the window library's own copy then does not appear.
             f12 |= _runtime.Input.WasPressed(Engine.Input.Key.F12);

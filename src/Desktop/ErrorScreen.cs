@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Furrow.Desktop;
 
 /// <summary>
-/// A start-up fault shown in the window instead of a game that cannot run (a damaged content file):
-/// the message on a plain screen until a key or a click, then the program exits with
+/// A damaged content file shown in the window instead of a game that cannot run, whether the
+/// start-up check or a scene's builder found it: the message on a plain screen until a key or a
+/// click, then the program exits with
 /// <see cref="Program.ExitBadContent"/>. With <c>--screenshot</c> the screen is saved and it exits at once.
 /// Drawn with the window library's built-in font, so it shows even when the game's files are damaged.
 /// </summary>
@@ -13,6 +14,7 @@ internal static class ErrorScreen
 {
     private const int WrapColumns = 92;
 
+    /// <summary>Opens the window, shows <paramref name="message"/>, closes it; returns <see cref="Program.ExitBadContent"/>.</summary>
     public static int Show(string message, string? screenshotPath, EngineLog log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -23,45 +25,53 @@ internal static class ErrorScreen
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(30);
-        var lines = Wrap(message);
         try
         {
-            for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
-            {
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Color(38, 34, 30, 255));
-                Raylib.DrawText("Furrow cannot start", 60, 60, 40, new Color(240, 200, 120, 255));
-                for (var i = 0; i < lines.Count; i++)
-                {
-                    Raylib.DrawText(lines[i], 60, 130 + (i * 26), 20, new Color(236, 228, 214, 255));
-                }
-
-                Raylib.DrawText("Press any key to close.", 60, DesktopHost.Height - 70, 20, new Color(170, 160, 146, 255));
-                if (screenshotPath is not null && frame >= 2)
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    var image = Raylib.LoadImageFromScreen();
-                    if (!Raylib.ExportImage(image, screenshotPath))
-                    {
-                        log.Error($"screenshot could not be written to {screenshotPath}");
-                    }
-
-                    Raylib.UnloadImage(image);
-                    Raylib.EndDrawing();
-                    break;
-                }
-
-                Raylib.EndDrawing();
-                if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left))
-                {
-                    break;
-                }
-            }
+            return Run(message, screenshotPath, log);
         }
         finally
         {
             Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Shows <paramref name="message"/> in the open window until a key or a click (or the screenshot); returns <see cref="Program.ExitBadContent"/>.</summary>
+    public static int Run(string message, string? screenshotPath, EngineLog log)
+    {
+        Raylib.SetTargetFPS(30);
+        var lines = Wrap(message);
+        for (var frame = 0; !Raylib.WindowShouldClose(); frame++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(38, 34, 30, 255));
+            Raylib.DrawText("Furrow cannot go on", 60, 60, 40, new Color(240, 200, 120, 255));
+            for (var i = 0; i < lines.Count; i++)
+            {
+                Raylib.DrawText(lines[i], 60, 130 + (i * 26), 20, new Color(236, 228, 214, 255));
+            }
+
+            Raylib.DrawText("Press any key to close.", 60, Raylib.GetScreenHeight() - 70, 20, new Color(170, 160, 146, 255));
+            if (screenshotPath is not null && frame >= 2)
+            {
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                if (!Raylib.ExportImage(image, screenshotPath))
+                {
+                    log.Error($"screenshot could not be written to {screenshotPath}");
+                }
+
+                Raylib.UnloadImage(image);
+                Raylib.EndDrawing();
+                break;
+            }
+
+            Raylib.EndDrawing();
+
+            // The first frame's keys may be the ones that led here; only a later press closes.
+            if ((frame > 0 && Raylib.GetKeyPressed() != 0) || Raylib.IsMouseButtonPressed(MouseButton.Left))
+            {
+                break;
+            }
         }
 
         return Program.ExitBadContent;

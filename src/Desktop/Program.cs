@@ -1,4 +1,5 @@
 using Furrow.Content;
+using Furrow.Desktop.Platform;
 using Furrow.Desktop.Scripting;
 using Furrow.Engine;
 using Furrow.Engine.Diagnostics;
@@ -103,11 +104,11 @@ internal static class Program
 
         if (options.DataDirectory is null)
         {
-            return ScriptedRun.Run(options.RunScript, null);
+            return ScriptedRun.Run(options.RunScript, null, options.AssetFiles);
         }
 
         using var folderLock = OpenDataFolder(options.DataDirectory, out var exitCode);
-        return folderLock is null ? exitCode : ScriptedRun.Run(options.RunScript, options.DataDirectory);
+        return folderLock is null ? exitCode : ScriptedRun.Run(options.RunScript, options.DataDirectory, options.AssetFiles);
     }
 
     private static int RunWindowed(CommandLine options)
@@ -119,7 +120,7 @@ internal static class Program
             return exitCode;
         }
 
-        var log = new EngineLog(Path.Combine(dataDirectory, DataFolder.LogFileName), echoToConsole: true);
+        var log = new EngineLog(Path.Combine(dataDirectory, DataFolder.LogFileName), options.Verbose ? ConsoleEcho.All : ConsoleEcho.Errors);
         if (ContentCheck.Problem(ContentDirectory) is { } problem)
         {
             log.Error(problem);
@@ -129,10 +130,13 @@ internal static class Program
             }
         }
 
+        using var web = new HttpWebBackend();
         var runtime = new EngineRuntime(new EngineOptions
         {
+            Web = web,
             ContentDirectory = ContentDirectory,
             DataDirectory = dataDirectory,
+            AssetFiles = options.AssetFiles,
             Log = log,
             Prefs = new JsonFilePrefsStore(Path.Combine(dataDirectory, DataFolder.PrefsFileName), log),
         });
@@ -140,7 +144,14 @@ internal static class Program
         try
         {
             SceneSetup.RegisterScenes(options.Scene);
+            SceneSetup.ApplyPlayChoices(runtime, options);
             var error = SceneSetup.StartFirstScene(runtime, options.Scene);
+            if (runtime.DamagedAsset is { } damaged)
+            {
+                // A data file the start-up check does not read, damaged: shown like the others.
+                return ErrorScreen.Show(damaged.Message, options.ScreenshotPath, log);
+            }
+
             if (error is not null)
             {
                 return Refuse(error, ExitUsage);

@@ -23,6 +23,17 @@ internal static class SceneSetup
         }
     }
 
+    /// <summary>The level, vehicle and time of day asked for on the command line, set as a level list would set them.</summary>
+    public static void ApplyPlayChoices(EngineRuntime runtime, CommandLine options)
+    {
+        if (options.Level is { } level)
+            Game.state.General.CurrentLevel = level;
+        if (options.Night)
+            Game.state.General.dayNightSkyBoxIndex = 1;
+        if (options.Vehicle is { } vehicle)
+            runtime.PrefsStore.SetInt(Game.state.PrefKeys.SelectedVehicle, vehicle);
+    }
+
     /// <summary>
     /// Loads <paramref name="requested"/>, else build index 0; with no scene registered the window
     /// shows an empty sky. Returns an error for a requested name that is not registered.

@@ -8,6 +8,7 @@ using Furrow.Engine.Scenes;
 using Furrow.Engine.Storage;
 using Furrow.Engine.Timing;
 using Furrow.Engine.UI;
+using Furrow.Engine.Web;
 
 namespace Furrow.Engine;
 
@@ -28,7 +29,7 @@ public sealed class EngineRuntime : IDisposable
         Options = options;
         Log = options.Log ?? new EngineLog(null, echoToConsole: false);
         PrefsStore = options.Prefs ?? new MemoryPrefsStore();
-        Assets = new DataAssets(options.ContentDirectory);
+        Assets = new DataAssets(options.ContentDirectory, options.AssetFiles);
         Clock = new Clock();
         Behaviours = new BehaviourRegistry();
         Routines = new RoutineScheduler(this);
@@ -41,6 +42,7 @@ public sealed class EngineRuntime : IDisposable
         Ui = new UiEventSystem(this);
         Audio = new AudioSystem();
         Render = new RenderSettings();
+        Web = options.Web ?? new OfflineWebBackend();
     }
 
     /// <summary>The run the static facades use; set by the newest runtime made.</summary>
@@ -59,8 +61,14 @@ public sealed class EngineRuntime : IDisposable
     public UiEventSystem Ui { get; }
     public PhysicsWorld Physics { get; }
 
+    /// <summary>Where web requests go; runs without a network fail them at once.</summary>
+    public IWebBackend Web { get; }
+
     /// <summary>Set by a quit request from the game; the host closes after the frame.</summary>
     public bool QuitRequested { get; internal set; }
+
+    /// <summary>The first damaged data file a scene's builder met in this run, or null; a host with a screen shows it.</summary>
+    public DataAssetException? DamagedAsset => Scenes.DamagedAsset;
 
     /// <summary>Web addresses the game asked to open, in order; the desktop host opens them.</summary>
     public List<string> OpenedUrls { get; } = [];

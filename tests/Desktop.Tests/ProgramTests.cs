@@ -23,7 +23,7 @@ public sealed class ProgramTests
         var result = ProgramRunner.Run(["--help"]);
 
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--headless", "--run", "--data-dir", "--scene", "--fullscreen", "--screenshot", "--after", "--help" })
+        foreach (var option in new[] { "--headless", "--run", "--data-dir", "--scene", "--fullscreen", "--screenshot", "--after", "--no-ads", "--ad-ids", "--help" })
         {
             Assert.Contains(option, result.Output, StringComparison.Ordinal);
         }
@@ -36,5 +36,34 @@ public sealed class ProgramTests
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains("--frobnicate", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--ad-ids", 0)]
+    [InlineData("--no-ads", 1)]
+    public void ScriptedRun_TakesItsAdSettingsFromTheCommandLine(string option, int exitCode)
+    {
+        // Both networks fail their interstitial loads: the fallback ends in the secondary network's show failure.
+        var dir = Directory.CreateTempSubdirectory("furrow-ad-ids-").FullName;
+        var settings = Path.Combine(dir, "failing-ads.json");
+        File.WriteAllText(settings, """
+            { "TestAds": true, "secondaryAdsID": "game", "InterstialPlaceMentID": "video", "RewardedPlacementId": "rewardedVideo",
+              "networks": { "primary": { "loadDelaySeconds": 0.2, "failLoads": ["interstitial"] },
+                            "secondary": { "loadDelaySeconds": 0.2, "failLoads": ["video"] } } }
+            """);
+        var script = Path.Combine(dir, "fallback.run");
+        File.WriteAllText(script, """
+            launch fresh
+            seconds 1
+            call AdsManager AdsManager.ShowInterstialAds
+            frames 2
+            expect inactive AdInterstitial
+            expect log "Error showing Ad Unit video: NotReady"
+            """);
+
+        var result = ProgramRunner.Run(option == "--ad-ids" ? ["--headless", "--run", script, option, settings] : ["--headless", "--run", script, option]);
+
+        Assert.Equal(exitCode, result.ExitCode);
+        Directory.Delete(dir, recursive: true);
     }
 }

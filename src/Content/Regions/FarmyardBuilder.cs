@@ -63,6 +63,7 @@ internal static class FarmyardBuilder
     private static void BuildFence(Transform parent, RegionInfo region, IReadOnlyList<IReadOnlyList<GroundPoint>> tracks)
     {
         var corners = region.Farmyard.Rect.Corners();
+        var solid = new SceneObject("YardFenceSolid", parent);
         var mesh = MeshFactory.Build("YardFence", b =>
         {
             for (var side = 0; side < 4; side++)
@@ -79,7 +80,10 @@ internal static class FarmyardBuilder
                         continue;
                     }
 
-                    FenceKit.Piece(b, a + ((c - a) * ((float)i / pieces)), a + ((c - a) * ((i + 1f) / pieces)));
+                    var from = a + ((c - a) * ((float)i / pieces));
+                    var to = a + ((c - a) * ((i + 1f) / pieces));
+                    FenceKit.Piece(b, from, to);
+                    FenceKit.Solid(solid.Transform, from, to);
                 }
             }
         });

@@ -1,5 +1,6 @@
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
+using Furrow.Engine;
 
 namespace Furrow.Content.Regions;
 
@@ -19,5 +20,18 @@ internal static class FenceKit
         b.AddBox(new(0, height * 0.45f, 0), new(0.06f, 0.12f, length));
         b.AddBox(new(0, height * 0.85f, 0), new(0.06f, 0.12f, length));
         b.Pop();
+    }
+
+    /// <summary>
+    /// A static box along one fence piece, as its own object under <paramref name="parent"/>: a thin wall
+    /// <see cref="SolidScenery.MinHeight"/> tall, so a wheel never climbs the rails.
+    /// </summary>
+    public static void Solid(Transform parent, GroundPoint from, GroundPoint to)
+    {
+        var d = to - from;
+        var piece = new SceneObject("FencePiece", parent);
+        piece.Transform.LocalPosition = SceneryMesh.W(from + (d * 0.5f), 0f);
+        piece.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, MathF.Atan2(d.X, d.Z));
+        Scenes.GamePlay.Colliders.Solid(piece, new System.Numerics.Vector3(0.3f, SolidScenery.MinHeight, from.DistanceTo(to) + 0.14f), new System.Numerics.Vector3(0f, SolidScenery.MinHeight / 2f, 0f));
     }
 }

@@ -129,39 +129,34 @@ public static class FieldDressing
     };
 
     /// <summary>
-    /// A block of standing crop filling the patch, its top a 3 × 3 grid of low pyramids in a few
-    /// tones of the crop's colour; no bottom face.
+    /// A block of standing crop filling the patch, its top a 4 × 4 grid of low, soft tufts in close tones
+    /// of the crop's own calm colour (no bright peaks to glare under the headlights); no bottom face.
     /// </summary>
     private static ModelPart Canopy(CropKind crop, float patchSize) =>
         SharedModels.Get($"Crop canopy {crop} {patchSize}", () =>
         {
             var h = CanopyHeight(crop);
-            var (main, accent) = crop switch
-            {
-                CropKind.Wheat => (Palette.Wheat.Scaled(0.82f), Palette.WheatStem.Scaled(0.85f)),
-                CropKind.Sunflower => (Palette.LeafGreen, Palette.DeepLeaf),
-                CropKind.Corn => (Palette.LeafGreen, Palette.DeepLeaf),
-                CropKind.Rice => (Palette.Sprout, Palette.LeafGreen),
-                _ => (Palette.DeepLeaf, Palette.CottonWhite),
-            };
+            var (main, accent) = FreshCanopyColors(crop);
             var mesh = MeshFactory.Build("CropCanopy", b =>
             {
                 var half = (patchSize * 0.5f) - 0.02f;
-                var top = h - 0.18f;
-                b.Color = accent.Scaled(0.85f);
+                var top = h - 0.1f;
+                b.Color = accent;
                 b.AddQuad(new Vector3(-half, 0, half), new Vector3(half, 0, half), new Vector3(half, top, half), new Vector3(-half, top, half));
                 b.AddQuad(new Vector3(half, 0, -half), new Vector3(-half, 0, -half), new Vector3(-half, top, -half), new Vector3(half, top, -half));
                 b.AddQuad(new Vector3(half, 0, half), new Vector3(half, 0, -half), new Vector3(half, top, -half), new Vector3(half, top, half));
                 b.AddQuad(new Vector3(-half, 0, -half), new Vector3(-half, 0, half), new Vector3(-half, top, half), new Vector3(-half, top, -half));
-                var cell = 2f * half / 3f;
-                for (var i = 0; i < 3; i++)
+                const int cells = 4;
+                var cell = 2f * half / cells;
+                for (var i = 0; i < cells; i++)
                 {
-                    for (var j = 0; j < 3; j++)
+                    for (var j = 0; j < cells; j++)
                     {
                         var x0 = -half + (i * cell);
                         var z0 = -half + (j * cell);
-                        var apex = new Vector3(x0 + (cell * (0.35f + (0.3f * CropModels.Hash((i * 3) + j, 21)))), top + 0.12f + (0.14f * CropModels.Hash((i * 3) + j, 23)), z0 + (cell * 0.5f));
-                        b.Color = ((i + j) % 3) switch { 0 => main, 1 => main.Scaled(1.08f), _ => Color.Lerp(main, accent, 0.5f) };
+                        var seed = (i * cells) + j;
+                        var apex = new Vector3(x0 + (cell * (0.4f + (0.2f * CropModels.Hash(seed, 21)))), top + 0.05f + (0.05f * CropModels.Hash(seed, 23)), z0 + (cell * (0.4f + (0.2f * CropModels.Hash(seed, 25)))));
+                        b.Color = Color.Lerp(main, accent, 0.25f * CropModels.Hash(seed, 27)).Scaled(0.97f + (0.06f * CropModels.Hash(seed, 29)));
                         var a = new Vector3(x0, top, z0);
                         var bb = new Vector3(x0 + cell, top, z0);
                         var c = new Vector3(x0 + cell, top, z0 + cell);
@@ -176,6 +171,20 @@ public static class FieldDressing
             return new Model("CropCanopy", new ModelPart("CropCanopy", Vector3.Zero, mesh, ModelMaterials.SharedPainted()), main);
         }).Root;
 
+    /// <summary>
+    /// The standing crop's top and sides: soft, light tones of the crop itself (ripe gold wheat, sunlit
+    /// sunflower and corn leaves, young rice, open cotton), brighter than every worked floor by enough that
+    /// the two tell apart without their hue, and not so saturated that they glare under the headlights.
+    /// </summary>
+    public static (Color Top, Color Side) FreshCanopyColors(CropKind crop) => crop switch
+    {
+        CropKind.Wheat => (Color.FromHex("#D9BE6A"), Color.FromHex("#B39A52")),
+        CropKind.Sunflower => (Color.FromHex("#A9C46A"), Color.FromHex("#6F8C45")),
+        CropKind.Corn => (Color.FromHex("#A2C06A"), Color.FromHex("#678A42")),
+        CropKind.Rice => (Color.FromHex("#B2CF7A"), Color.FromHex("#7E9F55")),
+        _ => (Color.FromHex("#D8D6C4"), Color.FromHex("#6A7A45")),
+    };
+
     /// <summary>The floor tint of a patch: the crop's colour over the soil while it stands, bare soil once worked.</summary>
     public static Color FloorColor(CropKind crop, CropStage stage) => stage switch
     {
@@ -184,7 +193,8 @@ public static class FieldDressing
             CropKind.Wheat => Color.FromHex("#C9A648"),
             CropKind.Sunflower => Color.FromHex("#6E8F3A"),
             CropKind.Corn => Color.FromHex("#5E8F3A"),
-            CropKind.Rice => Color.FromHex("#6FA04A"),
+            // A flooded paddy: the rice stands in still water.
+            CropKind.Rice => Color.FromHex("#7FB1AA"),
             _ => Color.FromHex("#7A8A4A"),
         },
         CropStage.Ploughed => CropModels.SoilOf(crop).Scaled(0.8f),
@@ -205,7 +215,9 @@ public static class FieldDressing
                 b.Color = FloorColor(crop, stage);
                 b.AddQuad(new Vector3(-h, 0.04f, h), new Vector3(h, 0.04f, h), new Vector3(h, 0.04f, -h), new Vector3(-h, 0.04f, -h));
             });
-            return new Model("CropFloor", new ModelPart("CropFloor", Vector3.Zero, mesh, ModelMaterials.SharedTextured(TextureNames.Soil, 0.5f)), FloorColor(crop, stage));
+            var flooded = crop == CropKind.Rice && stage == CropStage.Fresh;
+            var material = flooded ? ModelMaterials.SharedTextured(TextureNames.Water, 0.5f) : ModelMaterials.SharedTextured(TextureNames.Soil, 0.5f);
+            return new Model("CropFloor", new ModelPart("CropFloor", Vector3.Zero, mesh, material), FloorColor(crop, stage));
         }).Root;
 
     private static Model Shared(Model model)

@@ -21,12 +21,39 @@ internal static class GroundBuilder
 
     private const int HillSteps = 30;
 
-    /// <summary>The bare earth of the terrace risers.</summary>
-    private static readonly Color s_terraceEarth = Color.FromHex("#D98A4E");
+    /// <summary>The bare earth of the terrace risers: warm, but no brighter than the steps so they read as banks, not a wall.</summary>
+    private static readonly Color s_terraceEarth = Color.FromHex("#B57C4C");
+
+    /// <summary>The flooded terrace paddies: still, pale green-blue water on every other step.</summary>
+    private static readonly Color s_terraceWater = Color.FromHex("#8DBDB2");
+
     private const int HillRings = 6;
 
-    /// <summary>Terraced hills: (share of the reach outwards, share of the full height), riser then step, three times.</summary>
-    private static readonly (float U, float Level)[] s_terraceRings = [(0f, 0f), (0.03f, 0.2f), (0.3f, 0.22f), (0.34f, 0.5f), (0.62f, 0.52f), (0.66f, 0.85f), (1f, 1f)];
+    /// <summary>How many terraces climb the hills of a terraced region.</summary>
+    private const int Terraces = 6;
+
+    /// <summary>Share of a terrace's depth taken by its steep riser; the rest is the level step.</summary>
+    private const float RiserShare = 0.16f;
+
+    /// <summary>
+    /// Terraced hills: (share of the reach outwards, share of the full height) for each ring, a steep
+    /// riser then a wide, almost level step, <see cref="Terraces"/> times, so the hills read as steps.
+    /// </summary>
+    private static readonly (float U, float Level)[] s_terraceRings = TerraceRings();
+
+    private static (float U, float Level)[] TerraceRings()
+    {
+        var rings = new List<(float, float)> { (0f, 0f) };
+        for (var k = 0; k < Terraces; k++)
+        {
+            var u0 = (float)k / Terraces;
+            var level = (k + 1f) / Terraces;
+            rings.Add((u0 + (RiserShare / Terraces), level - 0.01f));
+            rings.Add(((k + 1f) / Terraces, level));
+        }
+
+        return [.. rings];
+    }
 
     public static SceneObject Build(Transform parent, float mapSize, RegionLook look)
     {
@@ -92,9 +119,10 @@ internal static class GroundBuilder
         for (var side = 0; side < 4; side++)
         {
             var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2f);
+            var rings = look.Terraces ? s_terraceRings.Length - 1 : HillRings;
             for (var i = 0; i < HillSteps; i++)
             {
-                for (var r = 0; r < HillRings; r++)
+                for (var r = 0; r < rings; r++)
                 {
                     var p00 = Point(i, r, rot);
                     var p10 = Point(i + 1, r, rot);
@@ -104,17 +132,23 @@ internal static class GroundBuilder
                     {
                         // Even bands are the steep earth risers, odd ones the level green steps. The risers
                         // take a warm, saturated earth so the fog's blue-grey does not wash them out to stone.
-                        if (r % 2 == 0 && r + 1 < HillRings)
+                        if (r % 2 == 0)
                         {
                             // Darker at the foot of each riser, where the step above overhangs it.
-                            var top = s_terraceEarth.Scaled(0.95f + (0.1f * (i % 2)) + (0.08f * GroundNoise.At(p00.X, p00.Z, 15f, 33)));
+                            // Grassed banks with earth showing through: a riser reads as the step's edge, not a wall.
+                            var bank = Color.Lerp(s_terraceEarth, look.Hills.Scaled(0.8f), 0.55f);
+                            var top = bank.Scaled(0.95f + (0.1f * (i % 2)) + (0.08f * GroundNoise.At(p00.X, p00.Z, 15f, 33)));
                             var foot = top.Scaled(0.88f);
                             risers.AddQuad(p00, p01, p11, p10, foot, top, top, foot);
                         }
                         else
                         {
-                            var c = look.Hills.Scaled(0.95f + (0.08f * GroundNoise.At(p00.X, p00.Z, 9f, 31)));
-                            b.AddQuad(p00, p01, p11, p10, c, c, c, c);
+                            // Every other step is a flooded paddy; its outer rim keeps a green bund.
+                            var flooded = (r / 2) % 2 == 0;
+                            var tone = 0.95f + (0.08f * GroundNoise.At(p00.X, p00.Z, 9f, 31));
+                            var c = (flooded ? s_terraceWater : look.Hills).Scaled(tone);
+                            var rim = look.Hills.Scaled(tone * 0.92f);
+                            b.AddQuad(p00, p01, p11, p10, flooded ? rim : c, c, c, flooded ? rim : c);
                         }
                     }
                     else

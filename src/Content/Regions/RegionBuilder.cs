@@ -30,6 +30,7 @@ public static class RegionBuilder
         }
 
         MapEdgeBuilder.Build(root.Transform, table.MapSize, look);
+        GroundShadows.Build(root.Transform, SolidScenery.AddColliders(root.Transform));
         yield return 1f;
     }
 }

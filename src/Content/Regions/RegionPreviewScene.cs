@@ -82,11 +82,7 @@ public static class RegionPreviewScene
         var area = new SceneObject("FieldArea", parent);
         area.Transform.LocalPosition = SceneryMesh.W(field.Center, 0f);
         area.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, field.Yaw * MathF.PI / 180f);
-        SceneryMesh.Draw("Soil", area.Transform, MeshFactory.Build("FieldSoil", b =>
-        {
-            b.Color = CropModels.SoilOf(crop);
-            SceneryMesh.Plate(b, new GroundRect(new GroundPoint(0f, 0f), (field.Cols * table.PatchSize) + 1f, (field.Rows * table.PatchSize) + 1f), 0.03f);
-        }), ModelMaterials.SharedTextured(TextureNames.Soil, 0.5f));
+        FieldGround.Build(area.Transform, field.Cols * table.PatchSize, field.Rows * table.PatchSize, crop);
         var patches = FieldDressing.Build(area.Transform, field, table.PatchSize, crop);
         if (worked == CropStage.Fresh)
         {

@@ -9,6 +9,9 @@ namespace Furrow.Content.Regions;
 /// </summary>
 internal sealed class RegionSpace
 {
+    /// <summary>Metres kept clear round every field.</summary>
+    public const float Headland = 12f;
+
     private readonly List<GroundRect> _keepOut;
     private readonly IReadOnlyList<IReadOnlyList<GroundPoint>> _tracks;
     private readonly IReadOnlyList<IReadOnlyList<GroundPoint>> _roads;
@@ -26,8 +29,9 @@ internal sealed class RegionSpace
         {
             if (level.Field is { } f)
             {
+                // A headland of 12 m round the field, where the big machines swing in and turn, clear of solids.
                 var r = f.Rect(table.PatchSize);
-                _keepOut.Add(r with { Width = r.Width + 8f, Depth = r.Depth + 8f });
+                _keepOut.Add(r with { Width = r.Width + (2f * Headland), Depth = r.Depth + (2f * Headland) });
             }
 
             if (level.Parking is { } park)

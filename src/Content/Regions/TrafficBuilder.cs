@@ -19,8 +19,8 @@ internal static class TrafficBuilder
 {
     public const string CarName = "TrafficCar";
 
-    /// <summary>Metres per second.</summary>
-    public const float Speed = 8f;
+    /// <summary>Metres per second by region: none on the farms, a country road, town streets, the highway.</summary>
+    public static readonly IReadOnlyList<float> Speeds = [0f, 0f, 9f, 6f, 13f];
 
     public const int CarsPerLane = 2;
 
@@ -48,18 +48,18 @@ internal static class TrafficBuilder
                 var length = Length(lane);
                 for (var k = 0; k < CarsPerLane; k++)
                 {
-                    Car(parent.Transform, $"{CarName}_{n}", n, lane, length * (k + 0.35f * r + 0.2f) / CarsPerLane);
+                    Car(parent.Transform, $"{CarName}_{n}", n, lane, length * (k + 0.35f * r + 0.2f) / CarsPerLane, Speeds[region.Index]);
                     n++;
                 }
             }
         }
     }
 
-    private static void Car(Transform parent, string name, int variant, IReadOnlyList<Vector3> lane, float startAt)
+    private static void Car(Transform parent, string name, int variant, IReadOnlyList<Vector3> lane, float startAt, float speed)
     {
         var car = Place.Child(parent, name);
         Colliders.Trigger(car, VolumeSize, VolumeCenter);
-        car.AddComponent(new PathFollower { Points = From(lane, startAt), Speed = Speed, TurnSpeedDeg = 240f });
+        car.AddComponent(new PathFollower { Points = From(lane, startAt), Speed = speed, TurnSpeedDeg = 240f });
         car.AddComponent(new Traffic());
         car.AddComponent(new TrafficLoop { Lane = lane });
 

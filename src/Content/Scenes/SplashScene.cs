@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Content.Models;
+using Furrow.Content.Scenes.Ads;
 using Furrow.Content.Scenes.Menu;
 using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
@@ -65,6 +66,7 @@ public static class SplashScene
         splash.loadingAnim = loading.SceneObject;
         splash.privacyPanel = PrivacyNotice(canvas.Transform, splash);
         canvas.AddComponent<MenuFocus>();
+        AdsFacade.AddToScene();
         yield return 1f;
     }
 

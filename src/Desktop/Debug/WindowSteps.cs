@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Reflection;
 using Furrow.Engine;
 using Furrow.Engine.Hosting.Scripting;
@@ -10,7 +11,11 @@ namespace Furrow.Desktop.Debug;
 /// <c>--steps FILE</c>: plays simple steps in the window, for looking at a moment of play that keys
 /// cannot reach from a command line. One step a line: <c>wait SECONDS</c>, <c>hold KEY</c>,
 /// <c>release KEY</c>, <c>press KEY</c>, <c>click NAME</c>, <c>call NAME Type.Method</c>,
-/// <c>shot FILE</c> (a PNG of the next drawn frame), <c>quit</c>. '#' starts a comment.
+/// <c>place NAME X Z YAW</c> (on the ground, degrees; a body is teleported; <c>@TAG</c> names the shown object with that tag),
+/// <c>tap NAME</c> (the pointer goes down and up on the centre of the shown element, as a mouse
+/// click would, hitting whatever lies on top there), <c>tap X Y</c> (window pixels),
+/// <c>wheel NOTCHES</c> (at the last tap), <c>shot FILE</c> (a PNG of the next drawn frame),
+/// <c>quit</c>. '#' starts a comment.
 /// </summary>
 internal sealed class WindowSteps
 {
@@ -18,6 +23,8 @@ internal sealed class WindowSteps
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _pressOnce = [];
     private double _waitLeft;
+    private Vector2? _pointer;
+    private bool _releasePointer;
 
     private WindowSteps(IEnumerable<(int, string[])> steps)
     {
@@ -48,6 +55,17 @@ internal sealed class WindowSteps
         }
 
         _pressOnce.Clear();
+        if (_pointer is { } at)
+        {
+            // The real mouse was just polled: keep the tap's pointer where it went until the next tap.
+            runtime.Input.PointerPosition = at;
+            if (_releasePointer)
+            {
+                runtime.Input.SetPointerButton(PointerButton.Left, false);
+                _releasePointer = false;
+            }
+        }
+
         _waitLeft -= dt;
         while (_waitLeft <= 0 && _steps.Count > 0 && PendingShot is null)
         {
@@ -87,6 +105,15 @@ internal sealed class WindowSteps
             case "call":
                 Call(runtime, w[1], w[2]);
                 break;
+            case "place":
+                Place(w[1], Number(w[2]), Number(w[3]), Number(w[4]));
+                break;
+            case "tap":
+                Tap(runtime, w.Length >= 3 ? new Vector2(Number(w[1]), Number(w[2])) : CentreOf(runtime, w[1]));
+                break;
+            case "wheel":
+                runtime.Input.AddWheel(Number(w[1]));
+                break;
             case "shot":
                 PendingShot = w[1];
                 break;
@@ -98,12 +125,54 @@ internal sealed class WindowSteps
         }
     }
 
+    private static float Number(string word) => float.Parse(word, CultureInfo.InvariantCulture);
+
+    private static void Place(string name, float x, float z, float yawDeg)
+    {
+        var target = name.StartsWith('@')
+            ? SceneObject.FindWithTag(name[1..]) ?? throw new InvalidOperationException($"no shown object tagged '{name[1..]}'")
+            : Find(name);
+        var position = new System.Numerics.Vector3(x, 0.3f, z);
+        var rotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, yawDeg * MathF.PI / 180f);
+        if (target.GetComponent<Engine.Physics.RigidBody>() is { } body)
+            body.Teleport(position, rotation);
+        else
+            target.Transform.SetPositionAndRotation(position, rotation);
+    }
+
+    private void Tap(EngineRuntime runtime, Vector2 at)
+    {
+        _pointer = at;
+        runtime.Input.PointerPosition = at;
+        runtime.Input.SetPointerButton(PointerButton.Left, true);
+        _releasePointer = true;
+
+        // The release comes next frame; later steps wait for it.
+        _waitLeft = Math.Max(_waitLeft, 0.05);
+    }
+
+    private static Vector2 CentreOf(EngineRuntime runtime, string name)
+    {
+        var target = Find(name);
+        Engine.UI.Canvas? root = null;
+        for (var t = target.Transform; t is not null; t = t.Parent)
+        {
+            root = t.SceneObject.GetComponent<Engine.UI.Canvas>() ?? root;
+        }
+
+        var rect = target.GetComponent<Engine.UI.RectTransform>() ?? throw new InvalidOperationException($"'{name}' is not a UI element");
+        var screen = runtime.Input.ScreenSize;
+        return rect.RectFor(screen).Center * (root ?? throw new InvalidOperationException($"'{name}' is under no canvas")).ScaleFor(screen);
+    }
+
     private static Key KeyOf(string word) => ScriptParser.TryParseKey(word, out var key) ? key : throw new FormatException($"'{word}' is not a key");
 
     private static SceneObject Find(string name)
     {
         var all = Engine.Scenes.SceneManager.ActiveScene.AllObjects().Where(o => o.Name == name).ToList();
-        return all.FirstOrDefault(o => o.ActiveInHierarchy) ?? all.FirstOrDefault() ?? throw new InvalidOperationException($"no object named '{name}'");
+        // Objects kept across scene loads (the ad facade) are found when shown.
+        return all.FirstOrDefault(o => o.ActiveInHierarchy) ?? SceneObject.Find(name) ?? all.FirstOrDefault()
+            ?? throw new InvalidOperationException($"no object named '{name}'");
     }
 
     private static void Call(EngineRuntime runtime, string objectName, string dotted)

@@ -21,6 +21,7 @@ internal static class GameScriptBindings
             StartScene = SplashScene.Name,
             ContentDirectory = contentDirectory,
             LoadOptions = LoadOptions.All,
+            Autopilot = Autopilot.HostAutopilot.Set,
         };
     }
 }

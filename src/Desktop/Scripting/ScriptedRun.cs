@@ -3,16 +3,17 @@ using Furrow.Engine.Hosting.Scripting;
 namespace Furrow.Desktop.Scripting;
 
 /// <summary>
-/// <c>--headless --run FILE [--data-dir DIR]</c>: plays a script through the headless host, without
+/// <c>--headless --run FILE [--data-dir DIR] [--no-ads | --ad-ids FILE]</c>: plays a script through the headless host, without
 /// a window. Exit code 0 when every expectation holds, 1 with each failed line, 2 when the script
 /// cannot be read. Without a data folder the store and the log live in memory only, so a script
 /// never touches the player's own save.
 /// </summary>
 public static class ScriptedRun
 {
-    public static int Run(string scriptPath, string? dataDir)
+    public static int Run(string scriptPath, string? dataDir, IReadOnlyDictionary<string, string?>? assetFiles = null)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        return ScriptRunner.RunFile(scriptPath, GameScriptBindings.Create(content), dataDir, Console.Out);
+        var bindings = GameScriptBindings.Create(content) with { AssetFiles = assetFiles ?? new Dictionary<string, string?>() };
+        return ScriptRunner.RunFile(scriptPath, bindings, dataDir, Console.Out);
     }
 }

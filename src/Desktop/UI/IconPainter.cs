@@ -10,7 +10,7 @@ namespace Furrow.Desktop.UI;
 /// The icons, drawn from simple shapes in a square of <c>size</c> pixels around a centre. Each icon
 /// has its own colours (monochrome ones are white) and is multiplied by the tint.
 /// </summary>
-internal sealed class IconPainter
+internal sealed partial class IconPainter
 {
     private static readonly EngineColor s_white = EngineColor.White;
     private static readonly EngineColor s_coinRim = EngineColor.FromHex("#E68A00");
@@ -57,6 +57,9 @@ internal sealed class IconPainter
             case "sun": Sun(); break;
             case "moon": Moon(); break;
             case "horn": Horn(); break;
+            case "tractor": Tractor(); break;
+            case "sprout": Sprout(); break;
+            case "barn": Barn(); break;
             default:
                 return false;
         }

@@ -100,7 +100,7 @@ public sealed class UiPainter : IDisposable
                     rect = rect.ScaleAbout(buttonRect.Center, look.Grow);
                 }
 
-                if (e.Object == button.SceneObject && button.Shortcut is not null)
+                if (e.Object == button.SceneObject && button.Shortcut is not null && button.ShowKeyHint)
                 {
                     pendingTag = (button, rect, clip, drawScale);
                 }

@@ -3,11 +3,13 @@ using System.Text.Json;
 namespace Furrow.Engine.Assets;
 
 /// <summary>
-/// Data assets loaded by name from the content folder: "settings" is <c>content/settings.json</c>.
-/// A missing asset reads as none; a malformed one, or one with a null where its type holds a value,
-/// throws <see cref="DataAssetException"/> naming the file and the place. A byte-order mark is allowed.
+/// Data assets loaded by name from the content folder. A name's file is the name in lower case with
+/// spaces as hyphens: "Ad ids" is <c>content/ad-ids.json</c>. A host may put another file in place
+/// of an asset, or none (see <see cref="EngineOptions.AssetFiles"/>). A missing asset reads as none;
+/// a malformed one, or one with a null where its type holds a value, throws
+/// <see cref="DataAssetException"/> naming the file and the place. A byte-order mark is allowed.
 /// </summary>
-public sealed class DataAssets(string contentDirectory)
+public sealed class DataAssets(string contentDirectory, IReadOnlyDictionary<string, string?>? replacedFiles = null)
 {
     private static readonly JsonSerializerOptions s_options = new()
     {
@@ -20,15 +22,25 @@ public sealed class DataAssets(string contentDirectory)
 
     public string ContentDirectory { get; } = contentDirectory;
 
-    public string PathOf(string name) => Path.Combine(ContentDirectory, name + ".json");
+    private readonly IReadOnlyDictionary<string, string?> _replacedFiles = replacedFiles ?? new Dictionary<string, string?>();
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    /// <summary>The file the asset <paramref name="name"/> is read from (the content folder's own when the host took the asset away).</summary>
+    public string PathOf(string name) =>
+        _replacedFiles.GetValueOrDefault(name) ?? Path.Combine(ContentDirectory, FileNameOf(name));
+
+    /// <summary>"Ad ids" → "ad-ids.json".</summary>
+    public static string FileNameOf(string name) => name.Trim().ToLowerInvariant().Replace(' ', '-') + ".json";
+
+    /// <summary>True when the host took the asset away: it reads as none whatever the content folder holds.</summary>
+    public bool IsTakenAway(string name) => _replacedFiles.TryGetValue(name, out var file) && file is null;
+
+    public bool Exists(string name) => !IsTakenAway(name) && File.Exists(PathOf(name));
 
     /// <summary>The asset as <typeparamref name="T"/>, or null when there is no such file.</summary>
     public T? Load<T>(string name) where T : class
     {
         var path = PathOf(name);
-        if (!File.Exists(path))
+        if (!Exists(name))
         {
             return null;
         }

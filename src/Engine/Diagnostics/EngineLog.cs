@@ -1,21 +1,28 @@
 namespace Furrow.Engine.Diagnostics;
 
 /// <summary>
-/// The engine log: plain text lines, kept in memory for scripts and tests, echoed to the console and
-/// appended to a log file when the host gives one. Writing never throws.
+/// The engine log: plain text lines, kept in memory for scripts and tests, appended to a log file when
+/// the host gives one, and echoed to the console as far as <see cref="ConsoleEcho"/> says. Writing never throws.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
     private readonly List<string> _lines = [];
-    private readonly bool _echo;
+    private readonly ConsoleEcho _echo;
     private readonly object _gate = new();
     private StreamWriter? _file;
 
     /// <param name="filePath">Log file (appended), or null for none.</param>
     /// <param name="echoToConsole">Also write each line to standard error.</param>
     public EngineLog(string? filePath, bool echoToConsole)
+        : this(filePath, echoToConsole ? ConsoleEcho.All : ConsoleEcho.None)
     {
-        _echo = echoToConsole;
+    }
+
+    /// <param name="filePath">Log file (appended), or null for none.</param>
+    /// <param name="echo">Which lines also go to standard error.</param>
+    public EngineLog(string? filePath, ConsoleEcho echo)
+    {
+        _echo = echo;
         if (filePath is null)
         {
             return;
@@ -84,7 +91,7 @@ public sealed class EngineLog : IDisposable
             try
             {
                 _file?.WriteLine(line);
-                if (_echo)
+                if (_echo == ConsoleEcho.All || (_echo == ConsoleEcho.Errors && level == "error"))
                 {
                     Console.Error.WriteLine(line);
                 }

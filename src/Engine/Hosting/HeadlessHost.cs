@@ -84,10 +84,12 @@ public sealed class HeadlessHost : IDisposable
         _runtime = new EngineRuntime(new EngineOptions
         {
             ContentDirectory = _setup.ContentDirectory,
+            AssetFiles = _setup.AssetFiles,
             DataDirectory = _setup.DataDirectory,
             Prefs = store,
             Log = log,
             RandomSeed = _setup.RandomSeed,
+            Web = _setup.Web,
         });
         _setup.RegisterScenes?.Invoke();
         if (_setup.StartScene is { } start)
@@ -99,11 +101,18 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Builds and activates a registered scene at once, between frames.</summary>
     public void LoadScene(string name) => Runtime.LoadSceneNow(name);
 
+    /// <summary>
+    /// Raised before every frame the host runs, after the steps' own key and pointer changes: a player
+    /// made of code sets the input devices here, as the window's input poll does before its frames.
+    /// </summary>
+    public event Action<HeadlessHost>? BeforeFrame;
+
     /// <summary>Runs <paramref name="count"/> frames of <paramref name="seconds"/> real time each.</summary>
     public void StepFrames(int count, float seconds = FrameSeconds)
     {
         for (var i = 0; i < count; i++)
         {
+            BeforeFrame?.Invoke(this);
             Runtime.RunFrame(seconds);
         }
     }

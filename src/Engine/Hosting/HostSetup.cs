@@ -12,6 +12,9 @@ public sealed record HostSetup
     /// <summary>The folder holding the data assets.</summary>
     public string ContentDirectory { get; init; } = "content";
 
+    /// <summary>Data assets read from other files, or taken away (null); see <see cref="EngineOptions.AssetFiles"/>.</summary>
+    public IReadOnlyDictionary<string, string?> AssetFiles { get; init; } = new Dictionary<string, string?>();
+
     /// <summary>Registers the scenes on the new run (call <c>SceneManager.Register</c>); runs at every launch.</summary>
     public Action? RegisterScenes { get; init; }
 
@@ -25,4 +28,7 @@ public sealed record HostSetup
     public bool EchoLog { get; init; }
 
     public int RandomSeed { get; init; } = 12345;
+
+    /// <summary>The network for web requests; null fails every request at once.</summary>
+    public Web.IWebBackend? Web { get; init; }
 }

@@ -31,11 +31,11 @@ public sealed class MonkeyRun
     private readonly HashSet<Key> _held = [];
     private readonly Dictionary<SceneObject, int> _presses = [];
     private readonly HashSet<string> _quitters = new(StringComparer.Ordinal);
-    private string? _lastClicked;
-    private HashSet<string> _given = [];
     private readonly Key[] _keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private readonly GamepadButton[] _padButtons = Enum.GetValues<GamepadButton>();
     private readonly GamepadAxis[] _padAxes = Enum.GetValues<GamepadAxis>();
+    private HashSet<string> _given = [];
+    private string? _lastClicked;
     private Random _random = new(0);
     private int _logSeen;
     private int _frozenFrames;

@@ -93,6 +93,21 @@ public sealed class InputState
     public bool WasPressed(GamepadButton b) => _padPressed.Contains(b);
     public float Axis(GamepadAxis axis) => _padAxes[(int)axis];
 
+    /// <summary>
+    /// Forgets this frame's presses, releases, wheel and typed text (keys, pointer and pad), so that
+    /// what reads input after the UI events sees none: a modal card took them. Held state stays.
+    /// </summary>
+    public void SwallowPresses()
+    {
+        _pressed.Clear();
+        _released.Clear();
+        Array.Clear(_pointerPressed);
+        Array.Clear(_pointerReleased);
+        _padPressed.Clear();
+        WheelDelta = 0;
+        TypedText = "";
+    }
+
     /// <summary>Start of a frame: what changed since the last one becomes this frame's presses and releases.</summary>
     internal void BeginFrame()
     {

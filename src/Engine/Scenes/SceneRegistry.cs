@@ -28,6 +28,9 @@ internal sealed class SceneRegistry
 
     public event Action<Scene>? SceneActivated;
 
+    /// <summary>The first damaged data file a scene's builder met in this run, or null; the half-built scene still activates.</summary>
+    public Assets.DataAssetException? DamagedAsset { get; private set; }
+
     public void Register(string name, SceneBuilder builder)
     {
         if (_byName.ContainsKey(name))
@@ -200,6 +203,7 @@ internal sealed class SceneRegistry
                 catch (Exception e)
                 {
                     _runtime.Log.Error($"building scene '{load.SceneName}' failed: {e}");
+                    DamagedAsset ??= e as Assets.DataAssetException;
                     more = false;
                 }
 

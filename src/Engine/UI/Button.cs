@@ -18,6 +18,9 @@ public sealed class Button : Selectable
     /// <summary>A gamepad button that clicks the button.</summary>
     public GamepadButton? GamepadShortcut { get; set; }
 
+    /// <summary>False keeps the painter from tagging the button with its key (an invisible click area).</summary>
+    public bool ShowKeyHint { get; set; } = true;
+
     /// <summary>Whether a player could press it now: interactable, shown, and nothing drawn over its centre.</summary>
     public bool IsReachable => CanInteract && SceneObject.Runtime.Ui.IsReachable(SceneObject);
 

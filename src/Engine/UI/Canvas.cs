@@ -20,6 +20,13 @@ public sealed class Canvas : Component
     /// <summary>Canvases of one render mode draw in ascending order (higher is on top); ties keep hierarchy order.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// A live modal canvas (a full-screen card) takes the frame's input: shortcut keys reach only its
+    /// own buttons and those of canvases drawn over it, and after the UI events the game sees no key,
+    /// pad button or pointer press for the rest of the frame.
+    /// </summary>
+    public bool Modal { get; set; }
+
     /// <summary>Window pixels per reference pixel for a window of <paramref name="screenSize"/> pixels.</summary>
     public float ScaleFor(Vector2 screenSize)
     {

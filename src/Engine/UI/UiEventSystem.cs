@@ -101,7 +101,7 @@ public sealed class UiEventSystem
     internal void Register(ScrollView view) => _drawOrder.Register(view);
     internal void Unregister(ScrollView view) => _drawOrder.Unregister(view);
 
-    /// <summary>Runs in step 1 of the frame, after input was polled: hover, the pointer's press, the wheel, then shortcut keys.</summary>
+    /// <summary>Runs in step 1 of the frame, after input was polled: hover, the pointer's press, the wheel, then shortcut keys; under a modal canvas the game then sees no press.</summary>
     internal void ProcessPointer()
     {
         _drawOrder.SyncScrollViews();
@@ -111,6 +111,9 @@ public sealed class UiEventSystem
         IsPointerOverUi = hit is not null;
         Hovered = hit is null ? null : UiControls.ControlOf(hit.Object);
         _presses.Update(hit, Hovered);
-        UiShortcuts.Run(input, _drawOrder, _scripts, IsReachable);
+        if (UiShortcuts.Run(input, _drawOrder, _scripts, IsReachable))
+        {
+            input.SwallowPresses();
+        }
     }
 }

@@ -9,9 +9,10 @@ internal static class UiShortcuts
     /// Clicks, as a script would, each shown interactable button whose key or pad button
     /// went down this frame and which the pointer could reach (nothing drawn over its centre), so a
     /// key never presses a button under a dialog's veil. The topmost such button takes the key; the
-    /// rest wait for another press.
+    /// rest wait for another press. Canvases under a modal one get none. Returns true when a modal
+    /// canvas is live.
     /// </summary>
-    public static void Run(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable)
+    public static bool Run(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable)
     {
         var fired = new HashSet<object>();
         var screen = input.ScreenSize;
@@ -34,6 +35,13 @@ internal static class UiShortcuts
                     scripts.Click(button.SceneObject);
                 }
             }
+
+            if (canvas.Modal)
+            {
+                return true;
+            }
         }
+
+        return false;
     }
 }

@@ -181,6 +181,7 @@ public sealed partial class UIScript
     public void ShowObjective()
     {
         vehicleHandedOver = true;
+        _typingSkipped = false;
         StartCoroutine(TypeText());
         objective?.SetActive(true);
     }
@@ -196,6 +197,11 @@ public sealed partial class UIScript
         entry?.vehicleCanvas?.SetActive(false);
         foreach (var letter in message)
         {
+            if (_typingSkipped)
+            {
+                break;
+            }
+
             if (textComp is not null)
             {
                 textComp.Value += letter;
@@ -206,6 +212,23 @@ public sealed partial class UIScript
         }
 
         SetOkayInteractable(true);
+    }
+
+    /// <summary>
+    /// Enter or a click on the objective card while it types: the rest of the text shows at once, with a
+    /// click. The OK button still lights only when the typing loop sees the whole text, at its next tick,
+    /// so the same press never also confirms.
+    /// </summary>
+    public void SkipObjectiveText()
+    {
+        if (_typingSkipped || textComp is null || textComp.Value == message)
+        {
+            return;
+        }
+
+        _typingSkipped = true;
+        textComp.Value = message;
+        ClickSound.Play();
     }
 
     /// <summary>Confirms the objective: the game runs and the vehicle's dashboard shows.</summary>

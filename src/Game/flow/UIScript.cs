@@ -39,6 +39,7 @@ public sealed partial class UIScript : Behaviour
     public string message = "";
 
     public Text? textComp;
+    private bool _typingSkipped;
     public SceneObject? walking_object;
     public SceneObject? objective;
     public SceneObject? dia_pause;

@@ -5,6 +5,7 @@ using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
+using Furrow.Engine.Web;
 using Furrow.Game.ads;
 using Furrow.Game.flow;
 using Furrow.Game.state;
@@ -304,6 +305,17 @@ public sealed class MissionSelection : Behaviour
     }
 
     public IEnumerator FadeScreenDisable() => MenuFade.FadeScreenDisable(fadeScreen);
+
+    /// <summary>
+    /// Requests the build's connectivity probe address and, once the request is done, calls
+    /// <paramref name="action"/> with true when it finished without an error text. Nothing starts it.
+    /// </summary>
+    public IEnumerator checkInternetConnection(Action<bool> action)
+    {
+        var request = WebRequest.Get(BuildSettings.Load().ConnectivityProbe).Send();
+        yield return request;
+        action(request.Error is null);
+    }
 
     private void ChooseTime(int sky)
     {

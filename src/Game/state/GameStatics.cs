@@ -24,6 +24,7 @@ public static class GameStatics
         TransportManager.instance = null;
         FadeImage.instace = null;
         AdsManager.Instance = null;
+        AdsIDS.instance = null;
         Main_Menu.instance = null;
         Garrage.instance = null;
         MissionSelection.instance = null;

@@ -84,7 +84,8 @@ public sealed class Walker : Behaviour
     {
         var stick = Joystick?.Value ?? Vector2.Zero;
         var keys = new Vector2(Held(Key.D, Key.Right) - Held(Key.A, Key.Left), Held(Key.W, Key.Up) - Held(Key.S, Key.Down));
-        var pad = GameInput.GamepadConnected ? new Vector2(GameInput.GetPadAxis(GamepadAxis.LeftX), -GameInput.GetPadAxis(GamepadAxis.LeftY)) : Vector2.Zero;
+        // Sticks read positive upwards (forward), as the keys W and Up do.
+        var pad = GameInput.GamepadConnected ? new Vector2(GameInput.GetPadAxis(GamepadAxis.LeftX), GameInput.GetPadAxis(GamepadAxis.LeftY)) : Vector2.Zero;
         var move = stick + keys + pad;
         Move = move.Length() > 1f ? Vector2.Normalize(move) : move;
         Run = RunHeld || GameInput.GetKey(Key.LeftShift) || GameInput.GetKey(Key.RightShift) || GameInput.GetButton(GamepadButton.East)

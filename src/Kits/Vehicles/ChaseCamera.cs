@@ -1,19 +1,25 @@
 using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Physics;
+using Furrow.Kits.Cameras;
 
 namespace Furrow.Kits.Vehicles;
 
 /// <summary>
 /// Follows <see cref="Target"/> from behind and above in <c>LateUpdate</c>, after the vehicle has moved.
 /// The camera eases towards its place, never sinks below the ground and is pulled in front of
-/// anything solid between it and the target; it keeps out of the target's own body by keeping at
+/// anything solid between it and the target (see <see cref="CameraClearance"/>), easing back out once
+/// clear; it keeps out of the target's own body by keeping at
 /// least <see cref="MinDistance"/> from it, rising where an obstacle would bring it closer.
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
+    private readonly CameraClearance _clearance = new();
     private bool _placed;
     private float _yaw;
+
+    // Where the camera would be with nothing in the way; the eased path follows this, not the pulled-in place.
+    private Vector3 _free;
 
     public Transform? Target { get; set; }
 
@@ -45,7 +51,11 @@ public sealed class ChaseCamera : Behaviour
     public float SizeScale { get; set; } = 1f;
 
     /// <summary>Places the camera at once, without easing (after a teleport or a level start).</summary>
-    public void SnapToTarget() => _placed = false;
+    public void SnapToTarget()
+    {
+        _placed = false;
+        _clearance.Reset();
+    }
 
     protected override void LateUpdate()
     {
@@ -63,24 +73,21 @@ public sealed class ChaseCamera : Behaviour
         var look = Target.Position + Vector3.UnitY * (LookHeight * size);
         var back = new Vector3(-MathF.Sin(_yaw), 0f, -MathF.Cos(_yaw));
         var wanted = Target.Position + back * (ChaseDistance * size) + Vector3.UnitY * (ChaseHeight * size);
-        var position = _placed ? Vector3.Lerp(Transform.Position, wanted, Blend(Smoothing, dt)) : wanted;
-        position = KeepClear(look, position, MinDistance * size);
+        _free = _placed ? Vector3.Lerp(_free, wanted, Blend(Smoothing, dt)) : wanted;
+        var position = KeepClear(look, _free, MinDistance * size, dt);
 
         Transform.Position = position;
         Transform.LookAt(look);
         _placed = true;
     }
 
-    private Vector3 KeepClear(Vector3 look, Vector3 position, float minDistance)
+    private Vector3 KeepClear(Vector3 look, Vector3 position, float minDistance, float dt)
     {
         var body = Target?.SceneObject.GetComponentInParent<RigidBody>();
         bool NotTarget(Collider c) => body is null || c.AttachedRigidBody != body;
 
         // Pull in front of walls and slopes between the target and the camera.
-        var toCamera = position - look;
-        var distance = toCamera.Length();
-        if (distance > 1e-3f && Physics.RayCast(look, toCamera / distance, distance, out var blocked, NotTarget))
-            position = look + toCamera / distance * MathF.Max(blocked.Distance - 0.3f, 0f);
+        position = _clearance.Apply(look, position, NotTarget, dt);
 
         // Never inside the vehicle: rise until the minimum distance is kept.
         var offset = position - look;

@@ -34,11 +34,14 @@ public sealed class Dashboard : Behaviour
     /// <summary>The on-screen wheel; while its pointer listener is held, every <c>Update</c> drags it with the pointer and turns it as drawn.</summary>
     public SceneObject? WheelObject { get; set; }
 
-    /// <summary>Shows "D" or "R" (or "N"), kept up to date in every <c>Update</c>.</summary>
+    /// <summary>Shows the chosen gear, "D" or "R" (or "N"), kept up to date in every <c>Update</c>; a change still waiting shows already.</summary>
     public Text? GearLabel { get; set; }
 
     /// <summary>Shows the speed in whole km/h, kept up to date in every <c>Update</c>.</summary>
     public Text? SpeedLabel { get; set; }
+
+    /// <summary>The speed gauge's bar: full at top speed, kept up to date in every <c>Update</c>.</summary>
+    public Image? SpeedDial { get; set; }
 
     /// <summary>The handbrake button's face: red while the handbrake is on.</summary>
     public Image? HandbrakeImage { get; set; }
@@ -85,13 +88,17 @@ public sealed class Dashboard : Behaviour
     public void ToggleSteeringStyle() =>
         SteeringStyle = _style == SteeringStyle.Buttons ? SteeringStyle.Wheel : SteeringStyle.Buttons;
 
-    /// <summary>Drive ↔ reverse (neutral goes to drive).</summary>
+    /// <summary>
+    /// Asks for drive ↔ reverse (neutral goes to drive), as a lever does: above walking pace the change
+    /// waits (the label already shows the choice) and engages once the vehicle is slow enough.
+    /// </summary>
     public void ToggleGear()
     {
         if (Vehicle is null)
             return;
-        Vehicle.Gear = Vehicle.Gear == Gear.Drive ? Gear.Reverse : Gear.Drive;
-        GearChanged?.Invoke(Vehicle.Gear);
+        var wanted = Vehicle.RequestedGear == Gear.Drive ? Gear.Reverse : Gear.Drive;
+        Vehicle.RequestGear(wanted);
+        GearChanged?.Invoke(wanted);
     }
 
     protected override void OnEnable() => ApplyStyle();
@@ -135,9 +142,11 @@ public sealed class Dashboard : Behaviour
         if (WheelObject is not null)
             WheelObject.Transform.LocalEulerAngles = new Vector3(0f, 0f, Input.WheelAngle);
         if (GearLabel is not null && Vehicle is not null)
-            GearLabel.Value = Vehicle.Gear switch { Gear.Drive => "D", Gear.Reverse => "R", _ => "N" };
+            GearLabel.Value = Vehicle.RequestedGear switch { Gear.Drive => "D", Gear.Reverse => "R", _ => "N" };
         if (SpeedLabel is not null && Vehicle is not null)
             SpeedLabel.Value = $"{MathF.Round(Vehicle.SpeedKmh):0} km/h";
+        if (SpeedDial is not null && Vehicle is not null)
+            SpeedDial.FillAmount = Math.Clamp(Vehicle.SpeedKmh / MathF.Max(Vehicle.Preset.Drivetrain.TopSpeedKmh, 1f), 0f, 1f);
         if (HandbrakeImage is not null)
             HandbrakeImage.Color = handbrake ? UiDefaults.Alert : UiDefaults.Surface;
     }

@@ -43,28 +43,42 @@ public static class DashboardUi
         var styleButton = Control(root, "Btn_SteerStyle", DashboardIcons.SteeringWheel, new Vector2(0f, 1f), new Vector2(Margin + 280f, -Margin), new Vector2(72f, 72f), null);
         styleButton.AddComponent<Button>().OnClick.AddListener(dashboard.ToggleSteeringStyle);
 
-        var gear = Control(root, "Btn_Gear", DashboardIcons.GearLever, new Vector2(1f, 1f), new Vector2(-(Margin + 424f), -Margin), new Vector2(110f, 150f), "G");
+        // Bottom right, x 812–1248 at the reference size: the bottom centre stays clear for the implement.
+        var gear = Control(root, "Btn_Gear", DashboardIcons.GearLever, new Vector2(1f, 1f), new Vector2(-(Margin + 340f), -Margin), new Vector2(96f, 140f), "G");
         gear.AddComponent<Button>().OnClick.AddListener(dashboard.ToggleGear);
-        dashboard.GearLabel = Label(gear, "GearLabel", "D", 28f, UiDefaults.Accent, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(100f, 36f));
+        dashboard.GearLabel = Label(gear, "GearLabel", "D", 28f, UiDefaults.Accent, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(90f, 36f));
 
-        Hold(Control(root, "Btn_Brake", DashboardIcons.PedalBrake, new Vector2(1f, 1f), new Vector2(-(Margin + 288f), -Margin), new Vector2(120f, 150f), "S"),
+        Hold(Control(root, "Btn_Brake", DashboardIcons.PedalBrake, new Vector2(1f, 1f), new Vector2(-(Margin + 224f), -Margin), new Vector2(104f, 140f), "S"),
             dashboard.BrakeDown, dashboard.BrakeUp);
-        var throttle = Control(root, "Btn_Throttle", DashboardIcons.PedalGas, new Vector2(1f, 1f), new Vector2(-(Margin + 152f), -Margin), new Vector2(120f, 180f), "W");
+        var throttle = Control(root, "Btn_Throttle", DashboardIcons.PedalGas, new Vector2(1f, 1f), new Vector2(-(Margin + 108f), -Margin), new Vector2(104f, 170f), "W");
         Hold(throttle, dashboard.ThrottleDown, dashboard.ThrottleUp);
 
-        var handbrake = Control(root, "Btn_Handbrake", null, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(110f, 110f), "Space");
+        var handbrake = Control(root, "Btn_Handbrake", null, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(96f, 100f), "Space");
         handbrake.AddComponent<Button>().OnClick.AddListener(dashboard.ToggleHandbrake);
-        Label(handbrake, "HandbrakeLabel", "P", 28f, UiDefaults.Text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 40f));
+        Label(handbrake, "HandbrakeLabel", "P", 28f, UiDefaults.Text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 40f));
         dashboard.HandbrakeImage = handbrake.GetComponent<Image>();
 
-        dashboard.SpeedLabel = Label(root, "SpeedLabel", "0 km/h", 28f, UiDefaults.Text, new Vector2(1f, 1f), new Vector2(-(Margin + 152f), -(Margin + 196f)), new Vector2(240f, 40f));
-        dashboard.SpeedLabel.OutlineColor = UiDefaults.Surface;
+        // The speed on a small gauge: a cream plate, the figure, and under it a bar filling towards top speed.
+        var plate = new SceneObject("SpeedGauge", root.Transform);
+        plate.AddComponent<RectTransform>().Place(new Vector2(1f, 1f), new Vector2(-(Margin + 108f), -(Margin + 184f)), new Vector2(220f, 64f));
+        plate.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiDefaults.Surface.WithAlpha(0.92f), CornerRadius = 16f, RaycastTarget = false });
+        dashboard.SpeedLabel = Label(plate, "SpeedLabel", "0 km/h", 26f, UiDefaults.Text, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(200f, 34f));
+        Bar(plate, "DialTrack", Color.FromHex("#9E9E9E").WithAlpha(0.5f), 1f);
+        dashboard.SpeedDial = Bar(plate, "Dial", UiDefaults.Accent, 0f);
 
         dashboard.ButtonsGroup = buttons;
         dashboard.WheelGroup = wheelGroup;
         dashboard.WheelObject = wheel;
         dashboard.SteeringStyle = style;
         return dashboard;
+    }
+
+    /// <summary>A thin bar along the plate's foot, filling from the left.</summary>
+    private static Image Bar(SceneObject plate, string name, Color color, float fill)
+    {
+        var o = new SceneObject(name, plate.Transform);
+        o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(180f, 10f));
+        return o.AddComponent(new Image { Color = color, CornerRadius = 5f, PreserveAspect = false, FillMethod = FillMethod.Horizontal, FillAmount = fill, RaycastTarget = false });
     }
 
     /// <summary>A full-size, graphic-free parent that shows or hides a set of controls together.</summary>

@@ -31,8 +31,35 @@ public sealed class DrivetrainSettings
     /// <summary>Speed (m/s) above which only <see cref="EngineBrakeForce"/> is left of the idle hold.</summary>
     public float IdleHoldSpeed { get; init; } = 1.5f;
 
-    /// <summary>Steering lock of the centre line (degrees).</summary>
-    public float MaxSteerAngleDeg { get; init; } = 24f;
+    /// <summary>
+    /// Steering lock of the centre line (degrees): the most the wheels turn, whatever
+    /// <see cref="TurnDiameter"/> asks for.
+    /// </summary>
+    public float MaxSteerAngleDeg { get; init; } = 40f;
+
+    /// <summary>
+    /// Full lock drives the fixed axle round a circle this wide (m) at every speed up to
+    /// <see cref="TurnWideningKmh"/>; the lock is worked out from the wheelbase.
+    /// </summary>
+    public float TurnDiameter { get; init; } = 14f;
+
+    /// <summary>Above this speed (km/h) the full-lock circle widens in proportion to the speed.</summary>
+    public float TurnWideningKmh { get; init; } = 10f;
+
+    /// <summary>
+    /// Seconds the drive pedal takes to go from its first touch to full (from <see cref="ThrottleTapLevel"/>);
+    /// a heavy engine picks up gradually, so a short tap nudges and a long press builds.
+    /// </summary>
+    public float ThrottleRiseTime { get; init; } = 0.8f;
+
+    /// <summary>Where the drive pedal starts on its first touch (0..1), so even a tap moves the vehicle.</summary>
+    public float ThrottleTapLevel { get; init; } = 0.3f;
+
+    /// <summary>Seconds the drive pedal takes to fall from full to nothing once let go.</summary>
+    public float ThrottleFallTime { get; init; } = 0.25f;
+
+    /// <summary>A requested change of direction engages only below this speed (km/h): walking pace.</summary>
+    public float GearChangeSpeedKmh { get; init; } = 5f;
 
     /// <summary>How fast the steered wheels turn towards the input (degrees per second).</summary>
     public float SteerSpeedDeg { get; init; } = 90f;
@@ -44,7 +71,7 @@ public sealed class DrivetrainSettings
     public float MaxCorneringAcceleration { get; init; } = 4.5f;
 
     /// <summary>Seconds the backward pedal must be held at a standstill before the gear changes.</summary>
-    public float GearChangeDelay { get; init; } = 0.4f;
+    public float GearChangeDelay { get; init; } = 0.5f;
 
     /// <summary>
     /// On slopes steeper than this (degrees) a held brake keeps holding instead of engaging reverse,

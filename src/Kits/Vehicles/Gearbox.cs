@@ -1,10 +1,35 @@
 namespace Furrow.Kits.Vehicles;
 
-/// <summary>The gear a vehicle is in and who chooses it: one state, shared by the controller and its wheel maths.</summary>
+/// <summary>
+/// The gear a vehicle is in, the gear its driver last asked for, and who chooses: one state, shared by
+/// the controller and its wheel maths. The wheel maths engage a waiting request once slow enough.
+/// </summary>
 public sealed class Gearbox
 {
-    public Gear Gear { get; set; } = Gear.Drive;
+    private Gear _gear = Gear.Drive;
 
-    /// <summary>On: the pedals pick drive or reverse at a standstill. Off: the game sets <see cref="Gear"/>.</summary>
+    /// <summary>The engaged gear. Setting it engages that gear at once and drops any waiting request.</summary>
+    public Gear Gear
+    {
+        get => _gear;
+        set
+        {
+            _gear = value;
+            RequestedGear = value;
+        }
+    }
+
+    /// <summary>The gear last asked for (a lever's position); differs from <see cref="Gear"/> while the change waits.</summary>
+    public Gear RequestedGear { get; private set; } = Gear.Drive;
+
+    public bool Pending => RequestedGear != _gear;
+
+    /// <summary>On: the pedals pick drive or reverse at a standstill. Off: the game sets or requests <see cref="Gear"/>.</summary>
     public bool PedalsChooseGear { get; set; } = true;
+
+    /// <summary>Moves the lever to <paramref name="gear"/>; the gear itself changes on <see cref="EngageRequest"/>.</summary>
+    public void Request(Gear gear) => RequestedGear = gear;
+
+    /// <summary>Engages the requested gear.</summary>
+    public void EngageRequest() => _gear = RequestedGear;
 }

@@ -47,7 +47,39 @@ public sealed class VehicleController : Behaviour
     public bool Handbrake { get; set; }
 
     /// <summary>Drive, Reverse or Neutral; the pedals change it unless <see cref="PedalsChooseGear"/> is off.</summary>
-    public Gear Gear { get => _gearbox.Gear; set => _gearbox.Gear = value; }
+    /// <summary>
+    /// The engaged gear: Drive, Reverse or Neutral; the pedals change it unless <see cref="PedalsChooseGear"/>
+    /// is off. Setting it engages at once at any speed (resets); a driver's lever goes through <see cref="RequestGear"/>.
+    /// </summary>
+    public Gear Gear
+    {
+        get => _gearbox.Gear;
+        set
+        {
+            if (_dynamics is null)
+                _gearbox.Gear = value;
+            else
+                _dynamics.Gear = value;
+        }
+    }
+
+    /// <summary>The gear last asked for; differs from <see cref="Gear"/> while the change waits for walking pace.</summary>
+    public Gear RequestedGear => _gearbox.RequestedGear;
+
+    /// <summary>True while a requested gear waits for the vehicle to slow down.</summary>
+    public bool GearPending => _gearbox.Pending;
+
+    /// <summary>
+    /// A gear lever's choice: engages at once at walking pace (5 km/h) or below, else waits, with the throttle
+    /// braking, and engages in the first physics step slow enough (see <see cref="VehicleDynamics.RequestGear"/>).
+    /// </summary>
+    public void RequestGear(Gear gear)
+    {
+        if (_dynamics is null)
+            _gearbox.Gear = gear;
+        else
+            _dynamics.RequestGear(gear);
+    }
 
     public bool PedalsChooseGear { get => _gearbox.PedalsChooseGear; set => _gearbox.PedalsChooseGear = value; }
 
@@ -102,7 +134,7 @@ public sealed class VehicleController : Behaviour
         if (EngineSound is not null)
         {
             var top = MathF.Max(Preset.Drivetrain.TopSpeedKmh, 1f);
-            var load = InputEnabled ? MathF.Max(Throttle, Gear == Gear.Reverse && PedalsChooseGear ? Brake : 0f) : 0f;
+            var load = InputEnabled ? _dynamics.DrivePedal : 0f;
             EngineSound.Pitch = IdlePitch + (TopSpeedPitch - IdlePitch) * Math.Clamp(SpeedKmh / top, 0f, 1f) + 0.1f * load;
         }
     }

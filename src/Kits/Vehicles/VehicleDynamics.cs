@@ -7,17 +7,21 @@ namespace Furrow.Kits.Vehicles;
 /// Plain logic: the controller behaviour feeds it input and the body, the tests feed it a bare world.
 /// </summary>
 /// <remarks>
-/// While <see cref="PedalsChooseGear"/> is on, the pedals pick the direction: holding the brake at a
-/// standstill for <see cref="DrivetrainSettings.GearChangeDelay"/> engages reverse, and in reverse the
-/// brake pedal drives backwards while the throttle brakes; holding the throttle at a standstill engages
-/// drive again. With it off, the game sets <see cref="Gear"/>, the throttle drives in that gear's direction
-/// and the brake only brakes.
+/// While <see cref="PedalsChooseGear"/> is on, the pedals pick the direction: the brake held from speed
+/// brakes to a standstill, and only once the vehicle stands still and the brake stays held for
+/// <see cref="DrivetrainSettings.GearChangeDelay"/> does reverse engage; in reverse the brake pedal drives
+/// backwards while the throttle brakes, and holding the throttle at a standstill engages drive again.
+/// With it off, the game asks for a gear with <see cref="RequestGear"/>: the throttle drives in the engaged
+/// gear's direction and the brake only brakes. Either way the drive pedal builds up smoothly
+/// (<see cref="DrivetrainSettings.ThrottleRiseTime"/>) rather than jumping to full.
 /// </remarks>
 public sealed class VehicleDynamics
 {
-    private const float StandstillSpeed = 0.5f;
+    /// <summary>m/s; a vehicle held by its brake reads well below this.</summary>
+    private const float StandstillSpeed = 0.15f;
     private const float PedalDown = 0.05f;
     private float _gearTimer;
+    private float _drivePedal;
     private float _throttle;
     private float _brake;
     private float _steer;
@@ -47,7 +51,41 @@ public sealed class VehicleDynamics
     public float StopPedal { get; private set; }
     public Gearbox Gearbox { get; }
 
-    public Gear Gear { get => Gearbox.Gear; set => Gearbox.Gear = value; }
+    /// <summary>
+    /// The engaged gear. Setting it engages that gear at once, whatever the speed (a reset, a respawn);
+    /// a driver's choice goes through <see cref="RequestGear"/>.
+    /// </summary>
+    public Gear Gear
+    {
+        get => Gearbox.Gear;
+        set
+        {
+            if (value != Gearbox.Gear)
+                _drivePedal = 0f;
+            Gearbox.Gear = value;
+        }
+    }
+
+    /// <summary>The gear the driver asked for last; it differs from <see cref="Gear"/> while the change waits.</summary>
+    public Gear RequestedGear => Gearbox.RequestedGear;
+
+    /// <summary>True while a requested gear waits for the vehicle to slow to walking pace.</summary>
+    public bool GearPending => Gearbox.Pending;
+
+    /// <summary>The drive pedal as the engine feels it after smoothing (0..1), as of the latest step.</summary>
+    public float DrivePedal => _drivePedal;
+
+    /// <summary>
+    /// Asks for a gear, as a gear lever does. Neutral, the gear already engaged, or any gear at walking
+    /// pace (<see cref="DrivetrainSettings.GearChangeSpeedKmh"/>) engages at once; otherwise the request
+    /// waits and engages in the first step slow enough. While a change of direction waits, the throttle
+    /// brakes, so the driver can bring the vehicle down to the speed where it engages.
+    /// </summary>
+    public void RequestGear(Gear gear)
+    {
+        Gearbox.Request(gear);
+        EngageRequestIfSlow();
+    }
 
     public bool PedalsChooseGear { get => Gearbox.PedalsChooseGear; set => Gearbox.PedalsChooseGear = value; }
 
@@ -67,12 +105,20 @@ public sealed class VehicleDynamics
         ForwardSpeed = Vector3.Dot(body.Velocity, forward);
         var slopeDeg = MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * 180f / MathF.PI;
 
+        EngageRequestIfSlow();
         UpdateGear(dt, slopeDeg);
         var reverse = Gear == Gear.Reverse;
         var drivePedal = Gear == Gear.Neutral ? 0f : PedalsChooseGear && reverse ? Brake : Throttle;
         var stopPedal = PedalsChooseGear && reverse ? Throttle : Brake;
         if (Gear == Gear.Neutral)
             stopPedal = Brake;
+        if (GearPending && RequestedGear != Gear.Neutral)
+        {
+            stopPedal = MathF.Max(stopPedal, drivePedal);
+            drivePedal = 0f;
+        }
+
+        drivePedal = SmoothDrivePedal(drivePedal, dt);
         StopPedal = stopPedal;
 
         var direction = Gear switch { Gear.Drive => 1f, Gear.Reverse => -1f, _ => 0f };
@@ -82,6 +128,33 @@ public sealed class VehicleDynamics
 
         UpdateSteering(dt);
         Wheels.Step(body, rayCast, dt, new WheelCommand(drive, brake, handbrake, SteerAngle));
+    }
+
+    // Up from the tap level at a steady rate, down faster: the engine picks up like a heavy diesel.
+    private float SmoothDrivePedal(float wanted, float dt)
+    {
+        if (wanted > _drivePedal)
+        {
+            if (wanted > PedalDown)
+                _drivePedal = MathF.Max(_drivePedal, MathF.Min(wanted, Drivetrain.ThrottleTapLevel));
+            var rise = Drivetrain.ThrottleRiseTime > 0f ? (1f - Drivetrain.ThrottleTapLevel) / Drivetrain.ThrottleRiseTime * dt : 1f;
+            _drivePedal = MathF.Min(wanted, _drivePedal + rise);
+        }
+        else
+        {
+            var fall = Drivetrain.ThrottleFallTime > 0f ? dt / Drivetrain.ThrottleFallTime : 1f;
+            _drivePedal = MathF.Max(wanted, _drivePedal - fall);
+        }
+
+        return _drivePedal;
+    }
+
+    private void EngageRequestIfSlow()
+    {
+        if (!GearPending || (RequestedGear != Gear.Neutral && SpeedKmh > Drivetrain.GearChangeSpeedKmh))
+            return;
+        _drivePedal = 0f;
+        Gearbox.EngageRequest();
     }
 
     // In gear the idling drivetrain holds the vehicle near a standstill; faster, only the engine brake is left.
@@ -129,6 +202,12 @@ public sealed class VehicleDynamics
     {
         var lockAngle = Drivetrain.MaxSteerAngleDeg * MathF.PI / 180f;
         var speed = MathF.Abs(ForwardSpeed);
+        if (Wheels.Wheelbase > 0f && Drivetrain.TurnDiameter > 0f)
+        {
+            var widening = Drivetrain.TurnWideningKmh > 0f ? MathF.Max(1f, SpeedKmh / Drivetrain.TurnWideningKmh) : 1f;
+            lockAngle = MathF.Min(lockAngle, MathF.Atan(Wheels.Wheelbase / (Drivetrain.TurnDiameter / 2f * widening)));
+        }
+
         if (Wheels.Wheelbase > 0f && speed > 0.1f)
             lockAngle = MathF.Min(lockAngle, MathF.Atan(Wheels.Wheelbase * Drivetrain.MaxCorneringAcceleration / (speed * speed)));
         var target = Steer * lockAngle;

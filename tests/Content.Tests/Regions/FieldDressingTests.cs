@@ -73,3 +73,31 @@ public class FieldDressingTests
     private static IEnumerable<MeshRenderer> Renderers(SceneObject patch) =>
         patch.Transform.Children.Select(c => c.SceneObject.GetComponent<MeshRenderer>()).OfType<MeshRenderer>();
 }
+
+[Collection("EngineRuntime")]
+public class FreshCropLookTests
+{
+    public static TheoryData<CropKind, CropStage> WorkedLooks()
+    {
+        var data = new TheoryData<CropKind, CropStage>();
+        foreach (var crop in Enum.GetValues<CropKind>())
+        {
+            foreach (var stage in Enum.GetValues<CropStage>().Where(s => s != CropStage.Fresh))
+                data.Add(crop, stage);
+        }
+
+        return data;
+    }
+
+    /// <summary>Protects colour-blind players: the standing crop and every worked floor differ in brightness, not hue alone.</summary>
+    [Theory]
+    [MemberData(nameof(WorkedLooks))]
+    public void StandingCrop_IsClearlyBrighterOrDarkerThanEachWorkedFloor(CropKind crop, CropStage worked)
+    {
+        var fresh = Luma(FieldDressing.FreshCanopyColors(crop).Top);
+        var floor = Luma(FieldDressing.FloorColor(crop, worked));
+        Assert.True(MathF.Abs(fresh - floor) >= 0.1f, $"{crop} standing {fresh:0.00} against {worked} {floor:0.00}");
+    }
+
+    private static float Luma(Engine.Rendering.Color c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
+}

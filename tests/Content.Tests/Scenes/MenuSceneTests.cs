@@ -60,7 +60,7 @@ public sealed class MenuSceneTests
         Assert.Equal([.. Enumerable.Range(0, 25).Select(n => n is >= 1 and <= 14 ? 400 + (100 * n) : 0)], missions.levelsunlockcoinsprice);
         Assert.Equal(2, missions.panels.Length);
         Assert.Equal(3, MenuScene.RewardHooks.Count);
-        Assert.Equal(["watch_ads_btn_pressed", "watch_ads_btn_pressed", "rewardcoinsbtnpressed"], MenuScene.RewardHooks.Select(r => r.Button.Name));
+        Assert.Equal(["ShowPrimaryRewaredAd", "ShowRewaredAd", "ShowPrimaryRewaredAd"], MenuScene.RewardHooks.Select(r => r.Button.Name));
     }
 
     [Fact]
@@ -139,6 +139,68 @@ public sealed class MenuSceneTests
         h.Press(Key.Left);
         h.StepFrames(1);
         Assert.Equal(3, garage.count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BackFromMissionSelection_TheGaragesButtonsAreDrawnOverItsBarn(bool byKey)
+    {
+        using var h = Start(MenuScene.Name);
+        h.Click("Play");
+        h.StepFrames(1);
+        h.Click("Next");
+        if (byKey)
+        {
+            h.Press(Key.Escape);
+        }
+        else
+        {
+            h.Click("Back");
+        }
+
+        h.StepFrames(1);
+        h.AssertShown("SelectionPanel");
+        Assert.Equal(CanvasRenderMode.ScreenSpaceOverlay, h.Find(UiRoot.ObjectName)!.GetComponent<Canvas>()!.RenderMode);
+    }
+
+    [Theory]
+    [InlineData("shortfall")]
+    [InlineData("garage")]
+    public void BackOnMissionSelection_WithALevelListLeftOpen_OnlyTheModeCardsCanBeReachedOrKeyed(string via)
+    {
+        using var h = Start(MenuScene.Name);
+        h.Click("Play");
+        h.StepFrames(1);
+        h.Click("Next");
+        h.Click("off_road_btn");
+        h.Click("DayMode");
+        if (via == "shortfall")
+        {
+            h.Click("reward_btn_pressed");
+            h.Click("coins_btn_pressed");
+            h.Click("back_btn_pressed");
+        }
+        else
+        {
+            h.Press(Key.Escape);
+            h.StepFrames(1);
+            h.Click("Next");
+        }
+
+        h.AssertShown("LevelsPanel");                      // left open, as the panel leaves it
+        var ui = h.Runtime.Ui;
+        Assert.True(ui.IsReachable(h.Find("off_road_btn")!));
+        Assert.False(ui.IsReachable(h.FindAll("LevelSelected_0").Single()));
+        Assert.False(ui.IsReachable(h.FindAll("DayMode").Single()));
+
+        h.Press(Key.D);                                    // the covered day card's key
+        h.StepFrames(1);
+        h.AssertShown("ModeSelection");
+        h.Press(Key.Digit1);
+        h.StepFrames(1);
+        Assert.True(ui.IsReachable(h.FindAll("DayMode").Single()));
+        Assert.False(ui.IsReachable(h.FindAll("LevelSelected_0").Single()));
     }
 
     [Fact]

@@ -19,11 +19,25 @@ public sealed class DataAssetsTests : IDisposable
     [Fact]
     public void WellFormedAsset_IsReadByName()
     {
-        File.WriteAllText(Path.Combine(_dir, "Ad ids.json"), "{ \"bannerId\": \"b-1\", // house network\n \"testMode\": true, }");
+        File.WriteAllText(Path.Combine(_dir, "ad-ids.json"), "{ \"bannerId\": \"b-1\", // house network\n \"testMode\": true, }");
 
         var ids = new DataAssets(_dir).Load<AdIds>("Ad ids");
 
         Assert.Equal(new AdIds("b-1", true, null), ids);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ReplacedAsset_IsReadFromItsOwnFile_OrIsAbsent(bool replaced)
+    {
+        File.WriteAllText(Path.Combine(_dir, "ad-ids.json"), "{ \"bannerId\": \"content\" }");
+        var other = Path.Combine(_dir, "other.json");
+        File.WriteAllText(other, "{ \"bannerId\": \"other\" }");
+
+        var ids = new DataAssets(_dir, new Dictionary<string, string?> { ["Ad ids"] = replaced ? other : null }).Load<AdIds>("Ad ids");
+
+        Assert.Equal(replaced ? "other" : null, ids?.BannerId);
     }
 
     [Theory]

@@ -174,4 +174,26 @@ public sealed class SceneLoadTests : IDisposable
         yield return SceneManager.LoadSceneAsync("GamePlay");
         done();
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BuilderMeetingADamagedDataFile_IsReportedForTheHostToShow_OtherFaultsOnlyLogged(bool damagedFile)
+    {
+        using var host = Hosts.WithScenes(("Broken", _ => Broken(damagedFile)));
+
+        host.LoadScene("Broken");
+
+        Assert.True(host.LogContains("building scene 'Broken' failed"));
+        Assert.Equal(damagedFile ? "content/levels.json: levels[3]: null where a value belongs" : null, host.Runtime.DamagedAsset?.Message);
+    }
+
+    private static IEnumerable<float> Broken(bool damagedFile)
+    {
+        new SceneObject("Half");
+        yield return 0.5f;
+        throw damagedFile
+            ? new Engine.Assets.DataAssetException("content/levels.json", "levels[3]: null where a value belongs")
+            : new InvalidOperationException("a builder's own fault");
+    }
 }

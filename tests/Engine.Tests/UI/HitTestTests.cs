@@ -167,6 +167,30 @@ public sealed class HitTestTests
     }
 
     [Theory]
+    [InlineData(true, "click:Close", false)]
+    [InlineData(false, "click:Back,click:Pause", true)]
+    public void ModalCanvas_TakesTheFramesKeys_FromTheCanvasesUnderIt_AndFromTheGame(bool shown, string clicks, bool gameSawBack)
+    {
+        using var ui = new UiFixture();
+        ui.Button("Back", 0, 0).Shortcut = Input.Key.Escape;
+        ui.Button("Pause", 200, 0).Shortcut = Input.Key.P;
+        var card = ui.MakeCanvas("Card", sortOrder: 10);
+        card.Modal = true;
+        ui.Button("Close", 0, 0, parent: card.SceneObject).Shortcut = Input.Key.Escape;
+        card.SceneObject.SetActive(shown);
+
+        var back = false;
+        new SceneObject("Game").AddComponent(new Support.Probe([]) { OnUpdated = () => back |= Input.GameInput.BackPressed });
+        ui.Frame();
+        ui.Runtime.Input.SetKey(Input.Key.Escape, true);
+        ui.Runtime.Input.SetKey(Input.Key.P, true);
+        ui.Frame();
+
+        Assert.Equal(clicks.Split(','), ui.Events.Order());
+        Assert.Equal(gameSawBack, back);
+    }
+
+    [Theory]
     [InlineData(false, "click:Btn_Pause")]
     [InlineData(true, "")]
     public void ShortcutKey_ReachesOnlyAButtonThePointerCouldReach(bool veiled, string clicks)

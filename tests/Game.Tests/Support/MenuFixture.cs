@@ -22,11 +22,12 @@ public sealed class MenuFixture : IDisposable
 {
     public static readonly int[] AdsToUnlock = [1, 2, 3, 4];
 
-    public MenuFixture(bool splash = false, Action<IPrefsEdit>? before = null)
+    public MenuFixture(bool splash = false, Action<IPrefsEdit>? before = null, Engine.Web.IWebBackend? web = null)
     {
         Host = HeadlessHost.Start(new HostSetup
         {
             ContentDirectory = Repo.ContentDirectory,
+            Web = web,
             ResetStatics = GameStatics.Reset,
             RegisterScenes = () =>
             {

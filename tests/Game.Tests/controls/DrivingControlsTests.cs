@@ -113,6 +113,26 @@ public sealed class DrivingControlsTests
         Assert.Equal(SteeringStyle.Wheel, dashboard.SteeringStyle);
     }
 
+    [Fact]
+    public void KeyTag_NamesThePadButtonToo_WhileAPadIsConnected()
+    {
+        using var level = new LevelFixture();
+        var tag = new SceneObject("KeyHint");
+        var box = tag.AddComponent<RectTransform>();
+        var label = new SceneObject("Key", tag.Transform).AddComponent<Text>();
+        tag.AddComponent(new KeyHint { Label = label, Key = "Space", Pad = "B" });
+        level.StepFrames(1);
+        Assert.Equal(("Space", 82f), (label.Value, box.SizeDelta.X));
+
+        level.Host.Input.GamepadConnected = true;
+        level.StepFrames(1);
+        Assert.Equal(("Space / B", 130f), (label.Value, box.SizeDelta.X));
+
+        level.Host.Input.GamepadConnected = false;
+        level.StepFrames(1);
+        Assert.Equal("Space", label.Value);
+    }
+
     private static (Scrollbar Sb, GearSlider Lever) Lever(float start)
     {
         var root = new SceneObject("GearSlider", active: false);

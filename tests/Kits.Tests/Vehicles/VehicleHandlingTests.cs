@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Engine.Physics;
 using Furrow.Kits.Vehicles;
 
 namespace Furrow.Kits.Tests.Vehicles;
@@ -47,27 +48,103 @@ public sealed class VehicleHandlingTests
         Assert.True(world.Vehicle.ForwardSpeed > 2f);
     }
 
-    [Fact]
-    public void FullLock_TurnsA12To16mCircle()
+    [Theory]
+    [InlineData(5f, 12f, 16f)]
+    [InlineData(10f, 12f, 16f)]
+    [InlineData(20f, 22f, 34f)]
+    public void FullLock_TurnsA12To16mCircle_UpTo10Kmh_AndWiderAbove(float kmh, float min, float max)
     {
         using var world = new VehicleWorld();
         world.Vehicle.Steer = 1f;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
         var step = 0;
-        world.StepSeconds(50f, () =>
+        world.StepSeconds(55f, () =>
         {
-            world.HoldSpeed(1.5f);
-            if (++step < 500)
+            world.HoldSpeed(kmh / 3.6f);
+            if (++step < 1000)
                 return;
             var p = new Vector2(world.Tractor.Position.X, world.Tractor.Position.Z);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
+            low = Vector2.Min(low, p);
+            high = Vector2.Max(high, p);
         });
 
-        // Path of the centre of mass; the outer front wheel's circle is about 2 m wider.
-        Assert.InRange((max - min).X, 12f, 16f);
-        Assert.InRange((max - min).Y, 12f, 16f);
+        // Path of the centre of mass.
+        Assert.InRange((high - low).X, min, max);
+        Assert.InRange((high - low).Y, min, max);
+    }
+
+    [Fact]
+    public void BrakeHeldFromSpeed_StopsFirst_AndEngagesReverseOnlyAfterHalfASecondAtAStandstill()
+    {
+        using var world = new VehicleWorld();
+        world.Vehicle.Throttle = 1f;
+        world.StepSeconds(8f);
+        world.Vehicle.Throttle = 0f;
+        world.Vehicle.Brake = 1f;
+        var stoppedAt = -1;
+        var reverseAt = -1;
+        var step = 0;
+        world.StepSeconds(4f, () =>
+        {
+            step++;
+            if (stoppedAt < 0 && MathF.Abs(world.Vehicle.ForwardSpeed) < 0.15f)
+                stoppedAt = step;
+            if (reverseAt < 0 && world.Vehicle.Gear == Gear.Reverse)
+                reverseAt = step;
+        });
+
+        //  brake held:  rolling ... standstill ---- 0.5 s ---- reverse
+        Assert.True(stoppedAt > 0 && reverseAt > stoppedAt, $"stopped at step {stoppedAt}, reverse at step {reverseAt}");
+        Assert.InRange((reverseAt - stoppedAt) * Physics.FixedDeltaTime, 0.48f, 0.6f);
+        Assert.True(world.Vehicle.ForwardSpeed < -0.5f, "held on, the brake then drives backwards");
+    }
+
+    [Fact]
+    public void RequestedReverse_AtSpeed_WaitsWithTheThrottleBraking_AndEngagesAtWalkingPace()
+    {
+        using var world = new VehicleWorld();
+        world.Vehicle.PedalsChooseGear = false;
+        world.Vehicle.Throttle = 1f;
+        world.StepSeconds(10f);
+        Assert.True(world.Vehicle.SpeedKmh > 24f);
+
+        world.Vehicle.RequestGear(Gear.Reverse);
+        Assert.Equal(Gear.Drive, world.Vehicle.Gear);
+        Assert.Equal(Gear.Reverse, world.Vehicle.RequestedGear);
+        var fastestInReverse = 0f;
+        world.StepSeconds(8f, () =>
+        {
+            if (world.Vehicle.Gear == Gear.Reverse && world.Vehicle.ForwardSpeed > 0f)
+                fastestInReverse = MathF.Max(fastestInReverse, world.Vehicle.SpeedKmh);
+        });
+
+        Assert.False(world.Vehicle.GearPending);
+        Assert.InRange(fastestInReverse, 0f, 5f);
+        Assert.True(world.Vehicle.ForwardSpeed < -1f, "engaged, the throttle drives backwards");
+    }
+
+    [Fact]
+    public void Throttle_StartsAtTheTapLevel_AndBuildsToFullOverTheRiseTime()
+    {
+        using var world = new VehicleWorld();
+        var settings = world.Vehicle.Preset.Drivetrain;
+        world.Vehicle.Throttle = 1f;
+        world.Step(1);
+        Assert.InRange(world.Vehicle.Dynamics!.DrivePedal, settings.ThrottleTapLevel, settings.ThrottleTapLevel + 0.05f);
+        world.StepSeconds(settings.ThrottleRiseTime / 2f);
+        Assert.InRange(world.Vehicle.Dynamics.DrivePedal, 0.5f, 0.8f);
+        world.StepSeconds(settings.ThrottleRiseTime / 2f);
+        Assert.Equal(1f, world.Vehicle.Dynamics.DrivePedal);
+
+        // A short tap still moves it a little.
+        using var tapped = new VehicleWorld();
+        var start = tapped.Tractor.Position;
+        tapped.Vehicle.Throttle = 1f;
+        tapped.StepSeconds(0.12f);
+        tapped.Vehicle.Throttle = 0f;
+        tapped.StepSeconds(2f);
+        Assert.InRange(Vector3.Distance(start, tapped.Tractor.Position), 0.03f, 1f);
     }
 
     [Fact]

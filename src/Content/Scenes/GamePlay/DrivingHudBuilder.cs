@@ -3,6 +3,7 @@ using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
+using Furrow.Game.controls;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
@@ -24,33 +25,40 @@ internal static class DrivingHudBuilder
     private const float Margin = 32f;
     private static readonly Vector2 s_bottomRight = new(1f, 1f);
 
-    /// <summary>Under the dashboard's root, so they show and hide with it; the dashboard's own gear and handbrake buttons give way.</summary>
+    /// <summary>
+    /// Under the dashboard's root, so they show and hide with it. The lever and the hold-to-brake take
+    /// the places (anchor, position, size) of the dashboard's own gear and handbrake buttons, which give
+    /// way; the horn stands above the hold-to-brake.
+    /// </summary>
     public static void BuildControls(SceneObject dashboard)
     {
         var d = dashboard.Transform;
-        d.Find("Btn_Gear")?.SceneObject.SetActive(false);
-        d.Find("Btn_Handbrake")?.SceneObject.SetActive(false);
+        var gearSpot = GiveWay(d, "Btn_Gear", new Vector2(-(Margin + 424f), -Margin), new Vector2(110f, 150f));
+        var brakeSpot = GiveWay(d, "Btn_Handbrake", new Vector2(-Margin, -Margin), new Vector2(110f, 110f));
 
-        var lever = UiKit.Box(d, LeverName, s_bottomRight, new Vector2(-(Margin + 424f), -Margin), new Vector2(110f, 170f));
+        var lever = Take(d, LeverName, gearSpot);
         UiKit.Panel(lever, UiPalette.Cream);
-        var sb = UiKit.Box(lever.Transform, "sb", UiKit.Centre, new Vector2(-18f, 6f), new Vector2(34f, 130f));
+        var h = gearSpot.Size.Y;
+        var sb = UiKit.Box(lever.Transform, "sb", UiKit.Centre, new Vector2(-18f, 6f), new Vector2(34f, h - 30f));
         sb.AddComponent(new Scrollbar { Direction = UiDirection.TopToBottom, Size = 0.3f, Value = 0f });
-        Indicator(lever, "D", UiPalette.FieldGreen, new Vector2(28f, -34f));
-        Indicator(lever, "R", UiPalette.BarnRed, new Vector2(28f, 46f));
-        Indicator(lever, "P", UiPalette.Ink, new Vector2(28f, 6f)).SetActive(false);
-        KeyTag(lever, "G");
+        Indicator(lever, "D", UiPalette.FieldGreen, new Vector2(26f, -(h / 2f) + 42f));
+        Indicator(lever, "R", UiPalette.BarnRed, new Vector2(26f, (h / 2f) - 28f));
+        Indicator(lever, "P", UiPalette.Ink, new Vector2(26f, 6f)).SetActive(false);
+        KeyTag(lever, "G", "Y");
 
-        var brake = UiKit.Box(d, HandbrakeName, s_bottomRight, new Vector2(-Margin, -Margin), new Vector2(110f, 110f));
+        var brake = Take(d, HandbrakeName, brakeSpot);
         UiKit.Panel(brake, UiPalette.Cream);
-        UiKit.Label(brake.Transform, "Label", "HAND\nBRAKE", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(100f, 70f), UiPalette.BarnRed, bold: true);
+        UiKit.Label(brake.Transform, "Label", "HAND\nBRAKE", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(brakeSpot.Size.X - 8f, 70f), UiPalette.BarnRed, bold: true);
         brake.AddComponent<PointerListener>();
-        KeyTag(brake, "Space");
+        KeyTag(brake, "Space", "B");
 
-        var horn = UiKit.Box(d, HornName, s_bottomRight, new Vector2(-Margin, -(Margin + 126f)), new Vector2(110f, 84f));
+        // Above the hold-to-brake, with room for its key tag between them.
+        var hornSpot = brakeSpot with { Position = brakeSpot.Position + new Vector2(0f, -(brakeSpot.Size.Y + 26f)), Size = new Vector2(brakeSpot.Size.X, 84f) };
+        var horn = Take(d, HornName, hornSpot);
         UiKit.Panel(horn, UiPalette.Cream);
         UiKit.Icon(horn.Transform, "Icon", Icons.Horn, UiKit.Centre, Vector2.Zero, new Vector2(60f, 60f), UiPalette.WoodBrown);
         horn.AddComponent<PointerListener>();
-        KeyTag(horn, "H");
+        KeyTag(horn, "H", "LB");
     }
 
     /// <summary>The parking panel at the top centre of the HUD, hidden until the vehicle stands in a spot.</summary>
@@ -75,19 +83,40 @@ internal static class DrivingHudBuilder
         return panel;
     }
 
+    /// <summary>Where a control stands: its anchor (and pivot), position and size in reference pixels.</summary>
+    private readonly record struct Spot(Vector2 Anchor, Vector2 Pivot, Vector2 Position, Vector2 Size);
+
+    /// <summary>Hides the dashboard's own control and returns its place (or the given one when it has none).</summary>
+    private static Spot GiveWay(Transform dashboard, string name, Vector2 position, Vector2 size)
+    {
+        var own = dashboard.Find(name)?.SceneObject;
+        own?.SetActive(false);
+        return own?.GetComponent<RectTransform>() is { } r
+            ? new Spot(r.AnchorMin, r.Pivot, r.AnchoredPosition, r.SizeDelta)
+            : new Spot(s_bottomRight, s_bottomRight, position, size);
+    }
+
+    private static SceneObject Take(Transform dashboard, string name, Spot spot)
+    {
+        var o = new SceneObject(name, dashboard);
+        o.AddComponent<RectTransform>().Place(spot.Anchor, spot.Position, spot.Size, spot.Pivot);
+        return o;
+    }
+
     private static SceneObject Indicator(SceneObject lever, string name, Color color, Vector2 at)
     {
         var label = UiKit.Label(lever.Transform, name, name, UiKit.ButtonSize, UiKit.Centre, at, new Vector2(40f, 40f), color, bold: true);
         return label.SceneObject;
     }
 
-    /// <summary>The small ink tag at a control's top right naming its key.</summary>
-    private static void KeyTag(SceneObject control, string key)
+    /// <summary>The small ink tag at a control's top right naming its key, and its pad button while a pad is connected.</summary>
+    private static void KeyTag(SceneObject control, string key, string pad)
     {
-        var width = 22f + (12f * key.Length);
+        var width = KeyHint.WidthFor(key);
         var tag = UiKit.Box(control.Transform, "KeyHint", UiKit.TopRight, new Vector2(8f, -8f), new Vector2(width, 30f));
         tag.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
         tag.AddComponent(new Image { Color = UiPalette.Ink, CornerRadius = 8f, RaycastTarget = false });
-        UiKit.Label(tag.Transform, "Key", key, 18f, UiKit.Centre, Vector2.Zero, new Vector2(width, 30f), Color.White, bold: true);
+        var label = UiKit.Label(tag.Transform, "Key", key, 18f, UiKit.Centre, Vector2.Zero, new Vector2(width, 30f), Color.White, bold: true);
+        tag.AddComponent(new KeyHint { Label = label, Key = key, Pad = pad });
     }
 }

@@ -22,6 +22,7 @@ internal static class FarmerBuilder
         farmer.AddComponent(new CapsuleCollider { Radius = 0.3f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
         FarmerAnimation.Build(farmer, () => farmer.GetComponent<TractorEntry>()?.Step_Sound());
         farmer.AddComponent<movingControl>();
+        Regions.GroundShadows.Attach(farmer.Transform, new Vector2(0.45f, 0.45f), Regions.GroundShadows.Lift, 0.55f);
 
         var camera = new SceneObject("farmerCam");
         camera.Transform.LocalPosition = new Vector3(0f, 3.2f, -5.5f);

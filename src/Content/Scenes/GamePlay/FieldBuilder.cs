@@ -35,11 +35,7 @@ internal static class FieldBuilder
         var area = Place.At(Place.Child(root, region.FieldArea), field.Center, field.Yaw);
         Colliders.Trigger(area, new Vector3((field.Cols * size) + (2f * AreaMargin), 3f, (field.Rows * size) + (2f * AreaMargin)), new Vector3(0f, 1.5f, 0f));
         area.AddComponent<FieldAreaProgress>();
-        SceneryMesh.Draw("Soil", area.Transform, MeshFactory.Build("FieldSoil", b =>
-        {
-            b.Color = CropModels.SoilOf(crop);
-            SceneryMesh.Plate(b, new GroundRect(new GroundPoint(0f, 0f), (field.Cols * size) + 1f, (field.Rows * size) + 1f), 0.03f);
-        }), ModelMaterials.Textured(TextureNames.Soil, 0.5f));
+        FieldGround.Build(area.Transform, field.Cols * size, field.Rows * size, crop);
 
         var ploughed = FieldDressing.Parts(crop, CropStage.Ploughed, size);
         var looks = Looks(crop, size);
@@ -57,6 +53,11 @@ internal static class FieldBuilder
         for (var n = 0; n < crops.Count; n++)
         {
             Patch(crops[n], n, managerObject.Transform, ploughed.Floor, looks, marker, FieldDressing.CanopyHeight(crop), size);
+        }
+
+        if (FieldDressing.CanopyHeight(crop) > 0.9f)
+        {
+            area.AddComponent(new TallCropClearance { Patches = crops, CropHeight = FieldDressing.CanopyHeight(crop), TargetTag = SceneTags.Player });
         }
 
         return manager;

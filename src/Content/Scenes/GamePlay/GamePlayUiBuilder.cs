@@ -28,10 +28,10 @@ internal static class GamePlayUiBuilder
 
         var pause = UiKit.Box(c, "Btn_Paused", UiKit.TopLeft, new Vector2(24, 24), new Vector2(72, 72));
         UiKit.IconButton(pause, Sprite.Pause, Key.Escape, GamepadButton.Start);
-        var hearts = UiKit.Box(c, "Hearts", UiKit.TopLeft, new Vector2(112, 40), new Vector2(maxHearts * 46, 40));
+        var hearts = UiKit.Box(c, "Hearts", UiKit.TopLeft, new Vector2(HudLayout.HeartsLeft, 40), new Vector2(maxHearts * HudLayout.HeartStep, 40));
         for (var i = 0; i < maxHearts; i++)
         {
-            UiKit.Icon(hearts.Transform, $"Heart{i + 1}", Icons.Heart, UiKit.TopLeft, new Vector2(i * 46, 0), new Vector2(40, 40), UiPalette.BarnRed);
+            UiKit.Icon(hearts.Transform, $"Heart{i + 1}", Icons.Heart, UiKit.TopLeft, new Vector2(i * HudLayout.HeartStep, 0), new Vector2(40, 40), UiPalette.BarnRed);
         }
 
         DrivingHudBuilder.BuildParkingPanel(c);
@@ -42,9 +42,9 @@ internal static class GamePlayUiBuilder
         // The farmer's controls: the kit's joystick bottom left and the held run button bottom right.
         var farmerCanvas = UiKit.Group(c, "farmerCanvas");
         var joystick = OnFootUi.Build(farmerCanvas, walker);
-        var hint = UiKit.Box(farmerCanvas.Transform, "WalkHint", UiKit.TopCentre, new Vector2(0, 32), new Vector2(620, 56));
+        var hint = UiKit.Box(farmerCanvas.Transform, "WalkHint", UiKit.TopCentre, new Vector2(0, 32), new Vector2(HudLayout.CentreBandWidth, 56));
         UiKit.Panel(hint, UiPalette.Cream.WithAlpha(0.92f));
-        UiKit.Label(hint.Transform, "Text", "Walk to the tractor's door:  W A S D  or the stick", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(600, 50));
+        UiKit.Label(hint.Transform, "Text", "Walk to the tractor's door:  W A S D  or the stick", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(HudLayout.CentreBandWidth - 20, 50));
 
         var door = UiKit.Group(c, "doorBtn", active: false);
         var enter = UiKit.Box(door.Transform, "EnterVehicle", UiKit.BottomRight, new Vector2(-220, -60), new Vector2(230, 92));
@@ -56,15 +56,23 @@ internal static class GamePlayUiBuilder
         DrivingHudBuilder.BuildControls(dashboard.SceneObject);
 
         var (objective, objText, okay) = Objective(c);
-        var dialogs = DialogsBuilder.Build(c);
 
-        // Over everything: the dim panel, the fades, the loading screen.
+        // The fade over the world and the HUD, under the dialogs: the pause and success dialogs restart it,
+        // and their cards must show at full brightness from their first frame.
+        var fade = UiKit.Group(c, "fadeScreen");
+        var fadeScreen = fade.AddComponent(new Image { Color = Color.Black, RaycastTarget = false });
+        var dialogs = DialogsBuilder.Build(c);
+        GamePlayAds.Add(dialogs);
+        canvas.AddComponent(new TopCardOnly
+        {
+            Dialogs = [tut, objective, dialogs.Pause, dialogs.Success, dialogs.Failed, dialogs.Settings, dialogs.RateUsPopup],
+        });
+
+        // Over everything: the dim panel, the fade to black, the loading screen.
         var dim = UiKit.Group(c, "dimAnim", active: false);
         dim.AddComponent(new Image { Color = Color.Black.WithAlpha(0f) });
         var fadeImage = UiKit.Group(c, "fade_image");
         fadeImage.AddComponent(new Image { Color = Color.Black, RaycastTarget = false });
-        var fade = UiKit.Group(c, "fadeScreen");
-        var fadeScreen = fade.AddComponent(new Image { Color = Color.Black, RaycastTarget = false });
         var (loading, bar, title) = LoadingScreen(c);
 
         return new GamePlayUi
@@ -97,6 +105,11 @@ internal static class GamePlayUiBuilder
         var card = DialogsBuilder.Card(canvas, "objective", "Your task", new Vector2(760, 380));
         var root = card.Transform.Parent!.SceneObject;
         root.GetComponent<Image>()!.Color = UiPalette.Ink.WithAlpha(0.3f);
+        // Under the text and the OK button: the whole card takes a click or Enter while the text types.
+        var skip = UiKit.Box(card.Transform, "objSkip", UiKit.Centre, Vector2.Zero, Vector2.Zero);
+        skip.GetComponent<RectTransform>()!.Stretch();
+        skip.AddComponent(new Image { Color = Color.White.WithAlpha(0f) });
+        skip.AddComponent(new Button { Shortcut = Key.Enter, ShowKeyHint = false });
         var text = UiKit.Label(card.Transform, "objText", "", UiKit.ButtonSize, UiKit.TopCentre, new Vector2(0, 120), new Vector2(660, 140),
             alignment: TextAlignment.TopLeft);
         var okay = UiKit.Box(card.Transform, "btn_okay", UiKit.BottomCentre, new Vector2(0, -36), new Vector2(240, 72));

@@ -130,6 +130,7 @@ internal static class GamePlayWiring
         ["Btn_Settings"] = c.Btn_Settings,
         ["Settings_Back"] = c.Settings_Back,
         ["btn_okay"] = c.BtnOk,
+        ["objSkip"] = c.SkipObjectiveText,
         ["Stars1"] = c.Stars1,
         ["Stars2"] = c.Stars2,
         ["Stars3"] = c.Stars3,

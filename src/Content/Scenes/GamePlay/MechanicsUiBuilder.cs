@@ -56,12 +56,13 @@ internal static class MechanicsUiBuilder
 
     private static (SceneObject Panel, Image Bar, Text Percent, Text Left) FieldPanel(Transform parent)
     {
-        var panel = UiKit.Box(parent, "FieldPanel", UiKit.TopCentre, new Vector2(0, 20), new Vector2(600, 64), active: false);
+        // In the top centre band (see HudLayout), clear of the hearts at any vehicle's lives.
+        var panel = UiKit.Box(parent, "FieldPanel", UiKit.TopCentre, new Vector2(0, 20), new Vector2(HudLayout.CentreBandWidth, 64), active: false);
         UiKit.Panel(panel, UiPalette.Cream.WithAlpha(0.94f));
-        UiKit.Label(panel.Transform, "FieldTitle", "FIELD", UiKit.BodySize, UiKit.Left, new Vector2(18, 0), new Vector2(80, 40), UiPalette.FieldGreen, bold: true);
-        var track = UiKit.Box(panel.Transform, "pBarTrack", UiKit.Left, new Vector2(100, 0), new Vector2(260, 30));
+        UiKit.Label(panel.Transform, "FieldTitle", "FIELD", UiKit.BodySize, UiKit.Left, new Vector2(14, 0), new Vector2(76, 40), UiPalette.FieldGreen, bold: true);
+        var track = UiKit.Box(panel.Transform, "pBarTrack", UiKit.Left, new Vector2(92, 0), new Vector2(200, 30));
         track.AddComponent(new Image { Color = UiPalette.Ink.WithAlpha(0.3f), CornerRadius = 10f, PreserveAspect = false, RaycastTarget = false });
-        var fill = UiKit.Box(panel.Transform, "pBar", UiKit.Left, new Vector2(104, 0), new Vector2(252, 22));
+        var fill = UiKit.Box(panel.Transform, "pBar", UiKit.Left, new Vector2(96, 0), new Vector2(192, 22));
         var bar = fill.AddComponent(new Image
         {
             Color = UiPalette.HarvestYellow,
@@ -71,8 +72,8 @@ internal static class MechanicsUiBuilder
             PreserveAspect = false,
             RaycastTarget = false,
         });
-        var percent = UiKit.Label(panel.Transform, "FieldPercent", "0 %", UiKit.BodySize, UiKit.Left, new Vector2(370, 0), new Vector2(70, 40), UiPalette.Ink, bold: true);
-        var left = UiKit.Label(panel.Transform, "PatchesLeft", "", UiKit.BodySize, UiKit.Left, new Vector2(440, 0), new Vector2(150, 40), UiPalette.WoodBrown,
+        var percent = UiKit.Label(panel.Transform, "FieldPercent", "0 %", UiKit.BodySize, UiKit.Left, new Vector2(298, 0), new Vector2(66, 40), UiPalette.Ink, bold: true);
+        var left = UiKit.Label(panel.Transform, "PatchesLeft", "", UiKit.BodySize, UiKit.Left, new Vector2(366, 0), new Vector2(148, 40), UiPalette.WoodBrown,
             alignment: TextAlignment.Left);
         return (panel, bar, percent, left);
     }

@@ -48,6 +48,9 @@ internal static class OwnTrailer
         // vehicle's behaviours, which would otherwise meet every checkpoint and respawn zone twice.
         trigger.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         Colliders.Trigger(trigger, HitchTriggerSize);
+        // A body of its own, riding along kinematically: as a collider of the vehicle's body it would
+        // report the vehicle's trigger contacts a second time (a respawn zone would cost two lives).
+        trigger.AddComponent(new RigidBody { IsKinematic = true, CanSleep = false, UseGravity = false });
         trigger.AddComponent(new TrailerAttachScr());
         return trigger;
     }

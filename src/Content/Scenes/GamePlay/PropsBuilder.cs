@@ -22,15 +22,19 @@ internal static class PropsBuilder
         for (var k = 0; k < level.Props.Count; k++)
         {
             var name = level.Props[k];
-            var spot = side.Offset((k % 2 == 0 ? 1f : -1f) * (10f + (4f * k)), -6f);
             // The region already stands the delivery building past the parking spot; the prop only marks it.
             var drawn = ModelCatalog.Contains(name) && !LandmarkBuilder.DeliveryBuildings.Contains(name);
-            var prop = drawn ? ModelSpawner.Spawn(ModelCatalog.Build(name), entry) : Place.Child(entry.Transform, name);
+            var model = drawn ? ModelCatalog.Build(name) : null;
+            // Wide props (a row of houses) stand further out, so no part of them reaches the way in.
+            var reach = model is null ? 0f : MathF.Max(MathF.Abs(model.ComputeBounds().Min.X), MathF.Abs(model.ComputeBounds().Max.X));
+            var spot = side.Offset((k % 2 == 0 ? 1f : -1f) * (10f + (4f * k) + reach), -6f);
+            var prop = model is not null ? ModelSpawner.Spawn(model, entry) : Place.Child(entry.Transform, name);
             prop.Name = name;
             prop.Transform.LocalPosition = spot.ToWorld();
             prop.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (heading + 180f) * MathF.PI / 180f);
         }
 
+        GroundShadows.Build(entry.Transform, SolidScenery.AddColliders(entry.Transform));
         return entry;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
+using Furrow.Content.Regions;
 using Furrow.Engine;
 using Furrow.Engine.Physics;
 using Furrow.Game.state;
@@ -68,6 +69,12 @@ internal static class VehicleBuilder
         marker.Name = "personPoint";
         marker.Transform.LocalPosition = new Vector3(LevelTable.DoorOffset + 0.6f, 3.2f, 0f);
         OwnTrailer.HitchTrigger(vehicle, hitch.Transform.LocalPosition);
+
+        // Last child, after the ones the behaviours index: the soft patch under the machine and its implement.
+        var implementBack = mount.Transform.LocalPosition.Z - 1.2f;
+        var front = bounds.Max.Z;
+        var shadow = GroundShadows.Attach(t, new Vector2(bounds.Size.X * 0.55f, (front - implementBack) * 0.5f), bounds.Min.Y + 0.04f, 0.6f);
+        shadow.Transform.LocalPosition = new Vector3(bounds.Center.X, 0f, (front + implementBack) / 2f);
 
         vehicle.SetActive(false);
         return vehicle;

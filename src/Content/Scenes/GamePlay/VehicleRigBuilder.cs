@@ -95,7 +95,6 @@ internal static class VehicleRigBuilder
                 BrakeForce = d.BrakeForce * k,
                 HandbrakeForce = d.HandbrakeForce * k,
                 EngineBrakeForce = d.EngineBrakeForce * k,
-                MaxSteerAngleDeg = index == 3 ? 20f : d.MaxSteerAngleDeg,
             },
         };
     }

@@ -24,6 +24,7 @@ internal static class GarageBuilder
     {
         var panel = UiKit.Group(canvas, "SelectionPanel", active: false);
         var garage = panel.AddComponent<Garrage>();
+        panel.AddComponent<GarageOverlay>();
         var p = panel.Transform;
         var sheet = GarageSheet.From(VehicleTable.Load(EngineRuntime.Current.Assets));
         garage.tractors = tractors;

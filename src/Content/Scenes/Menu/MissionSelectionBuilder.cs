@@ -42,21 +42,13 @@ internal static class MissionSelectionBuilder
         missions.levelsunlockcoinsprice = [.. Enumerable.Range(0, LevelProgress.LevelCount).Select(UnlockPrice)];
         var p = panel.Transform;
 
-        var hills = UiKit.Box(p, "hills", UiKit.BottomLeft, Vector2.Zero, new Vector2(0, 170));
-        var hillsRect = hills.GetComponent<RectTransform>()!;
-        hillsRect.AnchorMax = Vector2.One;
-        hillsRect.Pivot = new Vector2(0f, 1f);
-        hills.AddComponent(new Image { Color = UiPalette.FieldGreen.WithAlpha(0.55f), CornerRadius = 60f, PreserveAspect = false, RaycastTarget = false });
-
-        var bar = UiKit.Box(p, "topBar", UiKit.TopLeft, Vector2.Zero, new Vector2(0, 96));
-        bar.GetComponent<RectTransform>()!.AnchorMax = new Vector2(1f, 0f);
-        bar.AddComponent(new Image { Color = UiPalette.WoodBrown.WithAlpha(0.85f), RaycastTarget = false });
+        // Later steps first: each step draws over the ones after it and takes their hits, because
+        // coming back to the panel shows the mode cards again while a level list may still be open.
+        BuildLevels(p, missions, table);
+        BuildTimes(p, missions);
+        BuildModes(p, missions);
         MenuUi.BackButton(p, missions.Back);
         missions.TotalEarning = MenuUi.CoinBadge(p);
-
-        BuildModes(p, missions);
-        BuildTimes(p, missions);
-        BuildLevels(p, missions, table);
         BuildUnlockPopup(p, missions, hooks);
 
         var alert = MenuUi.Popup(p, "alertscreen", "Good to know", new Vector2(560, 280));
@@ -70,6 +62,7 @@ internal static class MissionSelectionBuilder
     private static void BuildModes(Transform p, MissionSelection missions)
     {
         var modes = UiKit.Group(p, "ModeSelection", active: false);
+        Backdrop(modes.Transform);
         MenuUi.Title(modes.Transform, "CHOOSE A MODE");
         var offRoad = Card(modes.Transform, "off_road_btn", "Off-road", "All 25 levels on five farms", Kits.Vehicles.DashboardIcons.SteeringWheel, UiPalette.FieldGreen, -250f, () =>
         {
@@ -92,11 +85,30 @@ internal static class MissionSelectionBuilder
     private static void BuildTimes(Transform p, MissionSelection missions)
     {
         var times = UiKit.Group(p, "TimeSelection", active: false);
+        Backdrop(times.Transform);
         MenuUi.Title(times.Transform, "TIME OF DAY");
-        Card(times.Transform, "DayMode", "Day", "Bright sun over the fields", Icons.Sun, Color.FromHex("#F9A825"), -250f, missions.DayMode, Key.D)
+        Card(times.Transform, "DayMode", "Day", "Bright sun over the fields", Icons.Sun, Color.FromHex("#1E88E5"), -250f, missions.DayMode, Key.D)
             .SceneObject.AddComponent<FocusDefault>();
         Card(times.Transform, "NightMode", "Night", "Stars, moonlight and headlights", Icons.Moon, Color.FromHex("#283593"), 250f, missions.NightMode, Key.N);
         missions.TimeSelection = times;
+    }
+
+    /// <summary>A step's own opaque ground: the sky, the hills and the top bar, taking the hits meant for the steps under it.</summary>
+    private static void Backdrop(Transform step)
+    {
+        var sky = UiKit.Box(step, "backdrop", UiKit.TopLeft, Vector2.Zero, Vector2.Zero);
+        sky.GetComponent<RectTransform>()!.Stretch();
+        sky.AddComponent(new Image { Color = UiPalette.Sky, PreserveAspect = false, RaycastTarget = true });
+
+        var hills = UiKit.Box(step, "hills", UiKit.BottomLeft, Vector2.Zero, new Vector2(0, 170));
+        var hillsRect = hills.GetComponent<RectTransform>()!;
+        hillsRect.AnchorMax = Vector2.One;
+        hillsRect.Pivot = new Vector2(0f, 1f);
+        hills.AddComponent(new Image { Color = UiPalette.FieldGreen.WithAlpha(0.55f), CornerRadius = 60f, PreserveAspect = false, RaycastTarget = false });
+
+        var bar = UiKit.Box(step, "topBar", UiKit.TopLeft, Vector2.Zero, new Vector2(0, 96));
+        bar.GetComponent<RectTransform>()!.AnchorMax = new Vector2(1f, 0f);
+        bar.AddComponent(new Image { Color = UiPalette.WoodBrown.WithAlpha(0.85f), RaycastTarget = false });
     }
 
     /// <summary>A big card button with an icon, a name and a line under it.</summary>
@@ -115,6 +127,7 @@ internal static class MissionSelectionBuilder
     {
         var levels = UiKit.Group(p, "LevelsPanel", active: false);
         var t = levels.Transform;
+        Backdrop(t);
         MenuUi.Title(t, "SELECT LEVEL");
         missions.LevelsPanel = levels;
 
@@ -206,7 +219,8 @@ internal static class MissionSelectionBuilder
         UiKit.Label(reward.Transform, "reward", "+" + Decimal(level.Reward), UiKit.BodySize, UiKit.Left, new Vector2(38, 0), new Vector2(88, 34), UiPalette.WoodBrown,
             bold: true).RectTransform.Pivot = UiKit.Left;
 
-        var glow = Edges(t, "glow", UiPalette.HarvestYellow, 5f, active: false, inset: -10f);
+        // A pale ring well outside the card, so the yellow focus frame just round the card stays apart from it.
+        var glow = Edges(t, "glow", Color.FromHex("#FFF59D").WithAlpha(0.9f), 8f, active: false, inset: -18f);
         o.AddComponent(new FocusDefault { When = () => glow.ActiveSelf });
         UiKit.Icon(glow.Transform, "star", Icons.Star, UiKit.TopRight, new Vector2(14, -14), new Vector2(40, 40), UiPalette.HarvestYellow).RectTransform.Pivot = UiKit.Centre;
 
@@ -220,9 +234,10 @@ internal static class MissionSelectionBuilder
             max1 = 120f,
             max2 = 420f,
             max3 = 4000f,
-            zoomValue1 = new Vector3(1.12f),
-            zoomValue2 = new Vector3(1f),
-            zoomValue3 = new Vector3(0.88f),
+            // Never below full size, so the 18-pixel lines stay readable; the largest card still clears its neighbours.
+            zoomValue1 = new Vector3(1.16f),
+            zoomValue2 = new Vector3(1.06f),
+            zoomValue3 = new Vector3(1f),
             speed = 8f,
             level_no = i,
             is_used_ownspeed = true,

@@ -22,6 +22,12 @@ public sealed record ScriptBindings
 
     public string ContentDirectory { get; init; } = "content";
 
+    /// <summary>Data assets read from other files, or taken away (null), at every launch.</summary>
+    public IReadOnlyDictionary<string, string?> AssetFiles { get; init; } = new Dictionary<string, string?>();
+
+    /// <summary>Switches the game's autopilot on or off for a host (<c>autopilot on|off</c>); null: scripts cannot use it.</summary>
+    public Action<HeadlessHost, bool>? Autopilot { get; init; }
+
     /// <summary>The options a script's <c>load</c> takes, in the order they are written; none unless the game registers them.</summary>
     public IReadOnlyList<LoadOption> LoadOptions { get; init; } = [];
 }

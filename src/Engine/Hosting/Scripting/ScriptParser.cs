@@ -153,6 +153,14 @@ public static class ScriptParser
                 }
 
                 break;
+            case "autopilot":
+                Count(1, 1, "autopilot on|off");
+                if (args[0] is not ("on" or "off"))
+                {
+                    throw Bad("expected 'autopilot on|off'");
+                }
+
+                break;
             case "call":
                 Count(2, 3, "call NAME Type.Method [ARG]");
                 if (!args[1].Contains('.'))

@@ -37,6 +37,7 @@ public sealed class ScriptRunner : IDisposable
         {
             DataDirectory = dataDirectory,
             ContentDirectory = bindings.ContentDirectory,
+            AssetFiles = bindings.AssetFiles,
             RegisterScenes = bindings.RegisterScenes,
             StartScene = bindings.StartScene,
             ResetStatics = () => StaticFields.Reset(bindings.StaticsAssemblies ?? bindings.Assemblies, bindings.StaticsNamespace),
@@ -190,6 +191,14 @@ public sealed class ScriptRunner : IDisposable
                 return null;
             case "keyup":
                 Host.Release(ParseKey(a[0]));
+                return null;
+            case "autopilot":
+                if (_bindings.Autopilot is null)
+                {
+                    throw new ScriptStepException("this program has no autopilot");
+                }
+
+                _bindings.Autopilot(Host, a[0] == "on");
                 return null;
             case "call":
                 _members.Call(Host, a[0], a[1], a.Count > 2 ? a[2] : null);

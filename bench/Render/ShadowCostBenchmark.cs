@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Furrow.Content.Regions;
+using Furrow.Desktop;
+using Furrow.Desktop.Rendering;
+using Furrow.Engine;
+using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Rendering;
+using Raylib_cs;
+
+namespace Furrow.Bench.Render;
+
+/// <summary>
+/// What grounding shadows cost in the real window at 1280×720 without vsync, per region driving view
+/// (median ms per frame over three rounds): <c>shadow_VIEW_none_ms</c> with the blob shadows hidden,
+/// <c>shadow_VIEW_blobs_ms</c> as shipped, and <c>shadow_VIEW_map_pass_ms</c> with the blobs hidden and
+/// one extra pass of the scene into a 2048² target, the least a sun shadow map would add (its depth pass,
+/// before any sampling). Needs a display.
+/// </summary>
+public static class ShadowCostBenchmark
+{
+    private const int Rounds = 3;
+    private const int FramesPerRound = 60;
+    private const int ShadowMapSize = 2048;
+
+    public static int Run(IReadOnlyList<string> views)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("shadows: needs a display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
+            return 3;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(DesktopHost.WindowFlags);
+        Raylib.InitWindow(DesktopHost.Width, DesktopHost.Height, "Furrow bench");
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            var names = views.Count > 0 ? views : Enumerable.Range(0, 5).Select(i => $"Region{i}Drive").ToList();
+            foreach (var name in names)
+            {
+                Measure(name);
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+
+        return 0;
+    }
+
+    private static void Measure(string scene)
+    {
+        using var runtime = new EngineRuntime(new EngineOptions { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"), Log = new EngineLog(null, false) });
+        RegionPreviewScene.Register();
+        runtime.LoadSceneNow(scene);
+        using var renderer = new SceneRenderer(runtime.Log);
+        var target = Raylib.LoadRenderTexture(ShadowMapSize, ShadowMapSize);
+        try
+        {
+            var blobs = runtime.Render.Renderers.Where(r => r.SceneObject.Name is "GroundShadows" or "BlobShadow").ToList();
+            Console.WriteLine($"shadow_{scene}_none_ms: {Median(runtime, renderer, blobs, false, null):F2}");
+            Console.WriteLine($"shadow_{scene}_blobs_ms: {Median(runtime, renderer, blobs, true, null):F2}");
+            Console.WriteLine($"shadow_{scene}_map_pass_ms: {Median(runtime, renderer, blobs, false, target):F2}");
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+    }
+
+    private static double Median(EngineRuntime runtime, SceneRenderer renderer, List<MeshRenderer> blobs, bool showBlobs, RenderTexture2D? mapPass)
+    {
+        foreach (var blob in blobs)
+        {
+            blob.Enabled = showBlobs;
+        }
+
+        var rounds = new List<double>();
+        for (var round = 0; round <= Rounds; round++)
+        {
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < FramesPerRound; i++)
+            {
+                runtime.RunFrame(1f / 60f);
+                if (mapPass is { } target)
+                {
+                    Raylib.BeginTextureMode(target);
+                    renderer.Draw(runtime.Render, Camera.Main, 0f, ShadowMapSize, ShadowMapSize);
+                    Raylib.EndTextureMode();
+                }
+
+                Raylib.BeginDrawing();
+                renderer.Draw(runtime.Render, Camera.Main, GameTime.DeltaTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                Raylib.EndDrawing();
+            }
+
+            // The first round warms up.
+            if (round > 0)
+                rounds.Add(clock.Elapsed.TotalMilliseconds / FramesPerRound);
+        }
+
+        rounds.Sort();
+        return rounds[Rounds / 2];
+    }
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Furrow.Autopilot.Planning;
+using Furrow.Engine;
+using Furrow.Engine.Input;
+using Furrow.Engine.Scenes;
+
+namespace Furrow.Autopilot;
+
+/// <summary>
+/// A player made of code. Before each frame it looks at the scene as a player sees it and sets the
+/// input devices: walks the farmer to the door and gets in, confirms the objective, then drives the
+/// level: the route, the field in rows and its last fresh patches, or the trailer, the haul and the
+/// parking spot. It never moves an object or calls an operation; what it does is in <see cref="Doing"/>.
+/// </summary>
+public sealed partial class Pilot
+{
+    private const float TapGap = 0.5f;
+
+    private readonly SceneView _view = new();
+    private readonly PilotControls _controls = new();
+    private float _lastTap = float.NegativeInfinity;
+    private object? _scene;
+
+    public SceneView View => _view;
+
+    /// <summary>What the autopilot was doing in the latest frame, in words.</summary>
+    public string Doing { get; private set; } = "waiting for a level";
+
+    /// <summary>Times the vehicle was put back at a checkpoint this level.</summary>
+    public int Respawns { get; private set; }
+
+    /// <summary>Reads the scene of <paramref name="runtime"/> and writes this frame's controls into its input devices.</summary>
+    public void Step(EngineRuntime runtime)
+    {
+        _view.Refresh(runtime);
+        if (!ReferenceEquals(_scene, SceneManager.ActiveScene))
+        {
+            _scene = SceneManager.ActiveScene;
+            StartLevel();
+        }
+
+        _controls.Rest();
+        Decide();
+        _controls.Apply(runtime.Input);
+    }
+
+    /// <summary>Lets go of every control it holds in <paramref name="input"/>.</summary>
+    public void Release(InputState input) => _controls.Release(input);
+
+    private void Decide()
+    {
+        if (!_view.InGamePlay)
+        {
+            Doing = "waiting for a level";
+            return;
+        }
+
+        if (_view.Won)
+        {
+            Doing = "won";
+            return;
+        }
+
+        if (_view.Failed)
+        {
+            Doing = "out of lives: " + _driveDoing;
+            return;
+        }
+
+        if (_view.Paused)
+        {
+            Doing = "resuming the paused game";
+            TapOnce(Key.Escape);
+            return;
+        }
+
+        if (_view.Shown("objective"))
+        {
+            Doing = "reading the objective";
+            if (_view.CanPress("btn_okay"))
+            {
+                TapOnce(Key.Enter);
+            }
+
+            return;
+        }
+
+        if (_view.Farmer is { } farmer)
+        {
+            Walk(farmer);
+            return;
+        }
+
+        if (_view.Driving)
+        {
+            Drive();
+            return;
+        }
+
+        Doing = "waiting for the vehicle";
+    }
+
+    private void Walk(SceneObject farmer)
+    {
+        if (_view.Shown("doorBtn"))
+        {
+            Doing = "getting in";
+            TapOnce(Key.E);
+            return;
+        }
+
+        if (_view.Door is not { } door)
+        {
+            Doing = "looking for the door";
+            return;
+        }
+
+        var at = SceneView.Flat(farmer.Transform.Position);
+        var to = door - at;
+        Doing = $"walking to the door ({to.Length():0.0} m)";
+        if (to.LengthSquared() < 0.01f)
+        {
+            return;
+        }
+
+        var yaw = _view.FarmerViewYaw;
+        var direction = Vector2.Normalize(to);
+        var amount = Math.Clamp(to.Length(), 0.4f, 1f);
+        _controls.Stick = new Vector2(Pose.RightOf(direction, yaw), Pose.Along(direction, yaw)) * amount;
+    }
+
+    private void TapOnce(Key key)
+    {
+        if (_view.RealTime - _lastTap < TapGap && _view.RealTime >= _lastTap)
+        {
+            return;
+        }
+
+        _lastTap = _view.RealTime;
+        _controls.Tap(key);
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Furrow.Content.Models;
+using Furrow.Engine;
+using Furrow.Engine.Rendering;
+
+namespace Furrow.Content.Regions;
+
+/// <summary>
+/// Soft blob shadows: a dark patch on the ground under each object, darkest in the middle and fading
+/// to nothing past its edge, so an object meets the ground instead of floating on it. Static scenery's
+/// blobs share a few merged meshes per region (one draw each); a vehicle or a person carries its own.
+/// </summary>
+/// <remarks>
+/// Chosen over a sun shadow map: on the software renderer a second pass of the scene into a depth
+/// target costs about as much as the frame itself, and the blobs cost well under a millisecond.
+/// </remarks>
+public static class GroundShadows
+{
+    /// <summary>Height of the blobs over the ground (m): over the ground and yard plates, under tracks' marks.</summary>
+    public const float Lift = 0.035f;
+
+    private const int Segments = 20;
+    // 140 vertices a blob: 400 stay under a mesh's 16-bit index limit.
+    private const int BlobsPerMesh = 400;
+
+    private static readonly Material s_material = new("GroundShadow", Color.Black.WithAlpha(0.99f)) { Unlit = true };
+
+    /// <summary>
+    /// One object's patch: centre (its height is the patch's), half extents along its own X and Z, its yaw
+    /// (rad), darkness 0..1, and the shares of the half extents where the fade starts and where it ends.
+    /// </summary>
+    public readonly record struct Footprint(Vector3 Centre, Vector2 Half, float Yaw, float Darkness, float Core = 0.7f, float Reach = 1.25f);
+
+    /// <summary>The shared see-through, unlit black the blobs are drawn in; each vertex's alpha sets the darkness.</summary>
+    /// <remarks>Shared by reference: never change it.</remarks>
+    public static Material Material() => s_material;
+
+    /// <summary>Draws every footprint under <paramref name="parent"/> in merged meshes named "GroundShadows".</summary>
+    public static void Build(Transform parent, IReadOnlyList<Footprint> footprints)
+    {
+        for (var first = 0; first < footprints.Count; first += BlobsPerMesh)
+        {
+            var start = first;
+            var mesh = MeshFactory.Build("GroundShadows", b =>
+            {
+                for (var i = start; i < Math.Min(start + BlobsPerMesh, footprints.Count); i++)
+                    Blob(b, footprints[i]);
+            });
+            SceneryMesh.Draw("GroundShadows", parent, mesh, Material());
+        }
+    }
+
+    /// <summary>A blob as a child of a moving object, at <paramref name="y"/> in its own space.</summary>
+    public static SceneObject Attach(Transform owner, Vector2 half, float y, float darkness)
+    {
+        var mesh = MeshFactory.Build("BlobShadow", b => Blob(b, new Footprint(new Vector3(0f, y, 0f), half, 0f, darkness)));
+        var o = SceneryMesh.Draw("BlobShadow", owner, mesh, Material());
+        return o;
+    }
+
+    /// <summary>
+    /// A rounded-square patch (a superellipse, so buildings get square-ish shadows and trees round ones):
+    /// full darkness out to <see cref="Footprint.Core"/> of the footprint, fading to none at <see cref="Footprint.Reach"/>.
+    /// </summary>
+    public static void Blob(MeshBuilder b, Footprint f)
+    {
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, f.Yaw);
+        var dark = Color.Black.WithAlpha(f.Darkness);
+        var clear = Color.Black.WithAlpha(0f);
+        var square = MathF.Abs(f.Half.X - f.Half.Y) > 0.3f || f.Half.X > 3f;
+        Vector3 At(int k, float scale)
+        {
+            var a = k * MathF.Tau / Segments;
+            var (c, s) = (MathF.Cos(a), MathF.Sin(a));
+            // A square root on the unit circle's coordinates bulges it towards a square.
+            if (square)
+                (c, s) = (MathF.Sign(c) * MathF.Sqrt(MathF.Abs(c)), MathF.Sign(s) * MathF.Sqrt(MathF.Abs(s)));
+            return f.Centre + Vector3.Transform(new Vector3(c * f.Half.X * scale, 0f, s * f.Half.Y * scale), rotation);
+        }
+
+        for (var k = 0; k < Segments; k++)
+        {
+            var i0 = At(k, f.Core);
+            var i1 = At(k + 1, f.Core);
+            var o0 = At(k, f.Reach);
+            var o1 = At(k + 1, f.Reach);
+            // Clockwise in (x, z) is counter-clockwise seen from above here, as on the ground plate.
+            b.AddQuad(f.Centre, i1, i0, f.Centre, dark, dark, dark, dark);
+            b.AddQuad(i1, o1, o0, i0, dark, clear, clear, dark);
+        }
+    }
+}

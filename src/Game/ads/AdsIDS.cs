@@ -1,0 +1,52 @@
+using Furrow.Engine;
+using Furrow.Engine.Assets;
+using Furrow.Engine.Diagnostics;
+
+namespace Furrow.Game.ads;
+
+/// <summary>
+/// The ad settings: the identifiers of both networks and two flags, from the data asset "Ad ids"
+/// (content/ad-ids.json). A missing asset reads as none; so does a malformed one, after a log line
+/// naming the file and the place. Either way every ad stays off.
+/// </summary>
+public sealed class AdsIDS
+{
+    public const string databaseName = "Ad ids";
+
+    /// <summary>The settings once loaded in this run.</summary>
+    public static AdsIDS? instance;
+
+    /// <summary>The settings, loading "Ad ids" when they are not loaded yet; null when there are none.</summary>
+    public static AdsIDS? Instance => instance ?? Load();
+
+    public bool TestAds { get; init; } = true;
+    public string? primaryAppID { get; init; }
+    public string? primaryBannerID { get; init; }
+    public string? primaryBigBannerID { get; init; }
+    public string? primaryIntertestialID { get; init; }
+    public string? primaryRewadedAdId { get; init; }
+    public string? secondaryAdsID { get; init; }
+    public string? InterstialPlaceMentID { get; init; }
+    public string? RewardedPlacementId { get; init; }
+    public bool PrimarySingelInterstialRequest { get; init; }
+
+    /// <summary>Reads "Ad ids" from the game's content; on success the asset publishes itself as <see cref="instance"/>.</summary>
+    public static AdsIDS? Load()
+    {
+        try
+        {
+            var loaded = EngineRuntime.Current.Assets.Load<AdsIDS>(databaseName);
+            if (loaded is not null)
+            {
+                instance = loaded;
+            }
+
+            return loaded;
+        }
+        catch (DataAssetException e)
+        {
+            Log.Error($"ad settings cannot be read, ads stay off: {e.Message}");
+            return null;
+        }
+    }
+}

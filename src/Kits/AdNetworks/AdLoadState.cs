@@ -1,0 +1,11 @@
+namespace Furrow.Kits.AdNetworks;
+
+internal enum AdLoadState
+{
+    Idle,
+    Loading,
+    Loaded,
+    Failed,
+    Shown,
+    Destroyed,
+}

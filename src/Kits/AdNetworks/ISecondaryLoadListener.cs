@@ -1,0 +1,8 @@
+namespace Furrow.Kits.AdNetworks;
+
+public interface ISecondaryLoadListener
+{
+    void OnAdLoaded(string placementId);
+
+    void OnAdFailedToLoad(string placementId, SecondaryLoadError error, string message);
+}

@@ -1,0 +1,7 @@
+namespace Furrow.Kits.AdNetworks;
+
+public enum SecondaryInitializationError
+{
+    InternalError,
+    InvalidArgument,
+}

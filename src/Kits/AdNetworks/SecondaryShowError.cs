@@ -1,0 +1,8 @@
+namespace Furrow.Kits.AdNetworks;
+
+public enum SecondaryShowError
+{
+    NotInitialized,
+    NotReady,
+    AlreadyShowing,
+}
