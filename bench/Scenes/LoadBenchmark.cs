@@ -97,6 +97,10 @@ public static class LoadBenchmark
             var clock = Stopwatch.StartNew();
             host.StepFrames(1);
             longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds);
+            if (Environment.GetEnvironmentVariable("FURROW_BENCH_STEPS") == "1")
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  after the load, frame {i}: {clock.Elapsed.TotalMilliseconds:F1} ms"));
+            }
         }
 
         return (longest, frames);
