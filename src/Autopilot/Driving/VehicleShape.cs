@@ -29,7 +29,8 @@ public sealed record VehicleShape(float RearAxle, float Wheelbase, float SteerLo
         var front = steering.Count > 0 ? steering.Average(w => w.Position.Z) : rear + 2.5f;
         var wheelbase = MathF.Max(1f, front - rear);
         var (minZ, maxZ, halfWidth) = Extent(vehicle);
-        return new VehicleShape(rear, wheelbase, preset.Drivetrain.MaxSteerAngleDeg * MathF.PI / 180f, preset.Drivetrain.TopSpeedKmh / 3.6f)
+        // The lock the controller really gives at low speed, which the turn circle sets, not the wheels' hard stop.
+        return new VehicleShape(rear, wheelbase, preset.Drivetrain.FullLockAngle(wheelbase, 0f), preset.Drivetrain.TopSpeedKmh / 3.6f)
         {
             Front = MathF.Max(maxZ - rear, wheelbase + 0.5f),
             Back = MathF.Max(rear - minZ, 0.8f),

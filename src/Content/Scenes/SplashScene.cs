@@ -65,7 +65,7 @@ public static class SplashScene
         var splash = new SceneObject("Splash").AddComponent<Splash>();
         splash.loadingAnim = loading.SceneObject;
         splash.privacyPanel = PrivacyNotice(canvas.Transform, splash);
-        canvas.AddComponent<MenuFocus>();
+        canvas.AddComponent<MenuFocus>().Frame = MenuScene.FocusFrame(canvas.Transform);
         AdsFacade.AddToScene();
         yield return 1f;
     }

@@ -70,8 +70,10 @@ public sealed class DirectionArrow : Behaviour
         var point = target.Transform.GetChild(count);
         Transform.LookAt(point.Position, Vector3.UnitY);
         _icon = point;
-        var parking = SceneObject.FindWithTag(ParkingTag);
-        if (once || parking is null)
+
+        // The parking spot is looked up only while an icon is pending: the search walks the live
+        // scene, and its answer matters for nothing else.
+        if (once || SceneObject.FindWithTag(ParkingTag) is not { } parking)
         {
             return;
         }

@@ -78,4 +78,27 @@ public sealed class DrivetrainSettings
     /// so the vehicle can be parked on a hill with the brake.
     /// </summary>
     public float HoldOnSlopeDeg { get; init; } = 6f;
+
+    /// <summary>
+    /// The steering angle of the centre line at full lock (rad) for a vehicle of <paramref name="wheelbase"/>
+    /// metres at <paramref name="speedKmh"/>: the <see cref="TurnDiameter"/> circle up to
+    /// <see cref="TurnWideningKmh"/>, wider above, never past <see cref="MaxSteerAngleDeg"/> nor the
+    /// <see cref="MaxCorneringAcceleration"/> limit.
+    /// </summary>
+    public float FullLockAngle(float wheelbase, float speedKmh)
+    {
+        var lockAngle = MaxSteerAngleDeg * MathF.PI / 180f;
+        if (wheelbase <= 0f)
+            return lockAngle;
+        if (TurnDiameter > 0f)
+        {
+            var widening = TurnWideningKmh > 0f ? MathF.Max(1f, speedKmh / TurnWideningKmh) : 1f;
+            lockAngle = MathF.Min(lockAngle, MathF.Atan(wheelbase / (TurnDiameter / 2f * widening)));
+        }
+
+        var speed = speedKmh / 3.6f;
+        if (speed > 0.1f)
+            lockAngle = MathF.Min(lockAngle, MathF.Atan(wheelbase * MaxCorneringAcceleration / (speed * speed)));
+        return lockAngle;
+    }
 }

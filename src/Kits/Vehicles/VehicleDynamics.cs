@@ -200,16 +200,7 @@ public sealed class VehicleDynamics
 
     private void UpdateSteering(float dt)
     {
-        var lockAngle = Drivetrain.MaxSteerAngleDeg * MathF.PI / 180f;
-        var speed = MathF.Abs(ForwardSpeed);
-        if (Wheels.Wheelbase > 0f && Drivetrain.TurnDiameter > 0f)
-        {
-            var widening = Drivetrain.TurnWideningKmh > 0f ? MathF.Max(1f, SpeedKmh / Drivetrain.TurnWideningKmh) : 1f;
-            lockAngle = MathF.Min(lockAngle, MathF.Atan(Wheels.Wheelbase / (Drivetrain.TurnDiameter / 2f * widening)));
-        }
-
-        if (Wheels.Wheelbase > 0f && speed > 0.1f)
-            lockAngle = MathF.Min(lockAngle, MathF.Atan(Wheels.Wheelbase * Drivetrain.MaxCorneringAcceleration / (speed * speed)));
+        var lockAngle = Drivetrain.FullLockAngle(Wheels.Wheelbase, SpeedKmh);
         var target = Steer * lockAngle;
         var step = Drivetrain.SteerSpeedDeg * MathF.PI / 180f * dt;
         SteerAngle += Math.Clamp(target - SteerAngle, -step, step);

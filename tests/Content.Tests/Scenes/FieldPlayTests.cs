@@ -70,7 +70,15 @@ public sealed class FieldPlayTests
         }
 
         Assert.Equal(48f, manager.patchesDone);
-        Assert.All(manager.patches, p => Assert.Equal(s_tags[v], p.GetComponent<PatchLook>()!.workedBy));
+        Assert.All(manager.patches, p =>
+        {
+            // The standing crop is gone and the floor shows this implement's own look.
+            var look = p.GetComponent<PatchLook>()!;
+            Assert.Equal(s_tags[v], look.workedBy);
+            Assert.False(look.canopy!.Enabled);
+            Assert.Same(look.looks!.Floors[v], p.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh);
+        });
+        Assert.Equal(4, manager.patches[0].GetComponent<PatchLook>()!.looks!.Floors.Distinct().Count());
         h.StepSeconds(1.2f);
         h.AssertShown("dia_success");
         Assert.Equal(1, h.LogLines.Count(l => l.Contains("fun enter", StringComparison.Ordinal)));

@@ -142,6 +142,60 @@ public sealed class MenuSceneTests
     }
 
     [Theory]
+    [InlineData("Splash")]
+    [InlineData("Menu")]
+    public void NoTextIsDrawnUnderItsOwnBackground(string scene)
+    {
+        using var h = Start(scene);
+        var hidden = SceneManager.ActiveScene.AllObjects()
+            .Where(o => o.GetComponent<Text>() is not null && o.GetComponent<Image>() is not null)
+            .Where(o => o.Components.ToList().IndexOf(o.GetComponent<Image>()!) > o.Components.ToList().IndexOf(o.GetComponent<Text>()!))
+            .Select(o => o.Name);
+        Assert.Empty(hidden);
+    }
+
+    [Fact]
+    public void ThePrivacyNotice_ShowsTheKeyboardFocusOnAccept()
+    {
+        using var h = Start(SplashScene.Name);
+        h.StepSeconds(0.8f);
+        h.Press(Key.Down);
+        h.StepFrames(1);
+        h.AssertShown("focusFrame");
+        Assert.Equal("Close", SceneObject.FindAll<MenuFocus>().Single().Focused?.Name);
+        h.Press(Key.Enter);
+        h.StepFrames(1);
+        Assert.Equal(1, h.PrefInt(PrefKeys.privace_once));
+    }
+
+    [Fact]
+    public void WithTheKeysOnly_EnterOnTheGlowingLevelThenEnterAgain_StartsIt()
+    {
+        using var h = Start(MenuScene.Name);
+        var focus = SceneObject.FindAll<MenuFocus>().Single();
+        h.Press(Key.P);
+        h.StepFrames(1);
+        h.Press(Key.N);
+        h.StepFrames(1);
+        h.Press(Key.Down);                                 // the focus shows on the off-road card
+        h.StepFrames(1);
+        Assert.Equal("off_road_btn", focus.Focused!.Name);
+        h.Press(Key.Enter);
+        h.StepFrames(1);
+        Assert.Equal("DayMode", focus.Focused?.Name);      // the next step's main card takes the shown focus
+        h.Press(Key.Enter);
+        h.StepFrames(1);
+        Assert.Equal("LevelSelected_0", focus.Focused?.Name);
+        h.Press(Key.Enter);
+        h.StepFrames(1);
+        Assert.Equal("Play", focus.Focused?.Name);
+        h.Press(Key.Enter);
+        h.StepSeconds(2f);
+        Assert.Equal(MissionSelection.GamePlayScene, SceneManager.ActiveScene.Name);
+        Assert.Equal(0, General.CurrentLevel);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void BackFromMissionSelection_TheGaragesButtonsAreDrawnOverItsBarn(bool byKey)

@@ -37,13 +37,13 @@ internal static class FieldBuilder
         area.AddComponent<FieldAreaProgress>();
         FieldGround.Build(area.Transform, field.Cols * size, field.Rows * size, crop);
 
-        var ploughed = FieldDressing.Parts(crop, CropStage.Ploughed, size);
         var looks = Looks(crop, size);
         var managerObject = Place.Child(area.Transform, ManagerName);
         var manager = managerObject.AddComponent(new Manager
         {
-            plougherMat = ploughed.Floor.Material,
-            SeederMat = new Material("SeededSoil", new Color(0.78f, 0.74f, 0.66f), ploughed.Floor.Material?.Texture),
+            // Painted, not textured: the soil texture would darken every worked look to the same brown.
+            plougherMat = ModelMaterials.SharedPainted(),
+            SeederMat = new Material("SeededSoil", new Color(0.9f, 0.88f, 0.84f)),
         });
         managerObject.AddComponent(new FieldProgressHud { manager = manager });
 
@@ -52,7 +52,7 @@ internal static class FieldBuilder
         var marker = MarkerModels.MarkerIcon();
         for (var n = 0; n < crops.Count; n++)
         {
-            Patch(crops[n], n, managerObject.Transform, ploughed.Floor, looks, marker, FieldDressing.CanopyHeight(crop), size);
+            Patch(crops[n], n, managerObject.Transform, looks.Floors[0], manager.plougherMat, looks, marker, FieldDressing.CanopyHeight(crop), size);
         }
 
         if (FieldDressing.CanopyHeight(crop) > 0.9f)
@@ -63,18 +63,77 @@ internal static class FieldBuilder
         return manager;
     }
 
+    private static readonly Material s_markMaterial = ModelMaterials.Unlit("missed patch");
+
+    private static readonly Dictionary<float, Mesh> s_outlines = [];
+
+    /// <summary>A square frame just inside a patch's edges, 12 cm wide; one mesh per patch size, shared.</summary>
+    private static Mesh Outline(float size)
+    {
+        lock (s_outlines)
+        {
+            if (!s_outlines.TryGetValue(size, out var mesh))
+            {
+                mesh = BuildOutline(size);
+                s_outlines[size] = mesh;
+            }
+
+            return mesh;
+        }
+    }
+
+    private static Mesh BuildOutline(float size) => MeshFactory.Build($"PatchOutline {size}", b =>
+    {
+        const float bar = 0.12f;
+        var h = (size / 2f) - (bar / 2f);
+        b.Color = Palette.HarvestYellow;
+        b.AddBox(new Vector3(0f, 0f, h), new Vector3(size, 0.05f, bar));
+        b.AddBox(new Vector3(0f, 0f, -h), new Vector3(size, 0.05f, bar));
+        b.AddBox(new Vector3(h, 0f, 0f), new Vector3(bar, 0.05f, size));
+        b.AddBox(new Vector3(-h, 0f, 0f), new Vector3(bar, 0.05f, size));
+    });
+
     private static FieldLooks Looks(CropKind crop, float size)
     {
         var stages = FieldLooks.ImplementTags.Select(CropModels.StageAfter).Select(s => FieldDressing.Parts(crop, s, size)).ToArray();
         return new FieldLooks
         {
-            Floors = [.. stages.Select(s => s.Floor.Mesh)],
+            Floors = [.. FieldLooks.ImplementTags.Select(tag => WorkedFloor(crop, tag, size))],
             Clumps = [.. stages.Select(s => s.Clump.Mesh)],
             ClumpMaterial = stages[0].Clump.Material,
         };
     }
 
-    private static void Patch(SceneObject patch, int n, Transform manager, ModelPart workedFloor, FieldLooks looks, Model marker, float canopy, float size)
+    /// <summary>
+    /// The floor a worked patch shows, striped along its rows so the work reads from afar by shape
+    /// and brightness: dark ridged furrows (plough), finer dark rows that the seeded patch turns
+    /// across (seeder), green rows of sprouts (sprayer), bright straw stubble (harvester).
+    /// </summary>
+    private static Mesh WorkedFloor(CropKind crop, string tag, float size)
+    {
+        var soil = CropModels.SoilOf(crop);
+        var (ridge, furrow, stripes) = tag switch
+        {
+            PatchTrigger.Plougher => (soil.Scaled(0.78f), soil.Scaled(0.5f), 4),
+            PatchTrigger.Seeder => (soil.Scaled(0.7f), Color.Lerp(soil.Scaled(0.55f), Palette.SeedBrown, 0.5f), 8),
+            PatchTrigger.Sprayer => (Color.Lerp(soil, Palette.Sprout, 0.6f), soil.Scaled(0.75f), 6),
+            _ => (Color.Lerp(soil, Palette.Straw, 0.9f), Color.Lerp(soil, Palette.Straw, 0.6f), 6),
+        };
+        return MeshFactory.Build($"WorkedFloor {crop} {tag}", b =>
+        {
+            var h = (size / 2f) - 0.01f;
+            var w = 2f * h / stripes;
+            for (var i = 0; i < stripes; i++)
+            {
+                var z0 = -h + (i * w);
+                var c = i % 2 == 0 ? ridge : furrow;
+                var y = i % 2 == 0 ? 0.07f : 0.045f;
+                b.AddQuad(new Vector3(-h, y, z0 + w), new Vector3(h, y, z0 + w), new Vector3(h, y, z0), new Vector3(-h, y, z0), c, c, c, c);
+            }
+        });
+    }
+
+    private static void Patch(SceneObject patch, int n, Transform manager, Mesh? workedFloor, Material? floorMaterial, FieldLooks looks, Model marker, float canopy, float size)
     {
         patch.Name = $"Patch_{n}";
         patch.Transform.SetParent(manager, worldPositionStays: false);
@@ -104,14 +163,17 @@ internal static class FieldBuilder
             });
         }
 
-        var pin = ModelSpawner.Spawn(marker, patch);
-        pin.Name = MarkerName;
-        pin.Transform.LocalPosition = new Vector3(0f, canopy + 0.5f, 0f);
-        pin.Transform.LocalScale = new Vector3(0.8f);
-        pin.SetActive(false);
+        // The missed-patch mark: a bright outline round the patch on top of its crop, and a pin over it.
+        var mark = new SceneObject(MarkerName, patch.Transform, active: false);
+        var outline = new SceneObject("Outline", mark.Transform);
+        outline.Transform.LocalPosition = new Vector3(0f, canopy + 0.06f, 0f);
+        outline.AddComponent(new MeshRenderer { Mesh = Outline(size), Material = s_markMaterial, CastShadows = false });
+        var pin = ModelSpawner.Spawn(marker, mark);
+        pin.Transform.LocalPosition = new Vector3(0f, canopy + 0.8f, 0f);
+        pin.Transform.LocalScale = new Vector3(1.5f);
 
         Colliders.Trigger(patch, new Vector3(size * 0.96f, PatchTriggerHeight, size * 0.96f), new Vector3(0f, PatchTriggerHeight / 2f, 0f));
-        patch.AddComponent(new MeshRenderer { Mesh = workedFloor.Mesh, Material = workedFloor.Material, Enabled = false });
+        patch.AddComponent(new MeshRenderer { Mesh = workedFloor, Material = floorMaterial, Enabled = false });
         patch.AddComponent<PatchTrigger>();
         patch.AddComponent(new PatchLook
         {
@@ -119,7 +181,7 @@ internal static class FieldBuilder
             clumps = clumps,
             canopy = top.SceneObject.GetComponent<MeshRenderer>(),
             freshFloor = floor.SceneObject.GetComponent<MeshRenderer>(),
-            marker = pin,
+            marker = mark,
         });
     }
 }

@@ -57,7 +57,10 @@ internal static class MechanicsWiring
 
             var arrow = new SceneObject("DirectionArrow", vehicle.Transform);
             arrow.Transform.LocalPosition = s_arrowAt[Math.Min(v, s_arrowAt.Length - 1)];
-            ModelSpawner.Spawn(MarkerModels.GuidanceArrow(), arrow);
+            // Its tip a little raised, so the chase camera, looking down on it, sees its whole shape.
+            var shape = ModelSpawner.Spawn(MarkerModels.GuidanceArrow(), arrow);
+            shape.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f);
+            shape.Transform.LocalScale = new Vector3(1.4f);
             arrow.AddComponent(new DirectionArrow
             {
                 LevelsParent = o.LevelsParent,

@@ -59,9 +59,10 @@ internal static class MainMenuBuilder
             label.RectTransform.Pivot = UiKit.Centre;
         }
 
-        var notice = UiKit.Label(p, "shareNotice", "", UiKit.BodySize, UiKit.BottomCentre, new Vector2(0, -170), new Vector2(640, 44), UiPalette.Ink);
-        notice.SceneObject.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.Cream, CornerRadius = 16f, PreserveAspect = false, RaycastTarget = false });
-        notice.SceneObject.SetActive(false);
+        // The card goes on before the text, so the text draws over it; it sits over the open sky, clear of the buttons.
+        var noticeBox = UiKit.Box(p, "shareNotice", UiKit.TopCentre, new Vector2(260, 110), new Vector2(620, 48), active: false);
+        noticeBox.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.Cream, CornerRadius = 16f, PreserveAspect = false, RaycastTarget = false });
+        var notice = noticeBox.AddComponent(new Text { Value = "", FontSize = UiKit.BodySize, Color = UiPalette.Ink, Alignment = TextAlignment.Center });
         share.notice = notice;
 
         BuildPromotion(p);

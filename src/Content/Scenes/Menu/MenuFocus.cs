@@ -11,8 +11,9 @@ namespace Furrow.Content.Scenes.Menu;
 /// that direction, Enter or the pad's South button presses it. Without a focus the first press
 /// focuses the panel's default button (<see cref="FocusDefault"/>), and Enter presses it. Keys that
 /// a shown button takes as its own shortcut (the garage's arrows) are left to that button. The
-/// focus shows as a yellow frame; the pointer hides it. A focused button inside a scroll view is
-/// scrolled into view.
+/// focus shows as a yellow frame; the pointer hides it. While the focus shows, a default button
+/// that comes into reach (a popup's main action, the level list's Play once a level is chosen)
+/// takes it. A focused button inside a scroll view is scrolled into view.
 /// </summary>
 public sealed class MenuFocus : Behaviour
 {
@@ -20,6 +21,7 @@ public sealed class MenuFocus : Behaviour
     private const float Margin = 6f;
 
     private Vector2 _stickBefore;
+    private readonly HashSet<Button> _defaultsBefore = [];
 
     public Button? Focused { get; private set; }
 
@@ -35,9 +37,20 @@ public sealed class MenuFocus : Behaviour
         }
 
         var candidates = SceneObject.FindAll<Button>().Where(b => b.CanInteract && ui.IsReachable(b.SceneObject)).ToList();
+        var focusShown = Focused is not null;
+        var defaults = candidates.Where(IsDefault).ToList();
+        var arrived = defaults.FirstOrDefault(b => !_defaultsBefore.Contains(b));
+        _defaultsBefore.Clear();
+        _defaultsBefore.UnionWith(defaults);
         if (Focused is not null && !candidates.Contains(Focused))
         {
             Focused = null;
+        }
+
+        if (focusShown && arrived is not null)
+        {
+            Focused = arrived;
+            ScrollIntoView(arrived);
         }
 
         var direction = Direction(candidates);
@@ -93,8 +106,9 @@ public sealed class MenuFocus : Behaviour
         return Vector2.Zero;
     }
 
-    private static Button? Default(List<Button> candidates) =>
-        candidates.FirstOrDefault(b => b.GetComponent<FocusDefault>() is { IsLive: true, Applies: true }) ?? candidates.FirstOrDefault();
+    private static bool IsDefault(Button b) => b.GetComponent<FocusDefault>() is { IsLive: true, Applies: true };
+
+    private static Button? Default(List<Button> candidates) => candidates.FirstOrDefault(IsDefault) ?? candidates.FirstOrDefault();
 
     /// <summary>The candidate ahead in <paramref name="direction"/> with the least distance, sideways offset counted double.</summary>
     private static Button? Nearest(Button from, Vector2 direction, List<Button> candidates)

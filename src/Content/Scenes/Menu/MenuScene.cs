@@ -209,7 +209,7 @@ public static class MenuScene
         return tractors;
     }
 
-    private static RectTransform FocusFrame(Transform canvas)
+    internal static RectTransform FocusFrame(Transform canvas)
     {
         var frame = UiKit.Box(canvas, "focusFrame", UiKit.TopLeft, Vector2.Zero, new Vector2(10, 10), active: false);
         const float w = 5f;
