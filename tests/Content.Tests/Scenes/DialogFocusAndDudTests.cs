@@ -1,9 +1,12 @@
 using Furrow.Content.Audio;
+using Furrow.Content.Scenes;
 using Furrow.Content.Scenes.Menu;
 using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
+using Furrow.Engine.Hosting;
 using Furrow.Engine.Input;
 using Furrow.Engine.UI;
+using Furrow.Game.state;
 
 namespace Furrow.Content.Tests.Scenes;
 
@@ -60,18 +63,8 @@ public sealed class DialogFocusAndDudTests
         Assert.False(okay.Interactable);
         var rt = okay.GetComponent<RectTransform>()!;
         var home = rt.AnchoredPosition;
-        var screen = h.Input.ScreenSize;
-        var top = okay.Transform;
-        while (top.Parent is not null)
-        {
-            top = top.Parent;
-        }
 
-        var canvas = top.SceneObject.GetComponent<Canvas>()!;
-
-        h.Input.PointerPosition = rt.Rect.Center * canvas.ScaleFor(screen);
-        h.Input.SetPointerButton(PointerButton.Left, true);
-        h.StepFrames(1);
+        PointerDownOn(h, okay);
         Assert.Contains(h.Runtime.Audio.OneShots, s => s.Clip == SoundBank.Dud && s.Source.SceneObject.Name == "ClickSound");
         h.StepFrames(3);
         Assert.NotEqual(home.X, rt.AnchoredPosition.X);
@@ -82,5 +75,47 @@ public sealed class DialogFocusAndDudTests
         Assert.Equal(home.Y, rt.AnchoredPosition.Y);
         Assert.False(okay.Interactable);
         h.AssertShown("objective");
+    }
+
+    [Fact]
+    public void TappingALockedLevelCard_PlaysTheDud()
+    {
+        using var h = HeadlessHost.Start(new HostSetup
+        {
+            ContentDirectory = Repo.ContentDirectory,
+            RegisterScenes = GameScenes.RegisterAll,
+            ResetStatics = GameStatics.Reset,
+        });
+        h.LoadScene(MenuScene.Name);
+        h.StepFrames(1);
+        h.Press(Key.P);
+        h.StepFrames(1);
+        h.Press(Key.N);
+        h.StepFrames(1);
+        h.Press(Key.Digit1);
+        h.StepFrames(1);
+        h.Press(Key.D);
+        h.StepSeconds(0.5f);
+        var locked = h.Get<Button>("LevelSelected_4");
+        Assert.False(locked.Interactable);
+
+        PointerDownOn(h, locked);
+
+        Assert.Contains(h.Runtime.Audio.OneShots, s => s.Clip == SoundBank.Dud);
+    }
+
+    /// <summary>Puts the pointer down on the centre of <paramref name="button"/> in window pixels and runs a frame.</summary>
+    private static void PointerDownOn(HeadlessHost h, Button button)
+    {
+        var top = button.Transform;
+        while (top.Parent is not null)
+        {
+            top = top.Parent;
+        }
+
+        var scale = top.SceneObject.GetComponent<Canvas>()!.ScaleFor(h.Input.ScreenSize);
+        h.Input.PointerPosition = button.GetComponent<RectTransform>()!.Rect.Center * scale;
+        h.Input.SetPointerButton(PointerButton.Left, true);
+        h.StepFrames(1);
     }
 }
