@@ -103,6 +103,7 @@ public static class GamePlayScene
         Sound("Foot_Steps", SoundBank.FootStep);
         // Buttons on the pause dialog click while the listener is paused.
         new SceneObject("ClickSound").AddComponent(new AudioSource { Clip = SoundBank.Click, IgnoreListenerPause = true });
+        new SceneObject("DudPress").AddComponent<Scenes.Ui.DudPress>();
         // The music follows the stored music level, which the settings dialog sets.
         Sound("AudioSource", SoundBank.Music, loop: true).SceneObject.AddComponent(new Game.audio.AudioPause { is_music = true });
 
