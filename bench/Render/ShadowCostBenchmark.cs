@@ -1,9 +1,6 @@
-using System.Diagnostics;
 using Furrow.Content.Regions;
-using Furrow.Desktop;
 using Furrow.Desktop.Rendering;
 using Furrow.Engine;
-using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Rendering;
 using Raylib_cs;
 
@@ -22,37 +19,18 @@ public static class ShadowCostBenchmark
     private const int FramesPerRound = 60;
     private const int ShadowMapSize = 2048;
 
-    public static int Run(IReadOnlyList<string> views)
+    public static int Run(IReadOnlyList<string> views) => BenchWindow.Run("shadows", TraceLogLevel.Error, () =>
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var names = views.Count > 0 ? views : Enumerable.Range(0, 5).Select(i => $"Region{i}Drive").ToList();
+        foreach (var name in names)
         {
-            Console.Error.WriteLine("shadows: needs a display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
-            return 3;
+            Measure(name);
         }
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(DesktopHost.WindowFlags);
-        Raylib.InitWindow(DesktopHost.Width, DesktopHost.Height, "Furrow bench");
-        Raylib.SetTargetFPS(0);
-        try
-        {
-            var names = views.Count > 0 ? views : Enumerable.Range(0, 5).Select(i => $"Region{i}Drive").ToList();
-            foreach (var name in names)
-            {
-                Measure(name);
-            }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-
-        return 0;
-    }
+    });
 
     private static void Measure(string scene)
     {
-        using var runtime = new EngineRuntime(new EngineOptions { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"), Log = new EngineLog(null, false) });
+        using var runtime = BenchWindow.NewRuntime();
         RegionPreviewScene.Register();
         runtime.LoadSceneNow(scene);
         using var renderer = new SceneRenderer(runtime.Log);
@@ -78,30 +56,27 @@ public static class ShadowCostBenchmark
         }
 
         var rounds = new List<double>();
-        for (var round = 0; round <= Rounds; round++)
+        for (var round = 0; round < Rounds; round++)
         {
-            var clock = Stopwatch.StartNew();
-            for (var i = 0; i < FramesPerRound; i++)
-            {
-                runtime.RunFrame(1f / 60f);
-                if (mapPass is { } target)
-                {
-                    Raylib.BeginTextureMode(target);
-                    renderer.Draw(runtime.Render, Camera.Main, 0f, ShadowMapSize, ShadowMapSize);
-                    Raylib.EndTextureMode();
-                }
-
-                Raylib.BeginDrawing();
-                renderer.Draw(runtime.Render, Camera.Main, GameTime.DeltaTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                Raylib.EndDrawing();
-            }
-
-            // The first round warms up.
-            if (round > 0)
-                rounds.Add(clock.Elapsed.TotalMilliseconds / FramesPerRound);
+            // The first round warms up first.
+            rounds.Add(BenchWindow.Measure(() => Frame(runtime, renderer, mapPass), round == 0 ? FramesPerRound : 0, FramesPerRound));
         }
 
-        rounds.Sort();
-        return rounds[Rounds / 2];
+        return BenchWindow.Median(rounds);
+    }
+
+    private static void Frame(EngineRuntime runtime, SceneRenderer renderer, RenderTexture2D? mapPass)
+    {
+        runtime.RunFrame(1f / 60f);
+        if (mapPass is { } target)
+        {
+            Raylib.BeginTextureMode(target);
+            renderer.Draw(runtime.Render, Camera.Main, 0f, ShadowMapSize, ShadowMapSize);
+            Raylib.EndTextureMode();
+        }
+
+        Raylib.BeginDrawing();
+        renderer.Draw(runtime.Render, Camera.Main, GameTime.DeltaTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.EndDrawing();
     }
 }

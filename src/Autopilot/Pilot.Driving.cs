@@ -121,7 +121,7 @@ public sealed partial class Pilot
         if (_lastPosition is { } last && Vector2.Distance(last, pose.Position) > 4f)
         {
             Respawns++;
-            Replan();
+            Replan(respawned: true);
         }
 
         _lastPosition = pose.Position;
@@ -174,8 +174,24 @@ public sealed partial class Pilot
         _driveDoing = $"following the route to marker {_routeIndex + 1} of {route.Count} ({ahead:0} m ahead)";
         if (_tracker.Done)
         {
+            // Each gate is met square on: a point before it and one after it on its own line.
+            var gates = _view.Gates.ToList();
             var points = new List<Vector2> { axle.Position };
-            points.AddRange(route.Skip(_routeIndex));
+            foreach (var marker in route.Skip(_routeIndex))
+            {
+                if (gates.FirstOrDefault(g => Vector2.Distance(g.Position, marker) < 1f) is { Forward: var f } gate && f.LengthSquared() > 0.5f
+                    && Vector2.Distance(marker, points[^1]) > 9f)
+                {
+                    var through = Pose.Along(marker - points[^1], gate.Yaw) >= 0f ? f : -f;
+                    points.Add(marker - (through * 6f));
+                    points.Add(marker);
+                    points.Add(marker + (through * 3f));
+                    continue;
+                }
+
+                points.Add(marker);
+            }
+
             _tracker.Follow(Polyline.Through(RouteShaper.Shape(points, RouteHazards)), _hitched ? HaulSpeed : RouteSpeed);
         }
 
@@ -465,7 +481,14 @@ public sealed partial class Pilot
     private DriveCommand GiveWay(Pose pose, DriveCommand command, float dt, float now)
     {
         var direction = _tracker.Reverse ? pose.Yaw + MathF.PI : pose.Yaw;
-        var ahead = _view.Traffic(pose.Position, 16f, dt).Where(car =>
+        var cars = _view.Traffic(pose.Position, 30f, dt);
+        if (CrossingNotClear(pose, cars))
+        {
+            _driveDoing += ", waiting to cross the road";
+            return PathTracker.Hold(_view.Speed, _view.Gear) with { Steer = command.Steer };
+        }
+
+        var ahead = cars.Where(car => Vector2.Distance(car.Pose.Position, pose.Position) < 16f).Where(car =>
         {
             var d = car.Pose.Position - pose.Position;
             var along = Pose.Along(d, direction);
@@ -488,7 +511,21 @@ public sealed partial class Pilot
         return PathTracker.Hold(_view.Speed, _view.Gear) with { Steer = command.Steer };
     }
 
-    private void Replan()
+    // Off the road, with the way ahead crossing it: a moving car near the crossing goes first, so
+    // that nothing (the trailer least of all) is still on the road when it comes.
+    private bool CrossingNotClear(Pose pose, List<(Pose Pose, bool Standing)> cars)
+    {
+        if (cars.Count == 0 || Hazards.Soft is not { } roads || roads.Blocked(pose.Position))
+        {
+            return false;
+        }
+
+        var crossing = _tracker.Ahead(12f).Cast<Vector2?>().FirstOrDefault(p => roads.Blocked(p!.Value));
+        return crossing is { } c && cars.Any(car => !car.Standing && Vector2.Distance(car.Pose.Position, c) < 22f
+            && Vector2.Dot(c - car.Pose.Position, car.Pose.Forward) > -3f);
+    }
+
+    private void Replan(bool respawned = false)
     {
         _tracker.Stop();
         _legs.Clear();
@@ -498,7 +535,7 @@ public sealed partial class Pilot
             case Task.Field or Task.Hunt:
                 // Put back at a checkpoint away from the field: the route leads back to it (over
                 // the bridges); the pass under way counts as done, what it missed is hunted at the end.
-                if (_view.Field is { } field && !field.Contains(_view.VehiclePose.Position, 15f))
+                if (respawned && _view.Field is { } field && !field.Contains(_view.VehiclePose.Position, 15f))
                 {
                     _resumeField = _task;
                     _task = Task.Route;

@@ -20,6 +20,7 @@ public sealed partial class Pilot
     private readonly PilotControls _controls = new();
     private float _lastTap = float.NegativeInfinity;
     private object? _scene;
+    private bool _sawFailure;
 
     public SceneView View => _view;
 
@@ -36,6 +37,7 @@ public sealed partial class Pilot
         if (!ReferenceEquals(_scene, SceneManager.ActiveScene))
         {
             _scene = SceneManager.ActiveScene;
+            _sawFailure = false;
             StartLevel();
         }
 
@@ -63,6 +65,13 @@ public sealed partial class Pilot
 
         if (_view.Failed)
         {
+            // The entry that took the last life froze the game before it could be seen as a jump.
+            if (!_sawFailure)
+            {
+                _sawFailure = true;
+                Respawns++;
+            }
+
             Doing = "out of lives: " + _driveDoing;
             return;
         }

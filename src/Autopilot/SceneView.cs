@@ -119,6 +119,12 @@ public sealed class SceneView
     public IReadOnlyList<Vector2> Route =>
         Active("Destination") is { } d ? [.. d.Transform.Children.Select(c => Flat(c.Position))] : [];
 
+    /// <summary>The checkpoint gates still to pass (their trigger on), as poses: a gate is driven through along its heading.</summary>
+    public IEnumerable<Pose> Gates =>
+        (_byTag.TryGetValue("CheckPoint", out var all) ? all : [])
+            .Where(g => g.ActiveInHierarchy && g.GetComponent<BoxCollider>() is { Enabled: true })
+            .Select(g => new Pose(Flat(g.Transform.Position), Pose.YawOf(Flat(g.Transform.Forward))));
+
     /// <summary>Where the guidance arrow points (a heading), when it is shown.</summary>
     public Vector2? ArrowDirection => Active("DirectionArrow") is { } a ? Flat(a.Transform.Forward) : null;
 
@@ -251,6 +257,18 @@ public sealed class SceneView
                     }
 
                     _obstacles.Add(new GroundArea(Flat(centre), Pose.YawOf(Flat(t.Forward)), size.X, size.Z));
+                }
+
+                // Posts and poles: an upright capsule stands on a square as wide as it is.
+                foreach (var pole in o.GetComponents<CapsuleCollider>())
+                {
+                    if (pole.IsTrigger || !pole.Enabled || pole.AttachedRigidBody is { IsKinematic: false } || pole.Height < 1f || IsUnder(o, Vehicle?.SceneObject))
+                    {
+                        continue;
+                    }
+
+                    var width = 2f * pole.Radius * MathF.Abs(o.Transform.LossyScale.X);
+                    _obstacles.Add(new GroundArea(Flat(o.Transform.TransformPoint(pole.Center)), 0f, width, width));
                 }
             }
         }

@@ -21,7 +21,8 @@ internal sealed class CommandLine
           --ad-ids FILE         read the ad settings (and the house ad networks' load delay,
                                 failing loads and pacing) from FILE instead of content/ad-ids.json
           --autopilot           in the window, the autopilot plays the level chosen in the
-                                menu; any key, click or pad button hands control back
+                                menu or by --level; any key, click or pad input hands
+                                control back
           --headless            run without a window (needs --run)
           --run FILE            play the scripted run FILE (with --headless)
           --level N             with --scene GamePlay: play level N (0–24)

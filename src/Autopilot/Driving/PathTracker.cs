@@ -33,6 +33,21 @@ public sealed class PathTracker
 
     public Vector2 End => _points.Count > 0 ? _points[^1] : default;
 
+    /// <summary>The path's points from the closest one on, up to <paramref name="metres"/> further along.</summary>
+    public IEnumerable<Vector2> Ahead(float metres)
+    {
+        var run = 0f;
+        for (var i = _closest; i < _points.Count && run <= metres; i++)
+        {
+            if (i > _closest)
+            {
+                run += Vector2.Distance(_points[i - 1], _points[i]);
+            }
+
+            yield return _points[i];
+        }
+    }
+
     public void Follow(List<Vector2> points, float cruise, bool reverse = false, bool stopAtEnd = false)
     {
         _points = points;
@@ -84,7 +99,7 @@ public sealed class PathTracker
         var steer = Math.Clamp(angle / shape.SteerLock, -1f, 1f) * (Reverse ? -1f : 1f);
 
         var wanted = Cruise;
-        wanted = MathF.Min(wanted, Lerp(Cruise, 1.6f, Math.Clamp((MathF.Abs(steer) - 0.3f) / 0.6f, 0f, 1f)));
+        wanted = MathF.Min(wanted, Lerp(Cruise, 2.5f, Math.Clamp((MathF.Abs(steer) - 0.3f) / 0.6f, 0f, 1f)));
         if (MathF.Abs(alpha) > 1.2f)
         {
             wanted = MathF.Min(wanted, 1.2f);

@@ -95,9 +95,7 @@ public static class CropModels
             case CropKind.Wheat:
                 for (var i = 0; i < 14; i++)
                 {
-                    var p = Scatter(i, 0.36f);
-                    var h = 0.75f + Hash(i, 7) * 0.2f;
-                    var lean = Lean(i, 0.12f);
+                    var (p, h, lean) = WheatStalk(i);
                     b.Color = Palette.WheatStem;
                     Spike(b, p, lean, 0.012f, h, 3);
                     b.Color = Palette.Wheat;
@@ -109,14 +107,12 @@ public static class CropModels
 
                 break;
             case CropKind.Sunflower:
-                Sunflower(b, new Vector3(0.12f, 0, 0.1f), 1.6f, 0.2f, 0);
-                Sunflower(b, new Vector3(-0.18f, 0, -0.15f), 1.3f, 0.16f, 1);
+                Sunflowers(b, Sunflower);
                 break;
             case CropKind.Corn:
                 for (var i = 0; i < 3; i++)
                 {
-                    var p = Scatter(i * 5 + 1, 0.3f);
-                    var h = 1.9f + Hash(i, 3) * 0.3f;
+                    var (p, h) = CornStalk(i);
                     b.Color = Palette.DeepLeaf;
                     b.AddLathe(p, [new(0.025f, 0), new(0.015f, h)], 4, Axis.Y, caps: false);
                     for (var k = 0; k < 4; k++)
@@ -137,7 +133,7 @@ public static class CropModels
             case CropKind.Rice:
                 for (var t = 0; t < 3; t++)
                 {
-                    var c = Scatter(t * 3 + 2, 0.28f);
+                    var c = RiceTuft(t);
                     for (var k = 0; k < 9; k++)
                     {
                         Blade(b, c, k * 0.7f + t, 0.55f + Hash(t * 9 + k, 1) * 0.15f, 0.025f, 0.35f, k % 3 == 0 ? Palette.LeafGreen : Palette.Sprout);
@@ -171,9 +167,7 @@ public static class CropModels
                 b.Color = Palette.CottonWhite;
                 for (var k = 0; k < 8; k++)
                 {
-                    var a = k * 0.785f + Hash(k, 5);
-                    var r = 0.12f + Hash(k, 9) * 0.14f;
-                    b.AddSphere(new Vector3(MathF.Cos(a) * r, 0.4f + Hash(k, 2) * 0.5f, MathF.Sin(a) * r), 0.055f, 4, 2);
+                    b.AddSphere(CottonBoll(k), 0.055f, 4, 2);
                 }
 
                 break;
@@ -190,9 +184,7 @@ public static class CropModels
             case CropKind.Wheat:
                 for (var i = 0; i < 14; i += 2)
                 {
-                    var p = Scatter(i, 0.36f);
-                    var h = 0.75f + Hash(i, 7) * 0.2f;
-                    var lean = Lean(i, 0.12f);
+                    var (p, h, lean) = WheatStalk(i);
                     b.Color = Palette.WheatStem;
                     Spike(b, p, lean, 0.014f, h, 3);
                     b.Color = Palette.Wheat;
@@ -201,14 +193,12 @@ public static class CropModels
 
                 break;
             case CropKind.Sunflower:
-                FarSunflower(b, new Vector3(0.12f, 0, 0.1f), 1.6f, 0.2f, 0);
-                FarSunflower(b, new Vector3(-0.18f, 0, -0.15f), 1.3f, 0.16f, 1);
+                Sunflowers(b, FarSunflower);
                 break;
             case CropKind.Corn:
                 for (var i = 0; i < 3; i++)
                 {
-                    var p = Scatter(i * 5 + 1, 0.3f);
-                    var h = 1.9f + Hash(i, 3) * 0.3f;
+                    var (p, h) = CornStalk(i);
                     b.Color = Palette.DeepLeaf;
                     b.AddLathe(p, [new(0.025f, 0), new(0.015f, h)], 3, Axis.Y, caps: false);
                     for (var k = 0; k < 4; k += 2)
@@ -224,7 +214,7 @@ public static class CropModels
             case CropKind.Rice:
                 for (var t = 0; t < 3; t++)
                 {
-                    var c = Scatter(t * 3 + 2, 0.28f);
+                    var c = RiceTuft(t);
                     for (var k = 0; k < 9; k += 2)
                     {
                         Blade(b, c, k * 0.7f + t, 0.55f + Hash(t * 9 + k, 1) * 0.15f, 0.035f, 0.35f, k % 3 == 0 ? Palette.LeafGreen : Palette.Sprout);
@@ -251,15 +241,35 @@ public static class CropModels
                         continue;
                     }
 
-                    var a = k * 0.785f + Hash(k, 5);
-                    var r = 0.12f + Hash(k, 9) * 0.14f;
-                    b.AddSphere(new Vector3(MathF.Cos(a) * r, 0.4f + Hash(k, 2) * 0.5f, MathF.Sin(a) * r), 0.07f, 3, 2);
+                    b.AddSphere(CottonBoll(k), 0.07f, 3, 2);
                 }
 
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(crop), crop, "unknown crop");
         }
+    }
+
+    // Where the standing plants stand, shared by the near and far clumps so the two match.
+    private static (Vector3 At, float Height, Quaternion Lean) WheatStalk(int i) =>
+        (Scatter(i, 0.36f), 0.75f + Hash(i, 7) * 0.2f, Lean(i, 0.12f));
+
+    private static (Vector3 At, float Height) CornStalk(int i) => (Scatter(i * 5 + 1, 0.3f), 1.9f + Hash(i, 3) * 0.3f);
+
+    private static Vector3 RiceTuft(int t) => Scatter(t * 3 + 2, 0.28f);
+
+    private static Vector3 CottonBoll(int k)
+    {
+        var a = k * 0.785f + Hash(k, 5);
+        var r = 0.12f + Hash(k, 9) * 0.14f;
+        return new Vector3(MathF.Cos(a) * r, 0.4f + Hash(k, 2) * 0.5f, MathF.Sin(a) * r);
+    }
+
+    /// <summary>The clump's two sunflowers (place, height, head radius, seed), drawn near or far.</summary>
+    private static void Sunflowers(MeshBuilder b, Action<MeshBuilder, Vector3, float, float, int> draw)
+    {
+        draw(b, new Vector3(0.12f, 0, 0.1f), 1.6f, 0.2f, 0);
+        draw(b, new Vector3(-0.18f, 0, -0.15f), 1.3f, 0.16f, 1);
     }
 
     /// <summary>A sunflower from afar: three-sided stem, two leaves, and a flat head of petal and seed.</summary>

@@ -120,6 +120,9 @@ internal static class LandmarkBuilder
         return key;
     }
 
+    /// <summary>Metres from a lane's edge to the middle of its hedges: room for a 3 m implement on the verge.</summary>
+    private const float HedgeSetBack = 3.2f;
+
     /// <summary>Hedge segments along both sides of every lane, with a gap now and then.</summary>
     private static void Hedges(Transform parent, IReadOnlyList<IReadOnlyList<GroundPoint>> tracks, RegionSpace space)
     {
@@ -135,7 +138,7 @@ internal static class LandmarkBuilder
                 {
                     foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
                     {
-                        var offset = side * ((TrackBuilder.TrackWidth / 2f) + 2.2f);
+                        var offset = side * ((TrackBuilder.TrackWidth / 2f) + HedgeSetBack);
                         var spot = piece.At(s, offset);
                         // Free of everything, with this lane's own hedge allowed to touch its neighbour; both
                         // ends too, so a hedge by a bend or a headland never reaches onto a track or into the turning room.

@@ -21,28 +21,12 @@ public sealed class Sensitivity : Behaviour
     protected override void Start()
     {
         music = MusicPlayer.Find();
-        if (soundB is not null)
-        {
-            soundB.FillAmount = StoredProgress.Volume(PrefKeys.Volume);
-        }
-
-        if (musicB is not null)
-        {
-            musicB.FillAmount = StoredProgress.Volume(PrefKeys.Music);
-        }
+        VolumeBars.Show(soundB, musicB);
     }
 
     protected override void Update()
     {
-        if (soundB is not null)
-        {
-            AudioListener.Volume = soundB.FillAmount;
-        }
-
-        if (music is not null && musicB is not null)
-        {
-            music.Volume = musicB.FillAmount;
-        }
+        VolumeBars.Apply(soundB, musicB, music);
 
         if (soundB is not null)
         {

@@ -52,15 +52,7 @@ public sealed class Main_Menu : Behaviour
         }
 
         music = MusicPlayer.Find();
-        if (soundB is not null)
-        {
-            soundB.FillAmount = StoredProgress.Volume(PrefKeys.Volume);
-        }
-
-        if (musicB is not null)
-        {
-            musicB.FillAmount = StoredProgress.Volume(PrefKeys.Music);
-        }
+        VolumeBars.Show(soundB, musicB);
     }
 
     protected override void Update()
@@ -72,15 +64,7 @@ public sealed class Main_Menu : Behaviour
             quitPanel?.SetActive(true);
         }
 
-        if (soundB is not null)
-        {
-            AudioListener.Volume = soundB.FillAmount;
-        }
-
-        if (music is not null && musicB is not null)
-        {
-            music.Volume = musicB.FillAmount;
-        }
+        VolumeBars.Apply(soundB, musicB, music);
 
         if (TotalEarning is not null)
         {

@@ -34,21 +34,7 @@ public sealed partial class UIScript
 
         yield return null;
         var load = StartSceneLoad(() => SceneManager.LoadSceneAsync(sceneName));
-        load.AllowSceneActivation = false;
-        while (!load.IsDone)
-        {
-            if (loadingBar is not null)
-            {
-                loadingBar.FillAmount += load.Progress;
-            }
-
-            if (load.Progress >= HeldProgress)
-            {
-                load.AllowSceneActivation = true;
-            }
-
-            yield return null;
-        }
+        yield return HeldSceneLoad.Follow(load, () => loadingBar, HeldProgress);
     }
 
     /// <summary>Shows the loading screen and loads the scene with build index <paramref name="a"/> (scene binding).</summary>

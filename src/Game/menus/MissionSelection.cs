@@ -287,21 +287,7 @@ public sealed class MissionSelection : Behaviour
     {
         yield return null;
         var load = SceneManager.LoadSceneAsync(scene);
-        load.AllowSceneActivation = false;
-        while (!load.IsDone)
-        {
-            if (loadingBar is not null)
-            {
-                loadingBar.FillAmount += load.Progress;
-            }
-
-            if (load.Progress >= HeldProgress)
-            {
-                load.AllowSceneActivation = true;
-            }
-
-            yield return null;
-        }
+        yield return HeldSceneLoad.Follow(load, () => loadingBar, HeldProgress);
     }
 
     public IEnumerator FadeScreenDisable() => MenuFade.FadeScreenDisable(fadeScreen);

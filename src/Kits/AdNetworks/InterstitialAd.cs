@@ -4,56 +4,17 @@ namespace Furrow.Kits.AdNetworks;
 /// One primary interstitial: load it once, show it once. It reads as loaded only while the screen
 /// could show an interstitial now (honest pacing). Notices arrive on the main thread.
 /// </summary>
-public sealed class InterstitialAd
+public sealed class InterstitialAd : PrimaryAd
 {
-    private readonly HouseAdScreen _screen;
-    private AdLoadState _state;
     private HouseAdCreative? _creative;
 
     internal InterstitialAd(HouseAdScreen screen, string unitId)
+        : base(screen, unitId, "interstitial", "interstitial")
     {
-        _screen = screen;
-        UnitId = unitId;
-    }
-
-    public string UnitId { get; }
-
-    public event Action? OnAdLoaded;
-    public event Action<AdError>? OnAdFailedToLoad;
-    public event Action? OnAdOpening;
-    public event Action? OnAdClosed;
-
-    /// <summary>Loads the ad; the load takes the network's load delay. Only the first call counts.</summary>
-    public void LoadAd()
-    {
-        if (_state != AdLoadState.Idle)
-        {
-            return;
-        }
-
-        _state = AdLoadState.Loading;
-        _screen.AfterLoadDelay(_screen.Settings.Primary, () =>
-        {
-            if (_state != AdLoadState.Loading)
-            {
-                return;
-            }
-
-            if (_screen.Settings.Primary.Fails("interstitial"))
-            {
-                _state = AdLoadState.Failed;
-                _screen.Notices.Raise(() => OnAdFailedToLoad?.Invoke(new AdError("NO_FILL", "no house interstitial to serve")));
-                return;
-            }
-
-            _state = AdLoadState.Loaded;
-            _creative = _screen.NextCreative();
-            _screen.Notices.Raise(() => OnAdLoaded?.Invoke());
-        });
     }
 
     /// <summary>Loaded, not yet shown, and the screen may show an interstitial now.</summary>
-    public bool IsLoaded() => _state == AdLoadState.Loaded && _screen.InterstitialAllowed;
+    public bool IsLoaded() => State == AdLoadState.Loaded && Screen.InterstitialAllowed;
 
     public void Show()
     {
@@ -62,16 +23,19 @@ public sealed class InterstitialAd
             return;
         }
 
-        _state = AdLoadState.Shown;
-        _screen.ShowCard(new CardRequest
+        State = AdLoadState.Shown;
+        Screen.ShowCard(new CardRequest
         {
             Creative = _creative!,
             Test = PrimaryTestIds.IsTestUnit(UnitId),
-            Opened = () => _screen.Notices.Raise(() => OnAdOpening?.Invoke()),
-            Closed = _ => _screen.Notices.Raise(() => OnAdClosed?.Invoke()),
+            Opened = RaiseOpening,
+            Closed = _ => RaiseClosed(),
         });
     }
 
-    /// <summary>Frees the ad; a pending load then reports nothing.</summary>
-    public void Destroy() => _state = AdLoadState.Destroyed;
+    private protected override void Filled()
+    {
+        State = AdLoadState.Loaded;
+        _creative = Screen.NextCreative();
+    }
 }

@@ -13,14 +13,7 @@ public sealed class AdsFacadeSceneTests
     [Fact]
     public void Splash_CreatesTheOneFacadeOfTheRun_WithTheShippedSettings_KeptAcrossEveryScene()
     {
-        using var host = HeadlessHost.Start(new HostSetup
-        {
-            ContentDirectory = Repo.ContentDirectory,
-            RegisterScenes = GameScenes.RegisterAll,
-            ResetStatics = GameStatics.Reset,
-            StartScene = SplashScene.Name,
-        });
-        host.StepSeconds(3f);
+        using var host = PastSplash();
         var facade = AdsManager.Instance;
 
         Assert.NotNull(facade);
@@ -45,14 +38,7 @@ public sealed class AdsFacadeSceneTests
     [InlineData("dia_failed")]
     public void LevelDialogsBanner_LeavesEveryButtonOfTheDialogReachable(string dialog)
     {
-        using var host = HeadlessHost.Start(new HostSetup
-        {
-            ContentDirectory = Repo.ContentDirectory,
-            RegisterScenes = GameScenes.RegisterAll,
-            ResetStatics = GameStatics.Reset,
-            StartScene = SplashScene.Name,
-        });
-        host.StepSeconds(3f);
+        using var host = PastSplash();
         host.LoadScene(GamePlayScene.Name);
         host.StepFrames(2);
 
@@ -67,5 +53,27 @@ public sealed class AdsFacadeSceneTests
 
         root.SetActive(false);
         Assert.False(AdsManager.Instance!.MostRecentBanner!.IsShown);
+    }
+
+    /// <summary>A run of the shipped game from "Splash", stepped past it.</summary>
+    private static HeadlessHost PastSplash()
+    {
+        var host = HeadlessHost.Start(new HostSetup
+        {
+            ContentDirectory = Repo.ContentDirectory,
+            RegisterScenes = GameScenes.RegisterAll,
+            ResetStatics = GameStatics.Reset,
+            StartScene = SplashScene.Name,
+        });
+        try
+        {
+            host.StepSeconds(3f);
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
     }
 }

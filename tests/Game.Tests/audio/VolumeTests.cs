@@ -41,12 +41,7 @@ public sealed class VolumeTests
     [Fact]
     public void Sensitivity_StartsAtTheStoredLevels_AndAppliesAndStoresItsBarsEveryFrame()
     {
-        using var menu = new MenuFixture(before: p =>
-        {
-            p.Int(PrefKeys.FirstTime, 1);
-            p.Float(PrefKeys.Volume, 0.4f);
-            p.Float(PrefKeys.Music, 0.6f);
-        });
+        using var menu = MenuWithStored(volume: 0.4f, music: 0.6f);
         var settings = menu.Menu.settingsPanel!;
         var sensitivity = settings.AddComponent(new Sensitivity { soundB = menu.Menu.soundB, musicB = menu.Menu.musicB });
         settings.SetActive(true);
@@ -69,12 +64,7 @@ public sealed class VolumeTests
     [Fact]
     public void Settings_OpensAtMusicAndVolume_AndItsSlidersStoreMusicAndSound()
     {
-        using var menu = new MenuFixture(before: p =>
-        {
-            p.Int(PrefKeys.FirstTime, 1);
-            p.Float(PrefKeys.Volume, 0.3f);
-            p.Float(PrefKeys.Music, 0.8f);
-        });
+        using var menu = MenuWithStored(volume: 0.3f, music: 0.8f);
         var panel = menu.Menu.settingsPanel!;
         var settings = panel.AddComponent<Settings>();
         settings.Slider_Music = panel.AddComponent<Slider>();
@@ -116,4 +106,12 @@ public sealed class VolumeTests
         Assert.Equal(isMusic && music <= 0f ? 1f : music, Prefs.GetFloat(PrefKeys.Music), 4);
         Assert.Equal(isSound && sound <= 0f ? 1f : sound, Prefs.GetFloat(PrefKeys.Sound), 4);
     }
+
+    /// <summary>The main menu after its first run, with "Volume" and "Music" stored.</summary>
+    private static MenuFixture MenuWithStored(float volume, float music) => new(before: p =>
+    {
+        p.Int(PrefKeys.FirstTime, 1);
+        p.Float(PrefKeys.Volume, volume);
+        p.Float(PrefKeys.Music, music);
+    });
 }

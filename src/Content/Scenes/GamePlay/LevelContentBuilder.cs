@@ -3,7 +3,6 @@ using System.Numerics;
 using Furrow.Content.Models;
 using Furrow.Content.Regions;
 using Furrow.Engine;
-using Furrow.Engine.Physics;
 using Furrow.Game.mechanics;
 
 namespace Furrow.Content.Scenes.GamePlay;
@@ -34,14 +33,7 @@ internal static class LevelContentBuilder
             holder.checks = [.. holder.checks, cp.Transform];
             if (k > 0)
             {
-                var gate = ModelSpawner.Spawn(MarkerModels.CheckpointGate(), cp);
-                // The posts are solid; the 8 m between them is the way through.
-                foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
-                {
-                    var post = Place.Child(gate.Transform, "GatePost");
-                    post.Transform.LocalPosition = new Vector3(side * MarkerModels.GateWidth / 2f, 0f, 0f);
-                    post.AddComponent(new CapsuleCollider { Radius = 0.2f, Height = 4.4f, Center = new Vector3(0f, 2.2f, 0f) });
-                }
+                ModelSpawner.Spawn(MarkerModels.CheckpointGate(), cp);
             }
         }
 

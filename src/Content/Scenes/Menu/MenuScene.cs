@@ -212,23 +212,7 @@ public static class MenuScene
     internal static RectTransform FocusFrame(Transform canvas)
     {
         var frame = UiKit.Box(canvas, "focusFrame", UiKit.TopLeft, Vector2.Zero, new Vector2(10, 10), active: false);
-        const float w = 5f;
-        foreach (var (min, max, size) in new[]
-        {
-            (Vector2.Zero, new Vector2(1, 0), new Vector2(0, w)),
-            (new Vector2(0, 1), Vector2.One, new Vector2(0, w)),
-            (Vector2.Zero, new Vector2(0, 1), new Vector2(w, 0)),
-            (new Vector2(1, 0), Vector2.One, new Vector2(w, 0)),
-        })
-        {
-            var bar = new SceneObject("edge", frame.Transform);
-            var rt = bar.AddComponent<RectTransform>();
-            rt.AnchorMin = min;
-            rt.AnchorMax = max;
-            rt.Pivot = min;
-            rt.SizeDelta = size;
-            bar.AddComponent(new Image { Color = UiPalette.HarvestYellow, CornerRadius = 2f, PreserveAspect = false, RaycastTarget = false });
-        }
+        EdgeBars.Add(frame, UiPalette.HarvestYellow, width: 5f, cornerRadius: 2f);
 
         return frame.GetComponent<RectTransform>()!;
     }

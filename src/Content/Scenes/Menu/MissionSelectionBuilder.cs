@@ -252,23 +252,7 @@ internal static class MissionSelectionBuilder
     {
         var frame = UiKit.Group(parent, name, active);
         frame.GetComponent<RectTransform>()!.Stretch(inset, inset, inset, inset);
-        foreach (var (min, max, size) in new[]
-        {
-            (Vector2.Zero, new Vector2(1, 0), new Vector2(0, width)),
-            (new Vector2(0, 1), Vector2.One, new Vector2(0, width)),
-            (Vector2.Zero, new Vector2(0, 1), new Vector2(width, 0)),
-            (new Vector2(1, 0), Vector2.One, new Vector2(width, 0)),
-        })
-        {
-            var bar = new SceneObject("edge", frame.Transform);
-            var rt = bar.AddComponent<RectTransform>();
-            rt.AnchorMin = min;
-            rt.AnchorMax = max;
-            rt.Pivot = min == new Vector2(1, 0) ? new Vector2(1, 0) : min == new Vector2(0, 1) ? new Vector2(0, 1) : Vector2.Zero;
-            rt.SizeDelta = size;
-            bar.AddComponent(new Image { Color = color, CornerRadius = width / 2f, PreserveAspect = false, RaycastTarget = false });
-        }
-
+        EdgeBars.Add(frame, color, width, width / 2f);
         return frame;
     }
 

@@ -20,6 +20,19 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Autopilot_IsSwitchedThroughTheGamesBinding_AndFailsItsLineWithoutOne()
+    {
+        var switched = new List<bool>();
+        var (code, output) = Run("launch fresh\nautopilot on\nframes 2\nautopilot off\n", FixtureGame.Bindings with { Autopilot = (_, on) => switched.Add(on) });
+        Assert.True(code == ScriptRunner.Passed, output);
+        Assert.Equal([true, false], switched);
+
+        (code, output) = Run("launch fresh\nautopilot on\n");
+        Assert.Equal(ScriptRunner.Failed, code);
+        Assert.Contains("line 2: autopilot on -- this program has no autopilot", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ScriptWhoseExpectationsAllHold_ExitsZero()
     {
         var (code, output) = Run("""
@@ -128,6 +141,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("expect fill Bar lots", "line 2: 'lots' is not a number")]
     [InlineData("expect field Tally Count 3", "line 2: 'Count' is not Type.Member")]
     [InlineData("print fields", "line 2: expected 'print prefs|active|log | print fields NAME'")]
+    [InlineData("autopilot maybe", "line 2: expected 'autopilot on|off'")]
     public void UnreadableLine_ExitsTwo_NamingTheLine_BeforeAnythingRuns(string line, string message)
     {
         var (code, output) = Run($"launch fresh\n{line}\npref Ran int 1\n", useDataDir: true);
