@@ -18,6 +18,8 @@ public static class Program
                 return RenderProbe.Run();
             case "render":
                 return RenderBenchmark.Run();
+            case "loads":
+                return Scenes.LoadBenchmark.Run();
             case "shadows":
                 return ShadowCostBenchmark.Run([.. args.Skip(1)]);
             case "levels":
@@ -35,7 +37,7 @@ public static class Program
             case "store-kill":
                 return Store.StoreKillBench.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, monkey, store-kill, proof, soak)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, monkey, store-kill, proof, soak, loads)");
                 return 2;
         }
     }

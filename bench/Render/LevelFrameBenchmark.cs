@@ -23,14 +23,17 @@ namespace Furrow.Bench.Render;
 /// field (haul levels: before the parking spot) looking across it. Per view: the median and 99th
 /// percentile frame (ms), its split (simulation, 3D, interface, swap), the processor time the
 /// process spent per frame over all its threads (cpu: steadier than the clock on a shared machine),
-/// triangles and draw calls.
+/// the bytes allocated per frame on the main thread, triangles and draw calls.
 /// <c>level_worst_ms</c> is the worst median of all views and <c>level_frame_ratio</c> that over
 /// the showroom's median in the same run. Also the main menu's interface cost (<c>menu_ui_ms</c>).
-/// Options: level numbers from 1 (default all 25), <c>--day</c> or <c>--night</c>, <c>--frames N</c>.
+/// Options: level numbers from 1 (default all 25), <c>--day</c> or <c>--night</c>, <c>--frames N</c>, <c>--shots DIR</c>.
 /// </summary>
 public static class LevelFrameBenchmark
 {
     private const int WarmUpFrames = 15;
+
+    /// <summary>With <c>--shots DIR</c>, a PNG of every view's last frame goes there, named after the view.</summary>
+    private static string? s_shots;
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -52,6 +55,9 @@ public static class LevelFrameBenchmark
                     break;
                 case "--night":
                     skies = [1];
+                    break;
+                case "--shots" when i + 1 < args.Count:
+                    s_shots = args[++i];
                     break;
                 case "--frames" when i + 1 < args.Count:
                     frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
@@ -96,6 +102,7 @@ public static class LevelFrameBenchmark
             var table = LevelTable.Load(host.Runtime.Assets);
             var worst = (Median: 0.0, View: "", Split: default(ViewResult));
             var worstCpu = 0.0;
+            var worstAllocated = 0.0;
             foreach (var level in levels)
             {
                 foreach (var sky in skies)
@@ -104,11 +111,16 @@ public static class LevelFrameBenchmark
                     {
                         var name = $"level_{level + 1:00}_{(sky == 0 ? "day" : "night")}_{view}";
                         Console.WriteLine($"{name}: {result}");
+                        if (s_shots is not null)
+                        {
+                            probe.Shot(Path.Combine(s_shots, name + ".png"));
+                        }
                         if (Environment.GetEnvironmentVariable("FURROW_BENCH_BATCHES") == "1")
                         {
                             Console.WriteLine("  " + string.Join(", ", renderer.LastBatches.OrderByDescending(b => b.Triangles).Take(8).Select(b => $"{b.Mesh} {b.Instances}x = {b.Triangles}")));
                         }
                         worstCpu = Math.Max(worstCpu, result.Cpu);
+                        worstAllocated = Math.Max(worstAllocated, result.Allocated);
                         if (result.Median > worst.Median)
                         {
                             worst = (result.Median, name, result);
@@ -122,6 +134,7 @@ public static class LevelFrameBenchmark
             Console.WriteLine($"level_worst_ms: {worst.Median:F2}");
             Console.WriteLine($"level_frame_ratio: {worst.Median / showroom.Median:F2}");
             Console.WriteLine($"level_worst_cpu_ms: {worstCpu:F2}");
+            Console.WriteLine($"level_worst_alloc_kb: {worstAllocated / 1024:F2}");
         }
         finally
         {
@@ -160,7 +173,7 @@ public static class LevelFrameBenchmark
         yield return ("field", probe.Measure(frames));
     }
 
-    /// <summary>Puts the vehicle 6 m before the field's near edge (or 15 m before the parking spot), facing it.</summary>
+    /// <summary>Puts the vehicle just inside the field's near edge (or 15 m before the parking spot), facing it.</summary>
     private static void Face(HeadlessHost host, SceneObject vehicle, LevelInfo level, float patchSize)
     {
         host.Runtime.MakeCurrent();
@@ -171,7 +184,7 @@ public static class LevelFrameBenchmark
             target = new Vector2(field.X, field.Z);
             var yaw = field.Yaw * MathF.PI / 180f;
             var along = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
-            from = target - (along * ((field.Rows * patchSize / 2f) + 6f));
+            from = target - (along * ((field.Rows * patchSize / 2f) - 1f));
         }
         else
         {
@@ -187,12 +200,12 @@ public static class LevelFrameBenchmark
         vehicle.GetComponent<RigidBody>()!.Teleport(new Vector3(from.X, ground + 1.2f, from.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
     }
 
-    private readonly record struct ViewResult(double Median, double P99, double Simulation, double Scene, double Interface, double Swap, double Cpu, long Triangles, int DrawCalls)
+    private readonly record struct ViewResult(double Median, double P99, double Simulation, double Scene, double Interface, double Swap, double Cpu, double Allocated, int Collections, long Triangles, int DrawCalls)
     {
         public string Split() => string.Create(CultureInfo.InvariantCulture, $"simulation {Simulation:F2} ms, 3D {Scene:F2} ms, interface {Interface:F2} ms, swap {Swap:F2} ms");
 
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"median {Median:F2} ms, p99 {P99:F2} ms ({Split()}), cpu {Cpu:F2} ms, {Triangles} triangles, {DrawCalls} draw calls");
+            $"median {Median:F2} ms, p99 {P99:F2} ms ({Split()}), cpu {Cpu:F2} ms, {Allocated / 1024:F1} KB allocated a frame ({Collections} collections), {Triangles} triangles, {DrawCalls} draw calls");
     }
 
     /// <summary>
@@ -215,19 +228,29 @@ public static class LevelFrameBenchmark
 
         public ViewResult Measure(int frames)
         {
-            for (var i = 0; i < WarmUpFrames; i++)
+            var parts = new double[frames][];
+            for (var i = 0; i < frames; i++)
             {
-                Frame(out _);
+                parts[i] = new double[4];
             }
 
-            var parts = new double[frames][];
+            for (var i = 0; i < WarmUpFrames; i++)
+            {
+                Frame(parts[0]);
+            }
+
             var process = Process.GetCurrentProcess();
             process.Refresh();
             var cpuBefore = process.TotalProcessorTime;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var collectionsBefore = GC.CollectionCount(0);
             for (var i = 0; i < frames; i++)
             {
-                Frame(out parts[i]);
+                Frame(parts[i]);
             }
+
+            var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
+            var collections = GC.CollectionCount(0) - collectionsBefore;
 
             process.Refresh();
             var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
@@ -240,13 +263,14 @@ public static class LevelFrameBenchmark
 
             var totals = parts.Select(p => p.Sum()).Order().ToArray();
             return new ViewResult(totals[totals.Length / 2], totals[Math.Min(totals.Length - 1, (int)(totals.Length * 0.99))],
-                Median(0), Median(1), Median(2), Median(3), cpu, renderer.Triangles, renderer.DrawCalls);
+                Median(0), Median(1), Median(2), Median(3), cpu, allocated, collections, renderer.Triangles, renderer.DrawCalls);
         }
 
-        private void Frame(out double[] parts)
+        public void Shot(string path) => Frame(new double[4], path);
+
+        private void Frame(double[] parts, string? shot = null)
         {
             _runtime = EngineRuntime.Current;
-            parts = new double[4];
             var clock = Stopwatch.StartNew();
             _runtime.RunFrame(1f / 60f);
             parts[0] = clock.Elapsed.TotalMilliseconds;
@@ -260,6 +284,11 @@ public static class LevelFrameBenchmark
             ui.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasLayer.Overlay);
             Finish();
             parts[2] = clock.Elapsed.TotalMilliseconds;
+            if (shot is not null)
+            {
+                Screenshots.Save(shot);
+            }
+
             clock.Restart();
             Raylib.EndDrawing();
             parts[3] = clock.Elapsed.TotalMilliseconds;

@@ -157,13 +157,13 @@ internal static class RenderProbe
         var noTex = LoadInstanced(vert, frag.Replace("texture(texture0, fragTexCoord)", "vec4(1.0)"));
         var noFog = LoadInstanced(vert, frag.Replace("float fog = clamp(exp(-d * d), 0.0, 1.0);", "float fog = 1.0;"));
         var noSpots = LoadInstanced(vert, frag.Replace("for (int i = 0; i < 4; i++)", "for (int i = 0; i < 0; i++)"));
-        var now = new ShaderVariant(true, true, false);
+        var now = new ShaderVariant(true, true, 0);
         var current = LoadInstanced(ShaderSources.Vertex(now), ShaderSources.Fragment(now));
-        var currentSpots = LoadInstanced(ShaderSources.Vertex(now with { Spots = true }), ShaderSources.Fragment(now with { Spots = true }));
+        var currentSpots = LoadInstanced(ShaderSources.Vertex(now with { Spots = 2 }), ShaderSources.Fragment(now with { Spots = 2 }));
         var currentPlain = LoadInstanced(ShaderSources.Vertex(now with { Textured = false }), ShaderSources.Fragment(now with { Textured = false }));
         Time("previous shader as raw material, 10k", () => Raylib.DrawMeshInstanced(gpu, full, raylibWorlds, raylibWorlds.Length));
         Time("per-vertex shader, textured, 10k", () => Raylib.DrawMeshInstanced(gpu, current, raylibWorlds, raylibWorlds.Length));
-        Time("per-vertex shader, textured + spots, 10k", () => Raylib.DrawMeshInstanced(gpu, currentSpots, raylibWorlds, raylibWorlds.Length));
+        Time("per-vertex shader, textured + two spots, 10k", () => Raylib.DrawMeshInstanced(gpu, currentSpots, raylibWorlds, raylibWorlds.Length));
         Time("per-vertex shader, untextured, 10k", () => Raylib.DrawMeshInstanced(gpu, currentPlain, raylibWorlds, raylibWorlds.Length));
         Time("ours without texture sample, 10k", () => Raylib.DrawMeshInstanced(gpu, noTex, raylibWorlds, raylibWorlds.Length));
         Time("ours without fog, 10k", () => Raylib.DrawMeshInstanced(gpu, noFog, raylibWorlds, raylibWorlds.Length));
@@ -279,7 +279,7 @@ internal static class RenderProbe
     private sealed unsafe class InstanceBufferProbe
     {
         private readonly uint _vbo;
-        private readonly LitShader _lit = new(new ShaderVariant(true, true, false));
+        private readonly LitShader _lit = new(new ShaderVariant(true, true, 0));
 
         public InstanceBufferProbe(FrameLighting lighting, Matrix4x4[] raylibWorlds)
         {

@@ -147,6 +147,11 @@ internal sealed class DesktopHost
             }
 
             Raylib.EndDrawing();
+            if (frames == 1)
+            {
+                Log.Info($"first frame on screen {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started");
+            }
+
             Guard("audio", () => audio.Update(_runtime.Audio));
 
             if (_cleanRaylibCopiesFrames > 0)

@@ -150,9 +150,43 @@ public abstract class Behaviour : Component
     }
 
     internal void CallStart() => Call(Start, nameof(Start));
-    internal void CallUpdate() => Call(Update, nameof(Update));
-    internal void CallLateUpdate() => Call(LateUpdate, nameof(LateUpdate));
-    internal void CallFixedUpdate() => Call(FixedUpdate, nameof(FixedUpdate));
+    // The per-frame callbacks are called directly, not through a delegate, which would be a new
+    // allocation per behaviour per frame.
+    internal void CallUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception e)
+        {
+            Runtime.ReportException(this, nameof(Update), e);
+        }
+    }
+
+    internal void CallLateUpdate()
+    {
+        try
+        {
+            LateUpdate();
+        }
+        catch (Exception e)
+        {
+            Runtime.ReportException(this, nameof(LateUpdate), e);
+        }
+    }
+
+    internal void CallFixedUpdate()
+    {
+        try
+        {
+            FixedUpdate();
+        }
+        catch (Exception e)
+        {
+            Runtime.ReportException(this, nameof(FixedUpdate), e);
+        }
+    }
 
     /// <summary>Runs one callback, logging what it throws with the object's name.</summary>
     internal void Call(Action callback, string what)

@@ -14,12 +14,21 @@ namespace Furrow.Content.Scenes;
 
 /// <summary>
 /// The gameplay scene holding all 25 levels, switched off: the level controller "UIScript" picks
-/// the played level's objects by index. Built from the level table; the five region sceneries are
-/// the heavy part, so the build yields after each.
+/// the played level's objects by index. Built from the level table; the region sceneries are the
+/// heavy part, so only the played level's region is built (the other four roots stay empty), and
+/// only the played level's field is planted (the others keep an empty field area); the build
+/// yields between its parts.
 /// </summary>
 public static class GamePlayScene
 {
     public const string Name = "GamePlay";
+
+    /// <summary>
+    /// Builds the scenery of all five regions and the fields of all 25 levels, instead of only the
+    /// played level's (<see cref="General.CurrentLevel"/> when the build starts); for checks that
+    /// walk every level of one build.
+    /// </summary>
+    public static bool BuildEveryLevel { get; set; }
 
     public static IEnumerable<float> Build(Scene scene)
     {
@@ -36,14 +45,26 @@ public static class GamePlayScene
 
         var environment = new SceneObject("Environment");
         var regionRoots = new List<SceneObject>();
+        var playedLevel = Math.Clamp(General.CurrentLevel, 0, table.Levels.Count - 1);
+        var playedRegion = table.Levels[playedLevel].RegionIndex;
+        var toBuild = BuildEveryLevel ? table.Regions.Count : 1;
+        var built = 0;
         foreach (var region in table.Regions)
         {
             var root = new SceneObject($"Region_{region.Index}_{region.Name.Replace(" ", "", StringComparison.Ordinal)}", environment.Transform, active: false);
             regionRoots.Add(root);
+            if (region.Index != playedRegion && !BuildEveryLevel)
+            {
+                // Only the played level's region is ever shown in this load: the others keep their place, empty.
+                continue;
+            }
+
             foreach (var p in RegionBuilder.Build(root, table, region))
             {
-                yield return 0.02f + (0.7f * (region.Index + p) / table.Regions.Count);
+                yield return 0.02f + (0.7f * (built + p) / toBuild);
             }
+
+            built++;
 
             TrafficBuilder.Build(root.Transform, region);
         }
@@ -61,10 +82,11 @@ public static class GamePlayScene
         var props = new SceneObject("props");
         foreach (var level in table.Levels)
         {
-            LevelContentBuilder.Build(levelsParent.Transform, table, level, vehicles);
+            LevelContentBuilder.Build(levelsParent.Transform, table, level, vehicles, withField: level.Index == playedLevel || BuildEveryLevel);
             Place.At(Place.Child(posParent.Transform, $"VehiclePos_{level.Index:00}"), level.VehicleSpawn, LevelContentBuilder.SpawnLift);
             Place.At(Place.Child(farmerPosParent.Transform, $"FarmerPos_{level.Index:00}"), level.FarmerSpawn, 0.05f);
             PropsBuilder.Build(props.Transform, level, table.PatchSize);
+            yield return 0.72f + (0.08f * level.Index / table.Levels.Count);
         }
 
         yield return 0.8f;
@@ -81,6 +103,7 @@ public static class GamePlayScene
         Sound("Foot_Steps", SoundBank.FootStep);
         // Buttons on the pause dialog click while the listener is paused.
         new SceneObject("ClickSound").AddComponent(new AudioSource { Clip = SoundBank.Click, IgnoreListenerPause = true });
+        new SceneObject("DudPress").AddComponent<Scenes.Ui.DudPress>();
         // The music follows the stored music level, which the settings dialog sets.
         Sound("AudioSource", SoundBank.Music, loop: true).SceneObject.AddComponent(new Game.audio.AudioPause { is_music = true });
 

@@ -19,7 +19,6 @@ internal sealed class LitShader : IDisposable
     private readonly int _viewPos;
     private readonly int _fogColor;
     private readonly int _fogDensity;
-    private readonly int _spotCount;
     private readonly int _spotPosition;
     private readonly int _spotDirection;
     private readonly int _spotColor;
@@ -58,7 +57,6 @@ internal sealed class LitShader : IDisposable
         _viewPos = Location("viewPos");
         _fogColor = Location("fogColor");
         _fogDensity = Location("fogDensity");
-        _spotCount = Location("spotCount");
         _spotPosition = Location("spotPosition");
         _spotDirection = Location("spotDirection");
         _spotColor = Location("spotColor");
@@ -68,6 +66,9 @@ internal sealed class LitShader : IDisposable
     }
 
     public ShaderVariant Variant { get; }
+
+    /// <summary>The drawer's frame whose lighting was last set on this build.</summary>
+    public long FrameSet { get; set; } = -1;
 
     public Shader Shader { get; }
 
@@ -82,18 +83,13 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _viewPos, frame.ViewPosition, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogColor, frame.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogDensity, frame.FogDensity, ShaderUniformDataType.Float);
-        if (!Variant.Spots)
+        var spots = Math.Min(Variant.Spots, frame.SpotCount);
+        if (spots > 0)
         {
-            return;
-        }
-
-        Raylib.SetShaderValue(Shader, _spotCount, frame.SpotCount, ShaderUniformDataType.Int);
-        if (frame.SpotCount > 0)
-        {
-            Raylib.SetShaderValueV(Shader, _spotPosition, frame.SpotPositions, ShaderUniformDataType.Vec3, frame.SpotCount);
-            Raylib.SetShaderValueV(Shader, _spotDirection, frame.SpotDirections, ShaderUniformDataType.Vec3, frame.SpotCount);
-            Raylib.SetShaderValueV(Shader, _spotColor, frame.SpotColors, ShaderUniformDataType.Vec3, frame.SpotCount);
-            Raylib.SetShaderValueV(Shader, _spotShape, frame.SpotShapes, ShaderUniformDataType.Vec3, frame.SpotCount);
+            Raylib.SetShaderValueV(Shader, _spotPosition, frame.SpotPositions, ShaderUniformDataType.Vec3, spots);
+            Raylib.SetShaderValueV(Shader, _spotDirection, frame.SpotDirections, ShaderUniformDataType.Vec3, spots);
+            Raylib.SetShaderValueV(Shader, _spotColor, frame.SpotColors, ShaderUniformDataType.Vec3, spots);
+            Raylib.SetShaderValueV(Shader, _spotShape, frame.SpotShapes, ShaderUniformDataType.Vec3, spots);
         }
     }
 

@@ -56,6 +56,27 @@ internal sealed class MeshCache : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Unloads every mesh not drawn in the frame under way; call after its draws, before
+    /// <see cref="EndFrame"/>. On a scene's first frame this lets the meshes of the scene left behind go
+    /// at once rather than after <see cref="UnusedFramesBeforeUnload"/> frames; a mesh still wanted later is
+    /// uploaded again on its next draw.
+    /// </summary>
+    public int ReleaseNotDrawnThisFrame()
+    {
+        foreach (var (mesh, entry) in _entries)
+        {
+            if (entry.LastUsed != _frame)
+            {
+                _doomed.Add(mesh);
+            }
+        }
+
+        var released = _doomed.Count;
+        Unload();
+        return released;
+    }
+
     /// <summary>Called once per drawn frame, after the draws.</summary>
     public void EndFrame()
     {
@@ -73,6 +94,12 @@ internal sealed class MeshCache : IDisposable
             }
         }
 
+        Unload();
+        _failed.Clear();
+    }
+
+    private void Unload()
+    {
         foreach (var mesh in _doomed)
         {
             Raylib_cs.Raylib.UnloadMesh(_entries[mesh].Gpu);
@@ -80,7 +107,6 @@ internal sealed class MeshCache : IDisposable
         }
 
         _doomed.Clear();
-        _failed.Clear();
     }
 
     private static unsafe GpuMesh Upload(EngineMesh mesh)

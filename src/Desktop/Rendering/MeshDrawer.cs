@@ -8,15 +8,16 @@ namespace Furrow.Desktop.Rendering;
 /// <summary>Draws engine meshes with the lit shader, one at a time or instanced. Matrices come in System.Numerics layout.</summary>
 internal sealed class MeshDrawer : IDisposable
 {
-    private readonly LitShader[] _shaders;
+    // Compiled on first use: a frame needs only a few of the builds.
+    private readonly LitShader?[] _shaders = new LitShader?[ShaderVariant.Count];
     private readonly uint _whiteTextureId = Rlgl.GetTextureIdDefault();
     private Matrix4x4[] _raylibMatrices = new Matrix4x4[256];
-    private bool _spots;
+    private FrameLighting _lighting;
+    private long _frame;
 
     public MeshDrawer(EngineLog log)
     {
         Meshes = new MeshCache(log);
-        _shaders = [.. ShaderVariant.All.Select(v => new LitShader(v))];
     }
 
     public MeshCache Meshes { get; }
@@ -30,24 +31,32 @@ internal sealed class MeshDrawer : IDisposable
     {
         DrawCalls = 0;
         Triangles = 0;
-        _spots = lighting.SpotCount > 0;
-        foreach (var shader in _shaders)
-        {
-            shader.SetFrame(lighting);
-        }
+        _lighting = lighting;
+        _frame++;
     }
 
-    private LitShader ShaderFor(bool instanced, in SurfaceLook look) =>
-        _shaders[new ShaderVariant(instanced, look.Texture.Id != _whiteTextureId, _spots && !look.Unlit).Index];
+    private LitShader ShaderFor(bool instanced, in SurfaceLook look, bool spotLit)
+    {
+        var variant = new ShaderVariant(instanced, look.Texture.Id != _whiteTextureId, spotLit && !look.Unlit ? _lighting.SpotCount : 0);
+        var shader = _shaders[variant.Index] ??= new LitShader(variant);
+        if (shader.FrameSet != _frame)
+        {
+            shader.SetFrame(_lighting);
+            shader.FrameSet = _frame;
+        }
 
-    public void DrawSingle(EngineMesh mesh, in Matrix4x4 world, in SurfaceLook look)
+        return shader;
+    }
+
+    /// <param name="spotLit">False skips the spot lights for a surface none of them reaches.</param>
+    public void DrawSingle(EngineMesh mesh, in Matrix4x4 world, in SurfaceLook look, bool spotLit = true)
     {
         if (!Meshes.TryGet(mesh, out var gpu))
         {
             return;
         }
 
-        var shader = ShaderFor(false, look);
+        var shader = ShaderFor(false, look, spotLit);
         shader.SetSurface(look);
         // raylib keeps translation in M14/M24/M34: the transpose of System.Numerics.
         Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(world));
@@ -55,7 +64,7 @@ internal sealed class MeshDrawer : IDisposable
         Triangles += mesh.TriangleCount;
     }
 
-    public void DrawInstanced(EngineMesh mesh, ReadOnlySpan<Matrix4x4> worlds, in SurfaceLook look)
+    public void DrawInstanced(EngineMesh mesh, ReadOnlySpan<Matrix4x4> worlds, in SurfaceLook look, bool spotLit = true)
     {
         if (worlds.Length == 0 || !Meshes.TryGet(mesh, out var gpu))
         {
@@ -72,21 +81,30 @@ internal sealed class MeshDrawer : IDisposable
             _raylibMatrices[i] = Matrix4x4.Transpose(worlds[i]);
         }
 
-        var shader = ShaderFor(true, look);
+        var shader = ShaderFor(true, look, spotLit);
         shader.SetSurface(look);
         Raylib.DrawMeshInstanced(gpu, shader.Material, _raylibMatrices, worlds.Length);
         DrawCalls++;
         Triangles += (long)mesh.TriangleCount * worlds.Length;
     }
 
-    public void EndFrame() => Meshes.EndFrame();
+    /// <param name="releaseUndrawn">Unload every mesh this frame did not draw (the first frame of a new scene).</param>
+    public void EndFrame(bool releaseUndrawn = false)
+    {
+        if (releaseUndrawn)
+        {
+            Meshes.ReleaseNotDrawnThisFrame();
+        }
+
+        Meshes.EndFrame();
+    }
 
     public void Dispose()
     {
         Meshes.Dispose();
         foreach (var shader in _shaders)
         {
-            shader.Dispose();
+            shader?.Dispose();
         }
     }
 }

@@ -3,7 +3,7 @@ using Furrow.Engine.Rendering;
 
 namespace Furrow.Desktop.Rendering;
 
-/// <summary>The visible renderers of one frame that share a mesh and a material: drawn in one instanced call.</summary>
+/// <summary>The visible renderers of one frame that share a mesh, a material and whether spot lights reach them: drawn in one instanced call.</summary>
 internal sealed class RenderBatch
 {
     private Matrix4x4[] _worlds = new Matrix4x4[8];
@@ -17,6 +17,9 @@ internal sealed class RenderBatch
     public Mesh Mesh { get; }
     public Material Material { get; }
     public int Count { get; private set; }
+
+    /// <summary>Whether these renderers lie within reach of a spot light this frame (they take the shader with the spot loop).</summary>
+    public bool SpotLit { get; init; }
 
     /// <summary>The frame this batch was last filled in; stale batches are dropped.</summary>
     public long LastFrame { get; set; }

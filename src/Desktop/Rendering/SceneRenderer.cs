@@ -24,15 +24,19 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureLibrary _textures;
     private readonly SkyPainter _sky = new();
     private readonly ParticlePainter _particles;
-    private readonly Dictionary<(EngineMesh, EngineMaterial), RenderBatch> _batches = [];
+    private readonly Dictionary<(EngineMesh, EngineMaterial, bool SpotLit), RenderBatch> _batches = [];
     private readonly List<RenderBatch> _filled = [];
-    private readonly List<(float Distance, MeshRenderer Renderer, EngineMesh Mesh, Matrix4x4 World)> _seeThrough = [];
+    private readonly List<(float Distance, MeshRenderer Renderer, EngineMesh Mesh, Matrix4x4 World, bool SpotLit)> _seeThrough = [];
     private readonly List<(RenderBatch Batch, float Distance)> _order = [];
     private readonly Vector3[] _spotPositions = new Vector3[ShaderSources.MaxSpotLights];
     private readonly Vector3[] _spotDirections = new Vector3[ShaderSources.MaxSpotLights];
     private readonly Vector3[] _spotColors = new Vector3[ShaderSources.MaxSpotLights];
     private readonly Vector3[] _spotShapes = new Vector3[ShaderSources.MaxSpotLights];
-    private readonly List<SpotLight> _nearestSpots = [];
+    private readonly List<LitSpot> _nearestSpots = [];
+    private readonly Comparison<LitSpot> _byDistance;
+    private Vector3 _viewer;
+    private int _spotCount;
+    private Furrow.Engine.Scenes.Scene? _scene;
     private long _frame;
 
     public SceneRenderer(EngineLog log)
@@ -40,6 +44,7 @@ internal sealed class SceneRenderer : IDisposable
         _drawer = new MeshDrawer(log);
         _textures = new TextureLibrary(log);
         _particles = new ParticlePainter(log);
+        _byDistance = (a, b) => Vector3.DistanceSquared(a.Position, _viewer).CompareTo(Vector3.DistanceSquared(b.Position, _viewer));
     }
 
     /// <summary>Renderers drawn in the last frame (after culling).</summary>
@@ -61,6 +66,10 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(RenderSettings settings, Camera? camera, float gameDelta, int width, int height, Action? paintBehindScene = null)
     {
         _frame++;
+        // A new scene's first frame lets the old scene's meshes go from the GPU once it is drawn.
+        var scene = Furrow.Engine.EngineRuntime.HasCurrent ? Furrow.Engine.Scenes.SceneManager.ActiveScene : null;
+        var newScene = !ReferenceEquals(scene, _scene) && _scene is not null;
+        _scene = scene;
         var view = ViewSetup.From(camera, width / (float)Math.Max(height, 1));
         var sky = settings.Sky ?? SkyMaterial.Day;
         var fogColor = sky.Night ? sky.Horizon : settings.FogColor;
@@ -96,7 +105,7 @@ internal sealed class SceneRenderer : IDisposable
         finally
         {
             Raylib.EndMode3D();
-            _drawer.EndFrame();
+            _drawer.EndFrame(releaseUndrawn: newScene);
         }
     }
 
@@ -130,28 +139,52 @@ internal sealed class SceneRenderer : IDisposable
         return lighting;
     }
 
-    /// <summary>Fills the spot arrays with the lights nearest the viewer; returns how many.</summary>
+    /// <summary>Fills the spot arrays with the lights nearest the viewer, each vehicle's pair merged into one; returns how many.</summary>
     private int NearestSpots(List<SpotLight> spots, Vector3 viewer)
     {
         _nearestSpots.Clear();
-        _nearestSpots.AddRange(spots);
+        foreach (var spot in spots)
+        {
+            var halfAngle = Math.Clamp(spot.Angle, 1f, 170f) * 0.5f * MathF.PI / 180f;
+            _nearestSpots.Add(new LitSpot(spot.Transform.Position, SafeNormal(spot.Transform.Forward, Vector3.UnitZ),
+                ColorConvert.ToVector(spot.Color) * spot.Intensity, MathF.Max(spot.Range, 0.1f), MathF.Cos(halfAngle), MathF.Cos(halfAngle * 0.6f)));
+        }
+
+        SpotMerger.Merge(_nearestSpots);
         if (_nearestSpots.Count > ShaderSources.MaxSpotLights)
         {
-            _nearestSpots.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, viewer).CompareTo(Vector3.DistanceSquared(b.Transform.Position, viewer)));
+            _viewer = viewer;
+            _nearestSpots.Sort(_byDistance);
         }
 
         var count = Math.Min(_nearestSpots.Count, ShaderSources.MaxSpotLights);
         for (var i = 0; i < count; i++)
         {
             var spot = _nearestSpots[i];
-            var halfAngle = Math.Clamp(spot.Angle, 1f, 170f) * 0.5f * MathF.PI / 180f;
-            _spotPositions[i] = spot.Transform.Position;
-            _spotDirections[i] = SafeNormal(spot.Transform.Forward, Vector3.UnitZ);
-            _spotColors[i] = ColorConvert.ToVector(spot.Color) * spot.Intensity;
-            _spotShapes[i] = new Vector3(MathF.Max(spot.Range, 0.1f), MathF.Cos(halfAngle), MathF.Cos(halfAngle * 0.6f));
+            _spotPositions[i] = spot.Position;
+            _spotDirections[i] = spot.Direction;
+            _spotColors[i] = spot.Color;
+            _spotShapes[i] = new Vector3(spot.Range, spot.CosOuter, spot.CosInner);
         }
 
+        _spotCount = count;
         return count;
+    }
+
+    /// <summary>Whether a sphere round a world box reaches into the range of any spot drawn this frame.</summary>
+    private bool ReachedBySpot(Vector3 center, Vector3 extents)
+    {
+        var radius = extents.Length();
+        for (var i = 0; i < _spotCount; i++)
+        {
+            var reach = _spotShapes[i].X + radius;
+            if (Vector3.DistanceSquared(center, _spotPositions[i]) < reach * reach)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void Collect(List<MeshRenderer> renderers, in ViewSetup view)
@@ -182,16 +215,18 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             drawn++;
+            // Only surfaces within some spot's range pay for the spot loop.
+            var spotLit = _spotCount > 0 && ReachedBySpot(center, extents);
             if (material.Color.A < 0.999f)
             {
-                _seeThrough.Add((Vector3.DistanceSquared(center, view.Position), renderer, mesh, world));
+                _seeThrough.Add((Vector3.DistanceSquared(center, view.Position), renderer, mesh, world, spotLit));
                 continue;
             }
 
-            if (!_batches.TryGetValue((mesh, material), out var batch))
+            if (!_batches.TryGetValue((mesh, material, spotLit), out var batch))
             {
-                batch = new RenderBatch(mesh, material);
-                _batches[(mesh, material)] = batch;
+                batch = new RenderBatch(mesh, material) { SpotLit = spotLit };
+                _batches[(mesh, material, spotLit)] = batch;
             }
 
             if (batch.LastFrame != _frame)
@@ -232,11 +267,11 @@ internal sealed class SceneRenderer : IDisposable
             var look = Look(batch.Material);
             if (batch.Count == 1)
             {
-                _drawer.DrawSingle(batch.Mesh, batch.Worlds[0], look);
+                _drawer.DrawSingle(batch.Mesh, batch.Worlds[0], look, batch.SpotLit);
             }
             else
             {
-                _drawer.DrawInstanced(batch.Mesh, batch.Worlds, look);
+                _drawer.DrawInstanced(batch.Mesh, batch.Worlds, look, batch.SpotLit);
             }
         }
     }
@@ -249,9 +284,9 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         _seeThrough.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (_, renderer, mesh, world) in _seeThrough)
+        foreach (var (_, renderer, mesh, world, spotLit) in _seeThrough)
         {
-            _drawer.DrawSingle(mesh, world, Look(renderer.Material!));
+            _drawer.DrawSingle(mesh, world, Look(renderer.Material!), spotLit);
         }
     }
 

@@ -87,7 +87,6 @@ internal static class ShaderSources
         in vec3 fragNormal;
         in vec3 fragBase;
         uniform vec3 viewPos;
-        uniform int spotCount;
         uniform vec3 spotPosition[4];
         uniform vec3 spotDirection[4];
         uniform vec3 spotColor[4];
@@ -112,9 +111,8 @@ internal static class ShaderSources
             vec3 n = normalize(fragNormal);
             vec3 position = viewPos + fragFromEye;
             vec3 spots = vec3(0.0);
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < SPOTS; i++)
             {
-                if (i >= spotCount) break;
                 vec3 toFrag = position - spotPosition[i];
                 float dist = length(toFrag);
                 vec3 dir = toFrag / max(dist, 1e-4);
@@ -138,5 +136,5 @@ internal static class ShaderSources
     public static string Fragment(ShaderVariant variant) => "#version 330\n" + Defines(variant) + FragmentBody;
 
     private static string Defines(ShaderVariant variant) =>
-        (variant.Textured ? "#define TEXTURED\n" : "") + (variant.Spots ? "#define SPOTS\n" : "");
+        (variant.Textured ? "#define TEXTURED\n" : "") + (variant.Spots > 0 ? $"#define SPOTS {variant.Spots}\n" : "");
 }

@@ -1,11 +1,15 @@
 namespace Furrow.Desktop.Rendering;
 
-/// <summary>Which build of the lit shader a draw needs: instanced or single, with a texture read or without, with spot lights or without.</summary>
-internal readonly record struct ShaderVariant(bool Instanced, bool Textured, bool Spots)
+/// <summary>
+/// Which build of the lit shader a draw needs: instanced or single, with a texture read or without,
+/// and how many spot lights it works out (0 to <see cref="ShaderSources.MaxSpotLights"/>). The count
+/// is fixed per build because the software rasteriser runs a loop of constant length far faster
+/// than one that stops at a uniform.
+/// </summary>
+internal readonly record struct ShaderVariant(bool Instanced, bool Textured, int Spots)
 {
-    /// <summary>All eight builds, in the order <see cref="Index"/> numbers them.</summary>
-    public static IEnumerable<ShaderVariant> All =>
-        Enumerable.Range(0, 8).Select(i => new ShaderVariant((i & 1) != 0, (i & 2) != 0, (i & 4) != 0));
+    /// <summary>How many builds there are; <see cref="Index"/> numbers them from 0.</summary>
+    public const int Count = 4 * (ShaderSources.MaxSpotLights + 1);
 
-    public int Index => (Instanced ? 1 : 0) | (Textured ? 2 : 0) | (Spots ? 4 : 0);
+    public int Index => (Instanced ? 1 : 0) | (Textured ? 2 : 0) | (Spots << 2);
 }

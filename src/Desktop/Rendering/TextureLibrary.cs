@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Furrow.Desktop.Rendering;
 
 /// <summary>
-/// The GPU textures by name, made at start-up from <see cref="ProceduralTextures"/>: mipmapped,
-/// filtered, wrapping so UVs in metres tile. An unknown name draws white and is logged once.
+/// The GPU textures by name, each made from <see cref="ProceduralTextures"/> the first time it is
+/// asked for (so start-up does not wait for textures no scene has drawn yet): mipmapped, filtered,
+/// wrapping so UVs in metres tile. An unknown name draws white and is logged once.
 /// </summary>
 internal sealed class TextureLibrary : IDisposable
 {
@@ -24,11 +25,6 @@ internal sealed class TextureLibrary : IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        foreach (var name in ProceduralTextures.Names)
-        {
-            _textures[name] = Load(ProceduralTextures.Generate(name)!, ProceduralTextures.Size);
-        }
-
         Particle = LoadParticle();
     }
 
@@ -47,6 +43,13 @@ internal sealed class TextureLibrary : IDisposable
 
         if (_textures.TryGetValue(name, out var texture))
         {
+            return texture;
+        }
+
+        if (ProceduralTextures.Generate(name) is { } rgba)
+        {
+            texture = Load(rgba, ProceduralTextures.Size);
+            _textures[name] = texture;
             return texture;
         }
 

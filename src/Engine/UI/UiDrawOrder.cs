@@ -14,9 +14,14 @@ internal sealed class UiDrawOrder(EngineRuntime runtime)
 
     private readonly List<Canvas> _canvases = [];
     private readonly List<ScrollView> _scrollViews = [];
+    private readonly Dictionary<Canvas, int> _lastCounts = [];
 
     public void Register(Canvas canvas) => _canvases.Add(canvas);
-    public void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    public void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _lastCounts.Remove(canvas);
+    }
     public void Register(ScrollView view) => _scrollViews.Add(view);
     public void Unregister(ScrollView view) => _scrollViews.Remove(view);
 
@@ -56,10 +61,12 @@ internal sealed class UiDrawOrder(EngineRuntime runtime)
 
     public IReadOnlyList<UiElement> Elements(Canvas canvas, Vector2 screenSize)
     {
-        var list = new List<UiElement>();
+        // Sized as last time, so the list is allocated once rather than grown by doubling each frame.
+        var list = new List<UiElement>(_lastCounts.GetValueOrDefault(canvas, 16));
         var viewports = _scrollViews.Where(s => s.IsLive).Select(s => s.ViewportObject).ToHashSet();
         var root = UiLayout.Root(canvas, screenSize);
         Visit(canvas, canvas.SceneObject, root, root.CanvasRect.Inflate(1e6f), null, viewports, list);
+        _lastCounts[canvas] = list.Count;
         return list;
     }
 

@@ -5,7 +5,7 @@ using Furrow.Engine.Scenes;
 
 namespace Furrow.Content.Tests.Scenes;
 
-/// <summary>One engine run with the real scenes registered and "GamePlay" built once, shared by the scene tests.</summary>
+/// <summary>One engine run with the real scenes registered and "GamePlay" built once with every region's scenery and every field, shared by the scene tests.</summary>
 public sealed class GamePlaySceneFixture : IDisposable
 {
     public GamePlaySceneFixture()
@@ -13,8 +13,18 @@ public sealed class GamePlaySceneFixture : IDisposable
         Runtime = new EngineRuntime(new EngineOptions { ContentDirectory = Repo.ContentDirectory });
         GameScenes.RegisterAll();
         GamePlayScene.Built += OnBuilt;
-        Runtime.LoadSceneNow(GamePlayScene.Name);
-        GamePlayScene.Built -= OnBuilt;
+        // The checks walk all 25 levels in this one build, so every region and field is built, not just the played level's.
+        GamePlayScene.BuildEveryLevel = true;
+        try
+        {
+            Runtime.LoadSceneNow(GamePlayScene.Name);
+        }
+        finally
+        {
+            GamePlayScene.BuildEveryLevel = false;
+            GamePlayScene.Built -= OnBuilt;
+        }
+
         Scene = SceneManager.ActiveScene;
     }
 

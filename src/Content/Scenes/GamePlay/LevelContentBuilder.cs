@@ -17,7 +17,11 @@ internal static class LevelContentBuilder
     /// <summary>Height of the spawn points above the ground: the vehicles settle onto their wheels.</summary>
     public const float SpawnLift = 0.3f;
 
-    public static SceneObject Build(Transform levelsParent, LevelTable table, LevelInfo level, IReadOnlyList<SceneObject> vehicles)
+    /// <param name="withField">
+    /// Plants the field with its patches; false leaves an empty field area of the same name, for a
+    /// level this load does not play.
+    /// </param>
+    public static SceneObject Build(Transform levelsParent, LevelTable table, LevelInfo level, IReadOnlyList<SceneObject> vehicles, bool withField = true)
     {
         var region = table.RegionOf(level);
         var root = Place.Child(levelsParent, $"Level_{level.Index:00}", active: false);
@@ -53,7 +57,14 @@ internal static class LevelContentBuilder
 
         if (level.Field is { } field)
         {
-            FieldBuilder.Build(root.Transform, table, region, field);
+            if (withField)
+            {
+                FieldBuilder.Build(root.Transform, table, region, field);
+            }
+            else
+            {
+                Place.At(Place.Child(root.Transform, region.FieldArea), field.Center, field.Yaw);
+            }
 
             // The yard bay the vehicle leaves from stands for the parking spot of a field level: the
             // guidance drops its icons only where such a spot exists, and none at the spot itself.

@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Globalization;
+using Furrow.Content.Scenes;
+using Furrow.Engine.Hosting;
+using Furrow.Engine.Scenes;
+using Furrow.Game.state;
+
+namespace Furrow.Bench.Scenes;
+
+/// <summary>
+/// What a load of "GamePlay" costs, headless: the first load in the process (<c>load_cold_ms</c>,
+/// JIT included), the median of later loads (<c>load_warm_ms</c>) and the megabytes each allocates,
+/// the longest frame of a load spread over frames as the loading screen plays it
+/// (<c>load_longest_frame_ms</c>, target ≤ 50), and the working set and managed heap after 20
+/// Menu ↔ GamePlay cycles (target ≤ 250 MB). Levels cycle through the five regions.
+/// </summary>
+public static class LoadBenchmark
+{
+    private const int WarmLoads = 6;
+    private const int Cycles = 20;
+
+    public static int Run()
+    {
+        using var host = new HeadlessHost(new HostSetup
+        {
+            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+            RegisterScenes = GameScenes.RegisterAll,
+            ResetStatics = GameStatics.Reset,
+        });
+        host.Launch(fresh: true);
+
+        var (coldMs, coldMb) = Load(host, 0);
+        Print("load_cold_ms", coldMs);
+        Print("load_cold_mb", coldMb);
+
+        var warm = Enumerable.Range(1, WarmLoads).Select(i => Load(host, i * 5 % 25)).ToList();
+        Print("load_warm_ms", Median(warm.Select(w => w.Ms)));
+        Print("load_warm_mb", Median(warm.Select(w => w.Mb)));
+
+        var (longest, frames) = SpreadLoad(host, 17);
+        Print("load_longest_frame_ms", longest);
+        Console.WriteLine($"load_frames: {frames}");
+
+        for (var i = 0; i < Cycles; i++)
+        {
+            host.LoadScene("Menu");
+            host.StepFrames(2);
+            Load(host, i * 6 % 25);
+            host.StepFrames(2);
+        }
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Print("load_cycles_working_set_mb", Environment.WorkingSet / 1048576.0);
+        Print("load_cycles_heap_mb", GC.GetTotalMemory(forceFullCollection: true) / 1048576.0);
+        return 0;
+    }
+
+    private static (double Ms, double Mb) Load(HeadlessHost host, int level)
+    {
+        host.Runtime.MakeCurrent();
+        General.CurrentLevel = level;
+        var allocated = GC.GetTotalAllocatedBytes(precise: true);
+        var clock = Stopwatch.StartNew();
+        host.LoadScene(GamePlayScene.Name);
+        var ms = clock.Elapsed.TotalMilliseconds;
+        return (ms, (GC.GetTotalAllocatedBytes(precise: true) - allocated) / 1048576.0);
+    }
+
+    /// <summary>Loads as the loading screen does, over frames of 1/60 s; returns the longest frame and how many it took.</summary>
+    private static (double Longest, int Frames) SpreadLoad(HeadlessHost host, int level)
+    {
+        host.LoadScene("Menu");
+        host.StepFrames(2);
+        host.Runtime.MakeCurrent();
+        General.CurrentLevel = level;
+        var load = SceneManager.LoadSceneAsync(GamePlayScene.Name);
+        var longest = 0.0;
+        var frames = 0;
+        while (!load.IsDone && frames < 600)
+        {
+            var clock = Stopwatch.StartNew();
+            host.StepFrames(1);
+            longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds);
+            if (Environment.GetEnvironmentVariable("FURROW_BENCH_STEPS") == "1")
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame {frames}: {clock.Elapsed.TotalMilliseconds:F1} ms, progress {load.Progress:F2}"));
+            }
+
+            frames++;
+        }
+
+        // The first frames of play (Awake, Start, the first physics steps) belong to the load too.
+        for (var i = 0; i < 3; i++)
+        {
+            var clock = Stopwatch.StartNew();
+            host.StepFrames(1);
+            longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds);
+            if (Environment.GetEnvironmentVariable("FURROW_BENCH_STEPS") == "1")
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  after the load, frame {i}: {clock.Elapsed.TotalMilliseconds:F1} ms"));
+            }
+        }
+
+        return (longest, frames);
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    private static void Print(string name, double value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:F1}"));
+}
