@@ -16,6 +16,9 @@ public static class LevelTableChecker
     public const float MinTripLength = 60f;
     public const float MaxTripLength = 120f;
 
+    /// <summary>A region road's full width, metres: no field may lie on it.</summary>
+    public const float RoadWidth = 7f;
+
     public static IReadOnlyList<string> Problems(LevelTable table)
     {
         var problems = new List<string>();
@@ -242,7 +245,25 @@ public static class LevelTableChecker
             p.Add($"{at}.field: overlaps a respawn zone");
         }
 
+        for (var k = 0; k < region.Traffic.Count; k++)
+        {
+            if (RoadLegs(region.Traffic[k]).Any(rect.Overlaps))
+            {
+                p.Add($"{at}.field: a road (regions[{region.Index}].traffic[{k}]) runs across it");
+            }
+        }
+
         CheckTrip(field.Center, region, $"{at}.field", p);
+    }
+
+    private static IEnumerable<GroundRect> RoadLegs(IReadOnlyList<GroundPoint> road)
+    {
+        for (var i = 0; i + 1 < road.Count; i++)
+        {
+            var d = road[i + 1] - road[i];
+            var yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+            yield return new GroundRect(road[i] + (d * 0.5f), RoadWidth, road[i].DistanceTo(road[i + 1]), yaw);
+        }
     }
 
     private static void CheckHaul(LevelTable table, LevelInfo level, RegionInfo region, string at, List<string> p)

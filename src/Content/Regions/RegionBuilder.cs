@@ -19,7 +19,7 @@ public static class RegionBuilder
         yield return 0.15f;
         FarmyardBuilder.Build(root.Transform, region, tracks, look);
         yield return 0.3f;
-        TrackBuilder.Build(root.Transform, region, tracks, look);
+        TrackBuilder.Build(root.Transform, region, tracks, look, table.MapSize);
         WaterBuilder.Build(root.Transform, region, tracks, look);
         var space = new RegionSpace(table, region, tracks);
         LandmarkBuilder.Build(root.Transform, table, region, tracks, space, look);

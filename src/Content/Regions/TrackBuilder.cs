@@ -9,9 +9,9 @@ namespace Furrow.Content.Regions;
 internal static class TrackBuilder
 {
     public const float TrackWidth = 5f;
-    public const float RoadWidth = 7f;
+    public const float RoadWidth = LevelTableChecker.RoadWidth;
 
-    public static void Build(Transform parent, RegionInfo region, IReadOnlyList<IReadOnlyList<GroundPoint>> tracks, RegionLook look)
+    public static void Build(Transform parent, RegionInfo region, IReadOnlyList<IReadOnlyList<GroundPoint>> tracks, RegionLook look, float mapSize)
     {
         SceneryMesh.Draw("Tracks", parent, MeshFactory.Build("Tracks", b =>
         {
@@ -24,17 +24,18 @@ internal static class TrackBuilder
 
         if (region.Traffic.Count > 0)
         {
+            var roads = region.Traffic.Select(r => RoadEnds.ToEdge(r, mapSize / 2f)).ToList();
             SceneryMesh.Draw("Roads", parent, MeshFactory.Build("Roads", b =>
             {
                 b.Color = Palette.Asphalt;
-                foreach (var road in region.Traffic)
+                foreach (var road in roads)
                 {
                     SceneryMesh.Strip(b, road, RoadWidth, 0.03f);
                 }
             }), ModelMaterials.SharedTextured(TextureNames.Asphalt, 0.3f));
             SceneryMesh.Draw("RoadMarks", parent, MeshFactory.Build("RoadMarks", b =>
             {
-                foreach (var road in region.Traffic)
+                foreach (var road in roads)
                 {
                     RoadMarks(b, road);
                 }

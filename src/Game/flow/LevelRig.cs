@@ -2,6 +2,8 @@ using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
+using Furrow.Game.controls;
+using Furrow.Game.mechanics;
 using Furrow.Game.state;
 using Furrow.Kits.Characters;
 using Furrow.Kits.Vehicles;
@@ -13,10 +15,16 @@ namespace Furrow.Game.flow;
 /// and the selected vehicle (so it stands after the level controller): the chase camera, the
 /// dashboard and the engine sound take the selected vehicle; the follow camera stands behind the
 /// farmer as he starts; night dims the light and turns the headlights on; the hearts show the
-/// vehicle's lives; the level's name goes on the success dialog and the loading screen.
+/// vehicle's lives; the level's name goes on the success dialog and the loading screen. While the
+/// vehicle's own trailer shows, the chase camera eases up and back to the vehicle's towing distances,
+/// so the load leaves the road ahead in view, and eases back to the driving ones once it is gone.
 /// </summary>
 public sealed class LevelRig : Behaviour
 {
+    private SceneObject? _trailer;
+    private VehicleInfo? _info;
+    private bool _towed;
+
     public IReadOnlyList<SceneObject> Vehicles { get; set; } = [];
 
     /// <summary>
@@ -36,6 +44,9 @@ public sealed class LevelRig : Behaviour
     /// <summary>The follow camera's offset behind the farmer's back (m), before it is turned to his heading.</summary>
     public Vector3 FarmerCameraOffset { get; set; } = new(0f, 3.4f, -5.2f);
 
+    /// <summary>How quickly the chase distances follow a hitch or an unhitch, per second.</summary>
+    public float TowingSmoothing { get; set; } = 1.5f;
+
     public static bool IsNight => General.dayNightSkyBoxIndex == 1;
 
     protected override void Start()
@@ -44,6 +55,10 @@ public sealed class LevelRig : Behaviour
         var info = VehicleTable is { } table && v < table.Vehicles.Count ? table[v] : null;
         var vehicle = v >= 0 && v < Vehicles.Count ? Vehicles[v] : null;
         var controller = vehicle?.GetComponent<VehicleController>();
+        _info = info;
+        _trailer = vehicle is not null && vehicle.Transform.ChildCount > TrailerAttachScr.TrailerChild
+            ? vehicle.Transform.GetChild(TrailerAttachScr.TrailerChild).SceneObject
+            : null;
         if (Chase is not null && vehicle is not null)
         {
             Chase.Target = vehicle.Transform;
@@ -77,6 +92,28 @@ public sealed class LevelRig : Behaviour
         {
             label.Value = title;
         }
+    }
+
+    protected override void Update()
+    {
+        if (Chase is null || _trailer is null || _info is null)
+        {
+            return;
+        }
+
+        // Until the trailer first shows the entry owns the distances (the farmer has not driven yet).
+        var towing = _trailer.ActiveSelf;
+        _towed |= towing;
+        if (!_towed)
+        {
+            return;
+        }
+
+        var distance = TractorEntry.DrivingChaseDistance * (towing ? _info.TowingDistanceScale : 1f);
+        var height = TractorEntry.DrivingChaseHeight * (towing ? _info.TowingHeightScale : 1f);
+        var blend = 1f - MathF.Exp(-TowingSmoothing * GameTime.DeltaTime);
+        Chase.ChaseDistance += (distance - Chase.ChaseDistance) * blend;
+        Chase.ChaseHeight += (height - Chase.ChaseHeight) * blend;
     }
 
     private void ShowHearts(int lives)

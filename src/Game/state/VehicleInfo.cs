@@ -33,4 +33,10 @@ public sealed record VehicleInfo
 
     /// <summary>The chase camera's distance and height scale: bigger vehicles are followed from further back and higher.</summary>
     public float ChaseScale { get; init; } = 1f;
+
+    /// <summary>The chase distance's scale while the vehicle's trailer is hitched, so the load leaves the road ahead in view.</summary>
+    public float TowingDistanceScale { get; init; } = 1f;
+
+    /// <summary>The chase height's scale while the vehicle's trailer is hitched, so the trailer's top shows.</summary>
+    public float TowingHeightScale { get; init; } = 1f;
 }

@@ -72,6 +72,8 @@ public sealed record VehicleTable
             Check(v.CentreOfMassHeight >= 0 && float.IsFinite(v.CentreOfMassHeight), "centreOfMassHeight", v.CentreOfMassHeight, "must not be below 0");
             Check(v.SpawnHeight is >= 0 and < 5, "spawnHeight", v.SpawnHeight, "must be 0 to 5 m");
             Check(v.ChaseScale is > 0 and < 5, "chaseScale", v.ChaseScale, "must be above 0 and below 5");
+            Check(v.TowingDistanceScale is >= 1 and < 3, "towingDistanceScale", v.TowingDistanceScale, "must be 1 to 3");
+            Check(v.TowingHeightScale is >= 1 and < 3, "towingHeightScale", v.TowingHeightScale, "must be 1 to 3");
         }
 
         if (table.Vehicles[0] is { } free && (free.Price != 0 || free.AdsToUnlock != 0))
