@@ -12,14 +12,41 @@ internal static class UiShortcuts
     /// rest wait for another press. Canvases under a modal one get none. Returns true when a modal
     /// canvas is live.
     /// </summary>
-    public static bool Run(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable)
+    public static bool Run(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable, List<Canvas> canvases)
+    {
+        drawOrder.CanvasesTopmostFirst(canvases);
+        try
+        {
+            return input.AnyPressed ? Press(input, drawOrder, scripts, reachable, canvases) : AnyModal(canvases);
+        }
+        finally
+        {
+            canvases.Clear();
+        }
+    }
+
+    private static bool AnyModal(List<Canvas> canvases)
+    {
+        foreach (var canvas in canvases)
+        {
+            if (canvas.Modal)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Press(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable, List<Canvas> canvases)
     {
         var fired = new HashSet<object>();
         var screen = input.ScreenSize;
-        foreach (var canvas in drawOrder.CanvasesTopmostFirst())
+        foreach (var canvas in canvases)
         {
-            var elements = drawOrder.Elements(canvas, screen);
-            for (var i = elements.Count - 1; i >= 0; i--)
+            // A copy: a click may change the interface, and the reach test walks the elements again.
+            var elements = drawOrder.Elements(canvas, screen).ToArray();
+            for (var i = elements.Length - 1; i >= 0; i--)
             {
                 if (elements[i].Object.GetComponent<Button>() is not { CanInteract: true } button)
                 {
