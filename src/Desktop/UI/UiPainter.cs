@@ -130,8 +130,10 @@ public sealed class UiPainter : IDisposable
             Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
         }
 
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsLive)
             {
                 continue;

@@ -172,8 +172,10 @@ internal sealed class UiDrawOrder
     /// <summary>An object takes hits through a graphic marked as a raycast target or by being a control or scroll view itself.</summary>
     private static bool TakesHits(SceneObject o)
     {
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsLive)
             {
                 continue;
