@@ -43,6 +43,9 @@ public static class SoundBank
     /// <summary>A gentle eight-second loop for the menus.</summary>
     public static AudioClip Music => s_clips.Value[8];
 
+    /// <summary>A short, soft, low knock for a press on a button that does nothing now.</summary>
+    public static AudioClip Dud => s_clips.Value[9];
+
     /// <summary>The clips meant to be played looped.</summary>
     public static IReadOnlyList<AudioClip> Loops => [EngineLoop, Horn, Music];
 
@@ -62,6 +65,7 @@ public static class SoundBank
             Make(synth, "success", MakeSuccess),
             Make(synth, "fail", MakeFail),
             Make(synth, "music", MakeMusic),
+            Make(synth, "dud", MakeDud),
         ];
     }
 
@@ -73,6 +77,16 @@ public static class SoundBank
         s.Note(b, 0, 0.06f, 1750f, 0.6f, 90f, [1f, 0.3f], attack: 0.001f);
         s.NoiseBurst(b, 0, 0.01f, 0.3f, 400f, 0.3f);
         return Synth.Normalize(b, 0.8f);
+    }
+
+    private static float[] MakeDud(Synth s)
+    {
+        // Two muffled low knocks a fifth apart, falling: heard as "no", quieter than the click.
+        var b = s.Buffer(0.16f);
+        s.Note(b, 0, 0.07f, 233f, 0.7f, 45f, [1f, 0.25f], attack: 0.003f);
+        s.Note(b, 0.065f, 0.09f, 156f, 0.8f, 35f, [1f, 0.25f], attack: 0.003f);
+        s.NoiseBurst(b, 0, 0.02f, 0.15f, 200f, 0.85f);
+        return Synth.Normalize(b, 0.45f);
     }
 
     private static float[] MakeDoor(Synth s)

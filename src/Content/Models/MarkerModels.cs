@@ -79,9 +79,16 @@ public static class MarkerModels
     }
 
     /// <summary>
-    /// A checkpoint gate 8 m wide: striped posts at x = ±4 and a green banner 4 m up; the vehicle
-    /// passes through along Z.
+    /// A checkpoint gate 8 m wide: striped posts at x = ±4 and a green banner <see cref="GateBannerHeight"/> up; the
+    /// vehicle passes through along Z.
     /// </summary>
+    /// <summary>
+    /// Metres to the banner's middle: above the chase camera of every vehicle (3.6 m for the smallest, 5.4 m for
+    /// the combine), so the camera never passes through it the moment its vehicle is a chase length past the gate,
+    /// and above the combine's cab.
+    /// </summary>
+    public const float GateBannerHeight = 6.3f;
+
     public static Model CheckpointGate()
     {
         var root = new ModelPart("CheckpointGate");
@@ -90,25 +97,25 @@ public static class MarkerModels
             const float hw = GateWidth * 0.5f;
             foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
             {
-                for (var i = 0; i < 8; i++)
+                for (var i = 0; i < 14; i++)
                 {
                     b.Color = (i & 1) == 0 ? Palette.White : Palette.BarnRed;
                     b.AddCylinder(new Vector3(side * hw, 0.25f + i * 0.5f, 0), 0.14f, 0.5f, 8);
                 }
 
                 b.Color = Palette.HarvestYellow;
-                b.AddSphere(new Vector3(side * hw, 4.2f, 0), 0.22f, 8, 4);
+                b.AddSphere(new Vector3(side * hw, GateBannerHeight + 0.9f, 0), 0.22f, 8, 4);
                 b.AddBox(new Vector3(side * hw, 0.05f, 0), new Vector3(0.6f, 0.1f, 0.6f), Palette.Ink);
             }
 
-            b.AddBox(new Vector3(0, 3.6f, 0), new Vector3(GateWidth - 0.3f, 0.7f, 0.08f), Palette.FieldGreen);
-            b.AddBox(new Vector3(0, 3.6f, 0), new Vector3(GateWidth - 0.5f, 0.5f, 0.1f), Palette.FieldGreen.Scaled(1.15f));
+            b.AddBox(new Vector3(0, GateBannerHeight, 0), new Vector3(GateWidth - 0.3f, 0.7f, 0.08f), Palette.FieldGreen);
+            b.AddBox(new Vector3(0, GateBannerHeight, 0), new Vector3(GateWidth - 0.5f, 0.5f, 0.1f), Palette.FieldGreen.Scaled(1.15f));
             b.Color = Palette.HarvestYellow;
             for (var i = 0; i < 5; i++)
             {
                 // Chevrons on the banner pointing the way through (+Z side and -Z side alike).
                 var x = -2f + i;
-                b.AddBox(new Vector3(x, 3.6f, 0), new Vector3(0.3f, 0.3f, 0.12f));
+                b.AddBox(new Vector3(x, GateBannerHeight, 0), new Vector3(0.3f, 0.3f, 0.12f));
             }
         }));
         var glow = ModelMaterials.Unlit("checkpoint_ring");

@@ -138,9 +138,13 @@ internal static class LandmarkBuilder
                 {
                     foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
                     {
-                        var spot = piece.At(s, side * ((TrackBuilder.TrackWidth / 2f) + HedgeSetBack));
-                        // Free of everything, with this lane's own hedge allowed to touch its neighbour.
-                        if (CropModels.Hash(n++, 91) < 0.12f || !space.Free(spot, 0.8f))
+                        var offset = side * ((TrackBuilder.TrackWidth / 2f) + HedgeSetBack);
+                        var spot = piece.At(s, offset);
+                        // Free of everything, with this lane's own hedge allowed to touch its neighbour; both
+                        // ends too, so a hedge by a bend or a headland never reaches onto a track or into the turning room.
+                        var reach = PlantModels.HedgeLength * 0.55f;
+                        if (CropModels.Hash(n++, 91) < 0.12f || !space.Free(spot, 0.8f)
+                            || !space.Free(piece.At(s - reach, offset), 0.4f) || !space.Free(piece.At(s + reach, offset), 0.4f))
                         {
                             continue;
                         }

@@ -204,6 +204,8 @@ internal static class WaterBuilder
                 {
                     var seed = n % 4;
                     var rock = ModelSpawner.Spawn(SharedModels.Get($"Rock {seed}", () => SceneryModels.Rock(seed)), parent);
+                    // A stone this small (under half a metre) rolls under a wheel; as a solid it would stop a tractor dead at the shore.
+                    rock.Name = "Pebble";
                     ScatterBuilder.Pose(rock, SceneryMesh.W(spot, 0.05f), yaw, 0.22f + (CropModels.Hash(n, 13) * 0.2f));
                 }
                 else

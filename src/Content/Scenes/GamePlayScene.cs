@@ -85,7 +85,7 @@ public static class GamePlayScene
             LevelContentBuilder.Build(levelsParent.Transform, table, level, vehicles, withField: level.Index == playedLevel || BuildEveryLevel);
             Place.At(Place.Child(posParent.Transform, $"VehiclePos_{level.Index:00}"), level.VehicleSpawn, LevelContentBuilder.SpawnLift);
             Place.At(Place.Child(farmerPosParent.Transform, $"FarmerPos_{level.Index:00}"), level.FarmerSpawn, 0.05f);
-            PropsBuilder.Build(props.Transform, level);
+            PropsBuilder.Build(props.Transform, level, table.PatchSize);
             yield return 0.72f + (0.08f * level.Index / table.Levels.Count);
         }
 
@@ -103,6 +103,7 @@ public static class GamePlayScene
         Sound("Foot_Steps", SoundBank.FootStep);
         // Buttons on the pause dialog click while the listener is paused.
         new SceneObject("ClickSound").AddComponent(new AudioSource { Clip = SoundBank.Click, IgnoreListenerPause = true });
+        new SceneObject("DudPress").AddComponent<Scenes.Ui.DudPress>();
         // The music follows the stored music level, which the settings dialog sets.
         Sound("AudioSource", SoundBank.Music, loop: true).SceneObject.AddComponent(new Game.audio.AudioPause { is_music = true });
 

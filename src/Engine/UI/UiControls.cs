@@ -62,6 +62,10 @@ internal static class UiControls
         return listeners || selectables.Any(s => s.Interactable);
     }
 
+    /// <summary>The button on <paramref name="control"/> when it is shown but not interactable (a press on it does nothing), else null.</summary>
+    public static Button? DeadButton(SceneObject control) =>
+        control.GetComponent<Button>() is { IsLive: true, Interactable: false } button && control.ActiveInHierarchy ? button : null;
+
     /// <summary>Pointer-down listeners first, then the press notice of an interactable button.</summary>
     public static void Down(SceneObject control, UiEvent<Button> buttonPressed)
     {

@@ -28,7 +28,7 @@ public sealed class UiEventSystem
         _isReachable = IsReachable;
         _runtime = runtime;
         _drawOrder = new UiDrawOrder(runtime);
-        _presses = new UiPointerPresses(runtime, ButtonPressed);
+        _presses = new UiPointerPresses(runtime, ButtonPressed, DeadPressed);
         _scripts = new UiScriptPointer(_drawOrder, ButtonPressed);
     }
 
@@ -43,6 +43,13 @@ public sealed class UiEventSystem
 
     /// <summary>Fires when the pointer or a script presses down on an interactable button (the click sound plays here).</summary>
     public UiEvent<Button> ButtonPressed { get; } = new();
+
+    /// <summary>
+    /// Fires when the pointer or a shortcut key or pad button presses a button that is shown and
+    /// reachable but not interactable (a press that does nothing), once per press; scripts' clicks
+    /// and buttons under a modal canvas or a veil raise nothing.
+    /// </summary>
+    public UiEvent<Button> DeadPressed { get; } = new();
 
     /// <summary>Live root canvases of one render mode in draw order: sort order, then hierarchy order (the list is reused by the next call).</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder(CanvasRenderMode mode) => _drawOrder.CanvasesInDrawOrder(mode);
@@ -114,7 +121,7 @@ public sealed class UiEventSystem
         IsPointerOverUi = hit is not null;
         Hovered = hit is null ? null : UiControls.ControlOf(hit.Object);
         _presses.Update(hit, Hovered);
-        if (UiShortcuts.Run(input, _drawOrder, _scripts, _isReachable, _shortcutCanvases))
+        if (UiShortcuts.Run(input, _drawOrder, _scripts, _isReachable, DeadPressed, _shortcutCanvases))
         {
             input.SwallowPresses();
         }

@@ -9,7 +9,7 @@ namespace Furrow.Engine.UI;
 /// release clicks when it comes up over the control it went down on without having become a scroll drag.
 /// The wheel scrolls the scroll view under the pointer.
 /// </summary>
-internal sealed class UiPointerPresses(EngineRuntime runtime, UiEvent<Button> buttonPressed)
+internal sealed class UiPointerPresses(EngineRuntime runtime, UiEvent<Button> buttonPressed, UiEvent<Button> deadPressed)
 {
     private UiPress? _press;
 
@@ -85,6 +85,11 @@ internal sealed class UiPointerPresses(EngineRuntime runtime, UiEvent<Button> bu
         if (UiControls.Usable(target))
         {
             UiControls.Down(target, buttonPressed);
+        }
+
+        if (UiControls.DeadButton(target) is { } dead)
+        {
+            deadPressed.Invoke(dead);
         }
     }
 

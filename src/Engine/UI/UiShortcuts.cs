@@ -9,15 +9,17 @@ internal static class UiShortcuts
     /// Clicks, as a script would, each shown interactable button whose key or pad button
     /// went down this frame and which the pointer could reach (nothing drawn over its centre), so a
     /// key never presses a button under a dialog's veil. The topmost such button takes the key; the
-    /// rest wait for another press. Canvases under a modal one get none. Returns true when a modal
-    /// canvas is live.
+    /// rest wait for another press. A key that reaches only buttons that are shown but not
+    /// interactable raises <paramref name="deadPressed"/> once, for the topmost of them. Canvases
+    /// under a modal one get none. Returns true when a modal canvas is live. <paramref name="canvases"/>
+    /// is a buffer reused from frame to frame.
     /// </summary>
-    public static bool Run(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable, List<Canvas> canvases)
+    public static bool Run(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable, UiEvent<Button> deadPressed, List<Canvas> canvases)
     {
         drawOrder.CanvasesTopmostFirst(canvases);
         try
         {
-            return input.AnyPressed ? Press(input, drawOrder, scripts, reachable, canvases) : AnyModal(canvases);
+            return input.AnyPressed ? Press(input, drawOrder, scripts, reachable, deadPressed, canvases) : AnyModal(canvases);
         }
         finally
         {
@@ -38,17 +40,19 @@ internal static class UiShortcuts
         return false;
     }
 
-    private static bool Press(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable, List<Canvas> canvases)
+    private static bool Press(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable, UiEvent<Button> deadPressed, List<Canvas> canvases)
     {
         var fired = new HashSet<object>();
+        var dead = new List<(object Trigger, Button Button)>();
         var screen = input.ScreenSize;
+        var modal = false;
         foreach (var canvas in canvases)
         {
             // A copy: a click may change the interface, and the reach test walks the elements again.
             var elements = drawOrder.Elements(canvas, screen).ToArray();
             for (var i = elements.Length - 1; i >= 0; i--)
             {
-                if (elements[i].Object.GetComponent<Button>() is not { CanInteract: true } button)
+                if (elements[i].Object.GetComponent<Button>() is not { IsLive: true } button || !button.SceneObject.ActiveInHierarchy)
                 {
                     continue;
                 }
@@ -56,19 +60,36 @@ internal static class UiShortcuts
                 object? trigger = button.Shortcut is { } key && input.WasPressed(key) && !fired.Contains(key) ? key
                     : button.GamepadShortcut is { } pad && input.WasPressed(pad) && !fired.Contains(pad) ? pad
                     : null;
-                if (trigger is not null && reachable(button.SceneObject))
+                if (trigger is null || !reachable(button.SceneObject))
                 {
-                    fired.Add(trigger);
-                    scripts.Click(button.SceneObject);
+                    continue;
                 }
+
+                if (!button.Interactable)
+                {
+                    dead.Add((trigger, button));
+                    continue;
+                }
+
+                fired.Add(trigger);
+                scripts.Click(button.SceneObject);
             }
 
             if (canvas.Modal)
             {
-                return true;
+                modal = true;
+                break;
             }
         }
 
-        return false;
+        foreach (var (trigger, button) in dead)
+        {
+            if (fired.Add(trigger))
+            {
+                deadPressed.Invoke(button);
+            }
+        }
+
+        return modal;
     }
 }

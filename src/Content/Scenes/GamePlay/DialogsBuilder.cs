@@ -84,6 +84,7 @@ internal static class DialogsBuilder
             var o = UiKit.Box(card, name, UiKit.TopCentre, new Vector2(0, top + i * step), s_wide, active: true);
             o.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
             UiKit.Button(o, caption, primary, key);
+            MarkMain(o, primary);
         }
     }
 
@@ -99,6 +100,16 @@ internal static class DialogsBuilder
             var o = UiKit.Box(card, name, UiKit.TopCentre, new Vector2(first + i * step, top), size);
             o.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
             UiKit.Button(o, caption, primary, key, fontSize: fontSize);
+            MarkMain(o, primary);
+        }
+    }
+
+    /// <summary>A dialog's main action (its green button) takes the keyboard and pad focus first.</summary>
+    private static void MarkMain(SceneObject button, bool primary)
+    {
+        if (primary)
+        {
+            button.AddComponent<Menu.FocusDefault>();
         }
     }
 
@@ -127,6 +138,7 @@ internal static class DialogsBuilder
         var back = UiKit.Box(card.Transform, "Settings_Back", UiKit.TopCentre, new Vector2(0, 320), s_wide);
         back.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         UiKit.Button(back, "Back", true, Key.Escape);
+        MarkMain(back, true);
     }
 
     private static Slider SliderRow(Transform card, string name, string caption, Sprite icon, float y, Action<Slider> changed)
@@ -174,6 +186,7 @@ internal static class DialogsBuilder
         var rate = UiKit.Box(card.Transform, "RateUs", UiKit.TopCentre, new Vector2(120, 350), new Vector2(200, 52));
         rate.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         UiKit.Button(rate, "Rate now", true, Key.Enter, fontSize: UiKit.BodySize);
+        MarkMain(rate, true);
         return (popup, group, stars, faces, response);
     }
 

@@ -68,6 +68,13 @@ internal static class GamePlayUiBuilder
             Dialogs = [tut, objective, dialogs.Pause, dialogs.Success, dialogs.Failed, dialogs.Settings, dialogs.RateUsPopup],
         });
 
+        // The dialogs take the arrows, Enter and the pad like the menus; while none shows the keys drive.
+        canvas.AddComponent(new Menu.MenuFocus
+        {
+            Scope = [dialogs.Pause, dialogs.Success, dialogs.Failed, dialogs.Settings, dialogs.RateUsPopup],
+            Frame = Menu.MenuScene.FocusFrame(c),
+        });
+
         // Over everything: the dim panel, the fade to black, the loading screen.
         var dim = UiKit.Group(c, "dimAnim", active: false);
         dim.AddComponent(new Image { Color = Color.Black.WithAlpha(0f) });

@@ -37,7 +37,7 @@ internal static class LevelContentBuilder
             holder.checks = [.. holder.checks, cp.Transform];
             if (k > 0)
             {
-                ModelSpawner.Spawn(MarkerModels.CheckpointGate(), cp);
+                ModelSpawner.Spawn(SharedModels.Get("CheckpointGate", MarkerModels.CheckpointGate), cp);
             }
         }
 

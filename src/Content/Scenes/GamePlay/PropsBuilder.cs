@@ -12,7 +12,7 @@ namespace Furrow.Content.Scenes.GamePlay;
 /// </summary>
 internal static class PropsBuilder
 {
-    public static SceneObject Build(Transform parent, LevelInfo level)
+    public static SceneObject Build(Transform parent, LevelInfo level, float patchSize)
     {
         var entry = Place.Child(parent, $"Props_{level.Index:00}", active: false);
         var end = level.Route[^1];
@@ -27,7 +27,15 @@ internal static class PropsBuilder
             var model = drawn ? ModelCatalog.Build(name) : null;
             // Wide props (a row of houses) stand further out, so no part of them reaches the way in.
             var reach = model is null ? 0f : MathF.Max(MathF.Abs(model.ComputeBounds().Min.X), MathF.Abs(model.ComputeBounds().Max.X));
-            var spot = side.Offset((k % 2 == 0 ? 1f : -1f) * (10f + (4f * k) + reach), -6f);
+            var sideways = 10f + (4f * k) + reach;
+            var spot = side.Offset((k % 2 == 0 ? 1f : -1f) * sideways, -6f);
+            // Further out while it would stand on the field's headland, where the machines turn.
+            while (InHeadland(level, patchSize, spot, reach + 1f) && sideways < 80f)
+            {
+                sideways += 2f;
+                spot = side.Offset((k % 2 == 0 ? 1f : -1f) * sideways, -6f);
+            }
+
             var prop = model is not null ? ModelSpawner.Spawn(model, entry) : Place.Child(entry.Transform, name);
             prop.Name = name;
             prop.Transform.LocalPosition = spot.ToWorld();
@@ -36,5 +44,14 @@ internal static class PropsBuilder
 
         GroundShadows.Build(entry.Transform, SolidScenery.AddColliders(entry.Transform));
         return entry;
+    }
+
+    private static bool InHeadland(LevelInfo level, float patchSize, GroundPoint spot, float radius)
+    {
+        if (level.Field is not { } f)
+            return false;
+        var r = f.Rect(patchSize);
+        var margin = 2f * (RegionSpace.Headland + radius);
+        return (r with { Width = r.Width + margin, Depth = r.Depth + margin }).Contains(spot);
     }
 }

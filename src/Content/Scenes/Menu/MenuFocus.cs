@@ -13,7 +13,12 @@ namespace Furrow.Content.Scenes.Menu;
 /// a shown button takes as its own shortcut (the garage's arrows) are left to that button. The
 /// focus shows as a yellow frame; the pointer hides it. While the focus shows, a default button
 /// that comes into reach (a popup's main action, the level list's Play once a level is chosen)
-/// takes it. A focused button inside a scroll view is scrolled into view.
+/// takes it. A focused button inside a scroll view is scrolled into view. Once the player moved or
+/// pressed with the focus (until the pointer goes down) a default button that comes into reach takes
+/// the focus even while none shows: a dialog opens with its main action framed. With
+/// <see cref="Scope"/> the focus works only over buttons inside a shown root of that list and leaves
+/// every key alone while none is shown (the level, where arrows and the pad drive). Enter and the
+/// pad's South button are left, like the arrows, to a shown button that has them as its own key.
 /// </summary>
 public sealed class MenuFocus : Behaviour
 {
@@ -23,7 +28,12 @@ public sealed class MenuFocus : Behaviour
     private Vector2 _stickBefore;
     private readonly HashSet<Button> _defaultsBefore = [];
 
+    private bool _inUse;
+
     public Button? Focused { get; private set; }
+
+    /// <summary>When set, the roots (dialogs) whose buttons take the focus; keys work only while one of them is shown.</summary>
+    public IReadOnlyList<SceneObject>? Scope { get; set; }
 
     /// <summary>The frame drawn round the focused button; the builder gives it four bars as children.</summary>
     public RectTransform? Frame { get; set; }
@@ -34,10 +44,11 @@ public sealed class MenuFocus : Behaviour
         if (GameInput.GetPointerDown(PointerButton.Left))
         {
             Focused = null;
+            _inUse = false;
         }
 
-        var candidates = SceneObject.FindAll<Button>().Where(b => b.CanInteract && ui.IsReachable(b.SceneObject)).ToList();
-        var focusShown = Focused is not null;
+        var candidates = SceneObject.FindAll<Button>().Where(b => b.CanInteract && InScope(b) && ui.IsReachable(b.SceneObject)).ToList();
+        var focusShown = Focused is not null || _inUse;
         var defaults = candidates.Where(IsDefault).ToList();
         var arrived = defaults.FirstOrDefault(b => !_defaultsBefore.Contains(b));
         _defaultsBefore.Clear();
@@ -53,17 +64,29 @@ public sealed class MenuFocus : Behaviour
             ScrollIntoView(arrived);
         }
 
-        var direction = Direction(candidates);
+        if (Scope is not null && candidates.Count == 0)
+        {
+            Focused = null;
+            _stickBefore = new Vector2(GameInput.GetPadAxis(GamepadAxis.LeftX), GameInput.GetPadAxis(GamepadAxis.LeftY));
+            ShowFrame();
+            return;
+        }
+
+        bool Free(Key key) => !candidates.Any(b => b.Shortcut == key);
+        var direction = Direction(Free);
         if (direction != Vector2.Zero)
         {
+            _inUse = true;
             Focused = Focused is null ? Default(candidates) : Nearest(Focused, direction, candidates) ?? Focused;
             if (Focused is not null)
             {
                 ScrollIntoView(Focused);
             }
         }
-        else if (GameInput.GetKeyDown(Key.Enter) || GameInput.GetButtonDown(GamepadButton.South))
+        else if ((GameInput.GetKeyDown(Key.Enter) && Free(Key.Enter))
+                 || (GameInput.GetButtonDown(GamepadButton.South) && !candidates.Any(b => b.GamepadShortcut == GamepadButton.South)))
         {
+            _inUse = true;
             Focused ??= Default(candidates);
             if (Focused is not null)
             {
@@ -74,31 +97,48 @@ public sealed class MenuFocus : Behaviour
         ShowFrame();
     }
 
-    private Vector2 Direction(List<Button> candidates)
+    private bool InScope(Button b)
     {
-        bool Free(Key key) => !candidates.Any(b => b.Shortcut == key);
+        if (Scope is null)
+        {
+            return true;
+        }
+
+        for (var t = b.Transform; t is not null; t = t.Parent)
+        {
+            if (Scope.Contains(t.SceneObject))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private Vector2 Direction(Func<Key, bool> free)
+    {
         var stick = new Vector2(GameInput.GetPadAxis(GamepadAxis.LeftX), GameInput.GetPadAxis(GamepadAxis.LeftY));
         var before = _stickBefore;
         _stickBefore = stick;
         bool Flick(float now, float then, float sign) => now * sign > StickThreshold && then * sign <= StickThreshold;
 
-        if ((GameInput.GetKeyDown(Key.Left) && Free(Key.Left)) || GameInput.GetButtonDown(GamepadButton.DPadLeft) || Flick(stick.X, before.X, -1f))
+        if ((GameInput.GetKeyDown(Key.Left) && free(Key.Left)) || GameInput.GetButtonDown(GamepadButton.DPadLeft) || Flick(stick.X, before.X, -1f))
         {
             return -Vector2.UnitX;
         }
 
-        if ((GameInput.GetKeyDown(Key.Right) && Free(Key.Right)) || GameInput.GetButtonDown(GamepadButton.DPadRight) || Flick(stick.X, before.X, 1f))
+        if ((GameInput.GetKeyDown(Key.Right) && free(Key.Right)) || GameInput.GetButtonDown(GamepadButton.DPadRight) || Flick(stick.X, before.X, 1f))
         {
             return Vector2.UnitX;
         }
 
         // The pad's stick reads up as negative Y on screen: y grows downwards in the UI.
-        if ((GameInput.GetKeyDown(Key.Up) && Free(Key.Up)) || GameInput.GetButtonDown(GamepadButton.DPadUp) || Flick(stick.Y, before.Y, -1f))
+        if ((GameInput.GetKeyDown(Key.Up) && free(Key.Up)) || GameInput.GetButtonDown(GamepadButton.DPadUp) || Flick(stick.Y, before.Y, -1f))
         {
             return -Vector2.UnitY;
         }
 
-        if ((GameInput.GetKeyDown(Key.Down) && Free(Key.Down)) || GameInput.GetButtonDown(GamepadButton.DPadDown) || Flick(stick.Y, before.Y, 1f))
+        if ((GameInput.GetKeyDown(Key.Down) && free(Key.Down)) || GameInput.GetButtonDown(GamepadButton.DPadDown) || Flick(stick.Y, before.Y, 1f))
         {
             return Vector2.UnitY;
         }

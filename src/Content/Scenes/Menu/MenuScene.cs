@@ -44,6 +44,7 @@ public static class MenuScene
         yield return 0.6f;
 
         new SceneObject("ClickSound").AddComponent(new AudioSource { Clip = SoundBank.Click });
+        new SceneObject("DudPress").AddComponent<DudPress>();
         new SceneObject("AudioSource").AddComponent(new AudioSource { Clip = SoundBank.Music, Loop = true, PlayOnAwake = true });
         var table = LevelTable.Load(EngineRuntime.Current.Assets);
 
