@@ -216,8 +216,19 @@ public sealed class SceneObject
     }
 
     /// <summary>Every live component of a type on active objects, in hierarchy order.</summary>
-    public static IReadOnlyList<T> FindAll<T>() where T : class =>
-        EngineRuntime.Current.Scenes.LiveObjects().SelectMany(o => o.GetComponents<T>()).ToList();
+    public static IReadOnlyList<T> FindAll<T>() where T : class
+    {
+        var all = new List<T>();
+        FindAll(all);
+        return all;
+    }
+
+    /// <summary>Every live component of a type on active objects, in hierarchy order, into <paramref name="results"/> (cleared first); allocates nothing once the list has room.</summary>
+    public static void FindAll<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        EngineRuntime.Current.Scenes.CollectLive(results);
+    }
 
     public override string ToString() => Name;
 

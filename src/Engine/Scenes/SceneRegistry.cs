@@ -182,6 +182,42 @@ internal sealed class SceneRegistry
         return null;
     }
 
+    /// <summary>Every live component of type <typeparamref name="T"/> on active objects of the live scenes, in hierarchy order, added to <paramref name="into"/>; walks without allocating.</summary>
+    internal void CollectLive<T>(List<T> into) where T : class
+    {
+        foreach (var scene in (ReadOnlySpan<Scene>)[Active, Persistent])
+        {
+            var roots = scene.Roots;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                CollectLive(roots[i], into);
+            }
+        }
+    }
+
+    private static void CollectLive<T>(SceneObject o, List<T> into) where T : class
+    {
+        if (!o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match && !components[i].IsDestroyed)
+            {
+                into.Add(match);
+            }
+        }
+
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            CollectLive(t.GetChild(i).SceneObject, into);
+        }
+    }
+
     public SceneObject? FindActive(Func<SceneObject, bool> match)
     {
         foreach (var o in LiveObjects())
