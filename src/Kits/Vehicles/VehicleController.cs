@@ -83,11 +83,14 @@ public sealed class VehicleController : Behaviour
 
     public bool PedalsChooseGear { get => _gearbox.PedalsChooseGear; set => _gearbox.PedalsChooseGear = value; }
 
-    /// <summary>Speed along the vehicle's forward axis (km/h, never negative), as of the latest physics step.</summary>
-    public float SpeedKmh => _dynamics?.SpeedKmh ?? 0f;
+    /// <summary>Speed along the vehicle's forward axis (km/h, never negative), as of the latest physics step;
+    /// 0 while the body is held kinematic, since the wheel maths skip those steps and would keep the last speed.</summary>
+    public float SpeedKmh => IsHeld ? 0f : _dynamics?.SpeedKmh ?? 0f;
 
-    /// <summary>Signed speed along the forward axis (m/s, negative when rolling backwards).</summary>
-    public float ForwardSpeed => _dynamics?.ForwardSpeed ?? 0f;
+    /// <summary>Signed speed along the forward axis (m/s, negative when rolling backwards); 0 while held kinematic.</summary>
+    public float ForwardSpeed => IsHeld ? 0f : _dynamics?.ForwardSpeed ?? 0f;
+
+    private bool IsHeld => Body is { IsKinematic: true };
 
     public RigidBody? Body { get; private set; }
 

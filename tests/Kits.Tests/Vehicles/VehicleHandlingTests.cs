@@ -32,6 +32,25 @@ public sealed class VehicleHandlingTests
     }
 
     [Fact]
+    public void HeldKinematicAtSpeed_ReadsZeroSpeed_AndPicksUpAgainWhenReleased()
+    {
+        // catches a gauge frozen at the last speed while the handbrake holds the body still
+        using var world = new VehicleWorld();
+        world.Vehicle.Throttle = 1f;
+        world.StepSeconds(6f);
+        Assert.True(world.Vehicle.SpeedKmh > 10f);
+
+        world.Body.IsKinematic = true;
+        world.StepSeconds(0.5f);
+        Assert.Equal(0f, world.Vehicle.SpeedKmh);
+        Assert.Equal(0f, world.Vehicle.ForwardSpeed);
+
+        world.Body.IsKinematic = false;
+        world.StepSeconds(2f);
+        Assert.True(world.Vehicle.SpeedKmh > 1f);
+    }
+
+    [Fact]
     public void BrakeHeldAtAStandstill_EngagesReverse_UpToAbout12Kmh_AndThrottleEngagesDriveAgain()
     {
         using var world = new VehicleWorld();
