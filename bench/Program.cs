@@ -24,6 +24,8 @@ public static class Program
                 return ShadowCostBenchmark.Run([.. args.Skip(1)]);
             case "levels":
                 return LevelFrameBenchmark.Run([.. args.Skip(1)]);
+            case "alloc":
+                return Alloc.PlayAllocationBench.Run([.. args.Skip(1)]);
             case "soak":
                 return Proofs.SoakBench.Run();
             case "proof":
@@ -37,7 +39,7 @@ public static class Program
             case "store-kill":
                 return Store.StoreKillBench.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, monkey, store-kill, proof, soak, loads)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, monkey, store-kill, proof, soak, loads, alloc)");
                 return 2;
         }
     }

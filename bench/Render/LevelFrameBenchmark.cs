@@ -242,6 +242,7 @@ public static class LevelFrameBenchmark
             var process = Process.GetCurrentProcess();
             process.Refresh();
             var cpuBefore = process.TotalProcessorTime;
+            using var sampler = Environment.GetEnvironmentVariable("FURROW_BENCH_TYPES") == "1" ? new Alloc.AllocationSampler() : null;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var collectionsBefore = GC.CollectionCount(0);
             for (var i = 0; i < frames; i++)
@@ -251,6 +252,7 @@ public static class LevelFrameBenchmark
 
             var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
             var collections = GC.CollectionCount(0) - collectionsBefore;
+            sampler?.Print();
 
             process.Refresh();
             var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;

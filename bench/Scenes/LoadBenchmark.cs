@@ -33,7 +33,17 @@ public static class LoadBenchmark
         Print("load_cold_ms", coldMs);
         Print("load_cold_mb", coldMb);
 
-        var warm = Enumerable.Range(1, WarmLoads).Select(i => Load(host, i * 5 % 25)).ToList();
+        var warm = new List<(double Ms, double Mb)>();
+        using (var sampler = Environment.GetEnvironmentVariable("FURROW_BENCH_TYPES") == "1" ? new Alloc.AllocationSampler() : null)
+        {
+            for (var i = 1; i <= WarmLoads; i++)
+            {
+                warm.Add(Load(host, i * 5 % 25));
+            }
+
+            sampler?.Print();
+        }
+
         Print("load_warm_ms", Median(warm.Select(w => w.Ms)));
         Print("load_warm_mb", Median(warm.Select(w => w.Mb)));
 

@@ -43,12 +43,12 @@ internal sealed class DesktopHost
 
     private EngineLog Log => _runtime.Log;
 
-    /// <summary>Runs until the window closes; returns the process exit code.</summary>
-    public int Run()
+    /// <summary>Opens the game's window (false when it could not be opened).</summary>
+    public static bool OpenWindow(CommandLine options)
     {
         // raylib's own lines are noise to a player; --verbose shows its warnings too.
-        Raylib.SetTraceLogLevel(_options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
-        if (!_options.Verbose)
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        if (!options.Verbose)
         {
             Platform.AlsaMessages.Silence();
         }
@@ -57,23 +57,26 @@ internal sealed class DesktopHost
         Raylib.InitWindow(Width, Height, "Furrow");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Furrow: the window could not be opened (see the messages above).");
-            return 3;
+            return false;
         }
 
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
-        if (_options.Fullscreen)
+        if (options.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
 
-        SceneRenderer? renderer = null;
+        return true;
+    }
+
+    /// <summary>Runs in the open window until it closes; returns the process exit code. The caller closes the window.</summary>
+    public int Run(SceneRenderer renderer)
+    {
         var audio = new AudioBackend(Log);
         try
         {
-            renderer = new SceneRenderer(Log);
             _ui = new UiPainter(Log);
             audio.Open();
             return Loop(renderer, audio);
@@ -82,8 +85,6 @@ internal sealed class DesktopHost
         {
             audio.Dispose();
             _ui?.Dispose();
-            renderer?.Dispose();
-            Raylib.CloseWindow();
         }
     }
 

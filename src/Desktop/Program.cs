@@ -1,5 +1,6 @@
 using Furrow.Content;
 using Furrow.Desktop.Platform;
+using Furrow.Desktop.Rendering;
 using Furrow.Desktop.Scripting;
 using Furrow.Engine;
 using Furrow.Engine.Diagnostics;
@@ -121,51 +122,123 @@ internal static class Program
         }
 
         var log = new EngineLog(Path.Combine(dataDirectory, DataFolder.LogFileName), options.Verbose ? ConsoleEcho.All : ConsoleEcho.Errors);
+        using var web = new HttpWebBackend();
+
+        // Read against the starting directory, before the window's scratch folder becomes the working one.
+        var assetFiles = options.AssetFiles;
+        var scratch = WindowScratch.Create();
+
+        // The content check, the engine and the first scene are made on a worker while this thread
+        // opens the window and builds the renderer: start-up takes the longer of the two, not both.
+        var startUp = Task.Run(() => Prepare(options, dataDirectory, assetFiles, log, web));
+        SceneRenderer? renderer = null;
+        Prepared? prepared = null;
+        var windowOpen = false;
+        try
+        {
+            // The window library writes its own F12 copy into the working directory it finds at
+            // start; a folder of its own keeps those copies away from the player's files.
+            Environment.CurrentDirectory = scratch.Folder;
+            windowOpen = DesktopHost.OpenWindow(options);
+            if (windowOpen)
+            {
+                renderer = new SceneRenderer(log);
+            }
+
+            prepared = startUp.GetAwaiter().GetResult();
+            if (prepared.Problem is { } problem)
+            {
+                log.Error(problem);
+            }
+
+            if (prepared.Problem is not null || prepared.Runtime?.DamagedAsset is not null)
+            {
+                // A data file the start-up check found, or one it does not read, damaged: the error screen opens a window of its own.
+                var message = prepared.Problem ?? prepared.Runtime!.DamagedAsset!.Message;
+                CloseWindow(ref renderer, ref windowOpen);
+                using (prepared.Problem is null ? null : log)
+                {
+                    return ErrorScreen.Show(message, options.ScreenshotPath, log);
+                }
+            }
+
+            if (prepared.Error is not null)
+            {
+                CloseWindow(ref renderer, ref windowOpen);
+                return Refuse(prepared.Error, ExitUsage);
+            }
+
+            if (!windowOpen)
+            {
+                Console.Error.WriteLine("Furrow: the window could not be opened (see the messages above).");
+                return ExitNoDisplay;
+            }
+
+            return new DesktopHost(options, prepared.Runtime!, dataDirectory, scratch).Run(renderer!);
+        }
+        finally
+        {
+            CloseWindow(ref renderer, ref windowOpen);
+            prepared ??= Finished(startUp);
+            prepared?.Runtime?.Dispose();
+            scratch.Dispose();
+        }
+    }
+
+    /// <summary>What the worker made at start-up: a content problem, or the engine with its first scene (and an error when that scene is unknown).</summary>
+    private sealed record Prepared(string? Problem, EngineRuntime? Runtime, string? Error);
+
+    private static Prepared Prepare(CommandLine options, string dataDirectory, IReadOnlyDictionary<string, string?> assetFiles, EngineLog log, HttpWebBackend web)
+    {
         if (ContentCheck.Problem(ContentDirectory) is { } problem)
         {
-            log.Error(problem);
-            using (log)
-            {
-                return ErrorScreen.Show(problem, options.ScreenshotPath, log);
-            }
+            return new Prepared(problem, null, null);
         }
 
-        using var web = new HttpWebBackend();
         var runtime = new EngineRuntime(new EngineOptions
         {
             Web = web,
             ContentDirectory = ContentDirectory,
             DataDirectory = dataDirectory,
-            AssetFiles = options.AssetFiles,
+            AssetFiles = assetFiles,
             Log = log,
             Prefs = new JsonFilePrefsStore(Path.Combine(dataDirectory, DataFolder.PrefsFileName), log),
         });
-        var scratch = WindowScratch.Create();
         try
         {
             SceneSetup.RegisterScenes(options.Scene);
             SceneSetup.ApplyPlayChoices(runtime, options);
             var error = SceneSetup.StartFirstScene(runtime, options.Scene);
-            if (runtime.DamagedAsset is { } damaged)
-            {
-                // A data file the start-up check does not read, damaged: shown like the others.
-                return ErrorScreen.Show(damaged.Message, options.ScreenshotPath, log);
-            }
-
-            if (error is not null)
-            {
-                return Refuse(error, ExitUsage);
-            }
-
-            // The window library writes its own F12 copy into the working directory it finds at
-            // start; a folder of its own keeps those copies away from the player's files.
-            Environment.CurrentDirectory = scratch.Folder;
-            return new DesktopHost(options, runtime, dataDirectory, scratch).Run();
+            return new Prepared(null, runtime, error);
         }
-        finally
+        catch
         {
             runtime.Dispose();
-            scratch.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The worker's result once it is done, or null when it failed: called while another failure is already on its way out.</summary>
+    private static Prepared? Finished(Task<Prepared> startUp)
+    {
+        try
+        {
+            return startUp.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    private static void CloseWindow(ref SceneRenderer? renderer, ref bool windowOpen)
+    {
+        renderer?.Dispose();
+        renderer = null;
+        if (windowOpen)
+        {
+            Raylib_cs.Raylib.CloseWindow();
+            windowOpen = false;
         }
     }
 }

@@ -195,17 +195,40 @@ public sealed class SceneObject
     }
 
     /// <summary>The first active object with this name, in hierarchy order (persistent objects last).</summary>
-    public static SceneObject? Find(string name) => EngineRuntime.Current.Scenes.FindActive(o => o.Name == name);
+    public static SceneObject? Find(string name) => EngineRuntime.Current.Scenes.FindLive(name, byTag: false, all: null);
 
     /// <summary>The first active object with this tag, in hierarchy order.</summary>
-    public static SceneObject? FindWithTag(string tag) => EngineRuntime.Current.Scenes.FindActive(o => o.Tag == tag);
+    public static SceneObject? FindWithTag(string tag) => EngineRuntime.Current.Scenes.FindLive(tag, byTag: true, all: null);
 
     /// <summary>Every active object with this tag, in hierarchy order.</summary>
-    public static IReadOnlyList<SceneObject> FindAllWithTag(string tag) => EngineRuntime.Current.Scenes.FindAllActive(o => o.Tag == tag);
+    public static IReadOnlyList<SceneObject> FindAllWithTag(string tag)
+    {
+        var all = new List<SceneObject>();
+        FindAllWithTag(tag, all);
+        return all;
+    }
+
+    /// <summary>Every active object with this tag, in hierarchy order, into <paramref name="results"/> (cleared first); allocates nothing once the list has room.</summary>
+    public static void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        results.Clear();
+        EngineRuntime.Current.Scenes.FindLive(tag, byTag: true, all: results);
+    }
 
     /// <summary>Every live component of a type on active objects, in hierarchy order.</summary>
-    public static IReadOnlyList<T> FindAll<T>() where T : class =>
-        EngineRuntime.Current.Scenes.LiveObjects().SelectMany(o => o.GetComponents<T>()).ToList();
+    public static IReadOnlyList<T> FindAll<T>() where T : class
+    {
+        var all = new List<T>();
+        FindAll(all);
+        return all;
+    }
+
+    /// <summary>Every live component of a type on active objects, in hierarchy order, into <paramref name="results"/> (cleared first); allocates nothing once the list has room.</summary>
+    public static void FindAll<T>(List<T> results) where T : class
+    {
+        results.Clear();
+        EngineRuntime.Current.Scenes.CollectLive(results);
+    }
 
     public override string ToString() => Name;
 

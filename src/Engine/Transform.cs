@@ -155,17 +155,34 @@ public sealed class Transform
     /// <summary>The direct child with this name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {
+        // Walks the path part by part without splitting it: this runs in per-frame code.
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            t = t._children.FirstOrDefault(c => c.SceneObject.Name == part);
-            if (t is null)
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            t = t.ChildNamed(part);
+            if (t is null || slash < 0)
             {
-                return null;
+                return t;
+            }
+
+            rest = rest[(slash + 1)..];
+        }
+    }
+
+    private Transform? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var c in _children)
+        {
+            if (name.SequenceEqual(c.SceneObject.Name))
+            {
+                return c;
             }
         }
 
-        return t;
+        return null;
     }
 
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0;

@@ -166,4 +166,48 @@ public sealed class TransformTests : IDisposable
 
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
     }
+
+    [Theory]
+    [InlineData("Cab", "Cab")]
+    [InlineData("Cab/Seat", "Seat")]
+    [InlineData("Cab/Seat/Belt", "Belt")]
+    [InlineData("Cab/Door", null)]
+    [InlineData("Seat", null)]
+    [InlineData("Cab/", null)]
+    [InlineData("Cab//Seat", null)]
+    [InlineData("", null)]
+    public void Find_FollowsAPathOfChildNames(string path, string? expected)
+    {
+        var root = Make("Tractor", Vector3.Zero, Vector3.Zero);
+        var cab = Make("Cab", Vector3.Zero, Vector3.Zero, parent: root);
+        var seat = Make("Seat", Vector3.Zero, Vector3.Zero, parent: cab);
+        Make("Belt", Vector3.Zero, Vector3.Zero, parent: seat);
+        Make("Seats", Vector3.Zero, Vector3.Zero, parent: cab);
+
+        Assert.Equal(expected, root.Find(path)?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void FindAllWithTag_FillsTheListInHierarchyOrder_SkippingInactiveBranches()
+    {
+        var a = Make("A", Vector3.Zero, Vector3.Zero);
+        var b = Make("B", Vector3.Zero, Vector3.Zero, parent: a);
+        var hidden = Make("Hidden", Vector3.Zero, Vector3.Zero, parent: a);
+        var under = Make("Under", Vector3.Zero, Vector3.Zero, parent: hidden);
+        var c = Make("C", Vector3.Zero, Vector3.Zero);
+        foreach (var t in new[] { a, b, under, c })
+        {
+            t.SceneObject.Tag = "Player";
+        }
+
+        hidden.SceneObject.SetActive(false);
+        var found = new List<SceneObject> { c.SceneObject };
+
+        SceneObject.FindAllWithTag("Player", found);
+
+        Assert.Equal(["A", "B", "C"], found.Select(o => o.Name));
+        Assert.Same(a.SceneObject, SceneObject.FindWithTag("Player"));
+        Assert.Same(b.SceneObject, SceneObject.Find("B"));
+        Assert.Null(SceneObject.Find("Under"));
+    }
 }

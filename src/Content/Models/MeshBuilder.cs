@@ -405,6 +405,16 @@ public sealed class MeshBuilder
         _indices.Clear();
     }
 
+    /// <summary>Back to a new builder's state (no triangles, no transform, white), keeping the lists' room.</summary>
+    internal void Reset()
+    {
+        Clear();
+        _stack.Clear();
+        _transform = Matrix4x4.Identity;
+        _mirrored = false;
+        Color = Color.White;
+    }
+
     private static Matrix4x4 AxisFrame(Axis axis) => axis switch
     {
         // Proper rotations (no mirroring) taking local Y onto the wanted axis.

@@ -34,21 +34,26 @@ public sealed class TallCropClearance : Behaviour
     public string TargetTag { get; set; } = "Player";
 
     private readonly Dictionary<Transform, Vector3> _standing = [];
+    private readonly List<SceneObject> _targets = [];
 
     protected override void LateUpdate()
     {
         if (Patches.Count == 0)
             return;
-        var targets = SceneObject.FindAllWithTag(TargetTag);
+        SceneObject.FindAllWithTag(TargetTag, _targets);
+        var targets = _targets;
         var eye = Camera.Main?.Transform.Position;
         var step = Rate * GameTime.UnscaledDeltaTime;
-        foreach (var patch in Patches)
+        for (var p = 0; p < Patches.Count; p++)
         {
+            var patch = Patches[p];
             var canopy = patch.Transform.Find("Canopy");
             var fresh = canopy?.SceneObject.GetComponent<MeshRenderer>() is { Enabled: true };
             var bowed = fresh && Bowed(patch.Transform.Position, targets, eye);
-            foreach (var part in patch.Transform.Children)
+            var parts = patch.Transform;
+            for (var i = 0; i < parts.ChildCount; i++)
             {
+                var part = parts.GetChild(i);
                 var name = part.SceneObject.Name;
                 if (part != canopy && !name.StartsWith("Clump", StringComparison.Ordinal))
                     continue;
@@ -76,7 +81,7 @@ public sealed class TallCropClearance : Behaviour
         }
     }
 
-    private bool Bowed(Vector3 patch, IReadOnlyList<SceneObject> targets, Vector3? eye)
+    private bool Bowed(Vector3 patch, List<SceneObject> targets, Vector3? eye)
     {
         var p = new Vector2(patch.X, patch.Z);
         foreach (var target in targets)

@@ -10,6 +10,12 @@ internal sealed class TextPainter(UiFonts fonts)
 {
     private const float LineHeight = 1.2f;
 
+    /// <summary>Past this many laid-out strings the cache starts again, so changing texts (timers, money) cannot grow it without end.</summary>
+    private const int MaxCachedLayouts = 512;
+
+    // Lines of each text as last laid out: the interface draws the same strings every frame.
+    private readonly Dictionary<(string Value, float Size, float MaxWidth, bool Bold), List<string>> _layouts = [];
+
     /// <summary>Draws <paramref name="value"/> at <paramref name="pixelSize"/> pixels inside <paramref name="rect"/> (window pixels).</summary>
     public void Draw(string value, UiRect rect, float pixelSize, TextAlignment alignment, bool bold, bool wrap,
                      EngineColor color, EngineColor? outline, float outlinePixels)
@@ -21,7 +27,7 @@ internal sealed class TextPainter(UiFonts fonts)
 
         var font = fonts.Get(bold, pixelSize);
         var spacing = pixelSize * 0.02f;
-        var lines = Layout(font, value, pixelSize, spacing, wrap ? rect.Width : float.PositiveInfinity);
+        var lines = CachedLayout(font, value, pixelSize, spacing, wrap ? rect.Width : float.PositiveInfinity, bold);
         var lineStep = pixelSize * LineHeight;
         var blockHeight = pixelSize + lineStep * (lines.Count - 1);
         var column = (int)alignment % 3;
@@ -36,8 +42,9 @@ internal sealed class TextPainter(UiFonts fonts)
         var ink = UiColors.ToRay(color);
         var outlined = outline is not null && outlinePixels > 0;
         var outlineFont = outlined ? fonts.GetOutline(bold, pixelSize, outlinePixels) : font;
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             var width = Raylib.MeasureTextEx(font, line, pixelSize, spacing).X;
             var x = column switch
             {
@@ -61,6 +68,24 @@ internal sealed class TextPainter(UiFonts fonts)
     {
         var font = fonts.Get(bold, pixelSize);
         return Raylib.MeasureTextEx(font, value, pixelSize, pixelSize * 0.02f);
+    }
+
+    private List<string> CachedLayout(Font font, string value, float size, float spacing, float maxWidth, bool bold)
+    {
+        var key = (value, size, maxWidth, bold);
+        if (_layouts.TryGetValue(key, out var lines))
+        {
+            return lines;
+        }
+
+        if (_layouts.Count >= MaxCachedLayouts)
+        {
+            _layouts.Clear();
+        }
+
+        lines = Layout(font, value, size, spacing, maxWidth);
+        _layouts[key] = lines;
+        return lines;
     }
 
     private static List<string> Layout(Font font, string value, float size, float spacing, float maxWidth)

@@ -31,7 +31,7 @@ internal sealed class UiFonts : IDisposable
     /// <summary>The atlas to draw <paramref name="pixelSize"/>-pixel text from.</summary>
     public Font Get(bool bold, float pixelSize)
     {
-        var size = s_atlasSizes.FirstOrDefault(s => s >= pixelSize * 0.95f, s_atlasSizes[^1]);
+        var size = AtlasSize(pixelSize);
         if (_loaded.TryGetValue((bold, size), out var font))
         {
             return font;
@@ -40,6 +40,20 @@ internal sealed class UiFonts : IDisposable
         font = Load(bold, size);
         _loaded[(bold, size)] = font;
         return font;
+    }
+
+    /// <summary>The smallest atlas size that draws <paramref name="pixelSize"/> without enlarging it much, else the largest; a loop, as every text draw asks.</summary>
+    private static int AtlasSize(float pixelSize)
+    {
+        foreach (var s in s_atlasSizes)
+        {
+            if (s >= pixelSize * 0.95f)
+            {
+                return s;
+            }
+        }
+
+        return s_atlasSizes[^1];
     }
 
     /// <summary>

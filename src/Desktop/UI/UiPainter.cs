@@ -66,8 +66,10 @@ public sealed class UiPainter : IDisposable
         var scale = canvas.ScaleFor(screen);
         _buttonRects.Clear();
         (Button Button, UiRect Rect, UiRect? Clip, float Scale)? pendingTag = null;
-        foreach (var e in runtime.Ui.Elements(canvas, screen))
+        var elements = runtime.Ui.Elements(canvas, screen);
+        for (var i = 0; i < elements.Count; i++)
         {
+            var e = elements[i];
             if (pendingTag is { } tag && e.Button != tag.Button)
             {
                 SetScissor(tag.Clip);
@@ -130,8 +132,10 @@ public sealed class UiPainter : IDisposable
             Rlgl.Translatef(-pivot.X, -pivot.Y, 0);
         }
 
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsLive)
             {
                 continue;

@@ -85,6 +85,9 @@ public sealed class InputState
 
     public bool IsHeld(Key key) => _held.Contains(key);
     public bool WasPressed(Key key) => _pressed.Contains(key);
+
+    /// <summary>Whether any key or pad button went down this frame.</summary>
+    public bool AnyPressed => _pressed.Count > 0 || _padPressed.Count > 0;
     public bool WasReleased(Key key) => _released.Contains(key);
     public bool IsHeld(PointerButton b) => _pointerHeld[(int)b];
     public bool WasPressed(PointerButton b) => _pointerPressed[(int)b];

@@ -8,19 +8,42 @@ namespace Furrow.Engine.UI;
 /// hierarchy order (the active scene before the persistent one); within a canvas parents draw before
 /// children and earlier siblings first. Hits go the other way: the last drawn element is hit first.
 /// </summary>
-internal sealed class UiDrawOrder(EngineRuntime runtime)
+internal sealed class UiDrawOrder
 {
     private static readonly CanvasRenderMode[] s_topmostModesFirst = [CanvasRenderMode.ScreenSpaceOverlay, CanvasRenderMode.ScreenSpaceCamera];
 
     private readonly List<Canvas> _canvases = [];
     private readonly List<ScrollView> _scrollViews = [];
-    private readonly Dictionary<Canvas, int> _lastCounts = [];
+    private readonly List<ScrollView> _scrollViewsCopy = [];
+
+    // Buffers reused from frame to frame, so drawing and hit tests allocate nothing once warm.
+    private readonly Dictionary<CanvasRenderMode, List<Canvas>> _drawOrders = [];
+    private readonly List<Canvas> _sortScratch = [];
+    private readonly List<Canvas> _hitCanvases = [];
+    private readonly Dictionary<Canvas, List<UiElement>> _elements = [];
+    private readonly Dictionary<Canvas, List<UiElement>> _hitElements = [];
+    private readonly Dictionary<Canvas, List<int>> _keys = [];
+    private readonly HashSet<SceneObject> _viewports = [];
+    private readonly Comparison<Canvas> _compare;
+    private readonly EngineRuntime _runtime;
+
+    public UiDrawOrder(EngineRuntime runtime)
+    {
+        _runtime = runtime;
+        _compare = (a, b) =>
+        {
+            var bySort = a.SortOrder.CompareTo(b.SortOrder);
+            return bySort != 0 ? bySort : CompareKeys(_keys[a], _keys[b]);
+        };
+    }
 
     public void Register(Canvas canvas) => _canvases.Add(canvas);
     public void Unregister(Canvas canvas)
     {
         _canvases.Remove(canvas);
-        _lastCounts.Remove(canvas);
+        _elements.Remove(canvas);
+        _hitElements.Remove(canvas);
+        _keys.Remove(canvas);
     }
     public void Register(ScrollView view) => _scrollViews.Add(view);
     public void Unregister(ScrollView view) => _scrollViews.Remove(view);
@@ -28,66 +51,119 @@ internal sealed class UiDrawOrder(EngineRuntime runtime)
     /// <summary>Lets every scroll view put its scrollbars in step with its content before the frame's pointer handling.</summary>
     public void SyncScrollViews()
     {
-        foreach (var view in _scrollViews.ToArray())
+        // A copy: a scroll view may register or go while its scrollbars sync.
+        _scrollViewsCopy.Clear();
+        _scrollViewsCopy.AddRange(_scrollViews);
+        foreach (var view in _scrollViewsCopy)
         {
             view.SyncScrollbars();
         }
+
+        _scrollViewsCopy.Clear();
     }
 
+    /// <summary>The live root canvases of a render mode in draw order; the list is reused by the next call for that mode.</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder(CanvasRenderMode mode)
     {
-        var list = _canvases.Where(c => c.RenderMode == mode && c.IsLive && c.IsRootCanvas).ToList();
-        var keys = list.ToDictionary(c => c, c => HierarchyKey(c.SceneObject));
-        list.Sort((a, b) =>
+        if (!_drawOrders.TryGetValue(mode, out var list))
         {
-            var bySort = a.SortOrder.CompareTo(b.SortOrder);
-            return bySort != 0 ? bySort : CompareKeys(keys[a], keys[b]);
-        });
+            list = [];
+            _drawOrders[mode] = list;
+        }
+
+        FillDrawOrder(mode, list);
         return list;
     }
 
-    /// <summary>Live root canvases of both render modes, the one drawn last first.</summary>
-    public IEnumerable<Canvas> CanvasesTopmostFirst()
+    /// <summary>Live root canvases of both render modes, the one drawn last first, into <paramref name="into"/> (cleared first).</summary>
+    public void CanvasesTopmostFirst(List<Canvas> into)
     {
+        into.Clear();
         foreach (var mode in s_topmostModesFirst)
         {
-            var canvases = CanvasesInDrawOrder(mode);
-            for (var c = canvases.Count - 1; c >= 0; c--)
+            FillDrawOrder(mode, _sortScratch);
+            for (var c = _sortScratch.Count - 1; c >= 0; c--)
             {
-                yield return canvases[c];
+                into.Add(_sortScratch[c]);
             }
         }
+
+        _sortScratch.Clear();
     }
 
-    public IReadOnlyList<UiElement> Elements(Canvas canvas, Vector2 screenSize)
-    {
-        // Sized as last time, so the list is allocated once rather than grown by doubling each frame.
-        var list = new List<UiElement>(_lastCounts.GetValueOrDefault(canvas, 16));
-        var viewports = _scrollViews.Where(s => s.IsLive).Select(s => s.ViewportObject).ToHashSet();
-        var root = UiLayout.Root(canvas, screenSize);
-        Visit(canvas, canvas.SceneObject, root, root.CanvasRect.Inflate(1e6f), null, viewports, list);
-        _lastCounts[canvas] = list.Count;
-        return list;
-    }
+    /// <summary>The canvas's shown elements in draw order; the list is reused by the next call for that canvas.</summary>
+    public IReadOnlyList<UiElement> Elements(Canvas canvas, Vector2 screenSize) => FillElements(canvas, screenSize, _elements);
 
     public UiHit? HitTest(Vector2 screenPoint)
     {
-        var screen = runtime.Input.ScreenSize;
-        foreach (var canvas in CanvasesTopmostFirst())
+        var screen = _runtime.Input.ScreenSize;
+        CanvasesTopmostFirst(_hitCanvases);
+        foreach (var canvas in _hitCanvases)
         {
             var p = canvas.ScreenToCanvas(screenPoint, screen);
-            var elements = Elements(canvas, screen);
+            var elements = FillElements(canvas, screen, _hitElements);
             for (var i = elements.Count - 1; i >= 0; i--)
             {
                 var e = elements[i];
                 if (e.Rect.Contains(p) && e.Clip.Contains(p) && TakesHits(e.Object))
                 {
+                    _hitCanvases.Clear();
                     return new UiHit(e.Object, canvas, p);
                 }
             }
         }
 
+        _hitCanvases.Clear();
         return null;
+    }
+
+    private void FillDrawOrder(CanvasRenderMode mode, List<Canvas> list)
+    {
+        list.Clear();
+        foreach (var c in _canvases)
+        {
+            if (c.RenderMode == mode && c.IsLive && c.IsRootCanvas)
+            {
+                list.Add(c);
+            }
+        }
+
+        foreach (var c in list)
+        {
+            if (!_keys.TryGetValue(c, out var key))
+            {
+                key = [];
+                _keys[c] = key;
+            }
+
+            HierarchyKey(c.SceneObject, key);
+        }
+
+        list.Sort(_compare);
+    }
+
+    private List<UiElement> FillElements(Canvas canvas, Vector2 screenSize, Dictionary<Canvas, List<UiElement>> buffers)
+    {
+        if (!buffers.TryGetValue(canvas, out var list))
+        {
+            list = new List<UiElement>(16);
+            buffers[canvas] = list;
+        }
+
+        list.Clear();
+        _viewports.Clear();
+        foreach (var s in _scrollViews)
+        {
+            if (s.IsLive)
+            {
+                _viewports.Add(s.ViewportObject);
+            }
+        }
+
+        var root = UiLayout.Root(canvas, screenSize);
+        Visit(canvas, canvas.SceneObject, root, root.CanvasRect.Inflate(1e6f), null, _viewports, list);
+        _viewports.Clear();
+        return list;
     }
 
     /// <summary>Whether the object is active and drawn: its outermost canvas is live and registered here.</summary>
@@ -96,8 +172,10 @@ internal sealed class UiDrawOrder(EngineRuntime runtime)
     /// <summary>An object takes hits through a graphic marked as a raycast target or by being a control or scroll view itself.</summary>
     private static bool TakesHits(SceneObject o)
     {
-        foreach (var c in o.Components)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.IsLive)
             {
                 continue;
@@ -156,16 +234,15 @@ internal sealed class UiDrawOrder(EngineRuntime runtime)
     }
 
     /// <summary>Scene (active before persistent), then sibling indices from the root down.</summary>
-    private List<int> HierarchyKey(SceneObject o)
+    private void HierarchyKey(SceneObject o, List<int> path)
     {
-        var path = new List<int>();
+        path.Clear();
         for (var t = o.Transform; t is not null; t = t.Parent)
         {
             path.Add(t.SiblingIndex);
         }
 
-        path.Add(o.Scene == runtime.Scenes.Persistent ? 1 : 0);
+        path.Add(o.Scene == _runtime.Scenes.Persistent ? 1 : 0);
         path.Reverse();
-        return path;
     }
 }

@@ -20,9 +20,12 @@ public sealed class UiEventSystem
     private readonly UiDrawOrder _drawOrder;
     private readonly UiPointerPresses _presses;
     private readonly UiScriptPointer _scripts;
+    private readonly Func<SceneObject, bool> _isReachable;
+    private readonly List<Canvas> _shortcutCanvases = [];
 
     internal UiEventSystem(EngineRuntime runtime)
     {
+        _isReachable = IsReachable;
         _runtime = runtime;
         _drawOrder = new UiDrawOrder(runtime);
         _presses = new UiPointerPresses(runtime, ButtonPressed, DeadPressed);
@@ -48,10 +51,10 @@ public sealed class UiEventSystem
     /// </summary>
     public UiEvent<Button> DeadPressed { get; } = new();
 
-    /// <summary>Live root canvases of one render mode in draw order: sort order, then hierarchy order.</summary>
+    /// <summary>Live root canvases of one render mode in draw order: sort order, then hierarchy order (the list is reused by the next call).</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder(CanvasRenderMode mode) => _drawOrder.CanvasesInDrawOrder(mode);
 
-    /// <summary>The active objects of a canvas in draw order (parents before children, earlier siblings first).</summary>
+    /// <summary>The active objects of a canvas in draw order (parents before children, earlier siblings first); the list is reused by the next call for that canvas.</summary>
     public IReadOnlyList<UiElement> Elements(Canvas canvas, Vector2 screenSize) => _drawOrder.Elements(canvas, screenSize);
 
     /// <summary>The topmost element that takes hits at <paramref name="screenPoint"/> (window pixels), or null.</summary>
@@ -118,7 +121,7 @@ public sealed class UiEventSystem
         IsPointerOverUi = hit is not null;
         Hovered = hit is null ? null : UiControls.ControlOf(hit.Object);
         _presses.Update(hit, Hovered);
-        if (UiShortcuts.Run(input, _drawOrder, _scripts, IsReachable, DeadPressed))
+        if (UiShortcuts.Run(input, _drawOrder, _scripts, _isReachable, DeadPressed, _shortcutCanvases))
         {
             input.SwallowPresses();
         }

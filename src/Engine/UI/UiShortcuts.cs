@@ -11,18 +11,46 @@ internal static class UiShortcuts
     /// key never presses a button under a dialog's veil. The topmost such button takes the key; the
     /// rest wait for another press. A key that reaches only buttons that are shown but not
     /// interactable raises <paramref name="deadPressed"/> once, for the topmost of them. Canvases
-    /// under a modal one get none. Returns true when a modal canvas is live.
+    /// under a modal one get none. Returns true when a modal canvas is live. <paramref name="canvases"/>
+    /// is a buffer reused from frame to frame.
     /// </summary>
-    public static bool Run(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable, UiEvent<Button> deadPressed)
+    public static bool Run(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable, UiEvent<Button> deadPressed, List<Canvas> canvases)
+    {
+        drawOrder.CanvasesTopmostFirst(canvases);
+        try
+        {
+            return input.AnyPressed ? Press(input, drawOrder, scripts, reachable, deadPressed, canvases) : AnyModal(canvases);
+        }
+        finally
+        {
+            canvases.Clear();
+        }
+    }
+
+    private static bool AnyModal(List<Canvas> canvases)
+    {
+        foreach (var canvas in canvases)
+        {
+            if (canvas.Modal)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Press(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable, UiEvent<Button> deadPressed, List<Canvas> canvases)
     {
         var fired = new HashSet<object>();
         var dead = new List<(object Trigger, Button Button)>();
         var screen = input.ScreenSize;
         var modal = false;
-        foreach (var canvas in drawOrder.CanvasesTopmostFirst())
+        foreach (var canvas in canvases)
         {
-            var elements = drawOrder.Elements(canvas, screen);
-            for (var i = elements.Count - 1; i >= 0; i--)
+            // A copy: a click may change the interface, and the reach test walks the elements again.
+            var elements = drawOrder.Elements(canvas, screen).ToArray();
+            for (var i = elements.Length - 1; i >= 0; i--)
             {
                 if (elements[i].Object.GetComponent<Button>() is not { IsLive: true } button || !button.SceneObject.ActiveInHierarchy)
                 {

@@ -15,11 +15,15 @@ namespace Furrow.Kits.Vehicles;
 public sealed class ChaseCamera : Behaviour
 {
     private readonly CameraClearance _clearance = new();
+    private readonly Func<Collider, bool> _notTarget;
+    private RigidBody? _targetBody;
     private bool _placed;
     private float _yaw;
 
     // Where the camera would be with nothing in the way; the eased path follows this, not the pulled-in place.
     private Vector3 _free;
+
+    public ChaseCamera() => _notTarget = NotTarget;
 
     public Transform? Target { get; set; }
 
@@ -83,11 +87,10 @@ public sealed class ChaseCamera : Behaviour
 
     private Vector3 KeepClear(Vector3 look, Vector3 position, float minDistance, float dt)
     {
-        var body = Target?.SceneObject.GetComponentInParent<RigidBody>();
-        bool NotTarget(Collider c) => body is null || c.AttachedRigidBody != body;
+        _targetBody = Target?.SceneObject.GetComponentInParent<RigidBody>();
 
         // Pull in front of walls and slopes between the target and the camera.
-        position = _clearance.Apply(look, position, NotTarget, dt);
+        position = _clearance.Apply(look, position, _notTarget, dt);
 
         // Never inside the vehicle: rise until the minimum distance is kept.
         var offset = position - look;
@@ -97,10 +100,12 @@ public sealed class ChaseCamera : Behaviour
 
         // Never below the ground: cast down from above both the camera and the look point.
         var from = new Vector3(position.X, MathF.Max(position.Y, look.Y) + 1f, position.Z);
-        if (Physics.RayCast(from, -Vector3.UnitY, 100f, out var ground, NotTarget) && position.Y < ground.Point.Y + GroundClearance)
+        if (Physics.RayCast(from, -Vector3.UnitY, 100f, out var ground, _notTarget) && position.Y < ground.Point.Y + GroundClearance)
             position.Y = ground.Point.Y + GroundClearance;
         return position;
     }
+
+    private bool NotTarget(Collider c) => _targetBody is null || c.AttachedRigidBody != _targetBody;
 
     // Frame-rate independent exponential approach: the same path at any frame time.
     private static float Blend(float rate, float dt) => 1f - MathF.Exp(-rate * dt);

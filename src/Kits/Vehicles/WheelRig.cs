@@ -14,6 +14,7 @@ internal sealed class WheelRig
     private readonly VehiclePreset _preset;
     private readonly List<RigidBody> _ignored = [];
     private readonly GroundRayCast _rayCast;
+    private readonly Func<Collider, bool> _accepts;
 
     public WheelRig(RigidBody body, VehiclePreset preset, bool configureBody)
     {
@@ -28,6 +29,7 @@ internal sealed class WheelRig
         }
 
         _rayCast = CastRay;
+        _accepts = Accepts;
     }
 
     public IVehicleBody Body { get; }
@@ -60,7 +62,7 @@ internal sealed class WheelRig
 
     private bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, out GroundHit hit)
     {
-        if (Physics.RayCast(origin, direction, maxDistance, out var rayHit, Accepts))
+        if (Physics.RayCast(origin, direction, maxDistance, out var rayHit, _accepts))
         {
             hit = new GroundHit(rayHit.Point, rayHit.Normal, rayHit.Distance);
             return true;

@@ -90,4 +90,26 @@ public class MeshBuilderTests
         Assert.Contains("65535", ex.Message);
         Assert.True(b.VertexCount <= MeshBuilder.MaxVertices);
     }
+
+    [Fact]
+    public void FactoryBuilds_StartClean_WhatTheLastOneLeftBehind()
+    {
+        // A drawing that leaves a transform pushed, a colour set and a nested build behind it.
+        var first = MeshFactory.Build("first", b =>
+        {
+            b.Color = new Engine.Rendering.Color(1f, 0f, 0f, 1f);
+            b.Push(Matrix4x4.CreateScale(-2f, 1f, 1f) * Matrix4x4.CreateTranslation(5f, 0f, 0f));
+            b.AddBox(Vector3.Zero, Vector3.One);
+            _ = MeshFactory.Build("inner", inner => inner.AddBox(Vector3.Zero, Vector3.One));
+        });
+        var second = MeshFactory.Build("second", b => b.AddBox(Vector3.Zero, Vector3.One));
+        var fresh = new MeshBuilder();
+        fresh.AddBox(Vector3.Zero, Vector3.One);
+        var expected = fresh.ToMesh("fresh");
+
+        Assert.Equal(expected.Positions, second.Positions);
+        Assert.Equal(expected.Colors, second.Colors);
+        Assert.Equal(expected.Indices, second.Indices);
+        Assert.Equal(24, first.Positions.Length);
+    }
 }

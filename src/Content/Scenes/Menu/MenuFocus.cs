@@ -28,7 +28,15 @@ public sealed class MenuFocus : Behaviour
     private Vector2 _stickBefore;
     private readonly HashSet<Button> _defaultsBefore = [];
 
+    // Reused from frame to frame: the focus is worked out every frame.
+    private readonly List<Button> _buttons = [];
+    private readonly List<Button> _candidates = [];
+    private readonly List<Button> _defaults = [];
+    private readonly Func<Key, bool> _free;
+
     private bool _inUse;
+
+    public MenuFocus() => _free = Free;
 
     public Button? Focused { get; private set; }
 
@@ -47,12 +55,35 @@ public sealed class MenuFocus : Behaviour
             _inUse = false;
         }
 
-        var candidates = SceneObject.FindAll<Button>().Where(b => b.CanInteract && InScope(b) && ui.IsReachable(b.SceneObject)).ToList();
+        SceneObject.FindAll(_buttons);
+        var candidates = _candidates;
+        candidates.Clear();
+        foreach (var b in _buttons)
+        {
+            if (b.CanInteract && InScope(b) && ui.IsReachable(b.SceneObject))
+            {
+                candidates.Add(b);
+            }
+        }
+
+        _buttons.Clear();
         var focusShown = Focused is not null || _inUse;
-        var defaults = candidates.Where(IsDefault).ToList();
-        var arrived = defaults.FirstOrDefault(b => !_defaultsBefore.Contains(b));
+        _defaults.Clear();
+        Button? arrived = null;
+        foreach (var b in candidates)
+        {
+            if (IsDefault(b))
+            {
+                _defaults.Add(b);
+                arrived ??= _defaultsBefore.Contains(b) ? null : b;
+            }
+        }
+
         _defaultsBefore.Clear();
-        _defaultsBefore.UnionWith(defaults);
+        foreach (var b in _defaults)
+        {
+            _defaultsBefore.Add(b);
+        }
         if (Focused is not null && !candidates.Contains(Focused))
         {
             Focused = null;
@@ -72,8 +103,7 @@ public sealed class MenuFocus : Behaviour
             return;
         }
 
-        bool Free(Key key) => !candidates.Any(b => b.Shortcut == key);
-        var direction = Direction(Free);
+        var direction = Direction(_free);
         if (direction != Vector2.Zero)
         {
             _inUse = true;
@@ -95,6 +125,20 @@ public sealed class MenuFocus : Behaviour
         }
 
         ShowFrame();
+    }
+
+    /// <summary>Whether no button that could be pressed now has <paramref name="key"/> as its own shortcut.</summary>
+    private bool Free(Key key)
+    {
+        foreach (var b in _candidates)
+        {
+            if (b.Shortcut == key)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private bool InScope(Button b)
