@@ -40,6 +40,7 @@ internal sealed class SceneRegistry
 
         _byName[name] = (_byIndex.Count, builder);
         _byIndex.Add(name);
+        CodeWarmup.Begin(builder.Method.DeclaringType?.Assembly ?? typeof(SceneRegistry).Assembly);
     }
 
     public string NameOf(int buildIndex) =>
