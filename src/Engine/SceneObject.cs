@@ -120,9 +120,13 @@ public sealed class SceneObject
                 continue;
             }
 
-            foreach (var c in o.GetComponents<T>())
+            // Straight over the list: two iterators per object visited added up in every load.
+            foreach (var c in o._components)
             {
-                yield return c;
+                if (!c.IsDestroyed && c is T t)
+                {
+                    yield return t;
+                }
             }
         }
     }
@@ -232,11 +236,14 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
+    /// <summary>Walks the subtree without an iterator: every object parented while a scene is built comes here.</summary>
     internal void MoveToScene(Scene scene)
     {
-        foreach (var o in SelfAndDescendants())
+        Scene = scene;
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            o.Scene = scene;
+            t.GetChild(i).SceneObject.MoveToScene(scene);
         }
     }
 

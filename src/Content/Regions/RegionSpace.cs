@@ -44,12 +44,48 @@ internal sealed class RegionSpace
     /// <summary>Half the map's size less a margin: scenery stays within ±Half on both axes.</summary>
     public float Half { get; }
 
-    public bool Free(GroundPoint p, float clearance) =>
-        MathF.Abs(p.X) <= Half && MathF.Abs(p.Z) <= Half
-        && !_keepOut.Any(r => new GroundRect(r.Center, r.Width + (2 * clearance), r.Depth + (2 * clearance), r.Yaw).Contains(p))
-        && _tracks.All(t => RegionPaths.DistanceToPath(p, t) > (TrackBuilder.TrackWidth / 2f) + clearance)
-        && _roads.All(t => RegionPaths.DistanceToPath(p, t) > (TrackBuilder.RoadWidth / 2f) + clearance)
-        && _taken.All(t => p.DistanceTo(t.Center) > t.Radius + clearance);
+    public bool Free(GroundPoint p, float clearance)
+    {
+        // Loops, not LINQ: every scenery candidate of a load asks, and the closures added up.
+        if (MathF.Abs(p.X) > Half || MathF.Abs(p.Z) > Half)
+        {
+            return false;
+        }
+
+        foreach (var r in _keepOut)
+        {
+            if (new GroundRect(r.Center, r.Width + (2 * clearance), r.Depth + (2 * clearance), r.Yaw).Contains(p))
+            {
+                return false;
+            }
+        }
+
+        for (var i = 0; i < _tracks.Count; i++)
+        {
+            if (!(RegionPaths.DistanceToPath(p, _tracks[i]) > (TrackBuilder.TrackWidth / 2f) + clearance))
+            {
+                return false;
+            }
+        }
+
+        for (var i = 0; i < _roads.Count; i++)
+        {
+            if (!(RegionPaths.DistanceToPath(p, _roads[i]) > (TrackBuilder.RoadWidth / 2f) + clearance))
+            {
+                return false;
+            }
+        }
+
+        foreach (var t in _taken)
+        {
+            if (!(p.DistanceTo(t.Center) > t.Radius + clearance))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>Marks a round piece of ground as taken, so later scenery keeps off it.</summary>
     public void Take(GroundPoint center, float radius) => _taken.Add((center, radius));

@@ -11,6 +11,9 @@ namespace Furrow.Engine.Assets;
 internal static class NullFinder
 {
     private const int MaxDepth = 32;
+    private static readonly Lock s_lock = new();
+    private static readonly NullabilityInfoContext s_context = new();
+    private static readonly Dictionary<Type, (PropertyInfo Property, string Name, NullabilityInfo Info)[]> s_fields = [];
 
     public static string? FirstNull(object root) => Walk(root, "", new NullabilityInfoContext(), 0);
 
@@ -22,17 +25,9 @@ internal static class NullFinder
             return null;
         }
 
-        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var (property, name, info) in FieldsOf(type))
         {
-            // Only what a file fills: settable properties, not figures worked out from them.
-            if (!property.CanWrite || property.GetIndexParameters().Length > 0)
-            {
-                continue;
-            }
-
-            var name = JsonNamingPolicy.CamelCase.ConvertName(property.Name);
             var path = at.Length == 0 ? name : $"{at}.{name}";
-            var info = context.Create(property);
             var found = Check(property.GetValue(value), info, path, context, depth);
             if (found is not null)
             {
@@ -41,6 +36,23 @@ internal static class NullFinder
         }
 
         return null;
+    }
+
+    /// <summary>What a file fills of a type: settable properties, not figures worked out from them; read once per type, since every load checks its files again.</summary>
+    private static (PropertyInfo Property, string Name, NullabilityInfo Info)[] FieldsOf(Type type)
+    {
+        lock (s_lock)
+        {
+            if (!s_fields.TryGetValue(type, out var fields))
+            {
+                fields = [.. type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
+                    .Where(p => p.CanWrite && p.GetIndexParameters().Length == 0)
+                    .Select(p => (p, JsonNamingPolicy.CamelCase.ConvertName(p.Name), s_context.Create(p)))];
+                s_fields[type] = fields;
+            }
+
+            return fields;
+        }
     }
 
     private static string? Check(object? value, NullabilityInfo info, string path, NullabilityInfoContext context, int depth)

@@ -22,9 +22,26 @@ internal static class CodeWarmup
             return;
         }
 
-        var thread = new Thread(() => Prepare(root)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
+        var thread = new Thread(() => PrepareAll(root)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "code warm-up" };
         thread.Start();
     }
+
+    private static void PrepareAll(Assembly root)
+    {
+        try
+        {
+            Prepare(root);
+        }
+#pragma warning disable CA1031 // Only speed is at stake: a warm-up that fails leaves compiling to first calls, as before.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+            Failed = true;
+        }
+    }
+
+    /// <summary>Set when the warm-up stopped on an error; the game runs the same, only its first frames are slower.</summary>
+    public static bool Failed { get; private set; }
 
     private static void Prepare(Assembly root)
     {
@@ -42,7 +59,9 @@ internal static class CodeWarmup
 
             foreach (var type in types)
             {
-                if (type.ContainsGenericParameters)
+                // Types with static initialisers are left to their first use, so no initialiser ever
+                // runs early or on this thread.
+                if (type.ContainsGenericParameters || type.TypeInitializer is not null)
                 {
                     continue;
                 }
@@ -74,9 +93,10 @@ internal static class CodeWarmup
         {
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or InvalidOperationException or BadImageFormatException or TypeLoadException or MissingMethodException or FileNotFoundException)
+#pragma warning disable CA1031 // As above: a method the runtime cannot compile ahead is compiled on its first call.
+        catch (Exception)
+#pragma warning restore CA1031
         {
-            // A method the runtime cannot compile ahead is compiled on its first call instead.
         }
     }
 
