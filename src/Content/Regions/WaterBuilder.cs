@@ -223,10 +223,42 @@ internal static class WaterBuilder
         private readonly List<GroundRect> _water = [.. region.Water.Where(w => !w.IsDry).Select(w => w.Rect)];
         private readonly List<GroundRect> _bridges = [.. region.Bridges.Select(b => new GroundRect(b.Center, b.Size.X + 1.5f, b.Size.Z + 1.5f, b.Yaw))];
 
-        public bool Free(GroundPoint p) =>
-            !_water.Any(r => r.Contains(p))
-            && !_bridges.Any(r => r.Contains(p))
-            && tracks.All(t => RegionPaths.DistanceToPath(p, t) > (TrackBuilder.TrackWidth / 2f) + 0.4f)
-            && region.Traffic.All(t => RegionPaths.DistanceToPath(p, t) > (TrackBuilder.RoadWidth / 2f) + 0.4f);
+        // Loops, not LINQ: every shore point of a load asks.
+        public bool Free(GroundPoint p)
+        {
+            foreach (var r in _water)
+            {
+                if (r.Contains(p))
+                {
+                    return false;
+                }
+            }
+
+            foreach (var r in _bridges)
+            {
+                if (r.Contains(p))
+                {
+                    return false;
+                }
+            }
+
+            for (var i = 0; i < tracks.Count; i++)
+            {
+                if (!(RegionPaths.DistanceToPath(p, tracks[i]) > (TrackBuilder.TrackWidth / 2f) + 0.4f))
+                {
+                    return false;
+                }
+            }
+
+            for (var i = 0; i < region.Traffic.Count; i++)
+            {
+                if (!(RegionPaths.DistanceToPath(p, region.Traffic[i]) > (TrackBuilder.RoadWidth / 2f) + 0.4f))
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
     }
 }

@@ -9,11 +9,16 @@ internal sealed class DelayedCalls(EngineRuntime runtime)
     public void Add(Behaviour owner, Action method, float seconds, float repeatRate) =>
         _entries.Add(new Entry(owner, method, runtime.Clock.Time + Math.Max(0f, seconds), repeatRate, _sequence++));
 
-    public void Cancel(Behaviour owner, Action? method) =>
-        _entries.RemoveAll(e => e.Owner == owner && (method is null || e.Method == method));
+    public void Cancel(Behaviour owner, Action? method)
+    {
+        // Only build the closure when something is there to cancel: loads cancel for many owners with none.
+        if (Any(owner, method))
+        {
+            _entries.RemoveAll(e => e.Owner == owner && (method is null || e.Method == method));
+        }
+    }
 
-    public bool IsPending(Behaviour owner, Action? method) =>
-        _entries.Exists(e => e.Owner == owner && (method is null || e.Method == method));
+    public bool IsPending(Behaviour owner, Action? method) => Any(owner, method);
 
     /// <summary>
     /// Runs every call that is due, earliest first (ties in the order they were made). Calls made
@@ -58,7 +63,21 @@ internal sealed class DelayedCalls(EngineRuntime runtime)
         }
     }
 
-    public void RemoveOwner(Behaviour owner) => _entries.RemoveAll(e => e.Owner == owner);
+    public void RemoveOwner(Behaviour owner) => Cancel(owner, null);
+
+    private bool Any(Behaviour owner, Action? method)
+    {
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Owner == owner && (method is null || e.Method == method))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private sealed record Entry(Behaviour Owner, Action Method, double Due, float RepeatRate, long Sequence);
 }
