@@ -44,13 +44,10 @@ internal static class OwnTrailer
     {
         var trigger = Place.Child(vehicle.Transform, HitchTriggerName);
         trigger.Transform.LocalPosition = hitch + new Vector3(0f, 0.2f, -0.5f);
-        // A body of its own, carried along by the vehicle: its contacts then reach the hitch alone, not the
-        // vehicle's behaviours, which would otherwise meet every checkpoint and respawn zone twice.
-        trigger.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
-        Colliders.Trigger(trigger, HitchTriggerSize);
         // A body of its own, riding along kinematically: as a collider of the vehicle's body it would
         // report the vehicle's trigger contacts a second time (a respawn zone would cost two lives).
         trigger.AddComponent(new RigidBody { IsKinematic = true, CanSleep = false, UseGravity = false });
+        Colliders.Trigger(trigger, HitchTriggerSize);
         trigger.AddComponent(new TrailerAttachScr());
         return trigger;
     }

@@ -47,6 +47,12 @@ public sealed class DudPress : Behaviour
 
     protected override void Update()
     {
+        // Most frames shake nothing: copy the keys only when there are some, so idle frames allocate nothing.
+        if (_shaking.Count == 0)
+        {
+            return;
+        }
+
         foreach (var rt in _shaking.Keys.ToList())
         {
             if (rt.SceneObject.IsDestroyed)
