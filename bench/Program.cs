@@ -22,6 +22,10 @@ public static class Program
                 return Scenes.LoadBenchmark.Run();
             case "shadows":
                 return ShadowCostBenchmark.Run([.. args.Skip(1)]);
+            case "uimicro":
+                return UiMicro.Run();
+            case "ui":
+                return InterfaceBenchmark.Run([.. args.Skip(1)]);
             case "levels":
                 return LevelFrameBenchmark.Run([.. args.Skip(1)]);
             case "alloc":
@@ -39,7 +43,7 @@ public static class Program
             case "store-kill":
                 return Store.StoreKillBench.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, monkey, store-kill, proof, soak, loads, alloc)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, ui, monkey, store-kill, proof, soak, loads, alloc)");
                 return 2;
         }
     }

@@ -7,6 +7,9 @@ namespace Furrow.Desktop.UI;
 /// <summary>Filled shapes in window pixels, on top of raylib's 2D primitives.</summary>
 internal static class Shapes
 {
+    /// <summary>While the painter draws: the texture rounded shapes and shadows come from; without it they are drawn as geometry.</summary>
+    public static UiSprites? Sprites { get; set; }
+
     public static Rectangle ToRay(UiRect r) => new(r.X, r.Y, r.Width, r.Height);
 
     public static void Rect(UiRect r, float radius, Color c)
@@ -23,6 +26,11 @@ internal static class Shapes
             return;
         }
 
+        if (Sprites?.RoundedRect(r, radius, c) == true)
+        {
+            return;
+        }
+
         var roundness = Math.Clamp(radius / half, 0f, 1f);
         Raylib.DrawRectangleRounded(ToRay(r), roundness, Segments(radius), c);
     }
@@ -31,12 +39,18 @@ internal static class Shapes
     public static void Panel(UiRect r, float radius, Color c, float scale)
     {
         var shadowAlpha = c.A / 255f;
-        var drop = 4f * scale;
-        for (var i = 3; i >= 1; i--)
+        if (Sprites?.Shadow(r, radius, scale, shadowAlpha, underOpaque: c.A == 255) == true)
         {
-            var grow = i * 2.5f * scale;
+            Rect(r, radius, c);
+            return;
+        }
+
+        var drop = Coverage.ShadowDrop * scale;
+        for (var i = Coverage.ShadowLayers; i >= 1; i--)
+        {
+            var grow = i * Coverage.ShadowGrowStep * scale;
             var shadow = new UiRect(r.X - grow * 0.5f, r.Y + drop - grow * 0.3f, r.Width + grow, r.Height + grow);
-            Rect(shadow, radius + grow * 0.5f, new Color(0, 0, 0, (int)(22 * shadowAlpha)));
+            Rect(shadow, radius + grow * 0.5f, new Color(0, 0, 0, (int)(Coverage.ShadowLayerAlpha * 255f * shadowAlpha)));
         }
 
         Rect(r, radius, c);
@@ -53,7 +67,13 @@ internal static class Shapes
         Raylib.DrawRectangleRoundedLinesEx(ToRay(r), Math.Clamp(radius / half, 0f, 1f), Segments(radius), thickness, c);
     }
 
-    public static void Disc(Vector2 center, float radius, Color c) => Raylib.DrawCircleSector(center, radius, 0, 360, Segments(radius) * 4, c);
+    public static void Disc(Vector2 center, float radius, Color c)
+    {
+        if (Sprites?.Disc(center, radius, c) != true)
+        {
+            Raylib.DrawCircleSector(center, radius, 0, 360, Segments(radius) * 4, c);
+        }
+    }
 
     public static void Ring(Vector2 center, float inner, float outer, Color c, float startDeg = 0, float endDeg = 360) =>
         Raylib.DrawRing(center, inner, outer, startDeg, endDeg, Segments(outer) * 4, c);

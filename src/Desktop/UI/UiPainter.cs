@@ -29,6 +29,7 @@ public sealed class UiPainter : IDisposable
     private readonly TextPainter _text;
     private readonly IconPainter _icons = new();
     private readonly HashSet<string> _missingTextures = [];
+    private UiSprites? _sprites;
     private readonly Dictionary<Button, UiRect> _buttonRects = [];
     private UiRect? _scissor;
     private int _windowWidth;
@@ -53,12 +54,22 @@ public sealed class UiPainter : IDisposable
         _windowHeight = windowHeight;
         var screen = new Vector2(windowWidth, windowHeight);
         var mode = layer == CanvasLayer.Backdrop ? CanvasRenderMode.ScreenSpaceCamera : CanvasRenderMode.ScreenSpaceOverlay;
-        foreach (var canvas in runtime.Ui.CanvasesInDrawOrder(mode))
+        _sprites ??= new UiSprites();
+        _sprites.Begin();
+        Shapes.Sprites = _sprites;
+        try
         {
-            DrawCanvas(runtime, canvas, screen);
+            foreach (var canvas in runtime.Ui.CanvasesInDrawOrder(mode))
+            {
+                DrawCanvas(runtime, canvas, screen);
+            }
         }
-
-        SetScissor(null);
+        finally
+        {
+            SetScissor(null);
+            Shapes.Sprites = null;
+            _sprites.End();
+        }
     }
 
     private void DrawCanvas(EngineRuntime runtime, Canvas canvas, Vector2 screen)
@@ -348,7 +359,12 @@ public sealed class UiPainter : IDisposable
         }
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _sprites?.Dispose();
+        _sprites = null;
+    }
 
     /// <summary>How a button's state changes what lies in it.</summary>
     private readonly record struct Look(float Grow, float Darken, float Alpha, bool Grey)
