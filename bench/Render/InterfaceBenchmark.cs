@@ -19,7 +19,7 @@ namespace Furrow.Bench.Render;
 /// menu, settings, garage, level list, the first level's objective card, its driving HUD, the
 /// pause dialog) is reached as a player would, then only its overlay canvases are painted over a
 /// cleared window, many times, each paint closed with glFinish. Prints <c>ui_NAME_ms</c> (median
-/// and tenth percentile of the paint) and, over all screens, <c>ui_worst_ms</c>. Options:
+/// and tenth percentile of the paint, steadier on a busy machine) and, over all screens, <c>ui_worst_ms</c>. Options:
 /// <c>--reps N</c> paints per screen (default 200), <c>--shots DIR</c> saves each screen whole (3D
 /// and interface) as DIR/NAME.png.
 /// </summary>
@@ -68,6 +68,9 @@ public static class InterfaceBenchmark
             host.Launch(fresh: true);
             using var renderer = new SceneRenderer(host.Log);
             using var ui = new UiPainter(host.Log);
+            using var plain = new UiPainter(host.Log) { ShapesFromTexture = false, FontsOnTexture = false };
+            using var shapesOnly = new UiPainter(host.Log) { FontsOnTexture = false };
+            UiPainter[] painters = [ui, plain, shapesOnly];
             var worst = 0.0;
             foreach (var (name, reach) in Screens())
             {
@@ -76,7 +79,10 @@ public static class InterfaceBenchmark
                 // A few whole frames first: fonts and caches are made on first use.
                 for (var i = 0; i < 5; i++)
                 {
-                    WholeFrame(host.Runtime, renderer, ui, null);
+                    foreach (var painter in painters)
+                    {
+                        WholeFrame(host.Runtime, renderer, painter, null);
+                    }
                 }
 
                 if (shots is not null)
@@ -84,9 +90,10 @@ public static class InterfaceBenchmark
                     WholeFrame(host.Runtime, renderer, ui, Path.Combine(shots, name + ".png"));
                 }
 
-                var (median, low) = PaintCost(host.Runtime, ui, reps);
-                worst = Math.Max(worst, median);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ui_{name}_ms: {median:F3} (p10 {low:F3})"));
+                var costs = PaintCost(host.Runtime, painters, reps);
+                worst = Math.Max(worst, costs[0].Median);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"ui_{name}_ms: {costs[0].Median:F3} (p10 {costs[0].Low:F3}; plain {costs[1].Median:F3}, shapes {costs[2].Median:F3})"));
             }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ui_worst_ms: {worst:F3}"));
@@ -184,27 +191,40 @@ public static class InterfaceBenchmark
         Raylib.EndDrawing();
     }
 
-    /// <summary>Median and tenth percentile of painting the overlay alone, in milliseconds.</summary>
-    private static (double Median, double Low) PaintCost(EngineRuntime runtime, UiPainter ui, int reps)
+    /// <summary>Per painter, the median and tenth percentile of painting the overlay alone, in milliseconds.</summary>
+    private static (double Median, double Low)[] PaintCost(EngineRuntime runtime, UiPainter[] painters, int reps)
     {
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
-        var times = new double[reps];
+        var times = new double[painters.Length][];
+        for (var p = 0; p < painters.Length; p++)
+        {
+            times[p] = new double[reps];
+        }
+
         var clock = new Stopwatch();
         for (var i = 0; i < reps; i++)
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(s_clear);
-            Finish();
-            clock.Restart();
-            ui.Draw(runtime, width, height, CanvasLayer.Overlay);
-            Finish();
-            times[i] = clock.Elapsed.TotalMilliseconds;
-            Raylib.EndDrawing();
+            // Each round starts with the next painter, so none is always first after the swap.
+            for (var k = 0; k < painters.Length; k++)
+            {
+                var p = (i + k) % painters.Length;
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(s_clear);
+                Finish();
+                clock.Restart();
+                painters[p].Draw(runtime, width, height, CanvasLayer.Overlay);
+                Finish();
+                times[p][i] = clock.Elapsed.TotalMilliseconds;
+                Raylib.EndDrawing();
+            }
         }
 
-        Array.Sort(times);
-        return (times[reps / 2], times[reps / 10]);
+        return [.. times.Select(t =>
+        {
+            Array.Sort(t);
+            return (t[reps / 2], t[reps / 10]);
+        })];
     }
 
     private static void Finish()

@@ -102,8 +102,8 @@ internal static class Shapes
     {
         Raylib.DrawLineEx(a, b, thickness, c);
         // Round caps so thick strokes join cleanly.
-        Raylib.DrawCircleV(a, thickness * 0.5f, c);
-        Raylib.DrawCircleV(b, thickness * 0.5f, c);
+        Disc(a, thickness * 0.5f, c);
+        Disc(b, thickness * 0.5f, c);
     }
 
     private static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 4, 24);

@@ -24,6 +24,9 @@ public sealed class UiPainter : IDisposable
     private const float DisabledOpacity = 0.5f;
     private const float KeyTagFontSize = 18f;
 
+    /// <summary>How far past its rectangle an object may draw (shadow, outline), in reference pixels.</summary>
+    private const float SightMargin = 24f;
+
     private readonly EngineLog _log;
     private readonly UiFonts _fonts;
     private readonly TextPainter _text;
@@ -44,6 +47,12 @@ public sealed class UiPainter : IDisposable
         _text = new TextPainter(_fonts);
     }
 
+    /// <summary>Rounded shapes, discs and shadows from one shared texture (else as raylib geometry); for measuring the difference.</summary>
+    internal bool ShapesFromTexture { get; init; } = true;
+
+    /// <summary>Fonts moved onto the shared texture (else each on its own); for measuring the difference.</summary>
+    internal bool FontsOnTexture { get; init; } = true;
+
     /// <summary>Finds a texture by name for images with a texture sprite (the renderer's procedural textures); null when unknown.</summary>
     public Func<string, Texture2D?>? TextureLookup { get; set; }
 
@@ -54,9 +63,15 @@ public sealed class UiPainter : IDisposable
         _windowHeight = windowHeight;
         var screen = new Vector2(windowWidth, windowHeight);
         var mode = layer == CanvasLayer.Backdrop ? CanvasRenderMode.ScreenSpaceCamera : CanvasRenderMode.ScreenSpaceOverlay;
-        _sprites ??= new UiSprites();
-        _sprites.Begin();
-        Shapes.Sprites = _sprites;
+        if (_sprites is null && (ShapesFromTexture || FontsOnTexture))
+        {
+            _sprites = new UiSprites();
+            _fonts.Atlas = FontsOnTexture ? _sprites : null;
+        }
+
+        var shapes = ShapesFromTexture ? _sprites : null;
+        shapes?.Begin();
+        Shapes.Sprites = shapes;
         try
         {
             foreach (var canvas in runtime.Ui.CanvasesInDrawOrder(mode))
@@ -68,7 +83,7 @@ public sealed class UiPainter : IDisposable
         {
             SetScissor(null);
             Shapes.Sprites = null;
-            _sprites.End();
+            shapes?.End();
         }
     }
 
@@ -119,7 +134,10 @@ public sealed class UiPainter : IDisposable
                 }
             }
 
-            DrawObject(e.Object, rect, drawScale, look);
+            if (!OutOfSight(e.Object, rect, clip, drawScale))
+            {
+                DrawObject(e.Object, rect, drawScale, look);
+            }
         }
 
         if (pendingTag is { } last)
@@ -127,6 +145,42 @@ public sealed class UiPainter : IDisposable
             SetScissor(last.Clip);
             DrawKeyTag(runtime, last.Button, last.Rect, last.Scale);
         }
+    }
+
+    /// <summary>
+    /// True when nothing of the object can show: its rectangle, grown by what may be drawn past it
+    /// (shadows, outlines), lies wholly outside its clip and the window, as the cards scrolled out of
+    /// a list do. A turned object is always drawn, as its rectangle no longer bounds it.
+    /// </summary>
+    private bool OutOfSight(SceneObject o, UiRect rect, UiRect clip, float scale)
+    {
+        if (o.GetComponent<RectTransform>() is { } rt && MathF.Abs(rt.Rotation) > 0.01f && MathF.Abs(rt.Rotation - 360f) > 0.01f)
+        {
+            return false;
+        }
+
+        var view = clip.Intersect(new UiRect(0, 0, _windowWidth, _windowHeight));
+        if (Overlaps(view, rect.Inflate(SightMargin * Math.Max(scale, 1f))))
+        {
+            return false;
+        }
+
+        // Text may run past its rectangle: by up to its own size either way.
+        if (o.GetComponent<Text>() is { IsLive: true } text && !string.IsNullOrEmpty(text.Value))
+        {
+            var size = _text.Measure(text.Value, text.FontSize * scale, text.Bold);
+            var reach = rect.Inflate(SightMargin * Math.Max(scale, 1f));
+            reach = new UiRect(reach.X - size.X, reach.Y - size.Y, reach.Width + 2 * size.X, reach.Height + 2 * size.Y);
+            return !Overlaps(view, reach);
+        }
+
+        return true;
+    }
+
+    private static bool Overlaps(UiRect a, UiRect b)
+    {
+        var both = a.Intersect(b);
+        return both.Width > 0 && both.Height > 0;
     }
 
     private void DrawObject(SceneObject o, UiRect rect, float scale, Look look)

@@ -9,15 +9,18 @@ namespace Furrow.Desktop.UI;
 /// corners and panel shadows made once per size as anti-aliased masks. While the painter draws,
 /// every rectangle, rounded panel, disc and shadow comes from this one texture, so the software
 /// rasteriser sees long runs of quads in one draw instead of a fan of triangles per corner and a
-/// draw per texture change. Masks past the page's room fall back to the shapes' own geometry.
+/// draw per texture change. The fonts' atlases move onto it too (<see cref="PlaceImage"/>), onto
+/// further pages when the first is full. Masks past the first page's room fall back to the shapes'
+/// own geometry.
 /// </summary>
 internal sealed class UiSprites : IDisposable
 {
     private const int PageSize = 1024;
+    private const int MaxPages = 6;
     private const int Gap = 2;
     private const int MaxRadius = 200;
 
-    private readonly ShelfPacker _packer = new(PageSize, Gap);
+    private readonly List<(Texture2D Texture, ShelfPacker Packer)> _pages = [];
     private readonly Dictionary<int, Rectangle?> _corners = [];
     private readonly Dictionary<(int Radius, int ScaleStep), (ShadowTile Tile, Rectangle Where)?> _shadows = [];
     private readonly Texture2D _page;
@@ -27,10 +30,7 @@ internal sealed class UiSprites : IDisposable
 
     public UiSprites()
     {
-        var blank = Raylib.GenImageColor(PageSize, PageSize, Color.Blank);
-        _page = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
-        Raylib.SetTextureFilter(_page, TextureFilter.Bilinear);
+        _page = NewPage();
         var whiteSpot = Place(4, 4, [.. Enumerable.Repeat((byte)255, 16)]) ?? default;
         // The middle of the 4 × 4 block, so filtering at its edge still reads white.
         _white = new Rectangle(whiteSpot.X + 1, whiteSpot.Y + 1, 2, 2);
@@ -176,10 +176,38 @@ internal sealed class UiSprites : IDisposable
         }
     }
 
-    /// <summary>Uploads a white mask of the given opacities to a free spot of the page; null when full.</summary>
+    /// <summary>
+    /// Copies <paramref name="pixels"/> (row by row, <paramref name="width"/> wide) to a free spot,
+    /// on <paramref name="preferred"/>'s page when it has room, else on the first page with room, else
+    /// on a new page while there may be more; null when there is no room.
+    /// </summary>
+    public (Texture2D Page, Rectangle Where)? PlaceImage(int width, int height, ReadOnlySpan<Color> pixels, Texture2D? preferred = null)
+    {
+        var order = Enumerable.Range(0, _pages.Count).OrderBy(i => _pages[i].Texture.Id == preferred?.Id ? 0 : 1).ToList();
+        foreach (var i in order)
+        {
+            if (_pages[i].Packer.TryPlace(width, height, out var x, out var y))
+            {
+                return (_pages[i].Texture, Upload(_pages[i].Texture, x, y, width, height, pixels));
+            }
+        }
+
+        if (_pages.Count < MaxPages && width <= PageSize && height <= PageSize)
+        {
+            var page = NewPage();
+            if (_pages[^1].Packer.TryPlace(width, height, out var x, out var y))
+            {
+                return (page, Upload(page, x, y, width, height, pixels));
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Uploads a white mask of the given opacities to a free spot of the first page; null when full.</summary>
     private Rectangle? Place(int width, int height, byte[] mask)
     {
-        if (!_packer.TryPlace(width, height, out var x, out var y))
+        if (!_pages[0].Packer.TryPlace(width, height, out var x, out var y))
         {
             return null;
         }
@@ -190,10 +218,42 @@ internal sealed class UiSprites : IDisposable
             pixels[i] = new Color((byte)255, (byte)255, (byte)255, mask[i]);
         }
 
+        return Upload(_page, x, y, width, height, pixels);
+    }
+
+    /// <summary>The page holds grey and opacity only (colour comes from the tint): half the bytes of colour.</summary>
+    private static Rectangle Upload(Texture2D page, int x, int y, int width, int height, ReadOnlySpan<Color> pixels)
+    {
         var where = new Rectangle(x, y, width, height);
-        Raylib.UpdateTextureRec(_page, where, pixels);
+        var greyAlpha = new byte[pixels.Length * 2];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            greyAlpha[2 * i] = pixels[i].R;
+            greyAlpha[(2 * i) + 1] = pixels[i].A;
+        }
+
+        Raylib.UpdateTextureRec(page, where, greyAlpha);
         return where;
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_page);
+    private Texture2D NewPage()
+    {
+        var blank = Raylib.GenImageColor(PageSize, PageSize, Color.Blank);
+        Raylib.ImageFormat(ref blank, PixelFormat.UncompressedGrayAlpha);
+        var page = Raylib.LoadTextureFromImage(blank);
+        Raylib.UnloadImage(blank);
+        Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
+        _pages.Add((page, new ShelfPacker(PageSize, Gap)));
+        return page;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in _pages)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        _pages.Clear();
+    }
 }
