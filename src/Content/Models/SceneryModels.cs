@@ -191,16 +191,23 @@ public static class SceneryModels
             b.AddLathe(Vector3.Zero, [new(0.12f, 0), new(0.06f, 1.3f)], 5, Axis.Y);
             b.Pop();
         }));
-        root.Add("Crown", Vector3.Zero, MeshFactory.Build("Oak.Crown", b =>
-        {
-            b.Color = Palette.Foliage;
-            b.AddEllipsoid(new Vector3(0, 4.3f, 0), new Vector3(2.2f, 1.8f, 2.2f), 9, 5);
-            b.Color = Palette.Foliage.Scaled(1.12f);
-            b.AddEllipsoid(new Vector3(-1.1f, 3.6f, 0.7f), new Vector3(1.4f, 1.2f, 1.4f), 8, 4);
-            b.Color = Palette.Foliage.Scaled(0.88f);
-            b.AddEllipsoid(new Vector3(1.0f, 3.8f, -0.6f), new Vector3(1.5f, 1.3f, 1.5f), 8, 4);
-        }));
+        var crown = MeshFactory.Build("Oak.Crown", b => OakCrown(b, 9, 5, 8, 4));
+        root.Add("Crown", Vector3.Zero, crown.WithFar(MeshFactory.Build("Oak.Crown far", b => OakCrown(b, 6, 3, 5, 3)), TreeFarFrom));
         return new Model("Oak", root, Palette.Foliage);
+    }
+
+    /// <summary>Metres from the eye beyond which a tree's crown draws with fewer facets.</summary>
+    public const float TreeFarFrom = 50f;
+
+    /// <summary>The oak's crown: one big lump of leaves and two smaller ones, faceted as given.</summary>
+    private static void OakCrown(MeshBuilder b, int segments, int rings, int smallSegments, int smallRings)
+    {
+        b.Color = Palette.Foliage;
+        b.AddEllipsoid(new Vector3(0, 4.3f, 0), new Vector3(2.2f, 1.8f, 2.2f), segments, rings);
+        b.Color = Palette.Foliage.Scaled(1.12f);
+        b.AddEllipsoid(new Vector3(-1.1f, 3.6f, 0.7f), new Vector3(1.4f, 1.2f, 1.4f), smallSegments, smallRings);
+        b.Color = Palette.Foliage.Scaled(0.88f);
+        b.AddEllipsoid(new Vector3(1.0f, 3.8f, -0.6f), new Vector3(1.5f, 1.3f, 1.5f), smallSegments, smallRings);
     }
 
     /// <summary>A tall narrow poplar about 10 m high, for riversides and windbreaks.</summary>
