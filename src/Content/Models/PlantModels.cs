@@ -132,31 +132,38 @@ public static class PlantModels
         b.AddQuad(near[1], far[1], far[2], near[2]);
     }
 
+    /// <summary>Metres from the eye beyond which reeds draw their brown heads as three-sided open tubes.</summary>
+    public const float ReedsFarFrom = 30f;
+
     /// <summary>A clump of reeds about 1.3 m tall and 0.8 m across: thin leaning blades, a few with brown heads.</summary>
     public static Model Reeds()
     {
-        var mesh = MeshFactory.Build("Reeds", b =>
-        {
-            for (var i = 0; i < 10; i++)
-            {
-                var a = CropModels.Hash(i, 71) * MathF.Tau;
-                var r = CropModels.Hash(i, 73) * 0.35f;
-                var foot = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
-                var h = 0.8f + (CropModels.Hash(i, 79) * 0.6f);
-                // Each blade leans outwards from the clump's middle, broad at its foot and pointed at its tip.
-                var lean = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (0.15f + (0.25f * CropModels.Hash(i, 83)));
-                var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * 0.05f;
-                var tip = foot + lean + new Vector3(0, h, 0);
-                b.Color = Color.Lerp(Palette.DeepLeaf, Palette.Sprout, CropModels.Hash(i, 89) * 0.6f);
-                b.AddDoubleTriangle(foot - side, foot + side, tip);
-                if (i % 3 == 0)
-                {
-                    b.Color = Palette.SeedBrown;
-                    b.AddCylinder(foot + ((lean + new Vector3(0, h, 0)) * 0.78f), 0.04f, 0.2f, 4);
-                }
-            }
-        });
+        var mesh = MeshFactory.Build("Reeds", b => ReedClump(b, 4, caps: true));
+        mesh.WithFar(MeshFactory.Build("Reeds far", b => ReedClump(b, 3, caps: false)), ReedsFarFrom);
         return new Model("Reeds", new ModelPart("Reeds", Vector3.Zero, mesh), Palette.DeepLeaf);
+    }
+
+    private static void ReedClump(MeshBuilder b, int headSides, bool caps)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            var a = CropModels.Hash(i, 71) * MathF.Tau;
+            var r = CropModels.Hash(i, 73) * 0.35f;
+            var foot = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
+            var h = 0.8f + (CropModels.Hash(i, 79) * 0.6f);
+            // Each blade leans outwards from the clump's middle, broad at its foot and pointed at its tip.
+            var lean = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (0.15f + (0.25f * CropModels.Hash(i, 83)));
+            var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * 0.05f;
+            var tip = foot + lean + new Vector3(0, h, 0);
+            b.Color = Color.Lerp(Palette.DeepLeaf, Palette.Sprout, CropModels.Hash(i, 89) * 0.6f);
+            b.AddDoubleTriangle(foot - side, foot + side, tip);
+            if (i % 3 == 0)
+            {
+                b.Color = Palette.SeedBrown;
+                var head = foot + ((lean + new Vector3(0, h, 0)) * 0.78f);
+                b.AddLathe(head - new Vector3(0, 0.1f, 0), [new(0.04f, 0), new(0.04f, 0.2f)], headSides, Axis.Y, caps);
+            }
+        }
     }
 
     /// <summary>A patch of wild flowers about 1.6 m across: short stems with bright heads.</summary>

@@ -373,26 +373,30 @@ public static class SceneryModels
 
             b.AddCylinder(new Vector3(0, hubY, 1.7f), 0.25f, 1.0f, 8, Axis.Z);
         }));
-        root.Add("Rotor", new Vector3(0, hubY, 2.3f), MeshFactory.Build("Windmill.Rotor", b =>
-        {
-            b.Color = Palette.WoodBrown;
-            b.AddCylinder(Vector3.Zero, 0.4f, 0.4f, 8, Axis.Z);
-            for (var i = 0; i < 4; i++)
-            {
-                b.Push(Matrix4x4.CreateRotationZ(MathF.PI / 4f + i * MathF.PI / 2f));
-                b.Color = Palette.WoodBrown;
-                b.AddBox(new Vector3(0, 3.6f, 0.05f), new Vector3(0.18f, 7f, 0.12f));
-                for (var k = 0; k < 6; k++)
-                {
-                    b.AddBox(new Vector3(0.55f, 1.6f + k * 1.0f, 0.05f), new Vector3(1.1f, 0.06f, 0.06f));
-                }
-
-                b.Color = Palette.Canvas;
-                b.AddDoubleQuad(new Vector3(0.1f, 1.3f, 0.12f), new Vector3(1.1f, 1.3f, 0.12f), new Vector3(1.1f, 6.9f, 0.12f), new Vector3(0.1f, 6.9f, 0.12f));
-                b.Pop();
-            }
-        }));
+        var rotor = MeshFactory.Build("Windmill.Rotor", b => WindmillRotor(b, slats: true));
+        root.Add("Rotor", new Vector3(0, hubY, 2.3f), rotor.WithFar(MeshFactory.Build("Windmill.Rotor far", b => WindmillRotor(b, slats: false)), TreeFarFrom));
         return new Model("Windmill", root, Palette.Stone);
+    }
+
+    /// <summary>Four sails on spars round the hub; from afar the lattice slats under the canvas are left out.</summary>
+    private static void WindmillRotor(MeshBuilder b, bool slats)
+    {
+        b.Color = Palette.WoodBrown;
+        b.AddCylinder(Vector3.Zero, 0.4f, 0.4f, slats ? 8 : 6, Axis.Z);
+        for (var i = 0; i < 4; i++)
+        {
+            b.Push(Matrix4x4.CreateRotationZ(MathF.PI / 4f + i * MathF.PI / 2f));
+            b.Color = Palette.WoodBrown;
+            b.AddBox(new Vector3(0, 3.6f, 0.05f), new Vector3(0.18f, 7f, 0.12f));
+            for (var k = 0; slats && k < 6; k++)
+            {
+                b.AddBox(new Vector3(0.55f, 1.6f + k * 1.0f, 0.05f), new Vector3(1.1f, 0.06f, 0.06f));
+            }
+
+            b.Color = Palette.Canvas;
+            b.AddDoubleQuad(new Vector3(0.1f, 1.3f, 0.12f), new Vector3(1.1f, 1.3f, 0.12f), new Vector3(1.1f, 6.9f, 0.12f), new Vector3(0.1f, 6.9f, 0.12f));
+            b.Pop();
+        }
     }
 
     /// <summary>A traffic hatchback about 3.9 m long; wheels WheelFL..RR as parts, lights and glass.</summary>

@@ -248,12 +248,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawOpaque(in ViewSetup view)
     {
-        // Nearest batches first so the depth test rejects hidden pixels early; grounds and other
-        // large meshes last, since they lie behind most of what stands on them.
+        // Nearest batches first, and in each batch the nearest instances first, so the depth test
+        // rejects hidden pixels early; grounds and other large meshes last, since they lie behind
+        // most of what stands on them.
         _order.Clear();
         foreach (var batch in _filled)
         {
-            var distance = Vector3.Distance(batch.Worlds[0].Translation, view.Position);
+            var distance = batch.Count > 1 ? batch.SortNearestFirst(view.Position) : Vector3.Distance(batch.Worlds[0].Translation, view.Position);
             var size = batch.Mesh.Bounds.Size.Length() * MaxScale(batch.Worlds[0]);
             _order.Add((batch, size > LargeMeshMetres ? distance + 1e6f : distance));
         }

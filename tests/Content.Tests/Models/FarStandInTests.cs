@@ -1,3 +1,4 @@
+using System.Numerics;
 using Furrow.Content.Models;
 
 namespace Furrow.Content.Tests.Models;
@@ -28,6 +29,31 @@ public sealed class FarStandInTests
             Assert.InRange(standIn.Bounds.Size.Y, near.Bounds.Size.Y * 0.9f, near.Bounds.Size.Y * 1.1f);
             var footprint = standIn.Bounds.Size.X + standIn.Bounds.Size.Z;
             Assert.InRange(footprint, (near.Bounds.Size.X + near.Bounds.Size.Z) * 0.7f, (near.Bounds.Size.X + near.Bounds.Size.Z) * 1.3f);
+        }
+    }
+
+    public static TheoryData<string> CatalogModels => [.. ModelCatalog.Names];
+
+    [Theory]
+    [MemberData(nameof(CatalogModels))]
+    public void EveryStandIn_IsPlainer_AndFillsTheSameSpace(string model) => AssertStandInsFit(ModelCatalog.Build(model));
+
+    [Fact]
+    public void Reeds_StandIn_IsPlainer_AndFillsTheSameSpace() => AssertStandInsFit(PlantModels.Reeds());
+
+    private static void AssertStandInsFit(Model model)
+    {
+        foreach (var part in model.Parts.Where(p => p.Mesh is not null))
+        {
+            var near = part.Mesh!.Bounds;
+            var previous = part.Mesh!;
+            for (var standIn = previous.Far; standIn is not null; previous = standIn, standIn = standIn.Far)
+            {
+                Assert.InRange(standIn.TriangleCount, 1, previous.TriangleCount - 1);
+                // The swap must not change the outline: the box may shrink a little where thin parts go, hardly grow.
+                Assert.InRange(Vector3.Distance(standIn.Bounds.Center, near.Center), 0f, 0.15f * near.Size.Length());
+                Assert.InRange(standIn.Bounds.Size.Length(), 0.8f * near.Size.Length(), 1.1f * near.Size.Length());
+            }
         }
     }
 
