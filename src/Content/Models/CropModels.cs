@@ -23,7 +23,7 @@ public static class CropModels
     /// Metres from the eye beyond which the stand-in gives way to the plainest clump: only what shows
     /// above the canopy (heads, tops of stalks, the upper leaves) and one stem, about a sixth of the triangles.
     /// </summary>
-    public const float DistantFrom = 40f;
+    public const float DistantFrom = 34f;
 
     /// <summary>The look a patch takes after the implement with this tag has worked it.</summary>
     public static CropStage StageAfter(string implementTag) => implementTag switch
@@ -518,11 +518,11 @@ public static class CropModels
         // The head faces forward and a little down; petals round a brown seed disc.
         b.Push(at + new Vector3(0, height, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f + seed * 0.2f));
         b.Color = Palette.SeedBrown;
-        b.AddCylinder(Vector3.Zero, headRadius, 0.05f, 8, Axis.Z);
+        b.AddCylinder(Vector3.Zero, headRadius, 0.05f, 7, Axis.Z);
         b.Color = Palette.Petal;
-        for (var k = 0; k < 10; k++)
+        for (var k = 0; k < 9; k++)
         {
-            var a = MathF.Tau * k / 10;
+            var a = MathF.Tau * k / 9;
             var d = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
             var t = new Vector3(-d.Y, d.X, 0) * headRadius * 0.28f;
             b.AddDoubleTriangle(d * headRadius * 0.9f - t, d * headRadius * 0.9f + t, d * headRadius * 1.7f + new Vector3(0, 0, 0.01f));

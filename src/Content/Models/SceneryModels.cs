@@ -399,6 +399,9 @@ public static class SceneryModels
         }
     }
 
+    /// <summary>Metres from the eye beyond which a traffic car's wheels draw with fewer sides.</summary>
+    public const float CarWheelFarFrom = 15f;
+
     /// <summary>A traffic hatchback about 3.9 m long; wheels WheelFL..RR as parts, lights and glass.</summary>
     public static Model Car(int colorVariant = 0)
     {
@@ -447,7 +450,8 @@ public static class SceneryModels
         var bodyPart = root.Add(VehicleKit.Body, Vector3.Zero, body);
         bodyPart.Add("Glass", Vector3.Zero, glass.ToMesh("Car.Glass"), ModelMaterials.Glass());
         var wheels = root.Add(VehicleKit.Wheels, Vector3.Zero);
-        var wheel = VehicleKit.Wheel("Car.Wheel", wr, 0.2f, 12, Palette.Chrome, 0);
+        // From a car length or two away the tyre's twelve sides read the same as seven.
+        var wheel = VehicleKit.Wheel("Car.Wheel", wr, 0.2f, 12, Palette.Chrome, 0).WithFar(VehicleKit.Wheel("Car.Wheel far", wr, 0.2f, 7, Palette.Chrome, 0), CarWheelFarFrom);
         wheels.Add("WheelFL", new Vector3(wx, wr, wz), wheel);
         wheels.Add("WheelFR", new Vector3(-wx, wr, wz), wheel);
         wheels.Add("WheelRL", new Vector3(wx, wr, -wz), wheel);

@@ -128,11 +128,11 @@ public static class FieldDressing
         _ => 0.55f,
     };
 
-    /// <summary>Metres from the eye beyond which a patch's canopy draws its top as a 2 × 2 grid of tufts instead of 4 × 4.</summary>
+    /// <summary>Metres from the eye beyond which a patch's canopy draws its top as a 2 × 2 grid of tufts instead of 3 × 3.</summary>
     public const float CanopyFarFrom = 28f;
 
     /// <summary>
-    /// A block of standing crop filling the patch, its top a 4 × 4 grid of low, soft tufts in close tones
+    /// A block of standing crop filling the patch, its top a 3 × 3 grid of low, soft tufts in close tones
     /// of the crop's own calm colour (no bright peaks to glare under the headlights); no bottom face.
     /// Beyond <see cref="CanopyFarFrom"/> a coarser grid of the same tones stands in.
     /// </summary>
@@ -140,7 +140,7 @@ public static class FieldDressing
         SharedModels.Get($"Crop canopy {crop} {patchSize}", () =>
         {
             var (main, _) = FreshCanopyColors(crop);
-            var mesh = MeshFactory.Build("CropCanopy", b => CanopyBlock(b, crop, patchSize, 4));
+            var mesh = MeshFactory.Build("CropCanopy", b => CanopyBlock(b, crop, patchSize, 3));
             mesh.WithFar(MeshFactory.Build("CropCanopy far", b => CanopyBlock(b, crop, patchSize, 2)), CanopyFarFrom);
             return new Model("CropCanopy", new ModelPart("CropCanopy", Vector3.Zero, mesh, ModelMaterials.SharedPainted()), main);
         }).Root;
