@@ -109,7 +109,7 @@ public static class CropModels
                     b.Color = Palette.Wheat;
                     var top = p + Vector3.Transform(new Vector3(0, h, 0), lean);
                     b.Push(top, lean);
-                    b.AddEllipsoid(new Vector3(0, -0.04f, 0), new Vector3(0.022f, 0.07f, 0.022f), 4, 2);
+                    b.AddEllipsoid(new Vector3(0, -0.04f, 0), new Vector3(0.022f, 0.07f, 0.022f), 3, 2);
                     b.Pop();
                 }
 
@@ -123,7 +123,8 @@ public static class CropModels
                     var (p, h) = CornStalk(i);
                     b.Color = Palette.DeepLeaf;
                     b.AddLathe(p, [new(0.025f, 0), new(0.015f, h)], 4, Axis.Y, caps: false);
-                    for (var k = 0; k < 4; k++)
+                    // The lowest leaf would stand wholly inside the canopy, which always surrounds a fresh clump.
+                    for (var k = 1; k < 4; k++)
                     {
                         var yaw = k * 1.9f + i;
                         Leaf(b, p + new Vector3(0, 0.45f + k * 0.35f, 0), yaw, 0.6f, 0.07f, 0.7f, Palette.LeafGreen);
@@ -133,6 +134,7 @@ public static class CropModels
                     b.Push(p + new Vector3(0.04f, 1.0f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.3f));
                     b.AddEllipsoid(new Vector3(0, 0.1f, 0), new Vector3(0.04f, 0.12f, 0.04f), 4, 2);
                     b.Pop();
+
                     b.Color = Palette.Straw;
                     Spike(b, p + new Vector3(0, h, 0), Quaternion.Identity, 0.02f, 0.2f, 3);
                 }
@@ -208,12 +210,8 @@ public static class CropModels
                 {
                     var (p, h) = CornStalk(i);
                     b.Color = Palette.DeepLeaf;
-                    b.AddLathe(p, [new(0.025f, 0), new(0.015f, h)], 3, Axis.Y, caps: false);
-                    for (var k = 0; k < 4; k += 2)
-                    {
-                        Leaf(b, p + new Vector3(0, 0.45f + k * 0.35f, 0), k * 1.9f + i, 0.6f, 0.09f, 0.7f, Palette.LeafGreen);
-                    }
-
+                    Spike(b, p, Quaternion.Identity, 0.028f, h, 3);
+                    Leaf(b, p + new Vector3(0, 0.45f + 2 * 0.35f, 0), 2 * 1.9f + i, 0.6f, 0.09f, 0.7f, Palette.LeafGreen);
                     b.Color = Palette.CornGold;
                     Spike(b, p + new Vector3(0.04f, 0.98f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.3f), 0.045f, 0.26f, 3);
                 }
@@ -290,8 +288,10 @@ public static class CropModels
                     var (p, h) = CornStalk(i);
                     b.Color = Palette.DeepLeaf;
                     Spike(b, p, Quaternion.Identity, 0.03f, h, 3);
-                    Leaf(b, p + new Vector3(0, 1.5f, 0), 3 * 1.9f + i, 0.6f, 0.12f, 0.7f, Palette.LeafGreen);
-                    Leaf(b, p + new Vector3(0, 1.3f, 0), 1.9f + i + MathF.PI, 0.6f, 0.12f, 0.7f, Palette.LeafGreen);
+                    if (i != 1)
+                    {
+                        Leaf(b, p + new Vector3(0, 1.5f, 0), 3 * 1.9f + i, 0.6f, 0.12f, 0.7f, Palette.LeafGreen);
+                    }
                 }
 
                 break;
@@ -364,10 +364,7 @@ public static class CropModels
     {
         b.Color = Palette.DeepLeaf;
         b.AddLathe(at, [new(0.03f, 0), new(0.02f, height)], 3, Axis.Y, caps: false);
-        for (var k = 0; k < 4; k += 2)
-        {
-            Leaf(b, at + new Vector3(0, 0.35f + k * 0.28f, 0), k * 1.6f + seed, 0.3f, 0.16f, 0.45f, Palette.LeafGreen);
-        }
+        Leaf(b, at + new Vector3(0, 0.35f + 2 * 0.28f, 0), 2 * 1.6f + seed, 0.3f, 0.16f, 0.45f, Palette.LeafGreen);
 
         b.Push(at + new Vector3(0, height, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f + seed * 0.2f));
         var petal = headRadius * 1.5f;
@@ -510,7 +507,8 @@ public static class CropModels
     {
         b.Color = Palette.DeepLeaf;
         b.AddLathe(at, [new(0.03f, 0), new(0.02f, height)], 5, Axis.Y, caps: false);
-        for (var k = 0; k < 4; k++)
+        // The lowest leaf would stand wholly inside the standing crop's canopy, which always surrounds a fresh clump.
+        for (var k = 1; k < 4; k++)
         {
             Leaf(b, at + new Vector3(0, 0.35f + k * 0.28f, 0), k * 1.6f + seed, 0.28f, 0.14f, 0.45f, Palette.LeafGreen);
         }
