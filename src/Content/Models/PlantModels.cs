@@ -91,31 +91,37 @@ public static class PlantModels
     /// </summary>
     public static Model Hedge(int variant)
     {
-        var mesh = MeshFactory.Build($"Hedge {variant}", b =>
-        {
-            const float half = HedgeLength * 0.5f;
-            var foot = Palette.DeepLeaf.Scaled(0.55f);
-            var crown = Palette.Foliage.Scaled(1.12f);
-            // The body: wider at the foot than at the shoulder, ends a little in from the segment's ends.
-            var first = b.VertexCount;
-            Prism(b, half - 0.05f, 1.1f, 0.8f, 0.7f);
-            b.ShadeByHeight(first, 0f, 1.2f, foot, crown);
-            // Leafy lumps over the body, staggered from side to side so the outline never runs straight.
-            var lumps = 4 + (variant % 2);
-            var step = (HedgeLength - 0.4f) / lumps;
-            for (var i = 0; i < lumps; i++)
-            {
-                var seed = (variant * 7) + i;
-                var x = -half + 0.2f + (step * (i + 0.5f)) + ((CropModels.Hash(seed, 11) - 0.5f) * 0.25f);
-                var radii = new Vector3((step * 0.7f) + (CropModels.Hash(seed, 13) * 0.2f), 0.5f + (CropModels.Hash(seed, 17) * 0.2f), 0.56f + (CropModels.Hash(seed, 19) * 0.1f));
-                var centre = new Vector3(x, 0.85f + (CropModels.Hash(seed, 23) * 0.2f), (i % 2 == 0 ? 0.08f : -0.08f) + ((CropModels.Hash(seed, 29) - 0.5f) * 0.08f));
-                first = b.VertexCount;
-                b.AddEllipsoid(centre, radii, 6, 4);
-                var tint = 0.94f + (CropModels.Hash(seed, 31) * 0.14f);
-                b.ShadeByHeight(first, 0.35f, 1.5f, foot.Scaled(1.15f), crown.Scaled(tint));
-            }
-        });
+        var mesh = MeshFactory.Build($"Hedge {variant}", b => HedgeSegment(b, variant, 6, 4));
+        mesh.WithFar(MeshFactory.Build($"Hedge {variant} far", b => HedgeSegment(b, variant, 4, 3)), HedgeFarFrom);
         return new Model("Hedge", new ModelPart("Hedge", Vector3.Zero, mesh), Palette.DeepLeaf);
+    }
+
+    /// <summary>Metres from the eye beyond which a hedge segment draws its leafy lumps with fewer facets.</summary>
+    public const float HedgeFarFrom = 40f;
+
+    private static void HedgeSegment(MeshBuilder b, int variant, int lumpSegments, int lumpRings)
+    {
+        const float half = HedgeLength * 0.5f;
+        var foot = Palette.DeepLeaf.Scaled(0.55f);
+        var crown = Palette.Foliage.Scaled(1.12f);
+        // The body: wider at the foot than at the shoulder, ends a little in from the segment's ends.
+        var first = b.VertexCount;
+        Prism(b, half - 0.05f, 1.1f, 0.8f, 0.7f);
+        b.ShadeByHeight(first, 0f, 1.2f, foot, crown);
+        // Leafy lumps over the body, staggered from side to side so the outline never runs straight.
+        var lumps = 4 + (variant % 2);
+        var step = (HedgeLength - 0.4f) / lumps;
+        for (var i = 0; i < lumps; i++)
+        {
+            var seed = (variant * 7) + i;
+            var x = -half + 0.2f + (step * (i + 0.5f)) + ((CropModels.Hash(seed, 11) - 0.5f) * 0.25f);
+            var radii = new Vector3((step * 0.7f) + (CropModels.Hash(seed, 13) * 0.2f), 0.5f + (CropModels.Hash(seed, 17) * 0.2f), 0.56f + (CropModels.Hash(seed, 19) * 0.1f));
+            var centre = new Vector3(x, 0.85f + (CropModels.Hash(seed, 23) * 0.2f), (i % 2 == 0 ? 0.08f : -0.08f) + ((CropModels.Hash(seed, 29) - 0.5f) * 0.08f));
+            first = b.VertexCount;
+            b.AddEllipsoid(centre, radii, lumpSegments, lumpRings);
+            var tint = 0.94f + (CropModels.Hash(seed, 31) * 0.14f);
+            b.ShadeByHeight(first, 0.35f, 1.5f, foot.Scaled(1.15f), crown.Scaled(tint));
+        }
     }
 
     /// <summary>A four-sided body along X from −halfLength to +halfLength, footWidth wide at the ground and shoulderWidth at height.</summary>

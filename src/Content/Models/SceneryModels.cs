@@ -183,14 +183,8 @@ public static class SceneryModels
     public static Model Oak()
     {
         var root = new ModelPart("Oak");
-        root.Add("Trunk", Vector3.Zero, MeshFactory.Build("Oak.Trunk", b =>
-        {
-            b.Color = Palette.Bark;
-            b.AddLathe(Vector3.Zero, [new(0.35f, 0), new(0.25f, 1.2f), new(0.2f, 3.2f)], 7, Axis.Y);
-            b.Push(new Vector3(0, 2.3f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.8f));
-            b.AddLathe(Vector3.Zero, [new(0.12f, 0), new(0.06f, 1.3f)], 5, Axis.Y);
-            b.Pop();
-        }));
+        var trunk = MeshFactory.Build("Oak.Trunk", b => OakTrunk(b, 7, 5));
+        root.Add("Trunk", Vector3.Zero, trunk.WithFar(MeshFactory.Build("Oak.Trunk far", b => OakTrunk(b, 4, 3)), TreeFarFrom));
         var crown = MeshFactory.Build("Oak.Crown", b => OakCrown(b, 9, 5, 8, 4));
         root.Add("Crown", Vector3.Zero, crown.WithFar(MeshFactory.Build("Oak.Crown far", b => OakCrown(b, 6, 3, 5, 3)), TreeFarFrom));
         return new Model("Oak", root, Palette.Foliage);
@@ -198,6 +192,16 @@ public static class SceneryModels
 
     /// <summary>Metres from the eye beyond which a tree's crown draws with fewer facets.</summary>
     public const float TreeFarFrom = 50f;
+
+    /// <summary>The oak's trunk and its one bough, with <paramref name="sides"/> and <paramref name="boughSides"/> round them.</summary>
+    private static void OakTrunk(MeshBuilder b, int sides, int boughSides)
+    {
+        b.Color = Palette.Bark;
+        b.AddLathe(Vector3.Zero, [new(0.35f, 0), new(0.25f, 1.2f), new(0.2f, 3.2f)], sides, Axis.Y);
+        b.Push(new Vector3(0, 2.3f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.8f));
+        b.AddLathe(Vector3.Zero, [new(0.12f, 0), new(0.06f, 1.3f)], boughSides, Axis.Y);
+        b.Pop();
+    }
 
     /// <summary>The oak's crown: one big lump of leaves and two smaller ones, faceted as given.</summary>
     private static void OakCrown(MeshBuilder b, int segments, int rings, int smallSegments, int smallRings)
