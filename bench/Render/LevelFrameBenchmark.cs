@@ -115,9 +115,10 @@ public static class LevelFrameBenchmark
                         {
                             probe.Shot(Path.Combine(s_shots, name + ".png"));
                         }
-                        if (Environment.GetEnvironmentVariable("FURROW_BENCH_BATCHES") == "1")
+                        // FURROW_BENCH_BATCHES=N lists the N costliest batches of each view's last frame.
+                        if (int.TryParse(Environment.GetEnvironmentVariable("FURROW_BENCH_BATCHES"), out var batches) && batches > 0)
                         {
-                            Console.WriteLine("  " + string.Join(", ", renderer.LastBatches.OrderByDescending(b => b.Triangles).Take(8).Select(b => $"{b.Mesh} {b.Instances}x = {b.Triangles}")));
+                            Console.WriteLine("  " + string.Join(", ", renderer.LastBatches.OrderByDescending(b => b.Triangles).Take(batches == 1 ? 8 : batches).Select(b => $"{b.Mesh} {b.Instances}x = {b.Triangles}")));
                         }
                         worstCpu = Math.Max(worstCpu, result.Cpu);
                         worstAllocated = Math.Max(worstAllocated, result.Allocated);
@@ -135,6 +136,10 @@ public static class LevelFrameBenchmark
             Console.WriteLine($"level_frame_ratio: {worst.Median / showroom.Median:F2}");
             Console.WriteLine($"level_worst_cpu_ms: {worstCpu:F2}");
             Console.WriteLine($"level_worst_alloc_kb: {worstAllocated / 1024:F2}");
+            // In the window the software renderer's buffers live in this process, so this counts the meshes on the "GPU" too.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Console.WriteLine($"level_working_set_mb: {Environment.WorkingSet / 1048576.0:F0} (after {(levels.Count * skies.Count) + 2} scene loads in the window)");
         }
         finally
         {
