@@ -93,7 +93,7 @@ public sealed class UiPainter : IDisposable
         _buttonRects.Clear();
         (Button Button, UiRect Rect, UiRect? Clip, float Scale)? pendingTag = null;
         var elements = runtime.Ui.Elements(canvas, screen);
-        for (var i = 0; i < elements.Count; i++)
+        for (var i = LastWindowCover(elements, scale); i < elements.Count; i++)
         {
             var e = elements[i];
             if (pendingTag is { } tag && e.Button != tag.Button)
@@ -146,6 +146,38 @@ public sealed class UiPainter : IDisposable
             DrawKeyTag(runtime, last.Button, last.Rect, last.Scale);
         }
     }
+
+    /// <summary>
+    /// Where drawing may start: the last element that paints the whole window with an opaque plain
+    /// rectangle (unscaled, unturned, unclipped, no button) hides all before it, as a screen's own
+    /// backdrop hides the one it stands in front of; 0 when there is none.
+    /// </summary>
+    private int LastWindowCover(IReadOnlyList<UiElement> elements, float scale)
+    {
+        for (var i = elements.Count - 1; i > 0; i--)
+        {
+            var e = elements[i];
+            if (e.Button is not null || e.Object.GetComponent<Image>() is not { IsLive: true } image || image.Sprite is not null
+                || image.Color.A < 1f || image.CornerRadius * scale > 0.5f
+                || (image.FillMethod != FillMethod.None && image.FillAmount < 1f))
+            {
+                continue;
+            }
+
+            var rect = ToPixels(e.Rect, scale);
+            var clip = ToPixels(e.Clip, scale);
+            var rt = e.Object.GetComponent<RectTransform>();
+            var turned = rt is not null && MathF.Abs(rt.Rotation) > 0.01f && MathF.Abs(rt.Rotation - 360f) > 0.01f;
+            if (!turned && MathF.Abs(UiScale.Effective(e.Object) - 1f) < 1e-4f && Covers(rect) && Covers(clip))
+            {
+                return i;
+            }
+        }
+
+        return 0;
+    }
+
+    private bool Covers(UiRect r) => r.X <= 0 && r.Y <= 0 && r.Right >= _windowWidth && r.Bottom >= _windowHeight;
 
     /// <summary>
     /// True when nothing of the object can show: its rectangle, grown by what may be drawn past it
