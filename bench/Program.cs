@@ -22,8 +22,6 @@ public static class Program
                 return Scenes.LoadBenchmark.Run();
             case "shadows":
                 return ShadowCostBenchmark.Run([.. args.Skip(1)]);
-            case "uimicro":
-                return UiMicro.Run();
             case "ui":
                 return InterfaceBenchmark.Run([.. args.Skip(1)]);
             case "levels":

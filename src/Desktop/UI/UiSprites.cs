@@ -110,11 +110,11 @@ internal sealed class UiSprites : IDisposable
         var tint = new Color((byte)0, (byte)0, (byte)0, (byte)Math.Clamp(MathF.Round(strength * 255f), 0f, 255f));
         // Columns: left corner part, the stretched middle, right corner part; rows likewise.
         var side = t.Left + t.Radius;
-        float[] xs = [r.X - t.Left, r.X + t.Radius, r.Right - t.Radius, r.Right + t.Left];
-        float[] us = [w.X, w.X + side, w.X + side + 1, w.X + t.Width];
+        Span<float> xs = [r.X - t.Left, r.X + t.Radius, r.Right - t.Radius, r.Right + t.Left];
+        Span<float> us = [w.X, w.X + side, w.X + side + 1, w.X + t.Width];
         var bottomPart = t.Radius + t.Below;
-        float[] ys = [r.Y, r.Y + t.Top, r.Bottom - t.Radius, r.Bottom + t.Below];
-        float[] vs = [w.Y, w.Y + t.Top, w.Y + t.Top + 1, w.Y + t.Top + 1 + bottomPart];
+        Span<float> ys = [r.Y, r.Y + t.Top, r.Bottom - t.Radius, r.Bottom + t.Below];
+        Span<float> vs = [w.Y, w.Y + t.Top, w.Y + t.Top + 1, w.Y + t.Top + 1 + bottomPart];
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)
