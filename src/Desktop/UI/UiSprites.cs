@@ -119,7 +119,9 @@ internal sealed class UiSprites : IDisposable
         {
             for (var col = 0; col < 3; col++)
             {
-                if (row == 1 && col == 1 && underOpaque)
+                // Under an opaque panel the middle and the top edge are hidden, and of the other
+                // edges only what lies outside the panel shows.
+                if (underOpaque && col == 1 && row < 2)
                 {
                     continue;
                 }
@@ -129,6 +131,19 @@ internal sealed class UiSprites : IDisposable
                     col == 1 ? us[1] + 0.5f : us[col], row == 1 ? vs[1] + 0.5f : vs[row],
                     col == 1 ? 0f : us[col + 1] - us[col], row == 1 ? 0f : vs[row + 1] - vs[row]);
                 var dest = new Rectangle(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]);
+                if (underOpaque && row == 1)
+                {
+                    // The side edges: only the columns beyond the panel's side.
+                    source = col == 0 ? source with { Width = t.Left } : source with { X = us[3] - t.Left, Width = t.Left };
+                    dest = col == 0 ? dest with { Width = t.Left } : dest with { X = r.Right, Width = t.Left };
+                }
+                else if (underOpaque && row == 2 && col == 1)
+                {
+                    // The bottom edge: only the rows below the panel.
+                    source = source with { Y = vs[3] - t.Below, Height = t.Below };
+                    dest = dest with { Y = r.Bottom, Height = t.Below };
+                }
+
                 if (dest.Width > 0 && dest.Height > 0)
                 {
                     Raylib.DrawTexturePro(_page, source, dest, Vector2.Zero, 0f, tint);
