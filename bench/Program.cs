@@ -19,7 +19,7 @@ public static class Program
             case "render":
                 return RenderBenchmark.Run();
             case "loads":
-                return Scenes.LoadBenchmark.Run();
+                return Scenes.LoadBenchmark.Run([.. args.Skip(1)]);
             case "shadows":
                 return ShadowCostBenchmark.Run([.. args.Skip(1)]);
             case "levels":

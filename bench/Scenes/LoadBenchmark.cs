@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Furrow.Content.Scenes;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Scenes;
@@ -19,7 +20,8 @@ public static class LoadBenchmark
     private const int WarmLoads = 6;
     private const int Cycles = 20;
 
-    public static int Run()
+    /// <summary>Runs the suite; with <c>cold</c> it stops after the first load (for a profiler).</summary>
+    public static int Run(string[] options)
     {
         using var host = new HeadlessHost(new HostSetup
         {
@@ -29,9 +31,27 @@ public static class LoadBenchmark
         });
         host.Launch(fresh: true);
 
+        var jitMs = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+        var jitMethods = JitInfo.GetCompiledMethodCount(currentThread: true);
+        if (Environment.GetEnvironmentVariable("FURROW_BENCH_COLD_STEPS") == "1")
+        {
+            SpreadLoad(host, 0, fromMenu: false);
+        }
+
+        using var jit = Environment.GetEnvironmentVariable("FURROW_BENCH_JIT") == "1" ? new JitSampler() : null;
+        Thread.Sleep(jit is null ? 0 : 500);
+        Thread.Sleep(int.Parse(Environment.GetEnvironmentVariable("FURROW_BENCH_IDLE_MS") ?? "0", CultureInfo.InvariantCulture));
+        jit?.Thread = OsThreadId();
         var (coldMs, coldMb) = Load(host, 0);
+        jit?.Print(40);
         Print("load_cold_ms", coldMs);
         Print("load_cold_mb", coldMb);
+        Print("load_cold_jit_ms", JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - jitMs);
+        Print("load_cold_jit_methods", JitInfo.GetCompiledMethodCount(currentThread: true) - jitMethods);
+        if (options.Contains("cold"))
+        {
+            return 0;
+        }
 
         var warm = new List<(double Ms, double Mb)>();
         using (var sampler = Environment.GetEnvironmentVariable("FURROW_BENCH_TYPES") == "1" ? new Alloc.AllocationSampler() : null)
@@ -75,14 +95,23 @@ public static class LoadBenchmark
         var clock = Stopwatch.StartNew();
         host.LoadScene(GamePlayScene.Name);
         var ms = clock.Elapsed.TotalMilliseconds;
+        if (host.Find("VehiclePos_24") is null)
+        {
+            throw new InvalidOperationException($"the load of level {level} did not build the scene: {string.Join(" | ", host.LogLines.TakeLast(5))}");
+        }
+
         return (ms, (GC.GetTotalAllocatedBytes(precise: true) - allocated) / 1048576.0);
     }
 
     /// <summary>Loads as the loading screen does, over frames of 1/60 s; returns the longest frame and how many it took.</summary>
-    private static (double Longest, int Frames) SpreadLoad(HeadlessHost host, int level)
+    private static (double Longest, int Frames) SpreadLoad(HeadlessHost host, int level, bool fromMenu = true)
     {
-        host.LoadScene("Menu");
-        host.StepFrames(2);
+        if (fromMenu)
+        {
+            host.LoadScene("Menu");
+            host.StepFrames(2);
+        }
+
         host.Runtime.MakeCurrent();
         General.CurrentLevel = level;
         var load = SceneManager.LoadSceneAsync(GamePlayScene.Name);
@@ -90,12 +119,14 @@ public static class LoadBenchmark
         var frames = 0;
         while (!load.IsDone && frames < 600)
         {
+            var jit = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+            var methods = JitInfo.GetCompiledMethodCount(currentThread: true);
             var clock = Stopwatch.StartNew();
             host.StepFrames(1);
             longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds);
-            if (Environment.GetEnvironmentVariable("FURROW_BENCH_STEPS") == "1")
+            if (Environment.GetEnvironmentVariable("FURROW_BENCH_STEPS") == "1" || !fromMenu)
             {
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame {frames}: {clock.Elapsed.TotalMilliseconds:F1} ms, progress {load.Progress:F2}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame {frames}: {clock.Elapsed.TotalMilliseconds:F1} ms (compiling {JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - jit:F1} ms, {JitInfo.GetCompiledMethodCount(currentThread: true) - methods} methods), progress {load.Progress:F2}"));
             }
 
             frames++;
@@ -115,6 +146,11 @@ public static class LoadBenchmark
 
         return (longest, frames);
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
+    private static extern int GetTid();
+
+    private static long OsThreadId() => OperatingSystem.IsLinux() ? GetTid() : Environment.CurrentManagedThreadId;
 
     private static double Median(IEnumerable<double> values)
     {

@@ -36,7 +36,7 @@ public sealed record LevelTable
     public static LevelTable Load(DataAssets assets)
     {
         var path = assets.PathOf(AssetName);
-        var table = assets.Load<LevelTable>(AssetName) ?? throw new DataAssetException(path, "the level table is missing");
+        var table = assets.Load(AssetName, LevelJson.Default.LevelTable) ?? throw new DataAssetException(path, "the level table is missing");
         var problems = LevelTableChecker.Problems(table);
         if (problems.Count > 0)
         {

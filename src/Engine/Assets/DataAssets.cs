@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Furrow.Engine.Assets;
 
@@ -16,6 +17,7 @@ public sealed class DataAssets(string contentDirectory, IReadOnlyDictionary<stri
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
     };
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
@@ -37,7 +39,14 @@ public sealed class DataAssets(string contentDirectory, IReadOnlyDictionary<stri
     public bool Exists(string name) => !IsTakenAway(name) && File.Exists(PathOf(name));
 
     /// <summary>The asset as <typeparamref name="T"/>, or null when there is no such file.</summary>
-    public T? Load<T>(string name) where T : class
+    public T? Load<T>(string name) where T : class => Load(name, s_options.GetTypeInfo(typeof(T)) is JsonTypeInfo<T> info ? info : throw new InvalidOperationException($"no contract for {typeof(T)}"));
+
+    /// <summary>
+    /// As <see cref="Load{T}(string)"/>, read by <paramref name="contract"/> (a source-generated one
+    /// spares the first read the building of the type's contract by reflection). The contract is made
+    /// with the options every data file is read with: names in any case, comments and trailing commas allowed.
+    /// </summary>
+    public T? Load<T>(string name, JsonTypeInfo<T> contract) where T : class
     {
         var path = PathOf(name);
         if (!Exists(name))
@@ -56,7 +65,7 @@ public sealed class DataAssets(string contentDirectory, IReadOnlyDictionary<stri
                 body = body[Utf8Bom.Length..];
             }
 
-            value = JsonSerializer.Deserialize<T>(body, s_options) ?? throw new DataAssetException(path, "the file holds null");
+            value = JsonSerializer.Deserialize(body, contract) ?? throw new DataAssetException(path, "the file holds null");
         }
         catch (JsonException e)
         {

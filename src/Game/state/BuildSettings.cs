@@ -25,5 +25,5 @@ public sealed record BuildSettings
     public IReadOnlyList<Promotion> Promotions { get; init; } = [];
 
     /// <summary>Loads the settings of the current run's content folder; a malformed file throws naming the file and the place.</summary>
-    public static BuildSettings Load() => EngineRuntime.Current.Assets.Load<BuildSettings>(AssetName) ?? new BuildSettings();
+    public static BuildSettings Load() => EngineRuntime.Current.Assets.Load(AssetName, GameJson.Default.BuildSettings) ?? new BuildSettings();
 }

@@ -23,7 +23,7 @@ public sealed record VehicleTable
     public static VehicleTable Load(DataAssets assets)
     {
         var path = assets.PathOf(AssetName);
-        var table = assets.Load<VehicleTable>(AssetName) ?? throw new DataAssetException(path, "the vehicle table is missing");
+        var table = assets.Load(AssetName, GameJson.Default.VehicleTable) ?? throw new DataAssetException(path, "the vehicle table is missing");
         var problems = Problems(table);
         if (problems.Count > 0)
         {
