@@ -20,9 +20,21 @@ public static class LoadBenchmark
     private const int WarmLoads = 6;
     private const int Cycles = 20;
 
-    /// <summary>Runs the suite; with <c>cold</c> it stops after the first load (for a profiler).</summary>
+    /// <summary>
+    /// Runs the suite. It measures the game as it runs: the game program compiles in tiers, which
+    /// this benchmark program turns off for its steady-state suites, so the suite runs itself again
+    /// with tiering on (<c>untiered</c> keeps this program's setting). The first load follows the
+    /// game's own path: the two-second splash and a second of the menu in real time, then "GamePlay"
+    /// (<c>at-launch</c> loads it straight after launch instead). With <c>cold</c> it stops after the
+    /// first load (for a profiler).
+    /// </summary>
     public static int Run(string[] options)
     {
+        if (!options.Contains("untiered") && Environment.GetEnvironmentVariable(TieringSwitch) != "1")
+        {
+            return RunTiered(options);
+        }
+
         using var host = new HeadlessHost(new HostSetup
         {
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
@@ -30,17 +42,18 @@ public static class LoadBenchmark
             ResetStatics = GameStatics.Reset,
         });
         host.Launch(fresh: true);
+        if (!options.Contains("at-launch"))
+        {
+            PlayInRealTime(host, SplashSeconds);
+            var menu = Stopwatch.StartNew();
+            host.LoadScene("Menu");
+            Print("load_menu_first_ms", menu.Elapsed.TotalMilliseconds);
+            PlayInRealTime(host, MenuSeconds);
+        }
 
         var jitMs = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
         var jitMethods = JitInfo.GetCompiledMethodCount(currentThread: true);
-        if (Environment.GetEnvironmentVariable("FURROW_BENCH_COLD_STEPS") == "1")
-        {
-            SpreadLoad(host, 0, fromMenu: false);
-        }
-
         using var jit = Environment.GetEnvironmentVariable("FURROW_BENCH_JIT") == "1" ? new JitSampler() : null;
-        Thread.Sleep(jit is null ? 0 : 500);
-        Thread.Sleep(int.Parse(Environment.GetEnvironmentVariable("FURROW_BENCH_IDLE_MS") ?? "0", CultureInfo.InvariantCulture));
         jit?.Thread = OsThreadId();
         var (coldMs, coldMb) = Load(host, 0);
         jit?.Print(40);
@@ -87,6 +100,46 @@ public static class LoadBenchmark
         return 0;
     }
 
+    private const string TieringSwitch = "DOTNET_TieredCompilation";
+    private const double SplashSeconds = 2;
+    private const double MenuSeconds = 1;
+
+    private static int RunTiered(string[] options)
+    {
+        var program = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(program);
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(LoadBenchmark).Assembly.Location);
+        }
+
+        start.ArgumentList.Add("loads");
+        foreach (var option in options)
+        {
+            start.ArgumentList.Add(option);
+        }
+
+        start.Environment[TieringSwitch] = "1";
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        return child.ExitCode;
+    }
+
+    /// <summary>Steps frames of 1/60 s, each no sooner than it would come on screen, for <paramref name="seconds"/>.</summary>
+    private static void PlayInRealTime(HeadlessHost host, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var frame = 1; frame <= seconds * 60; frame++)
+        {
+            host.StepFrames(1);
+            var ahead = (frame / 60.0) - clock.Elapsed.TotalSeconds;
+            if (ahead > 0)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            }
+        }
+    }
+
     private static (double Ms, double Mb) Load(HeadlessHost host, int level)
     {
         host.Runtime.MakeCurrent();
@@ -104,14 +157,10 @@ public static class LoadBenchmark
     }
 
     /// <summary>Loads as the loading screen does, over frames of 1/60 s; returns the longest frame and how many it took.</summary>
-    private static (double Longest, int Frames) SpreadLoad(HeadlessHost host, int level, bool fromMenu = true)
+    private static (double Longest, int Frames) SpreadLoad(HeadlessHost host, int level)
     {
-        if (fromMenu)
-        {
-            host.LoadScene("Menu");
-            host.StepFrames(2);
-        }
-
+        host.LoadScene("Menu");
+        host.StepFrames(2);
         host.Runtime.MakeCurrent();
         General.CurrentLevel = level;
         var load = SceneManager.LoadSceneAsync(GamePlayScene.Name);
@@ -124,7 +173,7 @@ public static class LoadBenchmark
             var clock = Stopwatch.StartNew();
             host.StepFrames(1);
             longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds);
-            if (Environment.GetEnvironmentVariable("FURROW_BENCH_STEPS") == "1" || !fromMenu)
+            if (Environment.GetEnvironmentVariable("FURROW_BENCH_STEPS") == "1")
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame {frames}: {clock.Elapsed.TotalMilliseconds:F1} ms (compiling {JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - jit:F1} ms, {JitInfo.GetCompiledMethodCount(currentThread: true) - methods} methods), progress {load.Progress:F2}"));
             }
