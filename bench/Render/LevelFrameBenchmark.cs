@@ -115,9 +115,10 @@ public static class LevelFrameBenchmark
                         {
                             probe.Shot(Path.Combine(s_shots, name + ".png"));
                         }
-                        if (Environment.GetEnvironmentVariable("FURROW_BENCH_BATCHES") == "1")
+                        // FURROW_BENCH_BATCHES=N lists the N costliest batches of each view's last frame.
+                        if (int.TryParse(Environment.GetEnvironmentVariable("FURROW_BENCH_BATCHES"), out var batches) && batches > 0)
                         {
-                            Console.WriteLine("  " + string.Join(", ", renderer.LastBatches.OrderByDescending(b => b.Triangles).Take(8).Select(b => $"{b.Mesh} {b.Instances}x = {b.Triangles}")));
+                            Console.WriteLine("  " + string.Join(", ", renderer.LastBatches.OrderByDescending(b => b.Triangles).Take(batches == 1 ? 8 : batches).Select(b => $"{b.Mesh} {b.Instances}x = {b.Triangles}")));
                         }
                         worstCpu = Math.Max(worstCpu, result.Cpu);
                         worstAllocated = Math.Max(worstAllocated, result.Allocated);

@@ -17,7 +17,13 @@ public static class CropModels
     /// Metres from the eye beyond which a standing clump draws its plainer stand-in: fewer stalks,
     /// three-sided stems and flat heads, about a third of the triangles.
     /// </summary>
-    public const float FarFrom = 22f;
+    public const float FarFrom = 16f;
+
+    /// <summary>
+    /// Metres from the eye beyond which the stand-in gives way to the plainest clump: only what shows
+    /// above the canopy (heads, tops of stalks, the upper leaves) and one stem, about a sixth of the triangles.
+    /// </summary>
+    public const float DistantFrom = 34f;
 
     /// <summary>The look a patch takes after the implement with this tag has worked it.</summary>
     public static CropStage StageAfter(string implementTag) => implementTag switch
@@ -59,7 +65,9 @@ public static class CropModels
         });
         if (stage == CropStage.Fresh)
         {
-            mesh.WithFar(MeshFactory.Build($"{name} far", b => FreshFar(b, crop)), FarFrom);
+            var far = MeshFactory.Build($"{name} far", b => FreshFar(b, crop));
+            far.WithFar(MeshFactory.Build($"{name} distant", b => FreshDistant(b, crop)), DistantFrom);
+            mesh.WithFar(far, FarFrom);
         }
 
         return new Model(name, new ModelPart(name, Vector3.Zero, mesh), MainColor(crop, stage));
@@ -101,7 +109,7 @@ public static class CropModels
                     b.Color = Palette.Wheat;
                     var top = p + Vector3.Transform(new Vector3(0, h, 0), lean);
                     b.Push(top, lean);
-                    b.AddEllipsoid(new Vector3(0, -0.04f, 0), new Vector3(0.022f, 0.07f, 0.022f), 4, 2);
+                    b.AddEllipsoid(new Vector3(0, -0.04f, 0), new Vector3(0.022f, 0.07f, 0.022f), 3, 2);
                     b.Pop();
                 }
 
@@ -115,7 +123,8 @@ public static class CropModels
                     var (p, h) = CornStalk(i);
                     b.Color = Palette.DeepLeaf;
                     b.AddLathe(p, [new(0.025f, 0), new(0.015f, h)], 4, Axis.Y, caps: false);
-                    for (var k = 0; k < 4; k++)
+                    // The lowest leaf would stand wholly inside the canopy, which always surrounds a fresh clump.
+                    for (var k = 1; k < 4; k++)
                     {
                         var yaw = k * 1.9f + i;
                         Leaf(b, p + new Vector3(0, 0.45f + k * 0.35f, 0), yaw, 0.6f, 0.07f, 0.7f, Palette.LeafGreen);
@@ -125,6 +134,7 @@ public static class CropModels
                     b.Push(p + new Vector3(0.04f, 1.0f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.3f));
                     b.AddEllipsoid(new Vector3(0, 0.1f, 0), new Vector3(0.04f, 0.12f, 0.04f), 4, 2);
                     b.Pop();
+
                     b.Color = Palette.Straw;
                     Spike(b, p + new Vector3(0, h, 0), Quaternion.Identity, 0.02f, 0.2f, 3);
                 }
@@ -200,12 +210,8 @@ public static class CropModels
                 {
                     var (p, h) = CornStalk(i);
                     b.Color = Palette.DeepLeaf;
-                    b.AddLathe(p, [new(0.025f, 0), new(0.015f, h)], 3, Axis.Y, caps: false);
-                    for (var k = 0; k < 4; k += 2)
-                    {
-                        Leaf(b, p + new Vector3(0, 0.45f + k * 0.35f, 0), k * 1.9f + i, 0.6f, 0.09f, 0.7f, Palette.LeafGreen);
-                    }
-
+                    Spike(b, p, Quaternion.Identity, 0.028f, h, 3);
+                    Leaf(b, p + new Vector3(0, 0.45f + 2 * 0.35f, 0), 2 * 1.9f + i, 0.6f, 0.09f, 0.7f, Palette.LeafGreen);
                     b.Color = Palette.CornGold;
                     Spike(b, p + new Vector3(0.04f, 0.98f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.3f), 0.045f, 0.26f, 3);
                 }
@@ -250,6 +256,87 @@ public static class CropModels
         }
     }
 
+    /// <summary>
+    /// The standing clump from across the field: the canopy hides everything below its top, so only
+    /// the parts above it stay, in the same places, and one stem keeps the clump's height from the ground.
+    /// </summary>
+    private static void FreshDistant(MeshBuilder b, CropKind crop)
+    {
+        switch (crop)
+        {
+            case CropKind.Wheat:
+                for (var i = 0; i < 14; i += 3)
+                {
+                    var (p, h, lean) = WheatStalk(i);
+                    if (i == 0)
+                    {
+                        b.Color = Palette.WheatStem;
+                        Spike(b, p, lean, 0.016f, h, 3);
+                    }
+
+                    b.Color = Palette.Wheat;
+                    Spike(b, p + Vector3.Transform(new Vector3(0, h - 0.14f, 0), lean), lean, 0.04f, 0.18f, 3);
+                }
+
+                break;
+            case CropKind.Sunflower:
+                Sunflowers(b, DistantSunflower);
+                break;
+            case CropKind.Corn:
+                for (var i = 0; i < 3; i++)
+                {
+                    var (p, h) = CornStalk(i);
+                    b.Color = Palette.DeepLeaf;
+                    Spike(b, p, Quaternion.Identity, 0.03f, h, 3);
+                    if (i != 1)
+                    {
+                        Leaf(b, p + new Vector3(0, 1.5f, 0), 3 * 1.9f + i, 0.6f, 0.12f, 0.7f, Palette.LeafGreen);
+                    }
+                }
+
+                break;
+            case CropKind.Rice:
+                for (var t = 0; t < 3; t++)
+                {
+                    var c = RiceTuft(t);
+                    Blade(b, c, t, 0.62f, 0.05f, 0.35f, Palette.LeafGreen);
+                    Blade(b, c, 2.1f + t, 0.6f, 0.05f, 0.35f, Palette.Sprout);
+                    b.Color = Palette.Wheat;
+                    Spike(b, c + new Vector3(0, 0.52f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f + t), 0.045f, 0.2f, 3);
+                }
+
+                break;
+            case CropKind.Cotton:
+                b.Color = Palette.Stalk;
+                Spike(b, Vector3.Zero, Quaternion.Identity, 0.03f, 0.85f, 3);
+                Leaf(b, new Vector3(0, 0.57f, 0), 1.3f, 0.26f, 0.13f, 0.4f, Palette.DeepLeaf);
+                b.Color = Palette.CottonWhite;
+                for (var k = 0; k < 8; k += 3)
+                {
+                    b.AddSphere(CottonBoll(k), 0.085f, 3, 2);
+                }
+
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(crop), crop, "unknown crop");
+        }
+    }
+
+    /// <summary>A sunflower from across the field: a bare stem and the head, petals and seed disc as two flat squares.</summary>
+    private static void DistantSunflower(MeshBuilder b, Vector3 at, float height, float headRadius, int seed)
+    {
+        b.Color = Palette.DeepLeaf;
+        b.AddLathe(at, [new(0.035f, 0), new(0.025f, height)], 3, Axis.Y, caps: false);
+        b.Push(at + new Vector3(0, height, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f + seed * 0.2f));
+        var petal = headRadius * 1.55f;
+        b.Color = Palette.Petal;
+        b.AddDoubleQuad(new Vector3(-petal, 0, 0), new Vector3(0, -petal, 0), new Vector3(petal, 0, 0), new Vector3(0, petal, 0));
+        b.Color = Palette.SeedBrown;
+        var disc = headRadius * 0.9f;
+        b.AddDoubleQuad(new Vector3(-disc, -disc, 0.03f), new Vector3(disc, -disc, 0.03f), new Vector3(disc, disc, 0.03f), new Vector3(-disc, disc, 0.03f));
+        b.Pop();
+    }
+
     // Where the standing plants stand, shared by the near and far clumps so the two match.
     private static (Vector3 At, float Height, Quaternion Lean) WheatStalk(int i) =>
         (Scatter(i, 0.36f), 0.75f + Hash(i, 7) * 0.2f, Lean(i, 0.12f));
@@ -277,10 +364,7 @@ public static class CropModels
     {
         b.Color = Palette.DeepLeaf;
         b.AddLathe(at, [new(0.03f, 0), new(0.02f, height)], 3, Axis.Y, caps: false);
-        for (var k = 0; k < 4; k += 2)
-        {
-            Leaf(b, at + new Vector3(0, 0.35f + k * 0.28f, 0), k * 1.6f + seed, 0.3f, 0.16f, 0.45f, Palette.LeafGreen);
-        }
+        Leaf(b, at + new Vector3(0, 0.35f + 2 * 0.28f, 0), 2 * 1.6f + seed, 0.3f, 0.16f, 0.45f, Palette.LeafGreen);
 
         b.Push(at + new Vector3(0, height, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f + seed * 0.2f));
         var petal = headRadius * 1.5f;
@@ -423,7 +507,8 @@ public static class CropModels
     {
         b.Color = Palette.DeepLeaf;
         b.AddLathe(at, [new(0.03f, 0), new(0.02f, height)], 5, Axis.Y, caps: false);
-        for (var k = 0; k < 4; k++)
+        // The lowest leaf would stand wholly inside the standing crop's canopy, which always surrounds a fresh clump.
+        for (var k = 1; k < 4; k++)
         {
             Leaf(b, at + new Vector3(0, 0.35f + k * 0.28f, 0), k * 1.6f + seed, 0.28f, 0.14f, 0.45f, Palette.LeafGreen);
         }
@@ -431,11 +516,11 @@ public static class CropModels
         // The head faces forward and a little down; petals round a brown seed disc.
         b.Push(at + new Vector3(0, height, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f + seed * 0.2f));
         b.Color = Palette.SeedBrown;
-        b.AddCylinder(Vector3.Zero, headRadius, 0.05f, 8, Axis.Z);
+        b.AddCylinder(Vector3.Zero, headRadius, 0.05f, 7, Axis.Z);
         b.Color = Palette.Petal;
-        for (var k = 0; k < 10; k++)
+        for (var k = 0; k < 9; k++)
         {
-            var a = MathF.Tau * k / 10;
+            var a = MathF.Tau * k / 9;
             var d = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
             var t = new Vector3(-d.Y, d.X, 0) * headRadius * 0.28f;
             b.AddDoubleTriangle(d * headRadius * 0.9f - t, d * headRadius * 0.9f + t, d * headRadius * 1.7f + new Vector3(0, 0, 0.01f));

@@ -89,35 +89,45 @@ public static class MarkerModels
     /// </summary>
     public const float GateBannerHeight = 6.3f;
 
+    /// <summary>Metres from the eye beyond which a gate's frame draws its posts and knobs with fewer sides.</summary>
+    public const float GateFarFrom = 35f;
+
+    /// <summary>Two striped posts with knobs and the banner between them; <paramref name="sides"/> round each post.</summary>
+    private static void GateFrame(MeshBuilder b, int sides, int knobRings)
+    {
+        const float hw = GateWidth * 0.5f;
+        const int stripes = 14;
+        const float stripe = 0.5f;
+        foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
+        {
+            // One open tube per stripe: the faces between stripes would never be seen.
+            for (var i = 0; i < stripes; i++)
+            {
+                b.Color = (i & 1) == 0 ? Palette.White : Palette.BarnRed;
+                b.AddLathe(new Vector3(side * hw, i * stripe, 0), [new(0.14f, 0), new(0.14f, stripe)], sides, Axis.Y, caps: false);
+            }
+
+            b.Color = Palette.HarvestYellow;
+            b.AddSphere(new Vector3(side * hw, GateBannerHeight + 0.9f, 0), 0.22f, sides, knobRings);
+            b.AddBox(new Vector3(side * hw, 0.05f, 0), new Vector3(0.6f, 0.1f, 0.6f), Palette.Ink);
+        }
+
+        b.AddBox(new Vector3(0, GateBannerHeight, 0), new Vector3(GateWidth - 0.3f, 0.7f, 0.08f), Palette.FieldGreen);
+        b.AddBox(new Vector3(0, GateBannerHeight, 0), new Vector3(GateWidth - 0.5f, 0.5f, 0.1f), Palette.FieldGreen.Scaled(1.15f));
+        b.Color = Palette.HarvestYellow;
+        for (var i = 0; i < 5; i++)
+        {
+            // Chevrons on the banner pointing the way through (+Z side and -Z side alike).
+            var x = -2f + i;
+            b.AddBox(new Vector3(x, GateBannerHeight, 0), new Vector3(0.3f, 0.3f, 0.12f));
+        }
+    }
+
     public static Model CheckpointGate()
     {
         var root = new ModelPart("CheckpointGate");
-        root.Add("Frame", Vector3.Zero, MeshFactory.Build("CheckpointGate.Frame", b =>
-        {
-            const float hw = GateWidth * 0.5f;
-            foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
-            {
-                for (var i = 0; i < 14; i++)
-                {
-                    b.Color = (i & 1) == 0 ? Palette.White : Palette.BarnRed;
-                    b.AddCylinder(new Vector3(side * hw, 0.25f + i * 0.5f, 0), 0.14f, 0.5f, 8);
-                }
-
-                b.Color = Palette.HarvestYellow;
-                b.AddSphere(new Vector3(side * hw, GateBannerHeight + 0.9f, 0), 0.22f, 8, 4);
-                b.AddBox(new Vector3(side * hw, 0.05f, 0), new Vector3(0.6f, 0.1f, 0.6f), Palette.Ink);
-            }
-
-            b.AddBox(new Vector3(0, GateBannerHeight, 0), new Vector3(GateWidth - 0.3f, 0.7f, 0.08f), Palette.FieldGreen);
-            b.AddBox(new Vector3(0, GateBannerHeight, 0), new Vector3(GateWidth - 0.5f, 0.5f, 0.1f), Palette.FieldGreen.Scaled(1.15f));
-            b.Color = Palette.HarvestYellow;
-            for (var i = 0; i < 5; i++)
-            {
-                // Chevrons on the banner pointing the way through (+Z side and -Z side alike).
-                var x = -2f + i;
-                b.AddBox(new Vector3(x, GateBannerHeight, 0), new Vector3(0.3f, 0.3f, 0.12f));
-            }
-        }));
+        var frame = MeshFactory.Build("CheckpointGate.Frame", b => GateFrame(b, 8, 4));
+        root.Add("Frame", Vector3.Zero, frame.WithFar(MeshFactory.Build("CheckpointGate.Frame far", b => GateFrame(b, 5, 3)), GateFarFrom));
         var glow = ModelMaterials.Unlit("checkpoint_ring");
         glow.Color = Color.White.WithAlpha(0.5f);
         root.Add("Beam", Vector3.Zero, MeshFactory.Build("CheckpointGate.Beam", b =>

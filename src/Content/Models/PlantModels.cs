@@ -91,31 +91,37 @@ public static class PlantModels
     /// </summary>
     public static Model Hedge(int variant)
     {
-        var mesh = MeshFactory.Build($"Hedge {variant}", b =>
-        {
-            const float half = HedgeLength * 0.5f;
-            var foot = Palette.DeepLeaf.Scaled(0.55f);
-            var crown = Palette.Foliage.Scaled(1.12f);
-            // The body: wider at the foot than at the shoulder, ends a little in from the segment's ends.
-            var first = b.VertexCount;
-            Prism(b, half - 0.05f, 1.1f, 0.8f, 0.7f);
-            b.ShadeByHeight(first, 0f, 1.2f, foot, crown);
-            // Leafy lumps over the body, staggered from side to side so the outline never runs straight.
-            var lumps = 4 + (variant % 2);
-            var step = (HedgeLength - 0.4f) / lumps;
-            for (var i = 0; i < lumps; i++)
-            {
-                var seed = (variant * 7) + i;
-                var x = -half + 0.2f + (step * (i + 0.5f)) + ((CropModels.Hash(seed, 11) - 0.5f) * 0.25f);
-                var radii = new Vector3((step * 0.7f) + (CropModels.Hash(seed, 13) * 0.2f), 0.5f + (CropModels.Hash(seed, 17) * 0.2f), 0.56f + (CropModels.Hash(seed, 19) * 0.1f));
-                var centre = new Vector3(x, 0.85f + (CropModels.Hash(seed, 23) * 0.2f), (i % 2 == 0 ? 0.08f : -0.08f) + ((CropModels.Hash(seed, 29) - 0.5f) * 0.08f));
-                first = b.VertexCount;
-                b.AddEllipsoid(centre, radii, 6, 4);
-                var tint = 0.94f + (CropModels.Hash(seed, 31) * 0.14f);
-                b.ShadeByHeight(first, 0.35f, 1.5f, foot.Scaled(1.15f), crown.Scaled(tint));
-            }
-        });
+        var mesh = MeshFactory.Build($"Hedge {variant}", b => HedgeSegment(b, variant, 6, 4));
+        mesh.WithFar(MeshFactory.Build($"Hedge {variant} far", b => HedgeSegment(b, variant, 4, 3)), HedgeFarFrom);
         return new Model("Hedge", new ModelPart("Hedge", Vector3.Zero, mesh), Palette.DeepLeaf);
+    }
+
+    /// <summary>Metres from the eye beyond which a hedge segment draws its leafy lumps with fewer facets.</summary>
+    public const float HedgeFarFrom = 40f;
+
+    private static void HedgeSegment(MeshBuilder b, int variant, int lumpSegments, int lumpRings)
+    {
+        const float half = HedgeLength * 0.5f;
+        var foot = Palette.DeepLeaf.Scaled(0.55f);
+        var crown = Palette.Foliage.Scaled(1.12f);
+        // The body: wider at the foot than at the shoulder, ends a little in from the segment's ends.
+        var first = b.VertexCount;
+        Prism(b, half - 0.05f, 1.1f, 0.8f, 0.7f);
+        b.ShadeByHeight(first, 0f, 1.2f, foot, crown);
+        // Leafy lumps over the body, staggered from side to side so the outline never runs straight.
+        var lumps = 4 + (variant % 2);
+        var step = (HedgeLength - 0.4f) / lumps;
+        for (var i = 0; i < lumps; i++)
+        {
+            var seed = (variant * 7) + i;
+            var x = -half + 0.2f + (step * (i + 0.5f)) + ((CropModels.Hash(seed, 11) - 0.5f) * 0.25f);
+            var radii = new Vector3((step * 0.7f) + (CropModels.Hash(seed, 13) * 0.2f), 0.5f + (CropModels.Hash(seed, 17) * 0.2f), 0.56f + (CropModels.Hash(seed, 19) * 0.1f));
+            var centre = new Vector3(x, 0.85f + (CropModels.Hash(seed, 23) * 0.2f), (i % 2 == 0 ? 0.08f : -0.08f) + ((CropModels.Hash(seed, 29) - 0.5f) * 0.08f));
+            first = b.VertexCount;
+            b.AddEllipsoid(centre, radii, lumpSegments, lumpRings);
+            var tint = 0.94f + (CropModels.Hash(seed, 31) * 0.14f);
+            b.ShadeByHeight(first, 0.35f, 1.5f, foot.Scaled(1.15f), crown.Scaled(tint));
+        }
     }
 
     /// <summary>A four-sided body along X from −halfLength to +halfLength, footWidth wide at the ground and shoulderWidth at height.</summary>
@@ -132,31 +138,38 @@ public static class PlantModels
         b.AddQuad(near[1], far[1], far[2], near[2]);
     }
 
+    /// <summary>Metres from the eye beyond which reeds draw their brown heads as three-sided open tubes.</summary>
+    public const float ReedsFarFrom = 30f;
+
     /// <summary>A clump of reeds about 1.3 m tall and 0.8 m across: thin leaning blades, a few with brown heads.</summary>
     public static Model Reeds()
     {
-        var mesh = MeshFactory.Build("Reeds", b =>
-        {
-            for (var i = 0; i < 10; i++)
-            {
-                var a = CropModels.Hash(i, 71) * MathF.Tau;
-                var r = CropModels.Hash(i, 73) * 0.35f;
-                var foot = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
-                var h = 0.8f + (CropModels.Hash(i, 79) * 0.6f);
-                // Each blade leans outwards from the clump's middle, broad at its foot and pointed at its tip.
-                var lean = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (0.15f + (0.25f * CropModels.Hash(i, 83)));
-                var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * 0.05f;
-                var tip = foot + lean + new Vector3(0, h, 0);
-                b.Color = Color.Lerp(Palette.DeepLeaf, Palette.Sprout, CropModels.Hash(i, 89) * 0.6f);
-                b.AddDoubleTriangle(foot - side, foot + side, tip);
-                if (i % 3 == 0)
-                {
-                    b.Color = Palette.SeedBrown;
-                    b.AddCylinder(foot + ((lean + new Vector3(0, h, 0)) * 0.78f), 0.04f, 0.2f, 4);
-                }
-            }
-        });
+        var mesh = MeshFactory.Build("Reeds", b => ReedClump(b, 4, caps: true));
+        mesh.WithFar(MeshFactory.Build("Reeds far", b => ReedClump(b, 3, caps: false)), ReedsFarFrom);
         return new Model("Reeds", new ModelPart("Reeds", Vector3.Zero, mesh), Palette.DeepLeaf);
+    }
+
+    private static void ReedClump(MeshBuilder b, int headSides, bool caps)
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            var a = CropModels.Hash(i, 71) * MathF.Tau;
+            var r = CropModels.Hash(i, 73) * 0.35f;
+            var foot = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
+            var h = 0.8f + (CropModels.Hash(i, 79) * 0.6f);
+            // Each blade leans outwards from the clump's middle, broad at its foot and pointed at its tip.
+            var lean = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (0.15f + (0.25f * CropModels.Hash(i, 83)));
+            var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * 0.05f;
+            var tip = foot + lean + new Vector3(0, h, 0);
+            b.Color = Color.Lerp(Palette.DeepLeaf, Palette.Sprout, CropModels.Hash(i, 89) * 0.6f);
+            b.AddDoubleTriangle(foot - side, foot + side, tip);
+            if (i % 3 == 0)
+            {
+                b.Color = Palette.SeedBrown;
+                var head = foot + ((lean + new Vector3(0, h, 0)) * 0.78f);
+                b.AddLathe(head - new Vector3(0, 0.1f, 0), [new(0.04f, 0), new(0.04f, 0.2f)], headSides, Axis.Y, caps);
+            }
+        }
     }
 
     /// <summary>A patch of wild flowers about 1.6 m across: short stems with bright heads.</summary>

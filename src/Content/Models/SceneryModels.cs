@@ -183,24 +183,35 @@ public static class SceneryModels
     public static Model Oak()
     {
         var root = new ModelPart("Oak");
-        root.Add("Trunk", Vector3.Zero, MeshFactory.Build("Oak.Trunk", b =>
-        {
-            b.Color = Palette.Bark;
-            b.AddLathe(Vector3.Zero, [new(0.35f, 0), new(0.25f, 1.2f), new(0.2f, 3.2f)], 7, Axis.Y);
-            b.Push(new Vector3(0, 2.3f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.8f));
-            b.AddLathe(Vector3.Zero, [new(0.12f, 0), new(0.06f, 1.3f)], 5, Axis.Y);
-            b.Pop();
-        }));
-        root.Add("Crown", Vector3.Zero, MeshFactory.Build("Oak.Crown", b =>
-        {
-            b.Color = Palette.Foliage;
-            b.AddEllipsoid(new Vector3(0, 4.3f, 0), new Vector3(2.2f, 1.8f, 2.2f), 9, 5);
-            b.Color = Palette.Foliage.Scaled(1.12f);
-            b.AddEllipsoid(new Vector3(-1.1f, 3.6f, 0.7f), new Vector3(1.4f, 1.2f, 1.4f), 8, 4);
-            b.Color = Palette.Foliage.Scaled(0.88f);
-            b.AddEllipsoid(new Vector3(1.0f, 3.8f, -0.6f), new Vector3(1.5f, 1.3f, 1.5f), 8, 4);
-        }));
+        var trunk = MeshFactory.Build("Oak.Trunk", b => OakTrunk(b, 7, 5));
+        root.Add("Trunk", Vector3.Zero, trunk.WithFar(MeshFactory.Build("Oak.Trunk far", b => OakTrunk(b, 4, 3)), TreeFarFrom));
+        var crown = MeshFactory.Build("Oak.Crown", b => OakCrown(b, 9, 5, 8, 4));
+        root.Add("Crown", Vector3.Zero, crown.WithFar(MeshFactory.Build("Oak.Crown far", b => OakCrown(b, 6, 3, 5, 3)), TreeFarFrom));
         return new Model("Oak", root, Palette.Foliage);
+    }
+
+    /// <summary>Metres from the eye beyond which a tree's crown draws with fewer facets.</summary>
+    public const float TreeFarFrom = 50f;
+
+    /// <summary>The oak's trunk and its one bough, with <paramref name="sides"/> and <paramref name="boughSides"/> round them.</summary>
+    private static void OakTrunk(MeshBuilder b, int sides, int boughSides)
+    {
+        b.Color = Palette.Bark;
+        b.AddLathe(Vector3.Zero, [new(0.35f, 0), new(0.25f, 1.2f), new(0.2f, 3.2f)], sides, Axis.Y);
+        b.Push(new Vector3(0, 2.3f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.8f));
+        b.AddLathe(Vector3.Zero, [new(0.12f, 0), new(0.06f, 1.3f)], boughSides, Axis.Y);
+        b.Pop();
+    }
+
+    /// <summary>The oak's crown: one big lump of leaves and two smaller ones, faceted as given.</summary>
+    private static void OakCrown(MeshBuilder b, int segments, int rings, int smallSegments, int smallRings)
+    {
+        b.Color = Palette.Foliage;
+        b.AddEllipsoid(new Vector3(0, 4.3f, 0), new Vector3(2.2f, 1.8f, 2.2f), segments, rings);
+        b.Color = Palette.Foliage.Scaled(1.12f);
+        b.AddEllipsoid(new Vector3(-1.1f, 3.6f, 0.7f), new Vector3(1.4f, 1.2f, 1.4f), smallSegments, smallRings);
+        b.Color = Palette.Foliage.Scaled(0.88f);
+        b.AddEllipsoid(new Vector3(1.0f, 3.8f, -0.6f), new Vector3(1.5f, 1.3f, 1.5f), smallSegments, smallRings);
     }
 
     /// <summary>A tall narrow poplar about 10 m high, for riversides and windbreaks.</summary>
@@ -366,27 +377,34 @@ public static class SceneryModels
 
             b.AddCylinder(new Vector3(0, hubY, 1.7f), 0.25f, 1.0f, 8, Axis.Z);
         }));
-        root.Add("Rotor", new Vector3(0, hubY, 2.3f), MeshFactory.Build("Windmill.Rotor", b =>
-        {
-            b.Color = Palette.WoodBrown;
-            b.AddCylinder(Vector3.Zero, 0.4f, 0.4f, 8, Axis.Z);
-            for (var i = 0; i < 4; i++)
-            {
-                b.Push(Matrix4x4.CreateRotationZ(MathF.PI / 4f + i * MathF.PI / 2f));
-                b.Color = Palette.WoodBrown;
-                b.AddBox(new Vector3(0, 3.6f, 0.05f), new Vector3(0.18f, 7f, 0.12f));
-                for (var k = 0; k < 6; k++)
-                {
-                    b.AddBox(new Vector3(0.55f, 1.6f + k * 1.0f, 0.05f), new Vector3(1.1f, 0.06f, 0.06f));
-                }
-
-                b.Color = Palette.Canvas;
-                b.AddDoubleQuad(new Vector3(0.1f, 1.3f, 0.12f), new Vector3(1.1f, 1.3f, 0.12f), new Vector3(1.1f, 6.9f, 0.12f), new Vector3(0.1f, 6.9f, 0.12f));
-                b.Pop();
-            }
-        }));
+        var rotor = MeshFactory.Build("Windmill.Rotor", b => WindmillRotor(b, slats: true));
+        root.Add("Rotor", new Vector3(0, hubY, 2.3f), rotor.WithFar(MeshFactory.Build("Windmill.Rotor far", b => WindmillRotor(b, slats: false)), TreeFarFrom));
         return new Model("Windmill", root, Palette.Stone);
     }
+
+    /// <summary>Four sails on spars round the hub; from afar the lattice slats under the canvas are left out.</summary>
+    private static void WindmillRotor(MeshBuilder b, bool slats)
+    {
+        b.Color = Palette.WoodBrown;
+        b.AddCylinder(Vector3.Zero, 0.4f, 0.4f, slats ? 8 : 6, Axis.Z);
+        for (var i = 0; i < 4; i++)
+        {
+            b.Push(Matrix4x4.CreateRotationZ(MathF.PI / 4f + i * MathF.PI / 2f));
+            b.Color = Palette.WoodBrown;
+            b.AddBox(new Vector3(0, 3.6f, 0.05f), new Vector3(0.18f, 7f, 0.12f));
+            for (var k = 0; slats && k < 6; k++)
+            {
+                b.AddBox(new Vector3(0.55f, 1.6f + k * 1.0f, 0.05f), new Vector3(1.1f, 0.06f, 0.06f));
+            }
+
+            b.Color = Palette.Canvas;
+            b.AddDoubleQuad(new Vector3(0.1f, 1.3f, 0.12f), new Vector3(1.1f, 1.3f, 0.12f), new Vector3(1.1f, 6.9f, 0.12f), new Vector3(0.1f, 6.9f, 0.12f));
+            b.Pop();
+        }
+    }
+
+    /// <summary>Metres from the eye beyond which a traffic car's wheels draw with fewer sides.</summary>
+    public const float CarWheelFarFrom = 15f;
 
     /// <summary>A traffic hatchback about 3.9 m long; wheels WheelFL..RR as parts, lights and glass.</summary>
     public static Model Car(int colorVariant = 0)
@@ -436,7 +454,8 @@ public static class SceneryModels
         var bodyPart = root.Add(VehicleKit.Body, Vector3.Zero, body);
         bodyPart.Add("Glass", Vector3.Zero, glass.ToMesh("Car.Glass"), ModelMaterials.Glass());
         var wheels = root.Add(VehicleKit.Wheels, Vector3.Zero);
-        var wheel = VehicleKit.Wheel("Car.Wheel", wr, 0.2f, 12, Palette.Chrome, 0);
+        // From a car length or two away the tyre's twelve sides read the same as seven.
+        var wheel = VehicleKit.Wheel("Car.Wheel", wr, 0.2f, 12, Palette.Chrome, 0).WithFar(VehicleKit.Wheel("Car.Wheel far", wr, 0.2f, 7, Palette.Chrome, 0), CarWheelFarFrom);
         wheels.Add("WheelFL", new Vector3(wx, wr, wz), wheel);
         wheels.Add("WheelFR", new Vector3(-wx, wr, wz), wheel);
         wheels.Add("WheelRL", new Vector3(wx, wr, -wz), wheel);

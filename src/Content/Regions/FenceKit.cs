@@ -10,13 +10,27 @@ internal static class FenceKit
     public static void Piece(MeshBuilder b, GroundPoint from, GroundPoint to, float height = 1.2f)
     {
         var d = to - from;
+        Post(b, from, MathF.Atan2(d.X, d.Z), height);
+        Rails(b, from, to, height);
+    }
+
+    /// <summary>A fence post standing at <paramref name="at"/>, turned <paramref name="yaw"/> radians about the vertical.</summary>
+    public static void Post(MeshBuilder b, GroundPoint at, float yaw = 0f, float height = 1.2f)
+    {
+        b.Color = Palette.WoodBrown;
+        b.Push(SceneryMesh.W(at, 0f), System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, yaw));
+        b.AddBox(new(0, height * 0.5f, 0), new(0.14f, height, 0.14f));
+        b.Pop();
+    }
+
+    /// <summary>The two rails from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public static void Rails(MeshBuilder b, GroundPoint from, GroundPoint to, float height = 1.2f)
+    {
+        var d = to - from;
         var length = from.DistanceTo(to);
         var yaw = MathF.Atan2(d.X, d.Z);
-        var mid = from + (d * 0.5f);
-        b.Color = Palette.WoodBrown;
-        b.Push(SceneryMesh.W(mid, 0f), System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, yaw));
-        b.AddBox(new(0, height * 0.5f, -length * 0.5f), new(0.14f, height, 0.14f));
         b.Color = Palette.Straw.Scaled(0.85f);
+        b.Push(SceneryMesh.W(from + (d * 0.5f), 0f), System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, yaw));
         b.AddBox(new(0, height * 0.45f, 0), new(0.06f, 0.12f, length));
         b.AddBox(new(0, height * 0.85f, 0), new(0.06f, 0.12f, length));
         b.Pop();

@@ -128,48 +128,55 @@ public static class FieldDressing
         _ => 0.55f,
     };
 
+    /// <summary>Metres from the eye beyond which a patch's canopy draws its top as a 2 × 2 grid of tufts instead of 3 × 3.</summary>
+    public const float CanopyFarFrom = 28f;
+
     /// <summary>
-    /// A block of standing crop filling the patch, its top a 4 × 4 grid of low, soft tufts in close tones
+    /// A block of standing crop filling the patch, its top a 3 × 3 grid of low, soft tufts in close tones
     /// of the crop's own calm colour (no bright peaks to glare under the headlights); no bottom face.
+    /// Beyond <see cref="CanopyFarFrom"/> a coarser grid of the same tones stands in.
     /// </summary>
     private static ModelPart Canopy(CropKind crop, float patchSize) =>
         SharedModels.Get($"Crop canopy {crop} {patchSize}", () =>
         {
-            var h = CanopyHeight(crop);
-            var (main, accent) = FreshCanopyColors(crop);
-            var mesh = MeshFactory.Build("CropCanopy", b =>
-            {
-                var half = (patchSize * 0.5f) - 0.02f;
-                var top = h - 0.1f;
-                b.Color = accent;
-                b.AddQuad(new Vector3(-half, 0, half), new Vector3(half, 0, half), new Vector3(half, top, half), new Vector3(-half, top, half));
-                b.AddQuad(new Vector3(half, 0, -half), new Vector3(-half, 0, -half), new Vector3(-half, top, -half), new Vector3(half, top, -half));
-                b.AddQuad(new Vector3(half, 0, half), new Vector3(half, 0, -half), new Vector3(half, top, -half), new Vector3(half, top, half));
-                b.AddQuad(new Vector3(-half, 0, -half), new Vector3(-half, 0, half), new Vector3(-half, top, half), new Vector3(-half, top, -half));
-                const int cells = 4;
-                var cell = 2f * half / cells;
-                for (var i = 0; i < cells; i++)
-                {
-                    for (var j = 0; j < cells; j++)
-                    {
-                        var x0 = -half + (i * cell);
-                        var z0 = -half + (j * cell);
-                        var seed = (i * cells) + j;
-                        var apex = new Vector3(x0 + (cell * (0.4f + (0.2f * CropModels.Hash(seed, 21)))), top + 0.05f + (0.05f * CropModels.Hash(seed, 23)), z0 + (cell * (0.4f + (0.2f * CropModels.Hash(seed, 25)))));
-                        b.Color = Color.Lerp(main, accent, 0.25f * CropModels.Hash(seed, 27)).Scaled(0.97f + (0.06f * CropModels.Hash(seed, 29)));
-                        var a = new Vector3(x0, top, z0);
-                        var bb = new Vector3(x0 + cell, top, z0);
-                        var c = new Vector3(x0 + cell, top, z0 + cell);
-                        var d = new Vector3(x0, top, z0 + cell);
-                        b.AddTriangle(d, c, apex);
-                        b.AddTriangle(c, bb, apex);
-                        b.AddTriangle(bb, a, apex);
-                        b.AddTriangle(a, d, apex);
-                    }
-                }
-            });
+            var (main, _) = FreshCanopyColors(crop);
+            var mesh = MeshFactory.Build("CropCanopy", b => CanopyBlock(b, crop, patchSize, 3));
+            mesh.WithFar(MeshFactory.Build("CropCanopy far", b => CanopyBlock(b, crop, patchSize, 2)), CanopyFarFrom);
             return new Model("CropCanopy", new ModelPart("CropCanopy", Vector3.Zero, mesh, ModelMaterials.SharedPainted()), main);
         }).Root;
+
+    private static void CanopyBlock(MeshBuilder b, CropKind crop, float patchSize, int cells)
+    {
+        var h = CanopyHeight(crop);
+        var (main, accent) = FreshCanopyColors(crop);
+        var half = (patchSize * 0.5f) - 0.02f;
+        var top = h - 0.1f;
+        b.Color = accent;
+        b.AddQuad(new Vector3(-half, 0, half), new Vector3(half, 0, half), new Vector3(half, top, half), new Vector3(-half, top, half));
+        b.AddQuad(new Vector3(half, 0, -half), new Vector3(-half, 0, -half), new Vector3(-half, top, -half), new Vector3(half, top, -half));
+        b.AddQuad(new Vector3(half, 0, half), new Vector3(half, 0, -half), new Vector3(half, top, -half), new Vector3(half, top, half));
+        b.AddQuad(new Vector3(-half, 0, -half), new Vector3(-half, 0, half), new Vector3(-half, top, half), new Vector3(-half, top, -half));
+        var cell = 2f * half / cells;
+        for (var i = 0; i < cells; i++)
+        {
+            for (var j = 0; j < cells; j++)
+            {
+                var x0 = -half + (i * cell);
+                var z0 = -half + (j * cell);
+                var seed = (i * cells) + j;
+                var apex = new Vector3(x0 + (cell * (0.4f + (0.2f * CropModels.Hash(seed, 21)))), top + 0.05f + (0.05f * CropModels.Hash(seed, 23)), z0 + (cell * (0.4f + (0.2f * CropModels.Hash(seed, 25)))));
+                b.Color = Color.Lerp(main, accent, 0.25f * CropModels.Hash(seed, 27)).Scaled(0.97f + (0.06f * CropModels.Hash(seed, 29)));
+                var a = new Vector3(x0, top, z0);
+                var bb = new Vector3(x0 + cell, top, z0);
+                var c = new Vector3(x0 + cell, top, z0 + cell);
+                var d = new Vector3(x0, top, z0 + cell);
+                b.AddTriangle(d, c, apex);
+                b.AddTriangle(c, bb, apex);
+                b.AddTriangle(bb, a, apex);
+                b.AddTriangle(a, d, apex);
+            }
+        }
+    }
 
     /// <summary>
     /// The standing crop's top and sides: soft, light tones of the crop itself (ripe gold wheat, sunlit

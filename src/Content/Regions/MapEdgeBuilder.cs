@@ -14,36 +14,33 @@ internal static class MapEdgeBuilder
     public const float WallThickness = 2f;
     public const float WallHeight = 3f;
 
+    /// <summary>Fence pieces (or rocks) drawn as one stretch: small enough that the view leaves out the stretches behind it.</summary>
+    public const int PiecesPerStretch = 8;
+
+    /// <summary>Metres from the eye beyond which a stretch draws its plainer stand-in.</summary>
+    public const float StretchFarFrom = 40f;
+
     public static List<SceneObject> Build(Transform parent, float mapSize, RegionLook look)
     {
         var half = mapSize / 2f;
         GroundPoint[] corners = [new(-half, half), new(half, half), new(half, -half), new(-half, -half)];
         string[] names = ["Edge_N", "Edge_E", "Edge_S", "Edge_W"];
         var sides = new List<SceneObject>();
+        var pieces = (int)(mapSize / SceneryModels.FenceLength);
+        var material = ModelMaterials.Painted();
         for (var side = 0; side < 4; side++)
         {
             var a = corners[side];
             var c = corners[(side + 1) % 4];
-            var mesh = MeshFactory.Build(names[side], b =>
+            var edge = new SceneObject(names[side], parent);
+            for (var first = 0; first < pieces; first += PiecesPerStretch)
             {
-                var pieces = (int)(mapSize / SceneryModels.FenceLength);
-                for (var i = 0; i < pieces; i++)
-                {
-                    var from = a + ((c - a) * ((float)i / pieces));
-                    var to = a + ((c - a) * ((i + 1f) / pieces));
-                    if (look.RockWall)
-                    {
-                        b.Color = Palette.RedEarth.Scaled(0.8f + (0.1f * (i % 3)));
-                        var mid = from + ((to - from) * 0.5f);
-                        b.AddSphere(SceneryMesh.W(mid, 0.6f), 1.6f + (0.4f * (i % 2)), 6, 4);
-                    }
-                    else
-                    {
-                        FenceKit.Piece(b, from, to);
-                    }
-                }
-            });
-            var edge = SceneryMesh.Draw(names[side], parent, mesh, ModelMaterials.Painted());
+                var last = Math.Min(first + PiecesPerStretch, pieces);
+                var near = MeshFactory.Build($"{names[side]}_{first / PiecesPerStretch}", b => Stretch(b, a, c, pieces, first, last, look, far: false));
+                near.WithFar(MeshFactory.Build($"{near.Name} far", b => Stretch(b, a, c, pieces, first, last, look, far: true)), StretchFarFrom);
+                SceneryMesh.Draw(near.Name, edge.Transform, near, material);
+            }
+
             var mid = a + ((c - a) * 0.5f);
             var alongX = MathF.Abs(c.X - a.X) > 1f;
             var outward = new GroundPoint(MathF.Sign(mid.X), MathF.Sign(mid.Z)) * (WallThickness / 2f);
@@ -53,5 +50,38 @@ internal static class MapEdgeBuilder
         }
 
         return sides;
+    }
+
+    /// <summary>
+    /// Pieces <paramref name="first"/> to <paramref name="last"/> of the side from <paramref name="a"/> to <paramref name="c"/>.
+    /// From afar: every other post, both rails as one bar each, or rougher rocks.
+    /// </summary>
+    private static void Stretch(MeshBuilder b, GroundPoint a, GroundPoint c, int pieces, int first, int last, RegionLook look, bool far)
+    {
+        GroundPoint At(float piece) => a + ((c - a) * (piece / pieces));
+        for (var i = first; i < last; i++)
+        {
+            var from = At(i);
+            var to = At(i + 1);
+            if (look.RockWall)
+            {
+                b.Color = Palette.RedEarth.Scaled(0.8f + (0.1f * (i % 3)));
+                var mid = from + ((to - from) * 0.5f);
+                b.AddSphere(SceneryMesh.W(mid, 0.6f), 1.6f + (0.4f * (i % 2)), far ? 4 : 6, far ? 3 : 4);
+            }
+            else if (!far)
+            {
+                FenceKit.Piece(b, from, to);
+            }
+            else if (i % 2 == 0)
+            {
+                FenceKit.Post(b, from);
+            }
+        }
+
+        if (far && !look.RockWall)
+        {
+            FenceKit.Rails(b, At(first), At(last));
+        }
     }
 }

@@ -7,6 +7,7 @@ namespace Furrow.Desktop.Rendering;
 internal sealed class RenderBatch
 {
     private Matrix4x4[] _worlds = new Matrix4x4[8];
+    private float[] _keys = new float[8];
 
     public RenderBatch(Mesh mesh, Material material)
     {
@@ -37,4 +38,24 @@ internal sealed class RenderBatch
     }
 
     public void Clear() => Count = 0;
+
+    /// <summary>
+    /// Orders the instances nearest <paramref name="eye"/> first, so the depth test turns away the
+    /// pixels of those behind them before they are shaded; returns the nearest one's distance, metres.
+    /// </summary>
+    public float SortNearestFirst(Vector3 eye)
+    {
+        if (_keys.Length < Count)
+        {
+            _keys = new float[_worlds.Length];
+        }
+
+        for (var i = 0; i < Count; i++)
+        {
+            _keys[i] = Vector3.DistanceSquared(_worlds[i].Translation, eye);
+        }
+
+        Array.Sort(_keys, _worlds, 0, Count);
+        return Count == 0 ? 0f : MathF.Sqrt(_keys[0]);
+    }
 }

@@ -12,7 +12,7 @@ namespace Furrow.Desktop.Rendering;
 /// Draws the engine's render data for one frame, in this order: opaque mesh renderers (renderers
 /// sharing a mesh and a material in one instanced call), the sky where they left the screen
 /// uncovered, see-through renderers farthest first, then particles. Renderers whose world box is outside the view are skipped;
-/// a mesh with a far stand-in draws the stand-in beyond its distance.
+/// a mesh with a far stand-in draws the stand-in beyond its distance, and that stand-in its own beyond a farther one.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -209,10 +209,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (mesh.Far is { } far && Vector3.DistanceSquared(center, view.Position) > mesh.FarFrom * mesh.FarFrom)
-            {
-                mesh = far;
-            }
+            mesh = mesh.StandInAt(Vector3.DistanceSquared(center, view.Position));
 
             drawn++;
             // Only surfaces within some spot's range pay for the spot loop.
@@ -251,12 +248,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawOpaque(in ViewSetup view)
     {
-        // Nearest batches first so the depth test rejects hidden pixels early; grounds and other
-        // large meshes last, since they lie behind most of what stands on them.
+        // Nearest batches first, and in each batch the nearest instances first, so the depth test
+        // rejects hidden pixels early; grounds and other large meshes last, since they lie behind
+        // most of what stands on them.
         _order.Clear();
         foreach (var batch in _filled)
         {
-            var distance = Vector3.Distance(batch.Worlds[0].Translation, view.Position);
+            var distance = batch.Count > 1 ? batch.SortNearestFirst(view.Position) : Vector3.Distance(batch.Worlds[0].Translation, view.Position);
             var size = batch.Mesh.Bounds.Size.Length() * MaxScale(batch.Worlds[0]);
             _order.Add((batch, size > LargeMeshMetres ? distance + 1e6f : distance));
         }

@@ -8,8 +8,8 @@ namespace Furrow.Desktop.Rendering;
 /// <remarks>
 /// On a software rasteriser every value passed from the vertex to the fragment stage costs set-up
 /// per triangle and every fragment instruction costs per pixel, so the sun and sky light is worked
-/// out per vertex (exact on flat faces, Gouraud on smooth ones) and the fragment stage only samples,
-/// tints and fogs. Spot lights fall off too quickly for per-vertex lighting, so the variant with
+/// out per vertex (exact on flat faces, Gouraud on smooth ones), and the fog too; the fragment stage
+/// only samples, tints and mixes in the fog. Spot lights fall off too quickly for per-vertex lighting, so the variant with
 /// spots keeps them per fragment; the texture read is left out for untextured surfaces.
 /// </remarks>
 internal static class ShaderSources
@@ -33,13 +33,15 @@ internal static class ShaderSources
         uniform vec3 ambient;
         uniform vec3 viewPos;
 
-        out vec3 fragTint;         // surface colour × sun and sky light; the bare colour when unlit
-        out float fragAlpha;
-        out vec3 fragFromEye;      // world position − eye; zero when unlit, which turns fog off
+        uniform float fogDensity;  // exponential-squared, per metre
+
+        out vec4 fragTint;         // surface colour × sun and sky light (the bare colour when unlit), and alpha
+        out float fragFog;         // share of the surface colour left after fog; 1 when unlit
         #ifdef TEXTURED
         out vec2 fragTexCoord;
         #endif
         #ifdef SPOTS
+        out vec3 fragFromEye;      // world position − eye
         out vec3 fragNormal;
         out vec3 fragBase;         // surface colour the spots light; zero when unlit
         #endif
@@ -54,13 +56,16 @@ internal static class ShaderSources
             bool lit = unlit == 0;
             // Soft sky light: a little brighter from above than from below.
             vec3 light = ambient * (0.8 + 0.2 * n.y) + lightColor * max(dot(n, -lightDir), 0.0);
-            fragTint = lit ? base.rgb * light : base.rgb;
-            fragAlpha = base.a;
-            fragFromEye = lit ? world.xyz - viewPos : vec3(0.0);
+            fragTint = vec4(lit ? base.rgb * light : base.rgb, base.a);
+            // exp(-(distance × density)²) without the square root; fog changes slowly enough over a
+            // triangle to be worked out at its corners.
+            vec3 fromEye = world.xyz - viewPos;
+            fragFog = lit ? exp(-dot(fromEye, fromEye) * fogDensity * fogDensity) : 1.0;
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * uvScale + uvOffset;
         #endif
         #ifdef SPOTS
+            fragFromEye = fromEye;
             fragNormal = n;
             fragBase = lit ? base.rgb : vec3(0.0);
         #endif
@@ -76,14 +81,14 @@ internal static class ShaderSources
 
     private const string FragmentBody =
         """
-        in vec3 fragTint;
-        in float fragAlpha;
-        in vec3 fragFromEye;
+        in vec4 fragTint;
+        in float fragFog;
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
         #ifdef SPOTS
+        in vec3 fragFromEye;
         in vec3 fragNormal;
         in vec3 fragBase;
         uniform vec3 viewPos;
@@ -95,7 +100,6 @@ internal static class ShaderSources
 
         uniform vec3 emission;
         uniform vec3 fogColor;
-        uniform float fogDensity;  // exponential-squared, per metre
 
         out vec4 finalColor;
 
@@ -106,7 +110,7 @@ internal static class ShaderSources
         #else
             vec4 texel = vec4(1.0);
         #endif
-            vec3 color = texel.rgb * fragTint + emission;
+            vec3 color = texel.rgb * fragTint.rgb + emission;
         #ifdef SPOTS
             vec3 n = normalize(fragNormal);
             vec3 position = viewPos + fragFromEye;
@@ -124,9 +128,7 @@ internal static class ShaderSources
 
             color += texel.rgb * fragBase * spots;
         #endif
-            // exp(-(distance × density)²) without the square root.
-            float fog = exp(-dot(fragFromEye, fragFromEye) * fogDensity * fogDensity);
-            finalColor = vec4(mix(fogColor, color, fog), texel.a * fragAlpha);
+            finalColor = vec4(mix(fogColor, color, fragFog), texel.a * fragTint.a);
         }
         """;
 

@@ -51,12 +51,36 @@ public sealed class Mesh
     /// <summary>Metres from the eye beyond which <see cref="Far"/> is drawn.</summary>
     public float FarFrom { get; private set; }
 
+    /// <summary>
+    /// The mesh drawn for a renderer whose world box centre lies <paramref name="distanceSquared"/>
+    /// square metres from the eye: this one, or the farthest stand-in of the chain whose distance is passed.
+    /// </summary>
+    public Mesh StandInAt(float distanceSquared)
+    {
+        var mesh = this;
+        while (mesh.Far is { } far && distanceSquared > mesh.FarFrom * mesh.FarFrom)
+        {
+            mesh = far;
+        }
+
+        return mesh;
+    }
+
     /// <summary>Sets the stand-in drawn beyond <paramref name="from"/> metres; returns this mesh.</summary>
     public Mesh WithFar(Mesh far, float from)
     {
         if (ReferenceEquals(far, this) || from <= 0f)
         {
             throw new ArgumentException($"mesh '{Name}': the far stand-in must be another mesh, from a positive distance");
+        }
+
+        // A chain of stand-ins must get plainer with distance and end: each one farther than the last, none seen twice.
+        for (var next = far; next.Far is { } beyond; next = beyond)
+        {
+            if (ReferenceEquals(beyond, this) || next.FarFrom <= from)
+            {
+                throw new ArgumentException($"mesh '{Name}': each stand-in of the chain must take over farther than the one before, and the chain must end");
+            }
         }
 
         Far = far;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Furrow.Content.Models;
 
 namespace Furrow.Content.Tests.Models;
@@ -8,18 +9,52 @@ public sealed class FarStandInTests
 
     [Theory]
     [MemberData(nameof(Crops))]
-    public void StandingClump_HasAPlainerStandIn_OfTheSameSize(CropKind crop)
+    public void StandingClump_GetsPlainerWithDistance_KeepingItsSize(CropKind crop)
     {
         var near = CropModels.Build(crop, CropStage.Fresh).Parts.Single(p => p.Mesh is not null).Mesh!;
         var far = near.Far;
+        var distant = far?.Far;
 
         Assert.NotNull(far);
+        Assert.NotNull(distant);
+        Assert.Null(distant.Far);
         Assert.Equal(CropModels.FarFrom, near.FarFrom);
+        Assert.Equal(CropModels.DistantFrom, far.FarFrom);
         Assert.InRange(far.TriangleCount, 1, near.TriangleCount / 2);
-        Assert.All(far.Normals, n => Assert.InRange(n.Length(), 0.999f, 1.001f));
-        // Swapping at the distance must not make the field's skyline jump.
-        Assert.InRange(far.Bounds.Size.Y, near.Bounds.Size.Y * 0.9f, near.Bounds.Size.Y * 1.1f);
-        Assert.InRange(far.Bounds.Size.X, near.Bounds.Size.X * 0.7f, near.Bounds.Size.X * 1.3f);
+        Assert.InRange(distant.TriangleCount, 1, Math.Min(far.TriangleCount - 1, near.TriangleCount / 3));
+        foreach (var standIn in new[] { far, distant })
+        {
+            Assert.All(standIn.Normals, n => Assert.InRange(n.Length(), 0.999f, 1.001f));
+            // Swapping at the distance must not make the field's skyline jump, nor the clump shrink to a stick.
+            Assert.InRange(standIn.Bounds.Size.Y, near.Bounds.Size.Y * 0.9f, near.Bounds.Size.Y * 1.1f);
+            var footprint = standIn.Bounds.Size.X + standIn.Bounds.Size.Z;
+            Assert.InRange(footprint, (near.Bounds.Size.X + near.Bounds.Size.Z) * 0.7f, (near.Bounds.Size.X + near.Bounds.Size.Z) * 1.3f);
+        }
+    }
+
+    public static TheoryData<string> CatalogModels => [.. ModelCatalog.Names];
+
+    [Theory]
+    [MemberData(nameof(CatalogModels))]
+    public void EveryStandIn_IsPlainer_AndFillsTheSameSpace(string model) => AssertStandInsFit(ModelCatalog.Build(model));
+
+    [Fact]
+    public void Reeds_StandIn_IsPlainer_AndFillsTheSameSpace() => AssertStandInsFit(PlantModels.Reeds());
+
+    private static void AssertStandInsFit(Model model)
+    {
+        foreach (var part in model.Parts.Where(p => p.Mesh is not null))
+        {
+            var near = part.Mesh!.Bounds;
+            var previous = part.Mesh!;
+            for (var standIn = previous.Far; standIn is not null; previous = standIn, standIn = standIn.Far)
+            {
+                Assert.InRange(standIn.TriangleCount, 1, previous.TriangleCount - 1);
+                // The swap must not change the outline: the box may shrink a little where thin parts go, hardly grow.
+                Assert.InRange(Vector3.Distance(standIn.Bounds.Center, near.Center), 0f, 0.15f * near.Size.Length());
+                Assert.InRange(standIn.Bounds.Size.Length(), 0.8f * near.Size.Length(), 1.1f * near.Size.Length());
+            }
+        }
     }
 
     [Fact]
