@@ -136,6 +136,10 @@ public static class LevelFrameBenchmark
             Console.WriteLine($"level_frame_ratio: {worst.Median / showroom.Median:F2}");
             Console.WriteLine($"level_worst_cpu_ms: {worstCpu:F2}");
             Console.WriteLine($"level_worst_alloc_kb: {worstAllocated / 1024:F2}");
+            // In the window the software renderer's buffers live in this process, so this counts the meshes on the "GPU" too.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Console.WriteLine($"level_working_set_mb: {Environment.WorkingSet / 1048576.0:F0} (after {(levels.Count * skies.Count) + 2} scene loads in the window)");
         }
         finally
         {

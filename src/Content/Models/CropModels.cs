@@ -25,6 +25,9 @@ public static class CropModels
     /// </summary>
     public const float DistantFrom = 34f;
 
+    /// <summary>Metres from the eye beyond which a clump is only its few heads or tops, a handful of triangles.</summary>
+    public const float HorizonFrom = 70f;
+
     /// <summary>The look a patch takes after the implement with this tag has worked it.</summary>
     public static CropStage StageAfter(string implementTag) => implementTag switch
     {
@@ -66,7 +69,9 @@ public static class CropModels
         if (stage == CropStage.Fresh)
         {
             var far = MeshFactory.Build($"{name} far", b => FreshFar(b, crop));
-            far.WithFar(MeshFactory.Build($"{name} distant", b => FreshDistant(b, crop)), DistantFrom);
+            var distant = MeshFactory.Build($"{name} distant", b => FreshDistant(b, crop));
+            distant.WithFar(MeshFactory.Build($"{name} horizon", b => FreshHorizon(b, crop)), HorizonFrom);
+            far.WithFar(distant, DistantFrom);
             mesh.WithFar(far, FarFrom);
         }
 
@@ -314,6 +319,73 @@ public static class CropModels
                 for (var k = 0; k < 8; k += 3)
                 {
                     b.AddSphere(CottonBoll(k), 0.085f, 3, 2);
+                }
+
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(crop), crop, "unknown crop");
+        }
+    }
+
+    /// <summary>
+    /// The standing clump at the far side of the map: one stem for its height and the heads or tops
+    /// that give the field its colour, in the same places as nearer.
+    /// </summary>
+    private static void FreshHorizon(MeshBuilder b, CropKind crop)
+    {
+        switch (crop)
+        {
+            case CropKind.Wheat:
+                foreach (var i in (ReadOnlySpan<int>)[0, 4, 9, 13])
+                {
+                    var (p, h, lean) = WheatStalk(i);
+                    b.Color = i == 0 ? Palette.WheatStem : Palette.Wheat;
+                    Spike(b, i == 0 ? p : p + Vector3.Transform(new Vector3(0, h - 0.16f, 0), lean), lean, i == 0 ? 0.03f : 0.05f, i == 0 ? h : 0.2f, 3);
+                }
+
+                break;
+            case CropKind.Sunflower:
+                Sunflowers(b, (mb, at, height, headRadius, seed) =>
+                {
+                    mb.Color = Palette.DeepLeaf;
+                    Spike(mb, at, Quaternion.Identity, 0.04f, height, 3);
+                    mb.Push(at + new Vector3(0, height, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f + seed * 0.2f));
+                    var petal = headRadius * 1.6f;
+                    mb.Color = Palette.Petal;
+                    mb.AddDoubleTriangle(new Vector3(-petal, -petal * 0.6f, 0), new Vector3(petal, -petal * 0.6f, 0), new Vector3(0, petal, 0));
+                    mb.Pop();
+                });
+                break;
+            case CropKind.Corn:
+                for (var i = 0; i < 3; i++)
+                {
+                    var (p, h) = CornStalk(i);
+                    b.Color = i == 1 ? Palette.LeafGreen : Palette.DeepLeaf;
+                    Spike(b, p, Quaternion.Identity, 0.06f, h, 3);
+                    if (i != 1)
+                    {
+                        Blade(b, p + new Vector3(0, 1.3f, 0), 3 * 1.9f + i, 0.5f, 0.08f, 1.1f, Palette.LeafGreen);
+                    }
+                }
+
+                break;
+            case CropKind.Rice:
+                for (var t = 0; t < 3; t++)
+                {
+                    var c = RiceTuft(t);
+                    b.Color = t == 1 ? Palette.Wheat : Palette.Sprout;
+                    Spike(b, c, Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(-c.Z, 0, c.X) + new Vector3(0.001f, 0, 0)), 0.5f), 0.1f, 0.76f, 3);
+                }
+
+                break;
+            case CropKind.Cotton:
+                b.Color = Palette.Stalk;
+                Spike(b, Vector3.Zero, Quaternion.Identity, 0.04f, 0.85f, 3);
+                b.Color = Palette.CottonWhite;
+                foreach (var k in (ReadOnlySpan<int>)[1, 5])
+                {
+                    var boll = CottonBoll(k);
+                    b.AddDoubleTriangle(boll + new Vector3(-0.14f, -0.06f, 0), boll + new Vector3(0.14f, -0.06f, 0), boll + new Vector3(0, 0.12f, 0.08f));
                 }
 
                 break;

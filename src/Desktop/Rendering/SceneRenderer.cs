@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
 {
     private const int PruneBatchesEveryFrames = 300;
     private const float LargeMeshMetres = 60f;
+    private const float FlatMeshMetres = 0.1f;
     private static readonly Vector3 s_defaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.45f));
 
     private readonly MeshDrawer _drawer;
@@ -249,14 +250,16 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawOpaque(in ViewSetup view)
     {
         // Nearest batches first, and in each batch the nearest instances first, so the depth test
-        // rejects hidden pixels early; grounds and other large meshes last, since they lie behind
-        // most of what stands on them.
+        // rejects hidden pixels early; then floors and other flat pieces on the ground, and grounds
+        // and other large meshes last, since they lie behind most of what stands on them.
         _order.Clear();
         foreach (var batch in _filled)
         {
             var distance = batch.Count > 1 ? batch.SortNearestFirst(view.Position) : Vector3.Distance(batch.Worlds[0].Translation, view.Position);
-            var size = batch.Mesh.Bounds.Size.Length() * MaxScale(batch.Worlds[0]);
-            _order.Add((batch, size > LargeMeshMetres ? distance + 1e6f : distance));
+            var scale = MaxScale(batch.Worlds[0]);
+            var size = batch.Mesh.Bounds.Size.Length() * scale;
+            var flat = batch.Mesh.Bounds.Size.Y * scale < FlatMeshMetres;
+            _order.Add((batch, size > LargeMeshMetres ? distance + 2e6f : flat ? distance + 1e6f : distance));
         }
 
         _order.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));

@@ -14,15 +14,19 @@ public sealed class FarStandInTests
         var near = CropModels.Build(crop, CropStage.Fresh).Parts.Single(p => p.Mesh is not null).Mesh!;
         var far = near.Far;
         var distant = far?.Far;
+        var horizon = distant?.Far;
 
         Assert.NotNull(far);
         Assert.NotNull(distant);
-        Assert.Null(distant.Far);
+        Assert.NotNull(horizon);
+        Assert.Null(horizon.Far);
         Assert.Equal(CropModels.FarFrom, near.FarFrom);
         Assert.Equal(CropModels.DistantFrom, far.FarFrom);
+        Assert.Equal(CropModels.HorizonFrom, distant.FarFrom);
         Assert.InRange(far.TriangleCount, 1, near.TriangleCount / 2);
         Assert.InRange(distant.TriangleCount, 1, Math.Min(far.TriangleCount - 1, near.TriangleCount / 3));
-        foreach (var standIn in new[] { far, distant })
+        Assert.InRange(horizon.TriangleCount, 1, Math.Min(distant.TriangleCount - 1, 14));
+        foreach (var standIn in new[] { far, distant, horizon })
         {
             Assert.All(standIn.Normals, n => Assert.InRange(n.Length(), 0.999f, 1.001f));
             // Swapping at the distance must not make the field's skyline jump, nor the clump shrink to a stick.
