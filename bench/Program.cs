@@ -18,8 +18,10 @@ public static class Program
                 return RenderProbe.Run();
             case "render":
                 return RenderBenchmark.Run();
+            case "startup":
+                return Startup.StartupBenchmark.Run([.. args.Skip(1)]);
             case "loads":
-                return Scenes.LoadBenchmark.Run();
+                return Scenes.LoadBenchmark.Run([.. args.Skip(1)]);
             case "shadows":
                 return ShadowCostBenchmark.Run([.. args.Skip(1)]);
             case "ui":
@@ -41,7 +43,7 @@ public static class Program
             case "store-kill":
                 return Store.StoreKillBench.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, ui, monkey, store-kill, proof, soak, loads, alloc)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, ui, monkey, store-kill, proof, soak, loads, startup, alloc)");
                 return 2;
         }
     }

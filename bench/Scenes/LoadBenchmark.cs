@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Furrow.Content.Scenes;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Scenes;
@@ -19,8 +20,21 @@ public static class LoadBenchmark
     private const int WarmLoads = 6;
     private const int Cycles = 20;
 
-    public static int Run()
+    /// <summary>
+    /// Runs the suite. It measures the game as it runs: the game program compiles in tiers, which
+    /// this benchmark program turns off for its steady-state suites, so the suite runs itself again
+    /// with tiering on (<c>untiered</c> keeps this program's setting). The first load follows the
+    /// game's own path: the two-second splash and a second of the menu in real time, then "GamePlay"
+    /// (<c>at-launch</c> loads it straight after launch instead). With <c>cold</c> it stops after the
+    /// first load (for a profiler).
+    /// </summary>
+    public static int Run(string[] options)
     {
+        if (!options.Contains("untiered") && Environment.GetEnvironmentVariable(TieringSwitch) != "1")
+        {
+            return RunTiered(options);
+        }
+
         using var host = new HeadlessHost(new HostSetup
         {
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
@@ -28,10 +42,29 @@ public static class LoadBenchmark
             ResetStatics = GameStatics.Reset,
         });
         host.Launch(fresh: true);
+        if (!options.Contains("at-launch"))
+        {
+            PlayInRealTime(host, SplashSeconds);
+            var menu = Stopwatch.StartNew();
+            host.LoadScene("Menu");
+            Print("load_menu_first_ms", menu.Elapsed.TotalMilliseconds);
+            PlayInRealTime(host, MenuSeconds);
+        }
 
+        var jitMs = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+        var jitMethods = JitInfo.GetCompiledMethodCount(currentThread: true);
+        using var jit = Environment.GetEnvironmentVariable("FURROW_BENCH_JIT") == "1" ? new JitSampler() : null;
+        jit?.Thread = OsThreadId();
         var (coldMs, coldMb) = Load(host, 0);
+        jit?.Print(40);
         Print("load_cold_ms", coldMs);
         Print("load_cold_mb", coldMb);
+        Print("load_cold_jit_ms", JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - jitMs);
+        Print("load_cold_jit_methods", JitInfo.GetCompiledMethodCount(currentThread: true) - jitMethods);
+        if (options.Contains("cold"))
+        {
+            return 0;
+        }
 
         var warm = new List<(double Ms, double Mb)>();
         using (var sampler = Environment.GetEnvironmentVariable("FURROW_BENCH_TYPES") == "1" ? new Alloc.AllocationSampler() : null)
@@ -67,6 +100,46 @@ public static class LoadBenchmark
         return 0;
     }
 
+    private const string TieringSwitch = "DOTNET_TieredCompilation";
+    private const double SplashSeconds = 2;
+    private const double MenuSeconds = 1;
+
+    private static int RunTiered(string[] options)
+    {
+        var program = Environment.ProcessPath!;
+        var start = new ProcessStartInfo(program);
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(LoadBenchmark).Assembly.Location);
+        }
+
+        start.ArgumentList.Add("loads");
+        foreach (var option in options)
+        {
+            start.ArgumentList.Add(option);
+        }
+
+        start.Environment[TieringSwitch] = "1";
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        return child.ExitCode;
+    }
+
+    /// <summary>Steps frames of 1/60 s, each no sooner than it would come on screen, for <paramref name="seconds"/>.</summary>
+    private static void PlayInRealTime(HeadlessHost host, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        for (var frame = 1; frame <= seconds * 60; frame++)
+        {
+            host.StepFrames(1);
+            var ahead = (frame / 60.0) - clock.Elapsed.TotalSeconds;
+            if (ahead > 0)
+            {
+                Thread.Sleep(TimeSpan.FromSeconds(ahead));
+            }
+        }
+    }
+
     private static (double Ms, double Mb) Load(HeadlessHost host, int level)
     {
         host.Runtime.MakeCurrent();
@@ -75,6 +148,11 @@ public static class LoadBenchmark
         var clock = Stopwatch.StartNew();
         host.LoadScene(GamePlayScene.Name);
         var ms = clock.Elapsed.TotalMilliseconds;
+        if (host.Find("VehiclePos_24") is null)
+        {
+            throw new InvalidOperationException($"the load of level {level} did not build the scene: {string.Join(" | ", host.LogLines.TakeLast(5))}");
+        }
+
         return (ms, (GC.GetTotalAllocatedBytes(precise: true) - allocated) / 1048576.0);
     }
 
@@ -90,12 +168,14 @@ public static class LoadBenchmark
         var frames = 0;
         while (!load.IsDone && frames < 600)
         {
+            var jit = JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+            var methods = JitInfo.GetCompiledMethodCount(currentThread: true);
             var clock = Stopwatch.StartNew();
             host.StepFrames(1);
             longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds);
             if (Environment.GetEnvironmentVariable("FURROW_BENCH_STEPS") == "1")
             {
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame {frames}: {clock.Elapsed.TotalMilliseconds:F1} ms, progress {load.Progress:F2}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame {frames}: {clock.Elapsed.TotalMilliseconds:F1} ms (compiling {JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds - jit:F1} ms, {JitInfo.GetCompiledMethodCount(currentThread: true) - methods} methods), progress {load.Progress:F2}"));
             }
 
             frames++;
@@ -115,6 +195,11 @@ public static class LoadBenchmark
 
         return (longest, frames);
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "gettid")]
+    private static extern int GetTid();
+
+    private static long OsThreadId() => OperatingSystem.IsLinux() ? GetTid() : Environment.CurrentManagedThreadId;
 
     private static double Median(IEnumerable<double> values)
     {

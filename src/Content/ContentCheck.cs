@@ -15,7 +15,7 @@ public static class ContentCheck
         {
             LevelTable.Load(assets);
             VehicleTable.Load(assets);
-            assets.Load<BuildSettings>(BuildSettings.AssetName);
+            BuildSettings.Load(assets);
             return null;
         }
         catch (DataAssetException e)

@@ -78,7 +78,6 @@ internal sealed class DesktopHost
         try
         {
             _ui = new UiPainter(Log);
-            audio.Open();
             return Loop(renderer, audio);
         }
         finally
@@ -151,6 +150,9 @@ internal sealed class DesktopHost
             if (frames == 1)
             {
                 Log.Info($"first frame on screen {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started");
+                // The sound device opens once something is on screen: finding one (or finding there is
+                // none) can take a good part of a second, and the first frame has nothing to play yet.
+                audio.Open();
             }
 
             Guard("audio", () => audio.Update(_runtime.Audio));

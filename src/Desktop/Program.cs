@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Furrow.Content;
 using Furrow.Desktop.Platform;
 using Furrow.Desktop.Rendering;
@@ -145,7 +146,9 @@ internal static class Program
                 renderer = new SceneRenderer(log);
             }
 
+            var windowReady = Since(Process.GetCurrentProcess().StartTime);
             prepared = startUp.GetAwaiter().GetResult();
+            log.Info($"start-up: window and renderer ready {windowReady:F0} ms, content and first scene {Since(Process.GetCurrentProcess().StartTime):F0} ms after the program started");
             if (prepared.Problem is { } problem)
             {
                 log.Error(problem);
@@ -187,6 +190,8 @@ internal static class Program
 
     /// <summary>What the worker made at start-up: a content problem, or the engine with its first scene (and an error when that scene is unknown).</summary>
     private sealed record Prepared(string? Problem, EngineRuntime? Runtime, string? Error);
+
+    private static double Since(DateTime start) => (DateTime.Now - start).TotalMilliseconds;
 
     private static Prepared Prepare(CommandLine options, string dataDirectory, IReadOnlyDictionary<string, string?> assetFiles, EngineLog log, HttpWebBackend web)
     {

@@ -3,6 +3,7 @@ namespace Furrow.Content.Audio;
 /// <summary>Small building blocks for sounds made in code: tones, noise, envelopes, mixing into a buffer.</summary>
 internal sealed class Synth(int sampleRate)
 {
+    private static readonly float[] s_fundamental = [1f];
     private uint _noiseState = 0x9E3779B9u;
 
     public int SampleRate { get; } = sampleRate;
@@ -29,10 +30,19 @@ internal sealed class Synth(int sampleRate)
     public void Note(float[] into, float start, float length, float frequency, float gain, float decay,
                      float[]? harmonics = null, float attack = 0.005f, bool wrap = false, float vibrato = 0f)
     {
-        harmonics ??= [1f];
+        harmonics ??= s_fundamental;
         var first = (int)(start * SampleRate);
         var count = (int)(length * SampleRate);
         var release = Math.Min(0.05f, length * 0.3f);
+
+        // Sine, cosine and decay advance by one sample's rotation and factor (in double, so the drift
+        // over a clip stays far below a float's step), and the harmonics follow from the fundamental by
+        // sin((h+1)p) = 2 cos p sin(hp) - sin((h-1)p): one rotation a sample instead of a sine per
+        // harmonic and an exponential.
+        var omega = 2.0 * Math.PI * frequency / SampleRate;
+        var (stepSin, stepCos) = Math.SinCos(omega);
+        var stepDecay = Math.Exp(-decay / (double)SampleRate);
+        double sin = 0, cos = 1, fade = 1;
         for (var i = 0; i < count; i++)
         {
             var index = first + i;
@@ -46,15 +56,29 @@ internal sealed class Synth(int sampleRate)
             }
 
             var t = i / (float)SampleRate;
-            var env = MathF.Min(1f, t / attack) * MathF.Exp(-decay * t) * MathF.Min(1f, (length - t) / release);
-            var phase = 2f * MathF.PI * frequency * t + vibrato * MathF.Sin(2f * MathF.PI * 5.5f * t);
+            var env = MathF.Min(1f, t / attack) * (float)fade * MathF.Min(1f, (length - t) / release);
+            float s1, c1;
+            if (vibrato == 0f)
+            {
+                (s1, c1) = ((float)sin, (float)cos);
+            }
+            else
+            {
+                (s1, c1) = MathF.SinCos(2f * MathF.PI * frequency * t + vibrato * MathF.Sin(2f * MathF.PI * 5.5f * t));
+            }
+
             var v = 0f;
+            var below = 0f;
+            var here = s1;
             for (var h = 0; h < harmonics.Length; h++)
             {
-                v += harmonics[h] * MathF.Sin(phase * (h + 1));
+                v += harmonics[h] * here;
+                (below, here) = (here, 2f * c1 * here - below);
             }
 
             into[index] += gain * env * v;
+            (sin, cos) = ((sin * stepCos) + (cos * stepSin), (cos * stepCos) - (sin * stepSin));
+            fade *= stepDecay;
         }
     }
 

@@ -36,14 +36,16 @@ public sealed record LevelTable
     public static LevelTable Load(DataAssets assets)
     {
         var path = assets.PathOf(AssetName);
-        var table = assets.Load<LevelTable>(AssetName) ?? throw new DataAssetException(path, "the level table is missing");
-        var problems = LevelTableChecker.Problems(table);
-        if (problems.Count > 0)
-        {
-            throw new DataAssetException(path, string.Join("; ", problems));
-        }
+        return assets.LoadShared(AssetName, LevelJson.Default.LevelTable, Check) ?? throw new DataAssetException(path, "the level table is missing");
 
-        return table;
+        void Check(LevelTable table)
+        {
+            var problems = LevelTableChecker.Problems(table);
+            if (problems.Count > 0)
+            {
+                throw new DataAssetException(path, string.Join("; ", problems));
+            }
+        }
     }
 
     public static LevelTable Load(string contentDirectory) => Load(new DataAssets(contentDirectory));

@@ -35,19 +35,76 @@ public static class GroundShadows
     /// <remarks>Shared by reference: never change it.</remarks>
     public static Material Material() => s_material;
 
-    /// <summary>Draws every footprint under <paramref name="parent"/> in merged meshes named "GroundShadows".</summary>
+    /// <summary>
+    /// Draws every footprint under <paramref name="parent"/> in merged meshes named "GroundShadows".
+    /// The same footprints as a recent load (the same region's scenery) draw that load's meshes again.
+    /// </summary>
     public static void Build(Transform parent, IReadOnlyList<Footprint> footprints)
     {
-        for (var first = 0; first < footprints.Count; first += BlobsPerMesh)
+        foreach (var mesh in MeshesFor(footprints))
         {
-            var start = first;
-            var mesh = MeshFactory.Build("GroundShadows", b =>
+            SceneryMesh.Draw("GroundShadows", parent, mesh, Material());
+        }
+    }
+
+    // The merged meshes of the last few footprint sets (a region's scenery, a level's props), newest last.
+    private const int Remembered = 32;
+    private static readonly List<(Footprint[] Footprints, Mesh[] Meshes)> s_recent = [];
+
+    /// <summary>The merged meshes of <paramref name="footprints"/>, made afresh unless a recent set was the same.</summary>
+    internal static Mesh[] MeshesFor(IReadOnlyList<Footprint> footprints)
+    {
+        lock (s_recent)
+        {
+            foreach (var (known, meshes) in s_recent)
+            {
+                if (Same(known, footprints))
+                {
+                    return meshes;
+                }
+            }
+        }
+
+        var made = new Mesh[(footprints.Count + BlobsPerMesh - 1) / BlobsPerMesh];
+        for (var m = 0; m < made.Length; m++)
+        {
+            var start = m * BlobsPerMesh;
+            made[m] = MeshFactory.Build("GroundShadows", b =>
             {
                 for (var i = start; i < Math.Min(start + BlobsPerMesh, footprints.Count); i++)
                     Blob(b, footprints[i]);
             });
-            SceneryMesh.Draw("GroundShadows", parent, mesh, Material());
         }
+
+        lock (s_recent)
+        {
+            if (s_recent.Count == Remembered)
+            {
+                s_recent.RemoveAt(0);
+            }
+
+            s_recent.Add(([.. footprints], made));
+        }
+
+        return made;
+    }
+
+    private static bool Same(Footprint[] known, IReadOnlyList<Footprint> footprints)
+    {
+        if (known.Length != footprints.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < known.Length; i++)
+        {
+            if (known[i] != footprints[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>A blob as a child of a moving object, at <paramref name="y"/> in its own space.</summary>

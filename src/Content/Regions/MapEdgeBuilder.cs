@@ -36,8 +36,11 @@ internal static class MapEdgeBuilder
             for (var first = 0; first < pieces; first += PiecesPerStretch)
             {
                 var last = Math.Min(first + PiecesPerStretch, pieces);
-                var near = MeshFactory.Build($"{names[side]}_{first / PiecesPerStretch}", b => Stretch(b, a, c, pieces, first, last, look, far: false));
-                near.WithFar(MeshFactory.Build($"{near.Name} far", b => Stretch(b, a, c, pieces, first, last, look, far: true)), StretchFarFrom);
+                // A stretch depends on the map's size and the kind of edge alone: every load of a region shares it.
+                var name = $"{names[side]}_{first / PiecesPerStretch}";
+                var near = SharedMeshes.Get($"{name} {mapSize.ToString(System.Globalization.CultureInfo.InvariantCulture)} {(look.RockWall ? "rocks" : "fence")}", () =>
+                    MeshFactory.Build(name, b => Stretch(b, a, c, pieces, first, last, look, far: false))
+                        .WithFar(MeshFactory.Build($"{name} far", b => Stretch(b, a, c, pieces, first, last, look, far: true)), StretchFarFrom));
                 SceneryMesh.Draw(near.Name, edge.Transform, near, material);
             }
 

@@ -9,6 +9,7 @@ public static class GameScenes
 {
     public static void RegisterAll()
     {
+        ContentWarmup.Begin();
         SceneManager.Register(SplashScene.Name, SplashScene.Build);
         SceneManager.Register(MenuScene.Name, MenuScene.Build);
         SceneManager.Register(GamePlayScene.Name, GamePlayScene.Build);

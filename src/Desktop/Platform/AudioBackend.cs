@@ -16,6 +16,8 @@ public sealed class AudioBackend(EngineLog log) : IDisposable
 {
     private readonly Dictionary<AudioClip, ClipBuffer> _clips = [];
     private readonly Dictionary<AudioSource, Voice> _voices = [];
+    private readonly HashSet<AudioSource> _live = [];
+    private readonly List<AudioSource> _gone = [];
     private bool _openedDevice;
 
     /// <summary>True once a device is open; false on machines without sound.</summary>
@@ -46,14 +48,26 @@ public sealed class AudioBackend(EngineLog log) : IDisposable
             return;
         }
 
-        var live = audio.Sources.ToHashSet();
-        foreach (var (source, voice) in _voices.ToArray())
+        // Reused sets: a frame with sound allocates nothing here.
+        _live.Clear();
+        foreach (var source in audio.Sources)
         {
-            if (!live.Contains(source) || source.Clip != voice.Clip || source.Loop != voice.Loop)
+            _live.Add(source);
+        }
+
+        _gone.Clear();
+        foreach (var (source, voice) in _voices)
+        {
+            if (!_live.Contains(source) || source.Clip != voice.Clip || source.Loop != voice.Loop)
             {
-                voice.Dispose();
-                _voices.Remove(source);
+                _gone.Add(source);
             }
+        }
+
+        foreach (var source in _gone)
+        {
+            _voices[source].Dispose();
+            _voices.Remove(source);
         }
 
         foreach (var source in audio.Sources)

@@ -69,9 +69,11 @@ internal sealed class TextureLibrary : IDisposable
             Buffer.MemoryCopy(source, image.Data, rgba.Length, rgba.Length);
         }
 
+        // Mip levels made here and uploaded with the image: asking GL to make them costs the software
+        // renderer about 100 ms of code generation on its first use, in the first frame.
+        Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         // Bilinear within the nearest mip level: half the texel reads of trilinear, which software GL feels.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Repeat);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Furrow.Engine.Assets;
 
@@ -16,7 +17,11 @@ public sealed class DataAssets(string contentDirectory, IReadOnlyDictionary<stri
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
     };
+
+    // The last successful shared read of each type: its file, the bytes it held, the object made.
+    private static readonly Dictionary<Type, (string Path, byte[] Source, object Value)> s_shared = [];
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
@@ -37,15 +42,51 @@ public sealed class DataAssets(string contentDirectory, IReadOnlyDictionary<stri
     public bool Exists(string name) => !IsTakenAway(name) && File.Exists(PathOf(name));
 
     /// <summary>The asset as <typeparamref name="T"/>, or null when there is no such file.</summary>
-    public T? Load<T>(string name) where T : class
+    public T? Load<T>(string name) where T : class => Load(name, s_options.GetTypeInfo(typeof(T)) is JsonTypeInfo<T> info ? info : throw new InvalidOperationException($"no contract for {typeof(T)}"));
+
+    /// <summary>
+    /// As <see cref="Load{T}(string)"/>, read by <paramref name="contract"/> (a source-generated one
+    /// spares the first read the building of the type's contract by reflection). The contract is made
+    /// with the options every data file is read with: names in any case, comments and trailing commas allowed.
+    /// </summary>
+    public T? Load<T>(string name, JsonTypeInfo<T> contract) where T : class =>
+        Exists(name) ? Parse(File.ReadAllBytes(PathOf(name)), PathOf(name), contract) : null;
+
+    /// <summary>
+    /// As <see cref="Load{T}(string, JsonTypeInfo{T})"/>, then <paramref name="check"/> (which throws
+    /// on a fault); a file whose bytes are the same as at the last successful read of
+    /// <typeparamref name="T"/> gives the object read then, without parsing or checking again. Only
+    /// for types that nothing changes after reading: every caller shares the one object.
+    /// </summary>
+    public T? LoadShared<T>(string name, JsonTypeInfo<T> contract, Action<T> check) where T : class
     {
-        var path = PathOf(name);
         if (!Exists(name))
         {
             return null;
         }
 
+        var path = PathOf(name);
         var bytes = File.ReadAllBytes(path);
+        lock (s_shared)
+        {
+            if (s_shared.TryGetValue(typeof(T), out var last) && last.Path == path && last.Source.AsSpan().SequenceEqual(bytes))
+            {
+                return (T)last.Value;
+            }
+        }
+
+        var value = Parse(bytes, path, contract);
+        check(value);
+        lock (s_shared)
+        {
+            s_shared[typeof(T)] = (path, bytes, value);
+        }
+
+        return value;
+    }
+
+    private static T Parse<T>(byte[] bytes, string path, JsonTypeInfo<T> contract) where T : class
+    {
         T value;
         try
         {
@@ -56,7 +97,7 @@ public sealed class DataAssets(string contentDirectory, IReadOnlyDictionary<stri
                 body = body[Utf8Bom.Length..];
             }
 
-            value = JsonSerializer.Deserialize<T>(body, s_options) ?? throw new DataAssetException(path, "the file holds null");
+            value = JsonSerializer.Deserialize(body, contract) ?? throw new DataAssetException(path, "the file holds null");
         }
         catch (JsonException e)
         {

@@ -35,7 +35,7 @@ public sealed class AdsIDS
     {
         try
         {
-            var loaded = EngineRuntime.Current.Assets.Load<AdsIDS>(databaseName);
+            var loaded = EngineRuntime.Current.Assets.Load(databaseName, state.GameJson.Default.AdsIDS);
             if (loaded is not null)
             {
                 instance = loaded;

@@ -1,4 +1,5 @@
 using Furrow.Engine;
+using Furrow.Engine.Assets;
 
 namespace Furrow.Game.state;
 
@@ -25,5 +26,8 @@ public sealed record BuildSettings
     public IReadOnlyList<Promotion> Promotions { get; init; } = [];
 
     /// <summary>Loads the settings of the current run's content folder; a malformed file throws naming the file and the place.</summary>
-    public static BuildSettings Load() => EngineRuntime.Current.Assets.Load<BuildSettings>(AssetName) ?? new BuildSettings();
+    public static BuildSettings Load() => Load(EngineRuntime.Current.Assets);
+
+    /// <summary>The settings in <paramref name="assets"/>, the defaults when there is no file; a malformed file throws naming the file and the place.</summary>
+    public static BuildSettings Load(DataAssets assets) => assets.Load(AssetName, GameJson.Default.BuildSettings) ?? new BuildSettings();
 }

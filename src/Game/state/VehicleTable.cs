@@ -23,14 +23,16 @@ public sealed record VehicleTable
     public static VehicleTable Load(DataAssets assets)
     {
         var path = assets.PathOf(AssetName);
-        var table = assets.Load<VehicleTable>(AssetName) ?? throw new DataAssetException(path, "the vehicle table is missing");
-        var problems = Problems(table);
-        if (problems.Count > 0)
-        {
-            throw new DataAssetException(path, string.Join("; ", problems));
-        }
+        return assets.LoadShared(AssetName, GameJson.Default.VehicleTable, Check) ?? throw new DataAssetException(path, "the vehicle table is missing");
 
-        return table;
+        void Check(VehicleTable table)
+        {
+            var problems = Problems(table);
+            if (problems.Count > 0)
+            {
+                throw new DataAssetException(path, string.Join("; ", problems));
+            }
+        }
     }
 
     /// <summary>Each problem reads "place: what is wrong", the place written as in the file.</summary>
