@@ -159,7 +159,7 @@ public static class CropModels
                         b.Color = Palette.Wheat;
                         var dir = new Vector3(MathF.Cos(k * 2.1f + t), 0, MathF.Sin(k * 2.1f + t));
                         b.Push(c + new Vector3(0, 0.6f, 0) + dir * 0.1f, Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(dir.Z, 0, -dir.X)), 0.9f));
-                        b.AddEllipsoid(new Vector3(0, 0.06f, 0), new Vector3(0.02f, 0.08f, 0.02f), 4, 2);
+                        b.AddEllipsoid(new Vector3(0, 0.06f, 0), new Vector3(0.02f, 0.08f, 0.02f), 3, 2);
                         b.Pop();
                     }
                 }

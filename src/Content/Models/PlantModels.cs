@@ -34,6 +34,7 @@ public static class PlantModels
         var canes = new MeshBuilder();
         var farCanes = new MeshBuilder();
         var leaves = new MeshBuilder();
+        var farLeaves = new MeshBuilder();
         for (var i = 0; i < 7; i++)
         {
             var a = CropModels.Hash(i, 41) * MathF.Tau;
@@ -59,6 +60,7 @@ public static class PlantModels
             farCanes.AddLathe(Vector3.Zero, [new(0.12f, 0), new(0.09f, height - 0.05f)], 3, Axis.Y, caps: false);
             farCanes.Pop();
             leaves.Push(foot, lean);
+            farLeaves.Push(foot, lean);
             for (var k = 0; k < 7; k++)
             {
                 var yaw = (k * 0.9f) + i;
@@ -68,13 +70,20 @@ public static class PlantModels
                 leaves.Color = (k & 1) == 0 ? Palette.LeafGreen : Palette.LeafGreen.Scaled(1.15f);
                 var at = new Vector3(0, y, 0);
                 leaves.AddDoubleTriangle(at - s, at + s, at + (d * 1.9f) - new Vector3(0, 0.6f, 0));
+                if (k % 2 == 0)
+                {
+                    // From afar every other leaf, a little broader, keeps the crown's outline.
+                    farLeaves.Color = leaves.Color;
+                    farLeaves.AddDoubleTriangle(at - (s * 1.3f), at + (s * 1.3f), at + (d * 1.9f) - new Vector3(0, 0.6f, 0));
+                }
             }
 
             leaves.Pop();
+            farLeaves.Pop();
         }
 
         root.Add("Canes", Vector3.Zero, canes.ToMesh("Bamboo.Canes").WithFar(farCanes.ToMesh("Bamboo.Canes far"), BambooFarFrom));
-        root.Add("Leaves", Vector3.Zero, leaves.ToMesh("Bamboo.Leaves"));
+        root.Add("Leaves", Vector3.Zero, leaves.ToMesh("Bamboo.Leaves").WithFar(farLeaves.ToMesh("Bamboo.Leaves far"), BambooFarFrom));
         return new Model("Bamboo", root, Palette.LeafGreen);
     }
 

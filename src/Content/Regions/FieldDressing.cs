@@ -134,14 +134,17 @@ public static class FieldDressing
     /// <summary>
     /// A block of standing crop filling the patch, its top a 3 × 3 grid of low, soft tufts in close tones
     /// of the crop's own calm colour (no bright peaks to glare under the headlights); no bottom face.
-    /// Beyond <see cref="CanopyFarFrom"/> a coarser grid of the same tones stands in.
+    /// Beyond <see cref="CanopyFarFrom"/> a coarser grid of the same tones stands in, and at the far
+    /// side of the map one tuft.
     /// </summary>
     private static ModelPart Canopy(CropKind crop, float patchSize) =>
         SharedModels.Get($"Crop canopy {crop} {patchSize}", () =>
         {
             var (main, _) = FreshCanopyColors(crop);
             var mesh = MeshFactory.Build("CropCanopy", b => CanopyBlock(b, crop, patchSize, 3));
-            mesh.WithFar(MeshFactory.Build("CropCanopy far", b => CanopyBlock(b, crop, patchSize, 2)), CanopyFarFrom);
+            var far = MeshFactory.Build("CropCanopy far", b => CanopyBlock(b, crop, patchSize, 2));
+            far.WithFar(MeshFactory.Build("CropCanopy horizon", b => CanopyBlock(b, crop, patchSize, 1)), CropModels.HorizonFrom);
+            mesh.WithFar(far, CanopyFarFrom);
             return new Model("CropCanopy", new ModelPart("CropCanopy", Vector3.Zero, mesh, ModelMaterials.SharedPainted()), main);
         }).Root;
 
