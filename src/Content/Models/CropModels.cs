@@ -19,6 +19,12 @@ public static class CropModels
     /// </summary>
     public const float FarFrom = 16f;
 
+    /// <summary>Where the plainer stand-in of <paramref name="crop"/> takes over: crops under a metre tall show their detail only nearer.</summary>
+    public static float FarFromFor(CropKind crop) => crop is CropKind.Sunflower or CropKind.Corn ? FarFrom : SmallCropFarFrom;
+
+    /// <summary>Metres from the eye beyond which wheat, rice and cotton draw their plainer stand-in.</summary>
+    public const float SmallCropFarFrom = 12f;
+
     /// <summary>
     /// Metres from the eye beyond which the stand-in gives way to the plainest clump: only what shows
     /// above the canopy (heads, tops of stalks, the upper leaves) and one stem, about a sixth of the triangles.
@@ -72,7 +78,7 @@ public static class CropModels
             var distant = MeshFactory.Build($"{name} distant", b => FreshDistant(b, crop));
             distant.WithFar(MeshFactory.Build($"{name} horizon", b => FreshHorizon(b, crop)), HorizonFrom);
             far.WithFar(distant, DistantFrom);
-            mesh.WithFar(far, FarFrom);
+            mesh.WithFar(far, FarFromFor(crop));
         }
 
         return new Model(name, new ModelPart(name, Vector3.Zero, mesh), MainColor(crop, stage));

@@ -20,7 +20,7 @@ public sealed class FarStandInTests
         Assert.NotNull(distant);
         Assert.NotNull(horizon);
         Assert.Null(horizon.Far);
-        Assert.Equal(CropModels.FarFrom, near.FarFrom);
+        Assert.Equal(CropModels.FarFromFor(crop), near.FarFrom);
         Assert.Equal(CropModels.DistantFrom, far.FarFrom);
         Assert.Equal(CropModels.HorizonFrom, distant.FarFrom);
         Assert.InRange(far.TriangleCount, 1, near.TriangleCount / 2);
