@@ -144,6 +144,7 @@ internal static class Program
             if (windowOpen)
             {
                 renderer = new SceneRenderer(log);
+                renderer.WarmUp(DesktopHost.Width, DesktopHost.Height);
             }
 
             var windowReady = Since(Process.GetCurrentProcess().StartTime);

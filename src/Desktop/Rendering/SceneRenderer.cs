@@ -110,6 +110,52 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws one small triangle with each common build of the lit shader, and the sky, into the back
+    /// buffer before the first frame, which clears it unseen: the software renderer generates the code
+    /// for a shader and state the first time it draws with them (about a tenth of a second in all), and
+    /// this way that happens while the first scene is still being made on another thread.
+    /// </summary>
+    public void WarmUp(int width, int height)
+    {
+        var view = ViewSetup.From(null, width / (float)Math.Max(height, 1));
+        var lighting = new FrameLighting
+        {
+            LightDirection = s_defaultLightDirection,
+            LightColor = new Vector3(0.85f),
+            Ambient = new Vector3(0.4f),
+            ViewPosition = view.Position,
+            FogColor = Vector3.One,
+            FogDensity = 0.004f,
+            SpotPositions = _spotPositions,
+            SpotDirections = _spotDirections,
+            SpotColors = _spotColors,
+            SpotShapes = _spotShapes,
+        };
+        var triangle = new EngineMesh("warm-up", [new(-0.1f, 3f, 0f), new(0.1f, 3f, 0f), new(0f, 3.2f, 0f)], [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ], new Vector2[3], [EngineColor.White, EngineColor.White, EngineColor.White], [0, 2, 1]);
+        Matrix4x4[] pair = [Matrix4x4.Identity, Matrix4x4.Identity];
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(view.Camera);
+        try
+        {
+            _drawer.BeginFrame(lighting);
+            foreach (var texture in (ReadOnlySpan<Texture2D>)[_textures.White, _textures.WarmUpTexture])
+            {
+                var look = new SurfaceLook(texture, Raylib_cs.Color.White, Vector2.One, Vector2.Zero, Vector3.Zero, Unlit: false);
+                _drawer.DrawSingle(triangle, Matrix4x4.Identity, look, spotLit: false);
+                _drawer.DrawInstanced(triangle, pair, look, spotLit: false);
+            }
+
+            _sky.Draw(_drawer, _textures.White, view, SkyMaterial.Day, EngineColor.White, s_defaultLightDirection, first: false);
+            Rlgl.DrawRenderBatchActive();
+        }
+        finally
+        {
+            // The triangle's upload goes like any mesh left undrawn.
+            Raylib.EndMode3D();
+        }
+    }
+
     private FrameLighting Light(RenderSettings settings, SkyMaterial sky, in ViewSetup view, EngineColor fogColor)
     {
         var sun = settings.Sun;

@@ -34,6 +34,11 @@ internal sealed class TextureLibrary : IDisposable
     /// <summary>A soft round puff for particles.</summary>
     public Texture2D Particle { get; }
 
+    /// <summary>A small texture made and sampled like every surface texture, for drawing before the first frame.</summary>
+    public Texture2D WarmUpTexture => _warmUp ??= Load(new byte[4 * 4 * 4], 4);
+
+    private Texture2D? _warmUp;
+
     public Texture2D Get(string? name)
     {
         if (name is null)
@@ -110,6 +115,11 @@ internal sealed class TextureLibrary : IDisposable
         }
 
         Raylib.UnloadTexture(Particle);
+        if (_warmUp is { } warmUp)
+        {
+            Raylib.UnloadTexture(warmUp);
+        }
+
         _textures.Clear();
     }
 }
