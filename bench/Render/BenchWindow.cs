@@ -39,6 +39,19 @@ internal static class BenchWindow
         return 0;
     }
 
+    /// <summary>The whole game on a headless host (the window draws it), launched with a fresh store.</summary>
+    public static Furrow.Engine.Hosting.HeadlessHost LaunchGame()
+    {
+        var host = new Furrow.Engine.Hosting.HeadlessHost(new Furrow.Engine.Hosting.HostSetup
+        {
+            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+            RegisterScenes = Furrow.Content.Scenes.GameScenes.RegisterAll,
+            ResetStatics = Furrow.Game.state.GameStatics.Reset,
+        });
+        host.Launch(fresh: true);
+        return host;
+    }
+
     public static EngineRuntime NewRuntime() =>
         new(new EngineOptions { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"), Log = new EngineLog(null, false) });
 

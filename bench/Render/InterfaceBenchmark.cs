@@ -59,13 +59,7 @@ public static class InterfaceBenchmark
         Raylib.SetTargetFPS(0);
         try
         {
-            using var host = new HeadlessHost(new HostSetup
-            {
-                ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
-                RegisterScenes = GameScenes.RegisterAll,
-                ResetStatics = GameStatics.Reset,
-            });
-            host.Launch(fresh: true);
+            using var host = BenchWindow.LaunchGame();
             using var renderer = new SceneRenderer(host.Log);
             using var ui = new UiPainter(host.Log);
             using var plain = new UiPainter(host.Log) { ShapesFromTexture = false, FontsOnTexture = false };

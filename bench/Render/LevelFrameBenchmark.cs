@@ -79,13 +79,7 @@ public static class LevelFrameBenchmark
         Raylib.SetTargetFPS(0);
         try
         {
-            using var host = new HeadlessHost(new HostSetup
-            {
-                ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
-                RegisterScenes = GameScenes.RegisterAll,
-                ResetStatics = GameStatics.Reset,
-            });
-            host.Launch(fresh: true);
+            using var host = BenchWindow.LaunchGame();
             using var renderer = new SceneRenderer(host.Log);
             using var ui = new UiPainter(host.Log);
             var probe = new FrameProbe(host.Runtime, renderer, ui);
