@@ -223,6 +223,7 @@ public static class CropModels
                     b.Color = Palette.DeepLeaf;
                     Spike(b, p, Quaternion.Identity, 0.028f, h, 3);
                     Leaf(b, p + new Vector3(0, 0.45f + 2 * 0.35f, 0), 2 * 1.9f + i, 0.6f, 0.09f, 0.7f, Palette.LeafGreen);
+                    Leaf(b, p + new Vector3(0, 0.45f + 3 * 0.35f, 0), 3 * 1.9f + i, 0.6f, 0.09f, 0.7f, Palette.LeafGreen);
                     b.Color = Palette.CornGold;
                     Spike(b, p + new Vector3(0.04f, 0.98f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.3f), 0.045f, 0.26f, 3);
                 }

@@ -186,7 +186,7 @@ public static class SceneryModels
         var trunk = MeshFactory.Build("Oak.Trunk", b => OakTrunk(b, 7, 5));
         root.Add("Trunk", Vector3.Zero, trunk.WithFar(MeshFactory.Build("Oak.Trunk far", b => OakTrunk(b, 4, 3)), TreeFarFrom));
         var crown = MeshFactory.Build("Oak.Crown", b => OakCrown(b, 9, 5, 8, 4));
-        root.Add("Crown", Vector3.Zero, crown.WithFar(MeshFactory.Build("Oak.Crown far", b => OakCrown(b, 6, 3, 5, 3)), TreeFarFrom));
+        root.Add("Crown", Vector3.Zero, crown.WithFar(MeshFactory.Build("Oak.Crown far", b => OakCrown(b, 8, 4, 6, 3)), TreeFarFrom));
         return new Model("Oak", root, Palette.Foliage);
     }
 
