@@ -53,11 +53,7 @@ public static class InterfaceBenchmark
             }
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(DesktopHost.WindowFlags);
-        Raylib.InitWindow(DesktopHost.Width, DesktopHost.Height, "Furrow bench");
-        Raylib.SetTargetFPS(0);
-        try
+        return BenchWindow.Run("ui", TraceLogLevel.Warning, () =>
         {
             using var host = BenchWindow.LaunchGame();
             using var renderer = new SceneRenderer(host.Log);
@@ -91,13 +87,7 @@ public static class InterfaceBenchmark
             }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ui_worst_ms: {worst:F3}"));
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-
-        return 0;
+        });
     }
 
     /// <summary>The screens in the order a player meets them; each step starts where the last left off.</summary>

@@ -73,11 +73,7 @@ public static class LevelFrameBenchmark
             levels.AddRange(Enumerable.Range(0, 25));
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(DesktopHost.WindowFlags);
-        Raylib.InitWindow(DesktopHost.Width, DesktopHost.Height, "Furrow bench");
-        Raylib.SetTargetFPS(0);
-        try
+        return BenchWindow.Run("levels", TraceLogLevel.Warning, () =>
         {
             using var host = BenchWindow.LaunchGame();
             using var renderer = new SceneRenderer(host.Log);
@@ -134,13 +130,7 @@ public static class LevelFrameBenchmark
             GC.Collect();
             GC.WaitForPendingFinalizers();
             Console.WriteLine($"level_working_set_mb: {Environment.WorkingSet / 1048576.0:F0} (after {(levels.Count * skies.Count) + 2} scene loads in the window)");
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-
-        return 0;
+        });
     }
 
     private static IEnumerable<(string View, ViewResult Result)> MeasureLevel(HeadlessHost host, FrameProbe probe, LevelTable table, LevelInfo level, int sky, int frames)
