@@ -38,9 +38,12 @@ internal static class MapEdgeBuilder
                 var last = Math.Min(first + PiecesPerStretch, pieces);
                 // A stretch depends on the map's size and the kind of edge alone: every load of a region shares it.
                 var name = $"{names[side]}_{first / PiecesPerStretch}";
-                var near = SharedMeshes.Get($"{name} {mapSize.ToString(System.Globalization.CultureInfo.InvariantCulture)} {(look.RockWall ? "rocks" : "fence")}", () =>
-                    MeshFactory.Build(name, b => Stretch(b, a, c, pieces, first, last, look, far: false))
-                        .WithFar(MeshFactory.Build($"{name} far", b => Stretch(b, a, c, pieces, first, last, look, far: true)), StretchFarFrom));
+                var near = SharedModels.Get($"{name} {mapSize.ToString(System.Globalization.CultureInfo.InvariantCulture)} {(look.RockWall ? "rocks" : "fence")}", () =>
+                {
+                    var mesh = MeshFactory.Build(name, b => Stretch(b, a, c, pieces, first, last, look, far: false))
+                        .WithFar(MeshFactory.Build($"{name} far", b => Stretch(b, a, c, pieces, first, last, look, far: true)), StretchFarFrom);
+                    return new Model(name, new ModelPart(name, System.Numerics.Vector3.Zero, mesh), Palette.WoodBrown);
+                }).Root.Mesh!;
                 SceneryMesh.Draw(near.Name, edge.Transform, near, material);
             }
 

@@ -166,9 +166,7 @@ public sealed class UiPainter : IDisposable
 
             var rect = ToPixels(e.Rect, scale);
             var clip = ToPixels(e.Clip, scale);
-            var rt = e.Object.GetComponent<RectTransform>();
-            var turned = rt is not null && MathF.Abs(rt.Rotation) > 0.01f && MathF.Abs(rt.Rotation - 360f) > 0.01f;
-            if (!turned && MathF.Abs(UiScale.Effective(e.Object) - 1f) < 1e-4f && Covers(rect) && Covers(clip))
+            if (!IsTurned(e.Object) && MathF.Abs(UiScale.Effective(e.Object) - 1f) < 1e-4f && Covers(rect) && Covers(clip))
             {
                 return i;
             }
@@ -186,7 +184,7 @@ public sealed class UiPainter : IDisposable
     /// </summary>
     private bool OutOfSight(SceneObject o, UiRect rect, UiRect clip, float scale)
     {
-        if (o.GetComponent<RectTransform>() is { } rt && MathF.Abs(rt.Rotation) > 0.01f && MathF.Abs(rt.Rotation - 360f) > 0.01f)
+        if (IsTurned(o))
         {
             return false;
         }
@@ -208,6 +206,9 @@ public sealed class UiPainter : IDisposable
 
         return true;
     }
+
+    private static bool IsTurned(SceneObject o) =>
+        o.GetComponent<RectTransform>() is { } rt && MathF.Abs(rt.Rotation) > 0.01f && MathF.Abs(rt.Rotation - 360f) > 0.01f;
 
     private static bool Overlaps(UiRect a, UiRect b)
     {

@@ -65,16 +65,8 @@ internal static class DialogsBuilder
     }
 
     /// <summary>A hidden dialog root (a veil over the whole screen) holding a titled card; returns the card.</summary>
-    public static SceneObject Card(Transform canvas, string name, string title, Vector2 size)
-    {
-        var root = UiKit.Group(canvas, name, active: false);
-        UiKit.Veil(root);
-        var card = UiKit.Box(root.Transform, "Card", UiKit.Centre, Vector2.Zero, size);
-        UiKit.Panel(card);
-        UiKit.Label(card.Transform, "Title", title, UiKit.TitleSize, UiKit.TopCentre, new Vector2(0, 40), new Vector2(size.X - 40, 64),
-            UiPalette.FieldGreen, bold: true);
-        return card;
-    }
+    public static SceneObject Card(Transform canvas, string name, string title, Vector2 size) =>
+        UiKit.VeiledCard(canvas, name, title, size, "Title", 40f);
 
     private static void Stack(Transform card, float top, float step, params (string Name, string Caption, bool Primary, Key Key)[] buttons)
     {

@@ -66,16 +66,8 @@ internal static class MenuUi
     }
 
     /// <summary>A hidden popup: a veil over the screen with a centred cream card, returned (the root is its parent).</summary>
-    public static SceneObject Popup(Transform parent, string name, string title, Vector2 size, bool active = false)
-    {
-        var root = UiKit.Group(parent, name, active);
-        UiKit.Veil(root);
-        var card = UiKit.Box(root.Transform, "Card", UiKit.Centre, Vector2.Zero, size);
-        UiKit.Panel(card);
-        UiKit.Label(card.Transform, "Heading", title, UiKit.TitleSize, UiKit.TopCentre, new Vector2(0, 26), new Vector2(size.X - 40, 64),
-            UiPalette.FieldGreen, bold: true);
-        return card;
-    }
+    public static SceneObject Popup(Transform parent, string name, string title, Vector2 size, bool active = false) =>
+        UiKit.VeiledCard(parent, name, title, size, "Heading", 26f, active);
 
     /// <summary>The back button at the top left of a screen.</summary>
     public static Button BackButton(Transform parent, Action click)

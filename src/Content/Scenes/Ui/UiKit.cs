@@ -56,6 +56,21 @@ public static class UiKit
         return o.AddComponent(new Image { Color = UiPalette.Ink.WithAlpha(alpha) });
     }
 
+    /// <summary>
+    /// A dialog: a hidden (unless <paramref name="active"/>) veil named <paramref name="name"/> over the
+    /// screen with a centred cream card, its title in a label named <paramref name="titleName"/>
+    /// <paramref name="titleTop"/> pixels from its top. Returns the card; the veil is its parent.
+    /// </summary>
+    public static SceneObject VeiledCard(Transform parent, string name, string title, Vector2 size, string titleName, float titleTop, bool active = false)
+    {
+        var root = Group(parent, name, active);
+        Veil(root);
+        var card = Box(root.Transform, "Card", Centre, Vector2.Zero, size);
+        Panel(card);
+        Label(card.Transform, titleName, title, TitleSize, TopCentre, new Vector2(0, titleTop), new Vector2(size.X - 40, 64), UiPalette.FieldGreen, bold: true);
+        return card;
+    }
+
     /// <summary>A cream rounded panel with a soft shadow.</summary>
     public static Image Panel(SceneObject o, Color? color = null) =>
         o.AddComponent(new Image { Sprite = Sprite.Panel, Color = color ?? UiPalette.Cream, CornerRadius = PanelRadius, PreserveAspect = false });
