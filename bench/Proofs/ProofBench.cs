@@ -42,7 +42,8 @@ public static class ProofBench
                 next = Engine.GameTime.Time + 2f;
                 var pose = p.View.Vehicle is not null ? p.View.VehiclePose : default;
                 Console.WriteLine($"  t {Engine.GameTime.Time,6:0.0}  at ({pose.Position.X:0.0}, {pose.Position.Y:0.0}) yaw {pose.Yaw * 180f / MathF.PI:0}  v {p.View.Speed:0.0} gear {p.View.Gear} thr {p.View.Vehicle?.Throttle:0.00} brk {p.View.Vehicle?.Brake:0.00} str {p.View.Vehicle?.Steer:0.00}  {p.Doing}");
-            } : null);
+            }
+            : null);
             won += outcome.Won ? 1 : 0;
             Console.WriteLine(outcome.Row);
         }

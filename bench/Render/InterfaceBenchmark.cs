@@ -97,12 +97,14 @@ public static class InterfaceBenchmark
         {
             h.LoadScene("Menu");
             h.StepSeconds(1f);
-        });
+        }
+        );
         yield return ("settings", h =>
         {
             h.Click("Settings");
             h.StepSeconds(1f);
-        });
+        }
+        );
         yield return ("garage", h =>
         {
             h.Click("BackFromSettings");
@@ -111,7 +113,8 @@ public static class InterfaceBenchmark
             h.StepSeconds(2.2f);
             CloseAd(h);
             h.StepSeconds(1f);
-        });
+        }
+        );
         yield return ("levels", h =>
         {
             h.Click("Next");
@@ -121,7 +124,8 @@ public static class InterfaceBenchmark
             h.StepSeconds(0.5f);
             h.Click("DayMode");
             h.StepSeconds(1f);
-        });
+        }
+        );
         yield return ("objective", h =>
         {
             General.CurrentLevel = 0;
@@ -130,7 +134,8 @@ public static class InterfaceBenchmark
             h.StepFrames(5);
             TractorEntry.instance!.EnterVehicle();
             h.StepSeconds(6f);
-        });
+        }
+        );
         yield return ("hud", h =>
         {
             for (var t = 0f; t < 20f && h.FindActive("objective") is not null; t += 0.5f)
@@ -142,12 +147,14 @@ public static class InterfaceBenchmark
             h.Hold(Key.W);
             h.StepSeconds(1.5f);
             h.Release(Key.W);
-        });
+        }
+        );
         yield return ("pause", h =>
         {
             h.Press(Key.Escape);
             h.StepSeconds(1f);
-        });
+        }
+        );
     }
 
     private static void CloseAd(HeadlessHost h)

@@ -3,7 +3,7 @@ namespace Furrow.Bench.Render;
 /// <summary>The lit shader as it was before the per-vertex lighting: the probe's reference.</summary>
 internal static class PreviousShaderSources
 {
-    
+
 
     private const string VertexBody =
         """

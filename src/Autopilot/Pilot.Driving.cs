@@ -61,7 +61,8 @@ public sealed partial class Pilot
     // Water, gullies and walls, kept half the vehicle's width and a metre clear of its whole length;
     // the cars' roads are crossed but not turned on, so they only make a turn look longer.
     private Hazards Hazards => _hazards ??= new Hazards([.. _view.RespawnZones(), .. _view.Obstacles()],
-        _shape!.HalfWidth + 1f, _shape.Front, _shape.Back) { Soft = new Hazards([.. RoadAreas()], _shape.HalfWidth + 1f, _shape.Front, _shape.Back) };
+        _shape!.HalfWidth + 1f, _shape.Front, _shape.Back)
+    { Soft = new Hazards([.. RoadAreas()], _shape.HalfWidth + 1f, _shape.Front, _shape.Back) };
 
     // The cars' roads, a lane either side of their paths: no place to turn round in.
     private IEnumerable<GroundArea> RoadAreas()

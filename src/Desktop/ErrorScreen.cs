@@ -4,36 +4,15 @@ using Raylib_cs;
 namespace Furrow.Desktop;
 
 /// <summary>
-/// A damaged content file shown in the window instead of a game that cannot run, whether the
-/// start-up check or a scene's builder found it: the message on a plain screen until a key or a
-/// click, then the program exits with
+/// A damaged content file shown in the game's own window instead of a game that cannot run,
+/// whether the start-up check or a scene's builder found it: the message on a plain screen until a
+/// key or a click, then the program exits with
 /// <see cref="Program.ExitBadContent"/>. With <c>--screenshot</c> the screen is saved and it exits at once.
 /// Drawn with the window library's built-in font, so it shows even when the game's files are damaged.
 /// </summary>
 internal static class ErrorScreen
 {
     private const int WrapColumns = 92;
-
-    /// <summary>Opens the window, shows <paramref name="message"/>, closes it; returns <see cref="Program.ExitBadContent"/>.</summary>
-    public static int Show(string message, string? screenshotPath, EngineLog log)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(DesktopHost.Width, DesktopHost.Height, "Furrow");
-        if (!Raylib.IsWindowReady())
-        {
-            return Program.ExitBadContent;
-        }
-
-        Raylib.SetExitKey(KeyboardKey.Null);
-        try
-        {
-            return Run(message, screenshotPath, log);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
 
     /// <summary>Shows <paramref name="message"/> in the open window until a key or a click (or the screenshot); returns <see cref="Program.ExitBadContent"/>.</summary>
     public static int Run(string message, string? screenshotPath, EngineLog log)

@@ -157,12 +157,20 @@ internal static class Program
 
             if (prepared.Problem is not null || prepared.Runtime?.DamagedAsset is not null)
             {
-                // A data file the start-up check found, or one it does not read, damaged: the error screen opens a window of its own.
+                // A data file the start-up check found, or one it does not read, damaged: the message
+                // shows in the window already open. A second window would be a second connection to
+                // the display, which may be gone by then (a virtual screen resets with its last client).
                 var message = prepared.Problem ?? prepared.Runtime!.DamagedAsset!.Message;
-                CloseWindow(ref renderer, ref windowOpen);
+                renderer?.Dispose();
+                renderer = null;
                 using (prepared.Problem is null ? null : log)
                 {
-                    return ErrorScreen.Show(message, options.ScreenshotPath, log);
+                    if (!windowOpen)
+                    {
+                        return Refuse(message, ExitBadContent);
+                    }
+
+                    return ErrorScreen.Run(message, options.ScreenshotPath, log);
                 }
             }
 

@@ -82,62 +82,62 @@ public static class Dubins
         switch (word)
         {
             case 0:
-            {
-                var p2 = 2f + (d * d) - (2f * cab) + (2f * d * (sa - sb));
-                if (p2 < 0f)
-                    return null;
-                var t1 = MathF.Atan2(cb - ca, d + sa - sb);
-                return (Mod(-a + t1), MathF.Sqrt(p2), Mod(b - t1));
-            }
+                {
+                    var p2 = 2f + (d * d) - (2f * cab) + (2f * d * (sa - sb));
+                    if (p2 < 0f)
+                        return null;
+                    var t1 = MathF.Atan2(cb - ca, d + sa - sb);
+                    return (Mod(-a + t1), MathF.Sqrt(p2), Mod(b - t1));
+                }
 
             case 1:
-            {
-                var p2 = 2f + (d * d) - (2f * cab) + (2f * d * (sb - sa));
-                if (p2 < 0f)
-                    return null;
-                var t1 = MathF.Atan2(ca - cb, d - sa + sb);
-                return (Mod(a - t1), MathF.Sqrt(p2), Mod(-b + t1));
-            }
+                {
+                    var p2 = 2f + (d * d) - (2f * cab) + (2f * d * (sb - sa));
+                    if (p2 < 0f)
+                        return null;
+                    var t1 = MathF.Atan2(ca - cb, d - sa + sb);
+                    return (Mod(a - t1), MathF.Sqrt(p2), Mod(-b + t1));
+                }
 
             case 2:
-            {
-                var p2 = -2f + (d * d) + (2f * cab) + (2f * d * (sa + sb));
-                if (p2 < 0f)
-                    return null;
-                var p = MathF.Sqrt(p2);
-                var t2 = MathF.Atan2(-ca - cb, d + sa + sb) - MathF.Atan2(-2f, p);
-                return (Mod(-a + t2), p, Mod(-b + t2));
-            }
+                {
+                    var p2 = -2f + (d * d) + (2f * cab) + (2f * d * (sa + sb));
+                    if (p2 < 0f)
+                        return null;
+                    var p = MathF.Sqrt(p2);
+                    var t2 = MathF.Atan2(-ca - cb, d + sa + sb) - MathF.Atan2(-2f, p);
+                    return (Mod(-a + t2), p, Mod(-b + t2));
+                }
 
             case 3:
-            {
-                var p2 = (d * d) - 2f + (2f * cab) - (2f * d * (sa + sb));
-                if (p2 < 0f)
-                    return null;
-                var p = MathF.Sqrt(p2);
-                var t2 = MathF.Atan2(ca + cb, d - sa - sb) - MathF.Atan2(2f, p);
-                return (Mod(a - t2), p, Mod(b - t2));
-            }
+                {
+                    var p2 = (d * d) - 2f + (2f * cab) - (2f * d * (sa + sb));
+                    if (p2 < 0f)
+                        return null;
+                    var p = MathF.Sqrt(p2);
+                    var t2 = MathF.Atan2(ca + cb, d - sa - sb) - MathF.Atan2(2f, p);
+                    return (Mod(a - t2), p, Mod(b - t2));
+                }
 
             case 4:
-            {
-                var tmp = (6f - (d * d) + (2f * cab) + (2f * d * (sa - sb))) / 8f;
-                if (MathF.Abs(tmp) > 1f)
-                    return null;
-                var p = Mod(MathF.Tau - MathF.Acos(tmp));
-                var t = Mod(a - MathF.Atan2(ca - cb, d - sa + sb) + (p / 2f));
-                return (t, p, Mod(a - b - t + p));
-            }
+                {
+                    var tmp = (6f - (d * d) + (2f * cab) + (2f * d * (sa - sb))) / 8f;
+                    if (MathF.Abs(tmp) > 1f)
+                        return null;
+                    var p = Mod(MathF.Tau - MathF.Acos(tmp));
+                    var t = Mod(a - MathF.Atan2(ca - cb, d - sa + sb) + (p / 2f));
+                    return (t, p, Mod(a - b - t + p));
+                }
 
             default:
-            {
-                var tmp = (6f - (d * d) + (2f * cab) + (2f * d * (sb - sa))) / 8f;
-                if (MathF.Abs(tmp) > 1f)
-                    return null;
-                var p = Mod(MathF.Tau - MathF.Acos(tmp));
-                var t = Mod(-a - MathF.Atan2(ca - cb, d + sa - sb) + (p / 2f));
-                return (t, p, Mod(b - a - t + p));
-            }
+                {
+                    var tmp = (6f - (d * d) + (2f * cab) + (2f * d * (sb - sa))) / 8f;
+                    if (MathF.Abs(tmp) > 1f)
+                        return null;
+                    var p = Mod(MathF.Tau - MathF.Acos(tmp));
+                    var t = Mod(-a - MathF.Atan2(ca - cb, d + sa - sb) + (p / 2f));
+                    return (t, p, Mod(b - a - t + p));
+                }
         }
     }
 
@@ -158,22 +158,22 @@ public static class Dubins
                         v += ds * MathF.Sin(a);
                         break;
                     case Turn.Left:
-                    {
-                        var na = a + (ds / radius);
-                        u += radius * (MathF.Sin(na) - MathF.Sin(a));
-                        v -= radius * (MathF.Cos(na) - MathF.Cos(a));
-                        a = na;
-                        break;
-                    }
+                        {
+                            var na = a + (ds / radius);
+                            u += radius * (MathF.Sin(na) - MathF.Sin(a));
+                            v -= radius * (MathF.Cos(na) - MathF.Cos(a));
+                            a = na;
+                            break;
+                        }
 
                     default:
-                    {
-                        var na = a - (ds / radius);
-                        u -= radius * (MathF.Sin(na) - MathF.Sin(a));
-                        v += radius * (MathF.Cos(na) - MathF.Cos(a));
-                        a = na;
-                        break;
-                    }
+                        {
+                            var na = a - (ds / radius);
+                            u -= radius * (MathF.Sin(na) - MathF.Sin(a));
+                            v += radius * (MathF.Cos(na) - MathF.Cos(a));
+                            a = na;
+                            break;
+                        }
                 }
 
                 points.Add(new Vector2(v, u));

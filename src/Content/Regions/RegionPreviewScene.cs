@@ -101,42 +101,42 @@ public static class RegionPreviewScene
         switch (view)
         {
             case "Drive":
-            {
-                var level = levels.Where(l => l.Field is not null).Skip(1).First();
-                var gate = level.Route[^1];
-                var before = level.Route[^2];
-                var back = before + ((gate - before) * 0.55f);
-                return (SceneryMesh.W(back, 2.8f), SceneryMesh.W(level.Field!.Center, 0.5f));
-            }
+                {
+                    var level = levels.Where(l => l.Field is not null).Skip(1).First();
+                    var gate = level.Route[^1];
+                    var before = level.Route[^2];
+                    var back = before + ((gate - before) * 0.55f);
+                    return (SceneryMesh.W(back, 2.8f), SceneryMesh.W(level.Field!.Center, 0.5f));
+                }
 
             case "Haul":
-            {
-                var park = levels.First(l => l.Parking is not null).Parking!;
-                var behind = park.Offset(-10f, -32f);
-                return (SceneryMesh.W(behind, 18f), SceneryMesh.W(park.Offset(0f, 10f), 2f));
-            }
+                {
+                    var park = levels.First(l => l.Parking is not null).Parking!;
+                    var behind = park.Offset(-10f, -32f);
+                    return (SceneryMesh.W(behind, 18f), SceneryMesh.W(park.Offset(0f, 10f), 2f));
+                }
 
             case "Shore":
-            {
-                // A few metres off the middle of the first stretch's long side, looking across it at eye height.
-                var w = region.Water.FirstOrDefault(x => !x.IsDry) ?? region.Water[0];
-                var across = w.Size.X >= w.Size.Z ? new GroundPoint(0f, (w.Size.Z / 2f) + 5f) : new GroundPoint((w.Size.X / 2f) + 5f, 0f);
-                var along = w.Size.X >= w.Size.Z ? new GroundPoint(6f, 0f) : new GroundPoint(0f, 6f);
-                return (SceneryMesh.W(w.Center + across - along, 2.2f), SceneryMesh.W(w.Center + along, 0f));
-            }
+                {
+                    // A few metres off the middle of the first stretch's long side, looking across it at eye height.
+                    var w = region.Water.FirstOrDefault(x => !x.IsDry) ?? region.Water[0];
+                    var across = w.Size.X >= w.Size.Z ? new GroundPoint(0f, (w.Size.Z / 2f) + 5f) : new GroundPoint((w.Size.X / 2f) + 5f, 0f);
+                    var along = w.Size.X >= w.Size.Z ? new GroundPoint(6f, 0f) : new GroundPoint(0f, 6f);
+                    return (SceneryMesh.W(w.Center + across - along, 2.2f), SceneryMesh.W(w.Center + along, 0f));
+                }
 
             case "High":
-            {
-                var half = table.MapSize / 2f;
-                return (new Vector3(-half * 0.9f, 75f, -half * 0.9f), new Vector3(0f, 0f, 10f));
-            }
+                {
+                    var half = table.MapSize / 2f;
+                    return (new Vector3(-half * 0.9f, 75f, -half * 0.9f), new Vector3(0f, 0f, 10f));
+                }
 
             default:
-            {
-                var field = levels.First(l => l.Field is not null).Field!;
-                var toField = Vector3.Normalize(SceneryMesh.W(field.Center, 0f) - yard);
-                return (yard - (toField * 38f) + new Vector3(12f, 34f, 0f), yard + (toField * 45f));
-            }
+                {
+                    var field = levels.First(l => l.Field is not null).Field!;
+                    var toField = Vector3.Normalize(SceneryMesh.W(field.Center, 0f) - yard);
+                    return (yard - (toField * 38f) + new Vector3(12f, 34f, 0f), yard + (toField * 45f));
+                }
         }
     }
 }

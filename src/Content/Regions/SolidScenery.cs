@@ -27,7 +27,10 @@ public static class SolidScenery
     /// <summary>Trees: only the trunk is solid, so the crown never blocks a camera or a wheel.</summary>
     private static readonly Dictionary<string, float> s_trunks = new(StringComparer.Ordinal)
     {
-        ["Oak"] = 0.4f, ["Poplar"] = 0.3f, ["Bamboo"] = 0.5f, ["Windmill"] = 1.6f,
+        ["Oak"] = 0.4f,
+        ["Poplar"] = 0.3f,
+        ["Bamboo"] = 0.5f,
+        ["Windmill"] = 1.6f,
     };
 
     /// <summary>Rows of buildings spawned as one model: each child gets its own box, so the gaps between stay open.</summary>

@@ -58,7 +58,14 @@ public sealed class LevelListTests
         var far = UiBox(canvas, "far", new Vector2(1240, 360));
         DistanceFinder Finder(SceneObject o) => o.AddComponent(new DistanceFinder
         {
-            centre = centre, max1 = 100f, max2 = 200f, max3 = 300f, zoomValue1 = s_z1, zoomValue2 = s_z2, zoomValue3 = s_z3, speed = 1000f,
+            centre = centre,
+            max1 = 100f,
+            max2 = 200f,
+            max3 = 300f,
+            zoomValue1 = s_z1,
+            zoomValue2 = s_z2,
+            zoomValue3 = s_z3,
+            speed = 1000f,
         });
         var a = Finder(near);
         var b = Finder(far);
