@@ -11,8 +11,10 @@ internal sealed class CommandLine
 
           --scene NAME          start in the scene NAME instead of the first registered one
           --fullscreen          start in full screen (F11 toggles it while running)
-          --data-dir DIR        keep preferences, the log and screenshots in DIR
-                                (default: $XDG_DATA_HOME/furrow, else ~/.local/share/furrow)
+          --data-dir DIR        keep preferences, the log and screenshots in DIR (default: on
+                                Linux $XDG_DATA_HOME/furrow, else ~/.local/share/furrow; on
+                                Windows %LOCALAPPDATA%\Furrow; on macOS
+                                ~/Library/Application Support/Furrow)
           --screenshot FILE     save a PNG of the window to FILE, then quit
           --after SECONDS       with --screenshot: wait this many seconds first (default 1)
           --steps FILE          in the window, play the debug steps in FILE (wait, hold, press,
@@ -30,6 +32,9 @@ internal sealed class CommandLine
           --vehicle V           with --scene GamePlay: drive vehicle V (0–3)
           --verbose             also show the game's log lines on the console (always in the
                                 log file in the data folder; without it the console shows errors only)
+          --write-icons DIR     for packagers: write the icon at every size (furrow-N.png)
+                                and furrow.ico into DIR, then quit (needs a display)
+          --version             show the game's version and exit
           --help                show this help and exit
 
         Keys: F11 full screen, F12 screenshot into the data folder.
@@ -38,6 +43,8 @@ internal sealed class CommandLine
         """;
 
     public bool Help { get; private set; }
+
+    public bool Version { get; private set; }
     public bool Headless { get; private set; }
 
     /// <summary>The level to play (with the gameplay scene), or null for the game's own choice.</summary>
@@ -56,6 +63,10 @@ internal sealed class CommandLine
     public bool Fullscreen { get; private set; }
     public bool Autopilot { get; private set; }
     public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Where <c>--write-icons</c> puts the icon files (a packager's option).</summary>
+    public string? IconsFolder { get; private set; }
+
     public string? StepsFile { get; private set; }
     public bool NoAds { get; private set; }
     public string? AdIdsFile { get; private set; }
@@ -84,6 +95,7 @@ internal sealed class CommandLine
         copy.StepsFile = Full(StepsFile);
         copy.RunScript = Full(RunScript);
         copy.DataDirectory = Full(DataDirectory);
+        copy.IconsFolder = Full(IconsFolder);
         return copy;
 
         string? Full(string? path) => path is null ? null : Path.GetFullPath(path, copy.BaseDirectory);
@@ -113,6 +125,9 @@ internal sealed class CommandLine
             {
                 case "--help" or "-h":
                     result.Help = true;
+                    break;
+                case "--version":
+                    result.Version = true;
                     break;
                 case "--headless":
                     result.Headless = true;
@@ -206,6 +221,15 @@ internal sealed class CommandLine
                     }
 
                     break;
+                case "--write-icons":
+                    result.IconsFolder = Value();
+                    if (string.IsNullOrWhiteSpace(result.IconsFolder))
+                    {
+                        error = "--write-icons needs a folder";
+                        return null;
+                    }
+
+                    break;
                 case "--after":
                     var text = Value();
                     if (text is null || !double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds)
@@ -236,7 +260,7 @@ internal sealed class CommandLine
             return null;
         }
 
-        if (result.Headless && result.RunScript is null && !result.Help)
+        if (result.Headless && result.RunScript is null && !result.Help && !result.Version)
         {
             error = "--headless needs --run FILE";
             return null;

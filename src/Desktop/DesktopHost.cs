@@ -60,6 +60,8 @@ internal sealed class DesktopHost
             return false;
         }
 
+        AppIcon.SetOnWindow();
+
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);

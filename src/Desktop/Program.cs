@@ -27,6 +27,7 @@ internal static class Program
 
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         var options = CommandLine.Parse(args, out var error);
         if (options is null)
         {
@@ -36,6 +37,12 @@ internal static class Program
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+
+        if (options.Version)
+        {
+            Console.WriteLine($"Furrow {GameVersion.Full}");
             return ExitOk;
         }
 
@@ -51,9 +58,10 @@ internal static class Program
             return RunHeadless(options);
         }
 
-        // The window library crashes the process when it opens a window with no display, or with a
-        // display that is set but dead, so ask first.
-        if (!HasDisplay(Environment.GetEnvironmentVariable) || !DisplayProbe.AnyAlive(Environment.GetEnvironmentVariable))
+        // On X11 and Wayland the window library crashes the process when it opens a window with no
+        // display, or with a display that is set but dead, so ask first.
+        if (HostSystems.Current.NeedsDisplayServer()
+            && (!HasDisplay(Environment.GetEnvironmentVariable) || !DisplayProbe.AnyAlive(Environment.GetEnvironmentVariable)))
         {
             return Refuse(
                 "no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set, or the display set does not answer). "
@@ -61,7 +69,39 @@ internal static class Program
                 ExitNoDisplay);
         }
 
+        if (options.IconsFolder is { } icons)
+        {
+            return WriteIcons(icons);
+        }
+
         return RunWindowed(options);
+    }
+
+    /// <summary><c>--write-icons DIR</c>: paints the icon in a hidden window and writes its files.</summary>
+    private static int WriteIcons(string folder)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        Raylib_cs.Raylib.InitWindow(256, 256, "Furrow");
+        try
+        {
+            if (!Raylib_cs.Raylib.IsWindowReady())
+            {
+                return Refuse("the window for painting the icons could not be opened", ExitNoDisplay);
+            }
+
+            Furrow.Desktop.UI.AppIcon.WriteFiles(folder);
+            Console.WriteLine($"icons written to {folder}");
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse($"the icons cannot be written to {folder}: {e.Message}", ExitUsage);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.CloseWindow();
+        }
     }
 
     public static bool HasDisplay(Func<string, string?> environment) =>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Furrow.Desktop.Platform;
 using Furrow.Engine.Diagnostics;
 
 namespace Furrow.Desktop;
@@ -12,6 +13,25 @@ internal static class UrlOpener
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(uri.Host);
 
+    /// <summary>
+    /// How the system opens an address in the browser, as a program and its arguments. The address
+    /// goes as one argument, never into a command line a shell would read. On Windows the shell's
+    /// open verb is asked for (the same as a double click), which hands the address to the browser
+    /// registered for http(s) and runs no command interpreter.
+    /// </summary>
+    public static ProcessStartInfo StartInfo(string url, HostSystem system)
+    {
+        var address = new Uri(url).AbsoluteUri;
+        if (system == HostSystem.Windows)
+        {
+            return new ProcessStartInfo(address) { UseShellExecute = true };
+        }
+
+        var start = new ProcessStartInfo(system == HostSystem.MacOS ? "open" : "xdg-open") { UseShellExecute = false };
+        start.ArgumentList.Add(address);
+        return start;
+    }
+
     public static void Open(string url, EngineLog log)
     {
         if (!IsWebAddress(url))
@@ -22,10 +42,7 @@ internal static class UrlOpener
 
         try
         {
-            // An argument list, never a shell line: the address cannot run anything.
-            var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            start.ArgumentList.Add(new Uri(url).AbsoluteUri);
-            using var process = Process.Start(start);
+            using var process = Process.Start(StartInfo(url, HostSystems.Current));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {

@@ -65,6 +65,10 @@ internal static class MainMenuBuilder
         var notice = noticeBox.AddComponent(new Text { Value = "", FontSize = UiKit.BodySize, Color = UiPalette.Ink, Alignment = TextAlignment.Center });
         share.notice = notice;
 
+        // The version, small in the corner under the promotion, for a player's report.
+        var version = UiKit.Label(p, "versionText", $"v{GameVersion.Number}", 14f, UiKit.BottomRight, new Vector2(-12, -6), new Vector2(240, 20),
+            UiPalette.Cream, TextAlignment.Right);
+
         BuildPromotion(p);
         menu.settingsPanel = BuildSettingsPanel(p, menu);
         menu.quitPanel = BuildQuit(p, menu);

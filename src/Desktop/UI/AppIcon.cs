@@ -1,0 +1,116 @@
+using System.Numerics;
+using Furrow.Content.Scenes.Ui;
+using Furrow.Engine.UI;
+using Image = Raylib_cs.Image;
+using Raylib_cs;
+
+namespace Furrow.Desktop.UI;
+
+/// <summary>
+/// The program's icon, painted with the interface's own icon shapes: the white tractor on a green
+/// tile over two furrows, under a harvest sun. The window gets it at every size the systems ask
+/// for; <see cref="WriteFiles"/> makes the PNGs of the desktop entry and the Windows icon file from the same paint.
+/// </summary>
+internal static class AppIcon
+{
+    /// <summary>Title bars and task bars (16–48), docks and launchers (64–256).</summary>
+    public static readonly int[] Sizes = [16, 24, 32, 48, 64, 128, 256];
+
+    /// <summary>Gives the open window its icon at every size.</summary>
+    public static unsafe void SetOnWindow()
+    {
+        var images = Sizes.Select(Paint).ToArray();
+        try
+        {
+            fixed (Image* first = images)
+            {
+                Raylib.SetWindowIcons(first, images.Length);
+            }
+        }
+        finally
+        {
+            foreach (var image in images)
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
+
+    /// <summary>Writes <c>furrow-N.png</c> for each size and <c>furrow.ico</c> into <paramref name="folder"/> (needs the open window).</summary>
+    public static void WriteFiles(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var pngs = new List<(int Size, byte[] Png)>();
+        foreach (var size in Sizes)
+        {
+            var image = Paint(size);
+            var path = Path.Combine(folder, $"furrow-{size}.png");
+            Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            pngs.Add((size, File.ReadAllBytes(path)));
+        }
+
+        File.WriteAllBytes(Path.Combine(folder, "furrow.ico"), IcoFile(pngs));
+    }
+
+    /// <summary>An icon file whose entries are PNG images, as Windows reads them since Vista.</summary>
+    public static byte[] IcoFile(IReadOnlyList<(int Size, byte[] Png)> entries)
+    {
+        using var bytes = new MemoryStream();
+        using var w = new BinaryWriter(bytes);
+        w.Write((ushort)0);
+        w.Write((ushort)1);
+        w.Write((ushort)entries.Count);
+        var offset = 6 + (16 * entries.Count);
+        foreach (var (size, png) in entries)
+        {
+            // A size of 256 is written as 0.
+            w.Write((byte)(size >= 256 ? 0 : size));
+            w.Write((byte)(size >= 256 ? 0 : size));
+            w.Write((byte)0);
+            w.Write((byte)0);
+            w.Write((ushort)1);
+            w.Write((ushort)32);
+            w.Write(png.Length);
+            w.Write(offset);
+            offset += png.Length;
+        }
+
+        foreach (var (_, png) in entries)
+        {
+            w.Write(png);
+        }
+
+        w.Flush();
+        return bytes.ToArray();
+    }
+
+    /// <summary>The icon at <paramref name="size"/> pixels, drawn off screen; the caller unloads it.</summary>
+    private static Image Paint(int size)
+    {
+        // Drawn larger (up to 512 pixels) and scaled down, so every size keeps smooth edges.
+        var scale = Math.Clamp(512 / size, 1, 4);
+        var s = size * scale;
+        var target = Raylib.LoadRenderTexture(s, s);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        var tile = new UiRect(s * 0.04f, s * 0.04f, s * 0.92f, s * 0.92f);
+        Shapes.Rect(tile, s * 0.2f, UiColors.ToRay(UiPalette.FieldGreen));
+        Shapes.Disc(new Vector2(s * 0.74f, s * 0.27f), s * 0.12f, UiColors.ToRay(UiPalette.HarvestYellow));
+        var soil = UiColors.ToRay(UiPalette.WoodBrown);
+        Shapes.Rect(new UiRect(s * 0.14f, s * 0.74f, s * 0.72f, s * 0.05f), s * 0.025f, soil);
+        Shapes.Rect(new UiRect(s * 0.2f, s * 0.83f, s * 0.6f, s * 0.04f), s * 0.02f, soil);
+        new IconPainter().Draw("tractor", new Vector2(s * 0.46f, s * 0.5f), s * 0.62f, Furrow.Engine.Rendering.Color.White);
+        Raylib.EndTextureMode();
+
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFlipVertical(ref image);
+        if (scale > 1)
+        {
+            Raylib.ImageResize(ref image, size, size);
+        }
+
+        return image;
+    }
+}
