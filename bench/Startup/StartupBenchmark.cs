@@ -5,72 +5,154 @@ using System.Text.RegularExpressions;
 namespace Furrow.Bench.Startup;
 
 /// <summary>
-/// How soon the window shows its first frame: starts the game program several times (under the
-/// virtual screen, each with a fresh data folder, quitting after a screenshot of its third frame) and
-/// reads the time from process start to the first frame it logs. Prints every run and
-/// <c>startup_first_frame_ms</c>, the median (target ≤ 500). Run it as
-/// <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- startup [RUNS]</c>.
+/// How soon the window shows its first frame: starts the game several times (under the virtual
+/// screen, each with a fresh data folder, quitting after a screenshot of its third frame) and reads
+/// two times: from the program's own process start to the first frame it logs, and from the moment
+/// the command was started to the moment that line arrives (what a player waits, with whatever the
+/// command does before the program itself starts). Prints every run and, per variant, the medians
+/// <c>startup_first_frame_ms</c> and <c>startup_command_ms</c>; the first variant is the build
+/// beside this bench (target ≤ 500 ms). More variants, each run interleaved with the others so a
+/// busy machine weighs on all alike:
+/// <c>--program LABEL=PATH</c> (another build, e.g. a published one) and <c>--dotnet-run</c> (the
+/// README's <c>dotnet run -c Release --project src/Desktop</c>, from the repository).
+/// Run it as <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- startup [RUNS] [variants]</c>.
 /// </summary>
 public static partial class StartupBenchmark
 {
+    private sealed record Variant(string Label, string Program, IReadOnlyList<string> Arguments);
+
     public static int Run(IReadOnlyList<string> args)
     {
-        var runs = args.Count > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 7;
+        var runs = 7;
+        var beside = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Furrow.exe" : "Furrow");
+        var variants = new List<Variant> { new("build", beside, []) };
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == "--program" && i + 1 < args.Count && args[i + 1].Split('=', 2) is [var label, var path])
+            {
+                variants.Add(new Variant(label, Path.GetFullPath(path), []));
+                i++;
+            }
+            else if (args[i] == "--dotnet-run")
+            {
+                variants.Add(new Variant("dotnet-run", "dotnet", ["run", "-c", "Release", "--project", RepositoryPath("src/Desktop"), "--"]));
+            }
+            else if (!int.TryParse(args[i], NumberStyles.None, CultureInfo.InvariantCulture, out runs))
+            {
+                Console.Error.WriteLine($"startup: unknown argument '{args[i]}' (RUNS, --program LABEL=PATH, --dotnet-run)");
+                return 2;
+            }
+        }
+
         if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && Environment.GetEnvironmentVariable("DISPLAY") is null)
         {
             Console.Error.WriteLine("startup: no display; run it under xvfb-run");
             return 2;
         }
 
-        var program = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Furrow.exe" : "Furrow");
-        var times = new List<double>();
+        var frames = variants.ToDictionary(v => v.Label, _ => new List<double>());
+        var commands = variants.ToDictionary(v => v.Label, _ => new List<double>());
         for (var i = 0; i < runs; i++)
         {
-            var data = Directory.CreateTempSubdirectory("furrow-startup-").FullName;
-            try
+            foreach (var variant in variants)
             {
-                var (firstFrame, problem) = Once(program, data);
-                if (firstFrame is not { } ms)
+                var data = Directory.CreateTempSubdirectory("furrow-startup-").FullName;
+                try
                 {
-                    Console.Error.WriteLine($"startup: run {i} showed no first frame: {problem}");
-                    return 1;
-                }
+                    var (firstFrame, command, problem) = Once(variant, data);
+                    if (firstFrame is not { } ms)
+                    {
+                        Console.Error.WriteLine($"startup: {variant.Label} run {i} showed no first frame: {problem}");
+                        return 1;
+                    }
 
-                times.Add(ms);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  run {i}: first frame {ms:F0} ms"));
-            }
-            finally
-            {
-                Directory.Delete(data, recursive: true);
+                    frames[variant.Label].Add(ms);
+                    commands[variant.Label].Add(command);
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {variant.Label} run {i}: first frame {ms:F0} ms after the process started, {command:F0} ms after the command"));
+                }
+                finally
+                {
+                    Directory.Delete(data, recursive: true);
+                }
             }
         }
 
-        times.Sort();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup_first_frame_ms: {times[times.Count / 2]:F0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"load_average: {LoadAverage()}"));
+        foreach (var variant in variants)
+        {
+            var suffix = variant.Label == "build" ? "" : $"[{variant.Label}]";
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup_first_frame_ms{suffix}: {Median(frames[variant.Label]):F0}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup_command_ms{suffix}: {Median(commands[variant.Label]):F0}"));
+        }
+
         return 0;
     }
 
-    private static (double? Ms, string Problem) Once(string program, string data)
+    private static double Median(List<double> values)
     {
-        var start = new ProcessStartInfo(program, ["--data-dir", data, "--verbose", "--screenshot", Path.Combine(data, "shot.png")])
+        values.Sort();
+        return values[values.Count / 2];
+    }
+
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+
+    /// <summary>A path in the repository this bench was built from (bench/bin/Release/net10.0 is four folders down).</summary>
+    private static string RepositoryPath(string relative) =>
+        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", relative));
+
+    private static (double? Ms, double Command, string Problem) Once(Variant variant, string data)
+    {
+        var start = new ProcessStartInfo(variant.Program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        using var child = Process.Start(start)!;
-        var errors = child.StandardError.ReadToEndAsync();
-        var output = child.StandardOutput.ReadToEnd();
-        if (!child.WaitForExit(60_000))
+        foreach (var argument in variant.Arguments.Concat(["--data-dir", data, "--verbose", "--screenshot", Path.Combine(data, "shot.png")]))
         {
-            child.Kill(entireProcessTree: true);
-            return (null, "it did not quit within a minute");
+            start.ArgumentList.Add(argument);
         }
 
+        var clock = Stopwatch.StartNew();
+        double? lineArrived = null;
+        using var child = new Process { StartInfo = start };
+
         // The log echoes to either stream, depending on the line's level.
-        var found = FirstFrameLine().Match(output + errors.Result);
+        var seen = new System.Text.StringBuilder();
+        void Read(object sender, DataReceivedEventArgs e)
+        {
+            if (e.Data is null)
+            {
+                return;
+            }
+
+            lock (seen)
+            {
+                seen.AppendLine(e.Data);
+                if (lineArrived is null && FirstFrameLine().IsMatch(e.Data))
+                {
+                    lineArrived = clock.Elapsed.TotalMilliseconds;
+                }
+            }
+        }
+
+        child.OutputDataReceived += Read;
+        child.ErrorDataReceived += Read;
+        child.Start();
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        if (!child.WaitForExit(120_000))
+        {
+            child.Kill(entireProcessTree: true);
+            return (null, 0, "it did not quit within two minutes");
+        }
+
+        child.WaitForExit();
+        var text = seen.ToString();
+        var found = FirstFrameLine().Match(text);
         return found.Success
-            ? (double.Parse(found.Groups[1].Value, CultureInfo.InvariantCulture), "")
-            : (null, $"exit {child.ExitCode}: {errors.Result.Split('\n')[0]}");
+            ? (double.Parse(found.Groups[1].Value, CultureInfo.InvariantCulture), lineArrived ?? 0, "")
+            : (null, 0, $"exit {child.ExitCode}: {text.Split('\n')[0]}");
     }
 
     [GeneratedRegex(@"first frame on screen (\d+) ms")]

@@ -69,6 +69,16 @@ internal static class Program
                 ExitNoDisplay);
         }
 
+        // A system the window library ships no build for (Linux on Arm, an old glibc) gets a
+        // sentence, not a stack trace.
+        if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out _))
+        {
+            return Refuse(
+                $"the window library has no build for this system ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}); "
+                + "scripted runs still play with --headless --run FILE.",
+                ExitNoDisplay);
+        }
+
         if (options.IconsFolder is { } icons)
         {
             return WriteIcons(icons);

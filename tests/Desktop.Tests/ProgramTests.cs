@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Furrow.Desktop.Tests;
 
 /// <summary>The program's behaviour before any window: help, bad options, no display.</summary>
@@ -23,10 +25,25 @@ public sealed class ProgramTests
         var result = ProgramRunner.Run(["--help"]);
 
         Assert.Equal(0, result.ExitCode);
-        foreach (var option in new[] { "--headless", "--run", "--data-dir", "--scene", "--fullscreen", "--screenshot", "--after", "--no-ads", "--ad-ids", "--help" })
+        foreach (var option in new[] { "--headless", "--run", "--data-dir", "--scene", "--fullscreen", "--screenshot", "--after", "--no-ads", "--ad-ids", "--version", "--help" })
         {
             Assert.Contains(option, result.Output, StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void Version_PrintsTheStampedVersion_WithoutADisplay()
+    {
+        var result = ProgramRunner.Run(["--version"], env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+        });
+
+        Assert.Equal(0, result.ExitCode);
+        var stamped = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion.Split('+')[0];
+        Assert.Matches(@"^\d+\.\d+\.\d+$", stamped);
+        Assert.StartsWith($"Furrow {stamped}", result.Output, StringComparison.Ordinal);
     }
 
     [Fact]

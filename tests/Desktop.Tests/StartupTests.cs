@@ -44,6 +44,25 @@ public sealed class StartupTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_dir, "shot.png")));
     }
 
+    [DisplayFact]
+    public void WithoutTheWindowLibrary_ItSaysSoAndExits3_WhileScriptedRunsStillPlay()
+    {
+        // As on a system the window library ships no build for.
+        var program = CopyOfTheProgram();
+        foreach (var library in Directory.EnumerateFiles(Path.GetDirectoryName(program)!, "*raylib*", SearchOption.AllDirectories)
+            .Where(f => !f.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(f) == "raylib.dll"))
+        {
+            File.Delete(library);
+        }
+
+        var window = ProgramRunner.Run(["--data-dir", Path.Combine(_dir, "data")], program: program);
+        var headless = ProgramRunner.Run(["--headless", "--run", Script()], program: program);
+
+        Assert.Equal(3, window.ExitCode);
+        Assert.Contains("window library has no build for this system", window.Errors, StringComparison.Ordinal);
+        Assert.Equal(0, headless.ExitCode);
+    }
+
     [Fact]
     public void LogOnAFullDisk_NeverStopsTheRunOrHidesItsCleanExit()
     {

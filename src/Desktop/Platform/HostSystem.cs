@@ -1,7 +1,7 @@
 namespace Furrow.Desktop.Platform;
 
 /// <summary>The desktop systems the program tells apart: where it keeps its files, how a window reaches the screen, how a web address opens.</summary>
-internal enum HostSystem
+public enum HostSystem
 {
     /// <summary>Linux, and the BSDs, which follow the same desktop rules (X11 or Wayland, XDG folders, xdg-open).</summary>
     Unix,

@@ -36,7 +36,7 @@ internal static class AppIcon
         }
     }
 
-    /// <summary>Writes <c>furrow-N.png</c> for each size and <c>furrow.ico</c> into <paramref name="folder"/> (needs the open window).</summary>
+    /// <summary>Writes <c>furrow-N.png</c> for each size, <c>furrow.ico</c> and <c>furrow.icns</c> into <paramref name="folder"/> (needs the open window).</summary>
     public static void WriteFiles(string folder)
     {
         Directory.CreateDirectory(folder);
@@ -51,6 +51,33 @@ internal static class AppIcon
         }
 
         File.WriteAllBytes(Path.Combine(folder, "furrow.ico"), IcoFile(pngs));
+        File.WriteAllBytes(Path.Combine(folder, "furrow.icns"), IcnsFile(pngs));
+    }
+
+    /// <summary>A macOS icon file: big-endian chunks of PNG images, one per size macOS names.</summary>
+    public static byte[] IcnsFile(IReadOnlyList<(int Size, byte[] Png)> entries)
+    {
+        var chunks = entries
+            .Select(e => (Type: e.Size switch { 16 => "icp4", 32 => "icp5", 64 => "icp6", 128 => "ic07", 256 => "ic08", _ => null }, e.Png))
+            .Where(c => c.Type is not null)
+            .ToList();
+        using var bytes = new MemoryStream();
+        WriteChunkHeader(bytes, "icns", 8 + chunks.Sum(c => 8 + c.Png.Length));
+        foreach (var (type, png) in chunks)
+        {
+            WriteChunkHeader(bytes, type!, 8 + png.Length);
+            bytes.Write(png);
+        }
+
+        return bytes.ToArray();
+
+        static void WriteChunkHeader(Stream to, string type, int length)
+        {
+            to.Write(System.Text.Encoding.ASCII.GetBytes(type));
+            Span<byte> size = stackalloc byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(size, length);
+            to.Write(size);
+        }
     }
 
     /// <summary>An icon file whose entries are PNG images, as Windows reads them since Vista.</summary>
