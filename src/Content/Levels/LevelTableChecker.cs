@@ -52,6 +52,20 @@ public static class LevelTableChecker
             problems.AddRange(LevelProblems(table, i));
         }
 
+        // A par is what the autopilot takes: a level won in under ten seconds or over an hour is a typo.
+        if (table.ParSeconds.Count is not 0 && table.ParSeconds.Count != LevelTable.LevelCount)
+        {
+            problems.Add($"parSeconds: {table.ParSeconds.Count} entries, expected {LevelTable.LevelCount}");
+        }
+
+        for (var i = 0; i < table.ParSeconds.Count; i++)
+        {
+            if (!float.IsFinite(table.ParSeconds[i]) || table.ParSeconds[i] is < 10f or > 3600f)
+            {
+                problems.Add($"parSeconds[{i}]: {table.ParSeconds[i]} s is outside 10..3600");
+            }
+        }
+
         return problems;
     }
 

@@ -27,6 +27,7 @@ public sealed partial class UIScript
     /// </summary>
     public void SuccessFunction()
     {
+        records?.Win();
         PlaySuccessSound();
         FadeScreen();
         Invoke(Dia_Success, SuccessDialogDelay);
@@ -237,6 +238,7 @@ public sealed partial class UIScript
         ShowTutorialOnce();
         ClickSound.Play();
         GameTime.TimeScale = 1f;
+        records?.StartClock();
         objective?.SetActive(false);
         TractorEntry.instance?.vehicleCanvas?.SetActive(true);
     }

@@ -12,6 +12,7 @@ public sealed class Dialogs
     public required SceneObject Settings { get; init; }
     public required Text ScoreText { get; init; }
     public required Text SuccessLevelName { get; init; }
+    public required Game.flow.RecordCard Records { get; init; }
     public required SceneObject RateUsPopup { get; init; }
     public required SceneObject RateGroup { get; init; }
     public required SceneObject[] Stars { get; init; }

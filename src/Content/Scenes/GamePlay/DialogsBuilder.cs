@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
 using Furrow.Engine.Input;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 
 namespace Furrow.Content.Scenes.GamePlay;
@@ -24,18 +25,19 @@ internal static class DialogsBuilder
             ("Btn_Settings", "Settings", false, Key.O),
             ("Btn_MainMenu", "Main menu", false, Key.M));
 
-        var success = Card(canvas, "dia_success", "Level complete!", new Vector2(760, 470));
+        var success = Card(canvas, "dia_success", "Level complete!", new Vector2(760, 530));
         success.Transform.Parent!.SceneObject.AddComponent(new Engine.Audio.AudioSource { Clip = Audio.SoundBank.Success });
         var levelName = UiKit.Label(success.Transform, "levelName", "", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 106), new Vector2(600, 30), UiPalette.WoodBrown);
         UiKit.Icon(success.Transform, "coin", Icons.Coin, UiKit.TopCentre, new Vector2(-70, 150), new Vector2(64, 64));
         var score = UiKit.Label(success.Transform, "scoreText", "0", UiKit.TitleSize, UiKit.TopCentre, new Vector2(70, 150), new Vector2(200, 64),
             UiPalette.WoodBrown, TextAlignment.Left, bold: true);
         UiKit.Label(success.Transform, "rewardCaption", "coins earned", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 218), new Vector2(300, 30));
-        Row(success.Transform, 276f, 230f,
+        var records = BuildRecordLines(success.Transform);
+        Row(success.Transform, 336f, 230f,
             ("Btn_MainMenu", "Main menu", false, Key.M),
             ("Btn_Restart", "Restart", false, Key.R),
             ("Btn_Next", "Next", true, Key.N));
-        Row(success.Transform, 376f, 230f, new Vector2(190, 52), UiKit.BodySize,
+        Row(success.Transform, 436f, 230f, new Vector2(190, 52), UiKit.BodySize,
             ("BtnLevels", "Levels", false, Key.L),
             ("VehicleSelection", "Garage", false, Key.V));
 
@@ -56,6 +58,7 @@ internal static class DialogsBuilder
             Settings = canvas.Find("dia_settings")!.SceneObject,
             ScoreText = score,
             SuccessLevelName = levelName,
+            Records = records,
             RateUsPopup = rate,
             RateGroup = group,
             Stars = stars,
@@ -63,6 +66,33 @@ internal static class DialogsBuilder
             RateUsResponse = response,
         };
     }
+
+    /// <summary>
+    /// The success card's record: the medal badge at the card's right, the time and the best under
+    /// the coins, and "New record!" when the time beat the best.
+    /// </summary>
+    private static Game.flow.RecordCard BuildRecordLines(Transform card)
+    {
+        var badge = UiKit.Icon(card, "medalBadge", Sprite.Circle, UiKit.TopCentre, new Vector2(270, 140), new Vector2(84, 84), UiPalette.Cream);
+        UiKit.Icon(badge.Transform, "medalRim", Sprite.Ring, UiKit.Centre, Vector2.Zero, new Vector2(64, 64), Color.White.WithAlpha(0.85f)).RectTransform.Pivot = UiKit.Centre;
+        var medal = UiKit.Label(card, "medalText", "", UiKit.BodySize, UiKit.TopCentre, new Vector2(270, 228), new Vector2(160, 28), UiPalette.WoodBrown, bold: true);
+        var time = UiKit.Label(card, "recordTime", "", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 258), new Vector2(620, 30), UiPalette.Ink);
+        var newRecord = UiKit.Label(card, "newRecord", "New record!", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 292), new Vector2(300, 30),
+            UiPalette.FieldGreen, bold: true);
+        newRecord.SceneObject.SetActive(false);
+        return card.SceneObject.AddComponent(new Game.flow.RecordCard
+        {
+            timeText = time,
+            medalText = medal,
+            medalBadge = badge,
+            newRecord = newRecord.SceneObject,
+            medalColors = MedalColors,
+        });
+    }
+
+    /// <summary>Badge colours by medal: none (plain), bronze, silver, gold.</summary>
+    public static readonly Color[] MedalColors =
+        [Color.FromHex("#BCAAA4"), Color.FromHex("#B87333"), Color.FromHex("#9EA7AD"), UiPalette.HarvestYellow];
 
     /// <summary>A hidden dialog root (a veil over the whole screen) holding a titled card; returns the card.</summary>
     public static SceneObject Card(Transform canvas, string name, string title, Vector2 size) =>

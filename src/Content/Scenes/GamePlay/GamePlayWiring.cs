@@ -29,6 +29,7 @@ internal static class GamePlayWiring
         var ui = o.Ui;
         var d = ui.Dialogs;
         var table = o.Table;
+        d.Records.parSeconds = [.. table.ParSeconds];
         var vehicles = o.Vehicles.ToArray();
 
         var controller = o.Controller.AddComponent(new UIScript
@@ -54,6 +55,7 @@ internal static class GamePlayWiring
             emojis = d.Emojis,
             objText = ui.ObjText,
             scoreText = d.ScoreText,
+            records = d.Records,
             rateUsResponse = d.RateUsResponse,
             envLevl = [.. o.EnvLevl],
             tractorArr = vehicles,
