@@ -162,6 +162,25 @@ public static class MarkerModels
 
     private static Vector3 At(Vector2[] outline, int i, float y) => new(outline[i].X, y, outline[i].Y);
 
+    /// <summary>
+    /// The hitch assist's guide: a dashed yellow strip one metre long along +Z, 14 cm wide, a hair
+    /// above the ground, that the assist stretches from the hitch to the drawbar.
+    /// </summary>
+    public static Model HitchGuide()
+    {
+        var root = new ModelPart("HitchGuide");
+        const float y = 0.04f, hw = 0.07f;
+        root.Add("Dashes", Vector3.Zero, MeshFactory.Build("HitchGuide.Dashes", b =>
+        {
+            b.Color = Palette.HarvestYellow;
+            for (var i = 0; i < 5; i++)
+            {
+                Flat(b, new Vector3(-hw, y, i * 0.2f), new Vector3(hw, y, (i * 0.2f) + 0.12f));
+            }
+        }), ModelMaterials.Unlit("hitch_guide"));
+        return new Model("HitchGuide", root, Palette.HarvestYellow);
+    }
+
     private static void Flat(MeshBuilder b, Vector3 min, Vector3 max) =>
         b.AddQuad(new Vector3(min.X, min.Y, max.Z), new Vector3(max.X, min.Y, max.Z), new Vector3(max.X, min.Y, min.Z), new Vector3(min.X, min.Y, min.Z));
 }

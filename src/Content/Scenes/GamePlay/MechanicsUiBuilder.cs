@@ -17,7 +17,9 @@ internal sealed record MechanicsUi(
     SceneObject BtnUp,
     SceneObject BtnDown,
     SceneObject[] Hearts,
-    SceneObject[] RedHearts);
+    SceneObject[] RedHearts,
+    SceneObject HitchPanel,
+    Text HitchReadout);
 
 /// <summary>
 /// The level mechanics' HUD, added to the built gameplay UI: the field bar's panel at the top (its
@@ -51,7 +53,13 @@ internal static class MechanicsUiBuilder
             red[i] = RedHeart(hearts[i]);
         }
 
-        return new MechanicsUi(panel, bar, percent, left, reset, up, down, hearts, red);
+        // The hitch assist's distance and angle, in the centre band's second row (see HudLayout).
+        var hitchPanel = UiKit.Box(vehicle, "hitchReadout", UiKit.TopCentre, new Vector2(0, 96), new Vector2(400, 44), active: false);
+        hitchPanel.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.Cream.WithAlpha(0.92f), CornerRadius = 14f, PreserveAspect = false, RaycastTarget = false });
+        var hitchText = UiKit.Label(hitchPanel.Transform, "hitchText", "", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(390, 40), UiPalette.WoodBrown, bold: true);
+        hitchText.RectTransform.Pivot = UiKit.Centre;
+
+        return new MechanicsUi(panel, bar, percent, left, reset, up, down, hearts, red, hitchPanel, hitchText);
     }
 
     private static (SceneObject Panel, Image Bar, Text Percent, Text Left) FieldPanel(Transform parent)
