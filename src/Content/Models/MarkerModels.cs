@@ -181,6 +181,35 @@ public static class MarkerModels
         return new Model("HitchGuide", root, Palette.HarvestYellow);
     }
 
+    /// <summary>
+    /// Guide lines for field work, in an implement's frame on the ground: its working strip's two
+    /// edges (solid) and the far edges of the next pass on either side (dashed), from the
+    /// implement forward over <paramref name="length"/> metres.
+    /// </summary>
+    public static Model WorkingGuides(float width, float length)
+    {
+        var root = new ModelPart("WorkingGuides");
+        const float y = 0f, hw = 0.05f, dash = 0.7f, gap = 0.5f;
+        root.Add("Lines", Vector3.Zero, MeshFactory.Build("WorkingGuides.Lines", b =>
+        {
+            b.Color = Palette.HarvestYellow;
+            foreach (var x in new[] { -width / 2f, width / 2f })
+            {
+                Flat(b, new Vector3(x - hw, y, 0.3f), new Vector3(x + hw, y, length));
+            }
+
+            b.Color = Palette.White;
+            foreach (var x in new[] { -1.5f * width, 1.5f * width })
+            {
+                for (var z = 0.3f; z + dash <= length; z += dash + gap)
+                {
+                    Flat(b, new Vector3(x - hw, y, z), new Vector3(x + hw, y, z + dash));
+                }
+            }
+        }), ModelMaterials.Unlit("working_guides"));
+        return new Model("WorkingGuides", root, Palette.HarvestYellow);
+    }
+
     private static void Flat(MeshBuilder b, Vector3 min, Vector3 max) =>
         b.AddQuad(new Vector3(min.X, min.Y, max.Z), new Vector3(max.X, min.Y, max.Z), new Vector3(max.X, min.Y, min.Z), new Vector3(min.X, min.Y, min.Z));
 }

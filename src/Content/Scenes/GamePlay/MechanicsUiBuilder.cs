@@ -4,6 +4,7 @@ using Furrow.Engine;
 using Furrow.Engine.Animation;
 using Furrow.Engine.Input;
 using Furrow.Engine.UI;
+using Furrow.Game.mechanics;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
@@ -30,6 +31,9 @@ internal sealed record MechanicsUi(
 /// </summary>
 internal static class MechanicsUiBuilder
 {
+    /// <summary>The field map's cells area, reference pixels.</summary>
+    public static readonly Vector2 FieldMapSize = new(180, 140);
+
     /// <summary>Seconds the lost heart's overlay swells and fades; it is hidden when it ends.</summary>
     public const float HeartLostSeconds = 0.5f;
 
@@ -58,6 +62,19 @@ internal static class MechanicsUiBuilder
         hitchPanel.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.Cream.WithAlpha(0.92f), CornerRadius = 14f, PreserveAspect = false, RaycastTarget = false });
         var hitchText = UiKit.Label(hitchPanel.Transform, "hitchText", "", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(390, 40), UiPalette.WoodBrown, bold: true);
         hitchText.RectTransform.Pivot = UiKit.Centre;
+
+        // The field map, top right under the coins (see HudLayout), clear of the implement's buttons below.
+        var mapFrame = UiKit.Box(vehicle, "fieldMap", UiKit.TopRight, new Vector2(-24, 96), new Vector2(FieldMapSize.X + 12, FieldMapSize.Y + 12), active: false);
+        mapFrame.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.Ink.WithAlpha(0.55f), CornerRadius = 10f, PreserveAspect = false, RaycastTarget = false });
+        var mapCells = UiKit.Box(mapFrame.Transform, "fieldMapCells", UiKit.TopLeft, new Vector2(6, 6), FieldMapSize);
+        vehicle.SceneObject.AddComponent(new FieldMap
+        {
+            fieldPanel = panel,
+            frame = mapFrame,
+            map = mapCells.GetComponent<RectTransform>(),
+            freshColor = UiPalette.FieldGreen.Scaled(1.35f),
+            workedColor = UiPalette.WoodBrown,
+        });
 
         return new MechanicsUi(panel, bar, percent, left, reset, up, down, hearts, red, hitchPanel, hitchText);
     }

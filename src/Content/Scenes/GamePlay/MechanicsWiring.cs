@@ -44,6 +44,7 @@ internal static class MechanicsWiring
         {
             var vehicle = o.Vehicles[v];
             machines[v] = ImplementRigBuilder.Rig(vehicle, v, controller);
+            machines[v]!.GetComponent<WorkingGuides>()!.fieldPanel = hud.FieldPanel;
             vehicle.AddComponent(new forReSpawn
             {
                 resetButton = hud.ResetButton,
