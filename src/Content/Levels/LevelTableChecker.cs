@@ -245,16 +245,21 @@ public static class LevelTableChecker
             p.Add($"{at}.field: overlaps a respawn zone");
         }
 
+        // Every car leaving the field's area would hide the field bar of a player still working it.
+        var area = field.AreaRect(table.PatchSize);
         for (var k = 0; k < region.Traffic.Count; k++)
         {
-            if (RoadLegs(region.Traffic[k]).Any(rect.Overlaps))
+            if (RoadLegs(Road(table, region.Traffic[k])).Any(area.Overlaps))
             {
-                p.Add($"{at}.field: a road (regions[{region.Index}].traffic[{k}]) runs across it");
+                p.Add($"{at}.field: a road (regions[{region.Index}].traffic[{k}]) runs through its area (the field and {FieldPlacement.AreaMargin} m round it)");
             }
         }
 
         CheckTrip(field.Center, region, $"{at}.field", p);
     }
+
+    // The road as drawn and driven: run on to the map's edge where it stops short of it.
+    private static IReadOnlyList<GroundPoint> Road(LevelTable table, IReadOnlyList<GroundPoint> road) => Regions.RoadEnds.ToEdge(road, table.MapSize / 2f);
 
     private static IEnumerable<GroundRect> RoadLegs(IReadOnlyList<GroundPoint> road)
     {

@@ -103,32 +103,26 @@ public sealed class LevelTableTests
         }
     }
 
-    /// <summary>Level 11's field beside the Riverside road: on it (its first place), just clear of it across a corner, well clear.</summary>
+    /// <summary>
+    /// Level 11's field beside the Riverside road: on it (its first place), its area over the road
+    /// (its second place: the cars crossing the area hid the field bar), well clear.
+    /// </summary>
     [Theory]
     [InlineData(-29.1f, true)]
-    [InlineData(-45f, false)]
-    [InlineData(-50.3f, false)]
-    public void FieldOnARoad_IsAProblem(float z, bool onRoad)
+    [InlineData(-50.3f, true)]
+    [InlineData(-56f, false)]
+    public void RoadThroughAFieldArea_IsAProblem(float z, bool onRoad)
     {
         var json = JsonNode.Parse(File.ReadAllText(Path.Combine(Repo.ContentDirectory, "levels.json")))!;
         json["levels"]![11]!["field"]!["z"] = z;
-        var dir = Directory.CreateTempSubdirectory("furrow-levels-");
-        try
+        var problem = Record.Exception(() => LoadFrom(json.ToJsonString()));
+        if (onRoad)
         {
-            File.WriteAllText(Path.Combine(dir.FullName, "levels.json"), json.ToJsonString());
-            var problem = Record.Exception(() => LevelTable.Load(dir.FullName));
-            if (onRoad)
-            {
-                Assert.Contains("levels[11].field: a road (regions[2].traffic[0]) runs across it", Assert.IsType<DataAssetException>(problem).Message);
-            }
-            else
-            {
-                Assert.Null(problem);
-            }
+            Assert.Contains("levels[11].field: a road (regions[2].traffic[0]) runs through its area", Assert.IsType<DataAssetException>(problem).Message);
         }
-        finally
+        else
         {
-            dir.Delete(recursive: true);
+            Assert.Null(problem);
         }
     }
 
