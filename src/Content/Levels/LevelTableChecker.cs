@@ -110,6 +110,17 @@ public static class LevelTableChecker
             CheckField(table, level, region, at, p);
         }
 
+        for (var z = 0; z < level.RespawnZones.Count; z++)
+        {
+            for (var k = 0; k < region.Traffic.Count; k++)
+            {
+                if (region.Traffic[k].Count >= 2 && RoadLegs(Road(table, region.Traffic[k])).Any(level.RespawnZones[z].Rect.Overlaps))
+                {
+                    p.Add($"{at}.respawnZones[{z}]: lies on a road (regions[{region.Index}].traffic[{k}])");
+                }
+            }
+        }
+
         for (var k = 0; k < level.Props.Count; k++)
         {
             if (string.IsNullOrWhiteSpace(level.Props[k]))
@@ -159,6 +170,17 @@ public static class LevelTableChecker
             if (region.Traffic[k].Count < 2)
             {
                 p.Add($"{at}.traffic[{k}]: a path needs at least two points");
+                continue;
+            }
+
+            // The cars would drive through it, and a vehicle following the road would lose a life.
+            var legs = RoadLegs(Road(table, region.Traffic[k])).ToList();
+            for (var w = 0; w < region.Water.Count; w++)
+            {
+                if (legs.Any(region.Water[w].Rect.Overlaps))
+                {
+                    p.Add($"{at}.traffic[{k}]: runs through {at}.water[{w}], a respawn zone (leave a gap in the water for a bridge)");
+                }
             }
         }
     }

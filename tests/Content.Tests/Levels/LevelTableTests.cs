@@ -126,6 +126,34 @@ public sealed class LevelTableTests
         }
     }
 
+    /// <summary>
+    /// The region roads as they first were, crossing the water with no bridge: Riverside's road over
+    /// the east stream, Red Dust Plains' highway over the gully; and a level's own zone on a road.
+    /// </summary>
+    [Theory]
+    [InlineData("regions", 2, "water", 3, 55f, -26.7f, 4f, 44.6f, "regions[2].traffic[0]: runs through regions[2].water[3], a respawn zone")]
+    [InlineData("regions", 4, "water", 2, 91.5f, 40f, 107f, 6f, "regions[4].traffic[0]: runs through regions[4].water[2], a respawn zone")]
+    [InlineData("levels", 12, "respawnZones", 0, 0f, -28f, 4f, 4f, "levels[12].respawnZones[0]: lies on a road (regions[2].traffic[0])")]
+    public void RoadAcrossARespawnZone_IsAProblem(string list, int index, string zones, int zone, float x, float z, float width, float depth, string expected)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(Repo.ContentDirectory, "levels.json")))!;
+        var area = new JsonObject { ["center"] = new JsonArray(x, z), ["size"] = new JsonArray(width, depth) };
+        if (list == "regions")
+        {
+            area["kind"] = json[list]![index]![zones]![zone]!["kind"]!.GetValue<string>();
+            json[list]![index]![zones]![zone] = area;
+        }
+        else
+        {
+            json[list]![index]![zones] = new JsonArray(area);
+        }
+
+        var e = Assert.Throws<DataAssetException>(() => LoadFrom(json.ToJsonString()));
+
+        Assert.EndsWith("levels.json", e.FilePath);
+        Assert.Contains(expected, e.Message);
+    }
+
     [Fact]
     public void MissingField_IsReportedByTheReader()
     {
