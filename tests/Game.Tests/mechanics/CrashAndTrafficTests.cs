@@ -42,6 +42,17 @@ public sealed class CrashAndTrafficTests
     }
 
     [Fact]
+    public void BundlesLandingOnARoadFlushWithTheGround_AreOneHitEach()
+    {
+        using var level = new LevelFixture();
+        Surface("Road", "road", new Vector3(0f, 0f, 200f));
+        Surface("Field", "ground", new Vector3(5f, 0f, 200f));
+        Drop(level, 8, new Vector3(0f, 0f, 200f));
+
+        Assert.Equal(8, level.Host.LogLines.Count(l => l == "Item"));
+    }
+
+    [Fact]
     public void OtherObjectsOnASurface_AreIgnoredWithoutALogLine()
     {
         using var level = new LevelFixture();
