@@ -124,6 +124,17 @@ public static class LevelTableChecker
             CheckField(table, level, region, at, p);
         }
 
+        for (var z = 0; z < level.RespawnZones.Count; z++)
+        {
+            for (var k = 0; k < region.Traffic.Count; k++)
+            {
+                if (region.Traffic[k].Count >= 2 && RoadLegs(Road(table, region.Traffic[k])).Any(level.RespawnZones[z].Rect.Overlaps))
+                {
+                    p.Add($"{at}.respawnZones[{z}]: lies on a road (regions[{region.Index}].traffic[{k}])");
+                }
+            }
+        }
+
         for (var k = 0; k < level.Props.Count; k++)
         {
             if (string.IsNullOrWhiteSpace(level.Props[k]))
@@ -173,6 +184,17 @@ public static class LevelTableChecker
             if (region.Traffic[k].Count < 2)
             {
                 p.Add($"{at}.traffic[{k}]: a path needs at least two points");
+                continue;
+            }
+
+            // The cars would drive through it, and a vehicle following the road would lose a life.
+            var legs = RoadLegs(Road(table, region.Traffic[k])).ToList();
+            for (var w = 0; w < region.Water.Count; w++)
+            {
+                if (legs.Any(region.Water[w].Rect.Overlaps))
+                {
+                    p.Add($"{at}.traffic[{k}]: runs through {at}.water[{w}], a respawn zone (leave a gap in the water for a bridge)");
+                }
             }
         }
     }
@@ -259,16 +281,21 @@ public static class LevelTableChecker
             p.Add($"{at}.field: overlaps a respawn zone");
         }
 
+        // Every car leaving the field's area would hide the field bar of a player still working it.
+        var area = field.AreaRect(table.PatchSize);
         for (var k = 0; k < region.Traffic.Count; k++)
         {
-            if (RoadLegs(region.Traffic[k]).Any(rect.Overlaps))
+            if (RoadLegs(Road(table, region.Traffic[k])).Any(area.Overlaps))
             {
-                p.Add($"{at}.field: a road (regions[{region.Index}].traffic[{k}]) runs across it");
+                p.Add($"{at}.field: a road (regions[{region.Index}].traffic[{k}]) runs through its area (the field and {FieldPlacement.AreaMargin} m round it)");
             }
         }
 
         CheckTrip(field.Center, region, $"{at}.field", p);
     }
+
+    // The road as drawn and driven: run on to the map's edge where it stops short of it.
+    private static IReadOnlyList<GroundPoint> Road(LevelTable table, IReadOnlyList<GroundPoint> road) => Regions.RoadEnds.ToEdge(road, table.MapSize / 2f);
 
     private static IEnumerable<GroundRect> RoadLegs(IReadOnlyList<GroundPoint> road)
     {

@@ -33,7 +33,7 @@ public sealed partial class UIScript
         Invoke(Dia_Success, SuccessDialogDelay);
         if (scoreText is not null)
         {
-            scoreText.Value = Decimal(score);
+            scoreText.Value = Coins.Text(score);
         }
     }
 

@@ -103,33 +103,55 @@ public sealed class LevelTableTests
         }
     }
 
-    /// <summary>Level 11's field beside the Riverside road: on it (its first place), just clear of it across a corner, well clear.</summary>
+    /// <summary>
+    /// Level 11's field beside the Riverside road: on it (its first place), its area over the road
+    /// (its second place: the cars crossing the area hid the field bar), well clear.
+    /// </summary>
     [Theory]
     [InlineData(-29.1f, true)]
-    [InlineData(-45f, false)]
-    [InlineData(-50.3f, false)]
-    public void FieldOnARoad_IsAProblem(float z, bool onRoad)
+    [InlineData(-50.3f, true)]
+    [InlineData(-56f, false)]
+    public void RoadThroughAFieldArea_IsAProblem(float z, bool onRoad)
     {
         var json = JsonNode.Parse(File.ReadAllText(Path.Combine(Repo.ContentDirectory, "levels.json")))!;
         json["levels"]![11]!["field"]!["z"] = z;
-        var dir = Directory.CreateTempSubdirectory("furrow-levels-");
-        try
+        var problem = Record.Exception(() => LoadFrom(json.ToJsonString()));
+        if (onRoad)
         {
-            File.WriteAllText(Path.Combine(dir.FullName, "levels.json"), json.ToJsonString());
-            var problem = Record.Exception(() => LevelTable.Load(dir.FullName));
-            if (onRoad)
-            {
-                Assert.Contains("levels[11].field: a road (regions[2].traffic[0]) runs across it", Assert.IsType<DataAssetException>(problem).Message);
-            }
-            else
-            {
-                Assert.Null(problem);
-            }
+            Assert.Contains("levels[11].field: a road (regions[2].traffic[0]) runs through its area", Assert.IsType<DataAssetException>(problem).Message);
         }
-        finally
+        else
         {
-            dir.Delete(recursive: true);
+            Assert.Null(problem);
         }
+    }
+
+    /// <summary>
+    /// The region roads as they first were, crossing the water with no bridge: Riverside's road over
+    /// the east stream, Red Dust Plains' highway over the gully; and a level's own zone on a road.
+    /// </summary>
+    [Theory]
+    [InlineData("regions", 2, "water", 3, 55f, -26.7f, 4f, 44.6f, "regions[2].traffic[0]: runs through regions[2].water[3], a respawn zone")]
+    [InlineData("regions", 4, "water", 2, 91.5f, 40f, 107f, 6f, "regions[4].traffic[0]: runs through regions[4].water[2], a respawn zone")]
+    [InlineData("levels", 12, "respawnZones", 0, 0f, -28f, 4f, 4f, "levels[12].respawnZones[0]: lies on a road (regions[2].traffic[0])")]
+    public void RoadAcrossARespawnZone_IsAProblem(string list, int index, string zones, int zone, float x, float z, float width, float depth, string expected)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(Repo.ContentDirectory, "levels.json")))!;
+        var area = new JsonObject { ["center"] = new JsonArray(x, z), ["size"] = new JsonArray(width, depth) };
+        if (list == "regions")
+        {
+            area["kind"] = json[list]![index]![zones]![zone]!["kind"]!.GetValue<string>();
+            json[list]![index]![zones]![zone] = area;
+        }
+        else
+        {
+            json[list]![index]![zones] = new JsonArray(area);
+        }
+
+        var e = Assert.Throws<DataAssetException>(() => LoadFrom(json.ToJsonString()));
+
+        Assert.EndsWith("levels.json", e.FilePath);
+        Assert.Contains(expected, e.Message);
     }
 
     [Fact]

@@ -102,6 +102,26 @@ public sealed class DrivingPlayTests
         Assert.Equal(500, h.PrefInt("TotalScore"));
     }
 
+    [Fact]
+    public void Spot_CountsTheTimeInIt_EvenRollingThrough_AndItsLabelAsksForJustThat()
+    {
+        using var play = new LevelHost(4);
+        var h = play.Host;
+        HaulPlayTests.TakeTheWheel(play);
+        var spot = h.FindActive("parkingg")!;
+        var body = play.Vehicle(0).GetComponent<RigidBody>()!;
+        var back = spot.Transform.TransformPoint(new Vector3(0f, 0.3f, -2f));
+        body.Teleport(back, spot.Transform.Rotation);
+        h.StepFrames(1);
+        body.Velocity = spot.Transform.Forward * 2.5f;
+
+        h.StepSeconds(1f);
+        Assert.True(play.Vehicle(0).GetComponent<VehicleController>()!.SpeedKmh > 5f, "the vehicle should still be rolling");
+        Assert.InRange(h.Get<Image>("parkingBar").FillAmount, 0.2f, 0.3f);
+        var title = h.Find("ParkingPanel")!.Transform.Find("Title")!.SceneObject.GetComponent<Text>()!.Value;
+        Assert.Equal("PARK  —  stay in the spot for 4 s", title);
+    }
+
     [Theory]
     [InlineData(14)]
     [InlineData(19)]

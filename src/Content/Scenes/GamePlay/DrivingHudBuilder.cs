@@ -61,12 +61,15 @@ internal static class DrivingHudBuilder
         KeyTag(horn, "H", "LB");
     }
 
+    public static readonly string ParkingTitle = $"PARK  —  stay in the spot for {HaulBuilder.ParkTime:0} s";
+
     /// <summary>The parking panel at the top centre of the HUD, hidden until the vehicle stands in a spot.</summary>
     public static SceneObject BuildParkingPanel(Transform canvas)
     {
         var panel = UiKit.Box(canvas, ParkingPanelName, UiKit.TopCentre, new Vector2(0f, 24f), new Vector2(520f, 96f), active: false);
         UiKit.Panel(panel, UiPalette.Cream.WithAlpha(0.94f));
-        UiKit.Label(panel.Transform, "Title", "PARK  —  hold still", UiKit.BodySize, UiKit.TopCentre, new Vector2(0f, 8f), new Vector2(480f, 30f), UiPalette.Ink, bold: true);
+        // The spot counts the time the vehicle spends in it, moving or not, and visits add up: the label asks for that, not for standing still.
+        UiKit.Label(panel.Transform, "Title", ParkingTitle, UiKit.BodySize, UiKit.TopCentre, new Vector2(0f, 8f), new Vector2(480f, 30f), UiPalette.Ink, bold: true);
         var track = UiKit.Box(panel.Transform, "parkingTrack", UiKit.BottomCentre, new Vector2(0f, -16f), new Vector2(460f, 34f));
         track.AddComponent(new Image { Color = UiPalette.Ink.WithAlpha(0.35f), CornerRadius = 10f, PreserveAspect = false, RaycastTarget = false });
         var bar = UiKit.Box(panel.Transform, ParkingBarName, UiKit.BottomCentre, new Vector2(0f, -20f), new Vector2(452f, 26f));

@@ -174,8 +174,18 @@ internal static class MissionSelectionBuilder
         var track = UiKit.Box(t, "sb", UiKit.Centre, new Vector2(0, 222), new Vector2(ViewWidth - 200, 18));
         var sb = track.AddComponent(new Scrollbar());
         scroll.HorizontalScrollbar = sb;
-        levels.AddComponent(new LevelsScrollbar { sb = sb });
-        levels.AddComponent(new ModeLevelFilter { OffRoad = offRoad, Buttons = buttons, Content = scroll.Content, Step = ButtonStep, Margin = 30f });
+        var hold = levels.AddComponent(new LevelsScrollbar { sb = sb });
+        levels.AddComponent(new ModeLevelFilter
+        {
+            OffRoad = offRoad,
+            Buttons = buttons,
+            Content = scroll.Content,
+            View = scroll,
+            Missions = missions,
+            Hold = hold,
+            Step = ButtonStep,
+            Margin = 30f,
+        });
         levels.AddComponent(new PageScroll { View = scroll });
         levels.AddComponent(new LevelMedals { Badges = medals, ParSeconds = [.. table.ParSeconds], Colors = GamePlay.DialogsBuilder.MedalColors });
         UiKit.Label(t, "scrollHint", "Wheel or Page Up / Page Down to scroll", 18f, UiKit.BottomLeft, new Vector2(30, -40), new Vector2(420, 28), UiPalette.Cream,
@@ -218,7 +228,7 @@ internal static class MissionSelectionBuilder
         var reward = UiKit.Box(t, "levelrewardtxt", UiKit.BottomCentre, new Vector2(0, -14), new Vector2(130, 38), active: false);
         reward.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.Cream, CornerRadius = 14f, PreserveAspect = false, RaycastTarget = false });
         UiKit.Icon(reward.Transform, "coin", Icons.Coin, UiKit.Left, new Vector2(6, 0), new Vector2(28, 28)).RectTransform.Pivot = UiKit.Left;
-        UiKit.Label(reward.Transform, "reward", "+" + Decimal(level.Reward), UiKit.BodySize, UiKit.Left, new Vector2(38, 0), new Vector2(88, 34), UiPalette.WoodBrown,
+        UiKit.Label(reward.Transform, "reward", "+" + Coins.Text(level.Reward), UiKit.BodySize, UiKit.Left, new Vector2(38, 0), new Vector2(88, 34), UiPalette.WoodBrown,
             bold: true).RectTransform.Pivot = UiKit.Left;
 
         // A pale ring well outside the card, so the yellow focus frame just round the card stays apart from it.
