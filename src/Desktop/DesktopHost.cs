@@ -108,10 +108,10 @@ internal sealed class DesktopHost
             steps?.BeforeFrame(_runtime, dt, Log.Warn);
 
             Guard("frame", () => _runtime.RunFrame(dt));
-            if (_runtime.DamagedAsset is { } damaged)
+            if (_runtime.BuildFailure is { } failure)
             {
-                // A scene built on a damaged data file would play half-built: say so instead.
-                return ErrorScreen.Run(damaged.Message, _options.ScreenshotPath, Log);
+                // A scene whose build threw (a damaged data file, a value its builder cannot use) would play half-built: say so instead.
+                return ErrorScreen.Run(failure, _options.ScreenshotPath, Log);
             }
 
             // A debug step can press F12 too; the window library's own copy then does not appear.

@@ -155,10 +155,10 @@ internal static class Program
                 log.Error(problem);
             }
 
-            if (prepared.Problem is not null || prepared.Runtime?.DamagedAsset is not null)
+            if (prepared.Problem is not null || prepared.Runtime?.BuildFailure is not null)
             {
-                // A data file the start-up check found, or one it does not read, damaged: the error screen opens a window of its own.
-                var message = prepared.Problem ?? prepared.Runtime!.DamagedAsset!.Message;
+                // A data file the start-up check found damaged, or a first scene whose build threw: the error screen opens a window of its own.
+                var message = prepared.Problem ?? prepared.Runtime!.BuildFailure!;
                 CloseWindow(ref renderer, ref windowOpen);
                 using (prepared.Problem is null ? null : log)
                 {

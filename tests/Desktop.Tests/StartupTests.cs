@@ -179,8 +179,67 @@ public sealed class StartupTests : IDisposable
         Assert.True(File.Exists(shot), "the error screen was not shown");
     }
 
-    /// <summary>The built program copied beside the test with a null put at <paramref name="place"/> in one content file.</summary>
-    private string CopyWithDamagedContent(string file, string place)
+    /// <summary>
+    /// A value the file's shape allows but the game cannot build on (a pond the size of a county, a
+    /// million lives) is damage like a null: named at start, exit 5, never a plain sky or a level
+    /// that loads for ever.
+    /// </summary>
+    [Theory]
+    [InlineData("levels.json", "regions[0].water[3].size[0]", 20000, "regions[0].water[3].size")]
+    [InlineData("vehicles.json", "vehicles[1].lives", 999999, "vehicles[1].lives")]
+    [InlineData("vehicles.json", "vehicles[2].centreOfMassHeight", 999999, "vehicles[2].centreOfMassHeight")]
+    public void AbsurdContentValue_IsNamedWithItsPlace_AndAScriptedRunExitsWithCode5(string file, string place, double value, string expected)
+    {
+        var program = CopyWithDamagedContent(file, place, JsonValue.Create(value));
+        var script = Path.Combine(_dir, "level.run");
+        File.WriteAllText(script, "launch fresh\nload GamePlay level=0 vehicle=1\nseconds 2\nexpect active farmer\n");
+        var result = ProgramRunner.Run(["--headless", "--run", script], program: program);
+
+        Assert.True(result.ExitCode == 5, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        Assert.Contains(file, result.Errors, StringComparison.Ordinal);
+        Assert.Contains(expected, result.Errors, StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
+    public void AbsurdContentValue_IsShownInTheWindow_NotAPlainSky()
+    {
+        var program = CopyWithDamagedContent("levels.json", "regions[0].water[3].size[0]", JsonValue.Create(20000));
+        var shot = Path.Combine(_dir, "error.png");
+        var result = ProgramRunner.Run(["--data-dir", Path.Combine(_dir, "data"), "--scene", "GamePlay", "--level", "0", "--screenshot", shot], program: program);
+
+        Assert.True(result.ExitCode == 5, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Contains("regions[0].water[3].size", result.Errors, StringComparison.Ordinal);
+        Assert.True(File.Exists(shot), "the error screen was not shown");
+    }
+
+    [Fact]
+    public void MissingBuildSettings_AreDamage_NamedWithExitCode5()
+    {
+        var program = CopyOfTheProgram();
+        File.Delete(Path.Combine(Path.GetDirectoryName(program)!, "content", "build-settings.json"));
+
+        var result = ProgramRunner.Run(["--headless", "--run", Script()], program: program);
+
+        Assert.True(result.ExitCode == 5, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Contains("build-settings.json", result.Errors, StringComparison.Ordinal);
+        Assert.Contains("missing", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void MissingAdSettings_AreLoggedWithTheFileNamed_AndTheGamePlaysWithoutAds()
+    {
+        var program = CopyOfTheProgram();
+        File.Delete(Path.Combine(Path.GetDirectoryName(program)!, "content", "ad-ids.json"));
+        var script = Path.Combine(_dir, "menu.run");
+        File.WriteAllText(script, "launch fresh\nload Menu\nframes 5\nexpect active Main_Menu\nexpect log ad-ids.json\nexpect log ads stay off\n");
+
+        var result = ProgramRunner.Run(["--headless", "--run", script], program: program);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+    }
+
+    /// <summary>The built program copied beside the test with <paramref name="value"/> (a null unless given) put at <paramref name="place"/> in one content file.</summary>
+    private string CopyWithDamagedContent(string file, string place, JsonNode? value = null)
     {
         var program = CopyOfTheProgram();
         var path = Path.Combine(Path.GetDirectoryName(program)!, "content", file);
@@ -192,7 +251,15 @@ public sealed class StartupTests : IDisposable
             parent = int.TryParse(part, out var i) ? parent[i]! : parent[part]!;
         }
 
-        parent[parts[^1]] = null;
+        if (int.TryParse(parts[^1], out var last))
+        {
+            parent[last] = value;
+        }
+        else
+        {
+            parent[parts[^1]] = value;
+        }
+
         File.WriteAllText(path, json.ToJsonString());
         return program;
     }

@@ -18,6 +18,7 @@ public static class FixtureGame
         {
             SceneManager.Register("Boot", _ => Boot());
             SceneManager.Register("Yard", _ => Yard());
+            SceneManager.Register("Cellar", _ => Cellar());
         },
         StartScene = "Boot",
         LoadOptions =
@@ -33,6 +34,14 @@ public static class FixtureGame
     {
         new SceneObject("Splash");
         yield break;
+    }
+
+    /// <summary>A builder that throws half way, as one given a value it cannot build on.</summary>
+    private static IEnumerable<float> Cellar()
+    {
+        new SceneObject("Stairs");
+        yield return 0.5f;
+        throw new InvalidOperationException("mesh grew past 65535 vertices");
     }
 
     private static IEnumerable<float> Yard()

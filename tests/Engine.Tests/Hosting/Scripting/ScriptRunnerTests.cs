@@ -88,7 +88,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("call Tally Tally.Add many", "'many' is not a whole number")]
     [InlineData("call Tally Tally.Fly", "Tally has no public operation Fly taking 0 argument(s)")]
     [InlineData("call Coins Tally.Add 1", "'Coins' has no Tally")]
-    [InlineData("load Barn", "no scene named 'Barn' (scenes: Boot, Yard)")]
+    [InlineData("load Barn", "no scene named 'Barn' (scenes: Boot, Yard, Cellar)")]
     [InlineData("expect field Tally Tally.Count 3", "-- 0")]
     [InlineData("expect field Tally Tally.Missing 1", "Tally has no public field or property 'Missing'")]
     [InlineData("expect field Coins Tally.Count 1", "'Coins' has no Tally")]
@@ -202,6 +202,16 @@ public sealed class ScriptRunnerTests : IDisposable
         var landed = runner.Host.Find(placed)!.Transform.Position;
         Assert.True(Vector3.Distance(landed, new(px, py, pz)) < 1e-4f, $"{placed} at {landed}");
         Assert.Equal(moved == "Cart" ? Vector3.Zero : new Vector3(3f, 0f, 0f), cart.Velocity);
+    }
+
+    [Fact]
+    public void SceneWhoseBuildThrows_StopsTheRunWithCode5_NamingTheFault()
+    {
+        var (code, output) = Run("launch fresh\nload Cellar\nframes 2\nexpect active Stairs\n");
+
+        Assert.True(code == ScriptRunner.BadContent, output);
+        Assert.Contains("line 2: load Cellar -- the content is damaged: scene 'Cellar' could not be built from the content files: InvalidOperationException: mesh grew past 65535 vertices", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("PASS", output, StringComparison.Ordinal);
     }
 
     [Fact]
