@@ -95,15 +95,16 @@ internal sealed class DesktopHost
         var autopilot = _options.Autopilot ? new WindowAutopilot() : null;
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            InputBackend.Poll(_runtime.Input);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || InputBackend.WasQueued(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            // A tap shorter than a frame is in the queue only.
+            var f12 = Raylib.IsKeyPressed(KeyboardKey.F12) || InputBackend.WasQueued(KeyboardKey.F12);
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
 
-            InputBackend.Poll(_runtime.Input);
             autopilot?.AfterPoll(_runtime);
             steps?.BeforeFrame(_runtime, dt, Log.Warn);
 

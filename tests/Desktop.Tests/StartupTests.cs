@@ -151,6 +151,41 @@ public sealed class StartupTests : IDisposable
         Assert.Single(Directory.EnumerateFiles(data, "furrow-*.png"));
     }
 
+    /// <summary>Catches key presses read only once a frame: a tap shorter than a frame went down and up unseen.</summary>
+    [DisplayFact]
+    public void KeyTapsShorterThanAFrame_EachCount()
+    {
+        using var keyboard = XTestKeyboard.Open();
+        if (keyboard is null)
+        {
+            return;
+        }
+
+        const ulong F12 = 0xFFC9;
+        const int Taps = 10;
+        var data = Path.Combine(_dir, "data");
+        File.WriteAllText(Path.Combine(_dir, "quit.steps"), "wait 9\nquit\n");
+        var run = Task.Run(() => ProgramRunner.Run(["--steps", "quit.steps", "--data-dir", data, "--scene", "Showroom"], workingDirectory: _dir));
+        var log = Path.Combine(data, "furrow.log");
+        for (var i = 0; i < 300 && !(File.Exists(log) && File.ReadAllText(log).Contains("first frame on screen", StringComparison.Ordinal)); i++)
+        {
+            Thread.Sleep(100);
+        }
+
+        keyboard.MovePointer(640, 360);
+        Thread.Sleep(500);
+        for (var i = 0; i < Taps; i++)
+        {
+            keyboard.Tap(F12);
+            Thread.Sleep(400);
+        }
+
+        var result = run.GetAwaiter().GetResult();
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Equal(Taps, Directory.EnumerateFiles(data, "furrow-*.png").Count());
+    }
+
     [Theory]
     [InlineData("levels.json", "levels[7].route", "levels[7].route")]
     [InlineData("build-settings.json", "storePage", "storePage")]

@@ -71,7 +71,7 @@ public sealed class ScriptRunner : IDisposable
         IReadOnlyList<ScriptCommand> commands;
         try
         {
-            commands = ScriptParser.Parse(text, bindings.LoadOptions.Select(o => o.Name).ToList());
+            commands = ScriptParser.Parse(text, bindings.LoadOptions);
         }
         catch (AggregateException e)
         {
