@@ -12,8 +12,10 @@ namespace Furrow.Desktop;
 /// <summary>
 /// The program: parses the command line, then runs the game in a window or a scripted run headless.
 /// Exit codes: 0 done, 1 failed (a script expectation or a screenshot), 2 bad command line (a
-/// missing file, a data folder that cannot be made), 3 no display, 4 the data folder is in use by
-/// another copy, 5 a damaged content file.
+/// missing file, a data folder whose name has a file in its way), 3 no display, 4 the data folder
+/// is in use by another copy, 5 a damaged content file (at start, or a scene that could not be
+/// built), 6 the data folder cannot be written (read-only, no permission): the game does not start
+/// rather than play a session whose progress it cannot keep.
 /// </summary>
 internal static class Program
 {
@@ -22,6 +24,7 @@ internal static class Program
     public const int ExitNoDisplay = 3;
     public const int ExitFolderInUse = 4;
     public const int ExitBadContent = 5;
+    public const int ExitFolderNotWritable = 6;
 
     private static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -80,15 +83,35 @@ internal static class Program
         {
             Directory.CreateDirectory(folder);
         }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && !FileInTheWay(folder))
+        {
+            // Nothing wrong with the name: the place is read-only or out of this user's reach.
+            exitCode = Refuse($"the data folder {folder} cannot be made ({e.Message}): the place is read-only or this user has no permission there", ExitFolderNotWritable);
+            return null;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             exitCode = Refuse($"the data folder {folder} cannot be made: {e.Message}", ExitUsage);
             return null;
         }
 
-        var folderLock = DataFolderLock.TryTake(folder, out var error);
-        exitCode = folderLock is null ? Refuse(error!, ExitFolderInUse) : ExitOk;
+        var folderLock = DataFolderLock.TryTake(folder, out var error, out var inUse);
+        exitCode = folderLock is not null ? ExitOk : Refuse(error!, inUse ? ExitFolderInUse : ExitFolderNotWritable);
         return folderLock;
+    }
+
+    /// <summary>True when a file stands where the folder or one of the folders above it would be: a bad name, not a read-only place.</summary>
+    private static bool FileInTheWay(string folder)
+    {
+        for (var path = folder; !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary><c>--headless --run FILE [--data-dir DIR]</c>: a scripted run without a window.</summary>

@@ -44,6 +44,80 @@ public sealed class StartupTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_dir, "shot.png")));
     }
 
+    /// <summary>Catches a folder nothing can be written to being reported as in use by another copy (exit 4) when no copy runs.</summary>
+    [Theory]
+    [InlineData("headless", "read-only")]
+    [InlineData("headless", "system")]
+    public void DataFolderThatCannotBeWritten_SaysSo_WithCode6(string run, string kind) => NotWritableIsRefused(run, kind);
+
+    [DisplayFact]
+    public void WindowOnADataFolderThatCannotBeWritten_SaysSo_WithCode6() => NotWritableIsRefused("window", "system");
+
+    private void NotWritableIsRefused(string run, string kind)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        string data;
+        if (kind == "system")
+        {
+            // A folder of the system's own that no user, root included, can create files in.
+            data = "/proc/1";
+            if (!OperatingSystem.IsLinux() || !Directory.Exists(data))
+            {
+                return;
+            }
+        }
+        else
+        {
+            data = Path.Combine(_dir, "data");
+            Directory.CreateDirectory(data);
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            if (CanWriteIn(data))
+            {
+                // Root writes anywhere: this case needs an ordinary user.
+                File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                return;
+            }
+        }
+
+        try
+        {
+            var result = ProgramRunner.Run(run == "window"
+                ? ["--data-dir", data, "--screenshot", Path.Combine(_dir, "shot.png")]
+                : ["--headless", "--run", Script(), "--data-dir", data]);
+
+            Assert.True(result.ExitCode == 6, $"exit {result.ExitCode}\n{result.Errors}");
+            Assert.Contains("cannot be written", result.Errors, StringComparison.Ordinal);
+            Assert.DoesNotContain("another copy", result.Errors, StringComparison.Ordinal);
+            Assert.False(File.Exists(Path.Combine(_dir, "shot.png")));
+        }
+        finally
+        {
+            if (kind != "system")
+            {
+                File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+        }
+    }
+
+    private static bool CanWriteIn(string folder)
+    {
+        try
+        {
+            File.Delete(Path.Combine(folder, ".probe"));
+            File.WriteAllText(Path.Combine(folder, ".probe"), "");
+            File.Delete(Path.Combine(folder, ".probe"));
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     [Fact]
     public void LogOnAFullDisk_NeverStopsTheRunOrHidesItsCleanExit()
     {
