@@ -30,8 +30,11 @@ internal sealed class DesktopHost
     private readonly string _dataDirectory;
     private readonly WindowScratch _scratch;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly SaveNotice _saveNotice = new();
     private int _cleanRaylibCopiesFrames;
     private UiPainter? _ui;
+    private IReadOnlyList<string>? _notice;
+    private double _noticeUntil;
 
     public DesktopHost(CommandLine options, EngineRuntime runtime, string dataDirectory, WindowScratch scratch)
     {
@@ -123,6 +126,18 @@ internal sealed class DesktopHost
             Raylib.BeginDrawing();
             Guard("drawing", () => renderer.Draw(_runtime.Render, Camera.Main, GameTime.DeltaTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), PaintCameraCanvases));
             Guard("UI", () => _ui!.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasLayer.Overlay));
+            if (_saveNotice.Take(_runtime.PrefsStore) is { } notice)
+            {
+                Log.Warn($"notice shown: {notice}");
+                _notice = SaveNotice.Lines(notice, 90);
+                _noticeUntil = clock.Elapsed.TotalSeconds + SaveNotice.Seconds;
+            }
+
+            if (_notice is { } lines && clock.Elapsed.TotalSeconds < _noticeUntil)
+            {
+                Guard("notice", () => DrawNotice(lines));
+            }
+
             frames++;
 
             var exitCode = -1;
@@ -177,6 +192,21 @@ internal sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    /// <summary>A dark band across the top of the window with the notice's lines, over everything else.</summary>
+    private static void DrawNotice(IReadOnlyList<string> lines)
+    {
+        const int Size = 20;
+        const int Pad = 14;
+        var width = lines.Max(l => Raylib.MeasureText(l, Size)) + (2 * Pad);
+        var height = (lines.Count * (Size + 6)) + (2 * Pad) - 6;
+        var x = (Raylib.GetScreenWidth() - width) / 2;
+        Raylib.DrawRectangleRounded(new Rectangle(x, 16, width, height), 0.25f, 8, new Raylib_cs.Color(38, 34, 30, 235));
+        for (var i = 0; i < lines.Count; i++)
+        {
+            Raylib.DrawText(lines[i], x + Pad, 16 + Pad + (i * (Size + 6)), Size, new Raylib_cs.Color(240, 200, 120, 255));
+        }
     }
 
     /// <summary>Camera-mode canvases, behind the 3D scene and over the sky.</summary>

@@ -15,7 +15,8 @@ namespace Furrow.Desktop;
 /// missing file, a data folder whose name has a file in its way), 3 no display, 4 the data folder
 /// is in use by another copy, 5 a damaged content file (at start, or a scene that could not be
 /// built), 6 the data folder cannot be written (read-only, no permission): the game does not start
-/// rather than play a session whose progress it cannot keep.
+/// rather than play a session whose progress it cannot keep, 7 an unexpected error stopped it (the
+/// details in a crash file in the data folder).
 /// </summary>
 internal static class Program
 {
@@ -25,6 +26,7 @@ internal static class Program
     public const int ExitFolderInUse = 4;
     public const int ExitBadContent = 5;
     public const int ExitFolderNotWritable = 6;
+    public const int ExitCrash = 7;
 
     private static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -133,6 +135,7 @@ internal static class Program
         }
 
         using var folderLock = OpenDataFolder(options.DataDirectory, out var exitCode);
+        CrashReport.Watch(folderLock is null ? null : options.DataDirectory, null);
         return folderLock is null ? exitCode : ScriptedRun.Run(options.RunScript, options.DataDirectory, options.AssetFiles);
     }
 
@@ -145,7 +148,8 @@ internal static class Program
             return exitCode;
         }
 
-        var log = new EngineLog(Path.Combine(dataDirectory, DataFolder.LogFileName), options.Verbose ? ConsoleEcho.All : ConsoleEcho.Errors);
+        var log = ProgramLog.Open(dataDirectory, options.Verbose ? ConsoleEcho.All : ConsoleEcho.Errors);
+        CrashReport.Watch(dataDirectory, log);
         using var web = new HttpWebBackend();
 
         // Read against the starting directory, before the window's scratch folder becomes the working one.
@@ -164,6 +168,7 @@ internal static class Program
             // start; a folder of its own keeps those copies away from the player's files.
             Environment.CurrentDirectory = scratch.Folder;
             windowOpen = DesktopHost.OpenWindow(options);
+            log.Header(ProgramLog.FirstLine(windowOpen ? GlInfo.Describe() : "none (the window did not open)"));
             if (windowOpen)
             {
                 renderer = new SceneRenderer(log);
@@ -202,6 +207,11 @@ internal static class Program
             }
 
             return new DesktopHost(options, prepared.Runtime!, dataDirectory, scratch).Run(renderer!);
+        }
+        catch (Exception e)
+        {
+            // Nothing else caught it: keep the details for the player to send, and say so in the window.
+            return CrashReport.Report(e, windowOpen, options.ScreenshotPath);
         }
         finally
         {

@@ -118,6 +118,41 @@ public sealed class StartupTests : IDisposable
         }
     }
 
+    /// <summary>Catches files planted under the game's own names blocking the start for ever, exhausting memory or writing outside the folder.</summary>
+    [Theory]
+    [InlineData("prefs.json", "pipe")]
+    [InlineData("furrow.log", "pipe")]
+    [InlineData("prefs.json", "zero")]
+    [InlineData("analytics.jsonl", "link")]
+    public void SpecialFileInTheDataFolder_NeitherHoldsTheStartNorIsWrittenThrough(string name, string kind)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        var outside = Path.Combine(_dir, "outside.txt");
+        File.WriteAllText(outside, "not ours");
+        var planted = Path.Combine(data, name);
+        switch (kind)
+        {
+            case "pipe" when !SpecialFiles.MakePipe(planted):
+            case "zero" when !File.Exists("/dev/zero"):
+                return;
+            case "zero":
+                File.CreateSymbolicLink(planted, "/dev/zero");
+                break;
+            case "link":
+                File.CreateSymbolicLink(planted, outside);
+                break;
+        }
+
+        var script = Path.Combine(_dir, "level.run");
+        File.WriteAllText(script, "launch\npref TotalScore int 5\nload GamePlay level=0\nseconds 1\n");
+        var result = ProgramRunner.Run(["--headless", "--run", script, "--data-dir", data]);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        Assert.Equal("not ours", File.ReadAllText(outside));
+        Assert.Contains("\"TotalScore\": 5", File.ReadAllText(Path.Combine(data, "prefs.json")), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void LogOnAFullDisk_NeverStopsTheRunOrHidesItsCleanExit()
     {
@@ -135,6 +170,11 @@ public sealed class StartupTests : IDisposable
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
         Assert.Contains("\"TotalScore\": 5", File.ReadAllText(Path.Combine(data, "prefs.json")), StringComparison.Ordinal);
+
+        // The link is moved along with the earlier logs, never written through; this run's log is a file of its own.
+        Assert.Equal("/dev/full", new FileInfo(Path.Combine(data, "furrow.1.log")).LinkTarget);
+        Assert.Null(new FileInfo(Path.Combine(data, "furrow.log")).LinkTarget);
+        Assert.Contains("scene 'Splash' activated", File.ReadAllText(Path.Combine(data, "furrow.log")), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public sealed class HeadlessHost : IDisposable
                 File.Delete(prefsPath);
             }
 
-            log = new EngineLog(Path.Combine(dir, LogFileName), _setup.EchoLog);
+            log = new EngineLog(Path.Combine(dir, LogFileName), _setup.EchoLog ? ConsoleEcho.All : ConsoleEcho.None, _setup.LogFormat);
             store = new JsonFilePrefsStore(prefsPath, log);
         }
         else

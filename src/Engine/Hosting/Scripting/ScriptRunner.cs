@@ -41,6 +41,7 @@ public sealed class ScriptRunner : IDisposable
             DataDirectory = dataDirectory,
             ContentDirectory = bindings.ContentDirectory,
             AssetFiles = bindings.AssetFiles,
+            LogFormat = bindings.LogFormat,
             RegisterScenes = bindings.RegisterScenes,
             StartScene = bindings.StartScene,
             ResetStatics = () => StaticFields.Reset(bindings.StaticsAssemblies ?? bindings.Assemblies, bindings.StaticsNamespace),
