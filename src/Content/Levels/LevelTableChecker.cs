@@ -11,6 +11,10 @@ public static class LevelTableChecker
     /// <summary>Nothing that matters stands closer than this to the solid map edge, metres.</summary>
     public const float EdgeMargin = 5f;
 
+    /// <summary>Room a spawn keeps beyond a farmyard building's footprint, metres: the farmer's capsule, and half a vehicle's width with some slack.</summary>
+    public const float FarmerClearance = 1f;
+    public const float VehicleClearance = 3f;
+
     public const float FarmerWalkMin = 8f;
     public const float FarmerWalkMax = 14f;
 
@@ -73,7 +77,9 @@ public static class LevelTableChecker
         var at = $"levels[{i}]";
         if (level.Index != i)
         {
+            // Its region, its kind and every place of the scene are found by the index: nothing else can be checked.
             p.Add($"{at}.index: {level.Index}, expected {i}");
+            return p;
         }
 
         if (string.IsNullOrWhiteSpace(level.Name))
@@ -236,6 +242,28 @@ public static class LevelTableChecker
         if (walk < FarmerWalkMin || walk > FarmerWalkMax)
         {
             p.Add($"{at}.farmerSpawn: {walk:0.0} m from the door, expected {FarmerWalkMin}–{FarmerWalkMax} m");
+        }
+
+        // The yard's buildings stand where the tracks leave room: a spawn among them starts on a roof.
+        var starts = new List<(string Place, GroundPoint At, float Clearance)>
+        {
+            ($"{at}.farmerSpawn", level.FarmerSpawn.Position, FarmerClearance),
+            ($"{at}.vehicleSpawn", level.VehicleSpawn.Position, VehicleClearance),
+        };
+        if (level.Trailer is { } trailer)
+        {
+            starts.Add(($"{at}.trailer", trailer.Position, VehicleClearance));
+        }
+
+        foreach (var (name, center, radius, _) in Regions.FarmyardBuilder.Layout(region, Regions.RegionPaths.Tracks(table, region)))
+        {
+            foreach (var (place, point, clearance) in starts)
+            {
+                if (point.DistanceTo(center) < radius + clearance)
+                {
+                    p.Add($"{place}: {point} stands on the farmyard's {name.ToLowerInvariant()} at {center} (keep {radius + clearance:0.#} m from it)");
+                }
+            }
         }
     }
 

@@ -198,6 +198,8 @@ public sealed class LevelTableTests
     [InlineData("levels[7].field.yaw", -1e20, "levels[7].field.yaw: -1E+20° must be -360 to 360°")]
     [InlineData("levels[7].vehicleSpawn.yaw", 99999, "levels[7].vehicleSpawn.yaw: 99999° must be -360 to 360°")]
     [InlineData("levels[4].parking.yaw", 1e9, "levels[4].parking.yaw: 1E+09° must be -360 to 360°")]
+    [InlineData("levels[8].index", 999999, "levels[8].index: 999999, expected 8")]
+    [InlineData("levels[9].farmerSpawn.z", -11.1, "levels[9].farmerSpawn: (-3.5, -11.1) stands on the farmyard's barn at (0, -15)")]
     public void AbsurdValue_IsRefusedNamingTheFileAndThePlace(string place, double value, string expected)
     {
         var json = JsonNode.Parse(File.ReadAllText(Path.Combine(Repo.ContentDirectory, "levels.json")))!;
