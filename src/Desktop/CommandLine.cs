@@ -39,7 +39,8 @@ internal sealed class CommandLine
 
         Keys: F11 full screen, F12 screenshot into the data folder.
         Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display, 4 data folder in use
-        by another copy, 5 a damaged content file.
+        by another copy, 5 a damaged content file, 6 the data folder cannot be written,
+        7 an unexpected error (see the crash file in the data folder).
         """;
 
     public bool Help { get; private set; }

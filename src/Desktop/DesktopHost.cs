@@ -30,8 +30,11 @@ internal sealed class DesktopHost
     private readonly string _dataDirectory;
     private readonly WindowScratch _scratch;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly SaveNotice _saveNotice = new();
     private int _cleanRaylibCopiesFrames;
     private UiPainter? _ui;
+    private IReadOnlyList<string>? _notice;
+    private double _noticeUntil;
 
     public DesktopHost(CommandLine options, EngineRuntime runtime, string dataDirectory, WindowScratch scratch)
     {
@@ -97,23 +100,24 @@ internal sealed class DesktopHost
         var autopilot = _options.Autopilot ? new WindowAutopilot() : null;
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            InputBackend.Poll(_runtime.Input);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || InputBackend.WasQueued(KeyboardKey.F11))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            // A tap shorter than a frame is in the queue only.
+            var f12 = Raylib.IsKeyPressed(KeyboardKey.F12) || InputBackend.WasQueued(KeyboardKey.F12);
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
 
-            InputBackend.Poll(_runtime.Input);
             autopilot?.AfterPoll(_runtime);
             steps?.BeforeFrame(_runtime, dt, Log.Warn);
 
             Guard("frame", () => _runtime.RunFrame(dt));
-            if (_runtime.DamagedAsset is { } damaged)
+            if (_runtime.BuildFailure is { } failure)
             {
-                // A scene built on a damaged data file would play half-built: say so instead.
-                return ErrorScreen.Run(damaged.Message, _options.ScreenshotPath, Log);
+                // A scene whose build threw (a damaged data file, a value its builder cannot use) would play half-built: say so instead.
+                return ErrorScreen.Run(failure, _options.ScreenshotPath, Log);
             }
 
             // A debug step can press F12 too; the window library's own copy then does not appear.
@@ -124,6 +128,18 @@ internal sealed class DesktopHost
             Raylib.BeginDrawing();
             Guard("drawing", () => renderer.Draw(_runtime.Render, Camera.Main, GameTime.DeltaTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), PaintCameraCanvases));
             Guard("UI", () => _ui!.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasLayer.Overlay));
+            if (_saveNotice.Take(_runtime.PrefsStore) is { } notice)
+            {
+                Log.Warn($"notice shown: {notice}");
+                _notice = SaveNotice.Lines(notice, 90);
+                _noticeUntil = clock.Elapsed.TotalSeconds + SaveNotice.Seconds;
+            }
+
+            if (_notice is { } lines && clock.Elapsed.TotalSeconds < _noticeUntil)
+            {
+                Guard("notice", () => DrawNotice(lines));
+            }
+
             frames++;
 
             var exitCode = -1;
@@ -178,6 +194,21 @@ internal sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    /// <summary>A dark band across the top of the window with the notice's lines, over everything else.</summary>
+    private static void DrawNotice(IReadOnlyList<string> lines)
+    {
+        const int Size = 20;
+        const int Pad = 14;
+        var width = lines.Max(l => Raylib.MeasureText(l, Size)) + (2 * Pad);
+        var height = (lines.Count * (Size + 6)) + (2 * Pad) - 6;
+        var x = (Raylib.GetScreenWidth() - width) / 2;
+        Raylib.DrawRectangleRounded(new Rectangle(x, 16, width, height), 0.25f, 8, new Raylib_cs.Color(38, 34, 30, 235));
+        for (var i = 0; i < lines.Count; i++)
+        {
+            Raylib.DrawText(lines[i], x + Pad, 16 + Pad + (i * (Size + 6)), Size, new Raylib_cs.Color(240, 200, 120, 255));
+        }
     }
 
     /// <summary>Camera-mode canvases, behind the 3D scene and over the sky.</summary>

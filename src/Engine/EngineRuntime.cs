@@ -70,6 +70,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The first damaged data file a scene's builder met in this run, or null; a host with a screen shows it.</summary>
     public DataAssetException? DamagedAsset => Scenes.DamagedAsset;
 
+    /// <summary>Why the first scene build that threw in this run failed (a damaged data file's message, or the fault), or null; a host shows it instead of the half-built scene.</summary>
+    public string? BuildFailure => Scenes.BuildFailure;
+
     /// <summary>Web addresses the game asked to open, in order; the desktop host opens them.</summary>
     public List<string> OpenedUrls { get; } = [];
 

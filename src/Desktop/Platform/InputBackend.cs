@@ -11,7 +11,9 @@ namespace Furrow.Desktop.Platform;
 /// <summary>
 /// Copies raylib's keyboard, mouse and first gamepad into the engine's <see cref="InputState"/>.
 /// Call <see cref="Poll"/> once per frame after raylib has polled its events (after
-/// <c>EndDrawing</c>) and before <c>RunFrame</c>.
+/// <c>EndDrawing</c>) and before <c>RunFrame</c>. Keys come from raylib's queue of presses as well
+/// as its held state, so a tap that went down and up between two polls still reaches the game.
+/// raylib reads the pad once a poll: a pad tap shorter than a frame never reaches the program.
 /// </summary>
 public static class InputBackend
 {
@@ -25,6 +27,11 @@ public static class InputBackend
         .Where(k => k != Key.None)
         .Select(k => (k, RayKey(k)))
         .ToArray();
+
+    private static readonly Dictionary<KeyboardKey, Key> s_engineKeys = s_keys.ToDictionary(k => k.Ray, k => k.Key);
+
+    // The keys raylib queued as pressed since the last poll, whether or not they are still down.
+    private static readonly HashSet<KeyboardKey> s_queued = [];
 
     private static readonly (EngineGamepadButton Button, RayGamepadButton Ray)[] s_padButtons =
     [
@@ -47,6 +54,17 @@ public static class InputBackend
     public static void Poll(InputState input)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        // Down first from the queue, then as held now: a key already up again is a tap the next frame sees.
+        s_queued.Clear();
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            s_queued.Add(k);
+            if (s_engineKeys.TryGetValue(k, out var key))
+            {
+                input.SetKey(key, true);
+            }
+        }
 
         foreach (var (key, ray) in s_keys)
         {
@@ -73,6 +91,9 @@ public static class InputBackend
 
         PollGamepad(input);
     }
+
+    /// <summary>True when <paramref name="key"/> went down since the poll before the last <see cref="Poll"/>, even if it is up again: the program's own keys (F11, F12) read this.</summary>
+    public static bool WasQueued(KeyboardKey key) => s_queued.Contains(key);
 
     private static void PollGamepad(InputState input)
     {

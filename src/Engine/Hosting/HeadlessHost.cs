@@ -67,7 +67,7 @@ public sealed class HeadlessHost : IDisposable
                 File.Delete(prefsPath);
             }
 
-            log = new EngineLog(Path.Combine(dir, LogFileName), _setup.EchoLog);
+            log = new EngineLog(Path.Combine(dir, LogFileName), _setup.EchoLog ? ConsoleEcho.All : ConsoleEcho.None, _setup.LogFormat);
             store = new JsonFilePrefsStore(prefsPath, log);
         }
         else
@@ -139,11 +139,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>
     /// Clicks the shown UI element named <paramref name="name"/> as a player would (pointer down,
     /// up, click, running its bound operations now), then runs one frame. Fails when there is no such
-    /// element or it is hidden, under no live canvas or not interactable.
+    /// element or it is hidden, under no live canvas or not interactable, or when a player's pointer
+    /// could not reach it (a card or a veil lies over it), naming what lies over it.
     /// </summary>
     public void Click(string name)
     {
-        var target = RequireShown(name);
+        var target = RequireReachable(name);
         if (!Runtime.Ui.Click(target))
         {
             throw new HostAssertionException($"'{name}' cannot be clicked (not a control, under no live canvas, or not interactable)");
@@ -152,10 +153,10 @@ public sealed class HeadlessHost : IDisposable
         StepFrames(1);
     }
 
-    /// <summary>Holds the pointer down on the shown UI element named <paramref name="name"/> (a hold button) and runs one frame.</summary>
+    /// <summary>Holds the pointer down on the shown UI element named <paramref name="name"/> (a hold button) and runs one frame; as <see cref="Click"/>, only where a player's pointer reaches it.</summary>
     public void Down(string name)
     {
-        var target = RequireShown(name);
+        var target = RequireReachable(name);
         if (!Runtime.Ui.PointerDown(target))
         {
             throw new HostAssertionException($"'{name}' cannot be pressed (not a control, already held, under no live canvas, or not interactable)");
@@ -227,6 +228,18 @@ public sealed class HeadlessHost : IDisposable
     {
         _runtime?.Dispose();
         _runtime = null;
+    }
+
+    private SceneObject RequireReachable(string name)
+    {
+        var target = RequireShown(name);
+        Runtime.MakeCurrent();
+        if (Runtime.Ui.Unreachable(target) is { } why)
+        {
+            throw new HostAssertionException($"'{name}' cannot be reached by the pointer: {why}");
+        }
+
+        return target;
     }
 
     private SceneObject RequireShown(string name)

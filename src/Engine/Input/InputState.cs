@@ -4,7 +4,10 @@ namespace Furrow.Engine.Input;
 
 /// <summary>
 /// What the input devices hold. A host sets keys, pointer and gamepad between frames; at the start
-/// of each frame the engine works out what went down or up since the last frame.
+/// of each frame the engine works out what went down or up since the last frame. Every key and pad
+/// button that went down between two frames is a press of the next one, however short: one let go
+/// before the frame still counts (it reads as released in the frame after), and one let go and
+/// pressed again counts a second time.
 /// </summary>
 public sealed class InputState
 {
@@ -12,7 +15,9 @@ public sealed class InputState
     private readonly HashSet<Key> _heldLastFrame = [];
     private readonly HashSet<Key> _pressed = [];
     private readonly HashSet<Key> _released = [];
+    // Keys that went down since the last frame, and keys that came up since then.
     private readonly HashSet<Key> _tapped = [];
+    private readonly HashSet<Key> _lifted = [];
     private readonly bool[] _pointerHeld = new bool[3];
     private readonly bool[] _pointerHeldLastFrame = new bool[3];
     private readonly bool[] _pointerPressed = new bool[3];
@@ -20,6 +25,7 @@ public sealed class InputState
     private readonly HashSet<GamepadButton> _padHeld = [];
     private readonly HashSet<GamepadButton> _padHeldLastFrame = [];
     private readonly HashSet<GamepadButton> _padPressed = [];
+    private readonly HashSet<GamepadButton> _padTapped = [];
     private readonly float[] _padAxes = new float[6];
     private float _pendingWheel;
 
@@ -48,9 +54,9 @@ public sealed class InputState
                 _tapped.Add(key);
             }
         }
-        else
+        else if (_held.Remove(key))
         {
-            _held.Remove(key);
+            _lifted.Add(key);
         }
     }
 
@@ -64,7 +70,10 @@ public sealed class InputState
     {
         if (down)
         {
-            _padHeld.Add(button);
+            if (_padHeld.Add(button))
+            {
+                _padTapped.Add(button);
+            }
         }
         else
         {
@@ -124,22 +133,19 @@ public sealed class InputState
             }
         }
 
-        // A key pressed and released between two frames still counts as pressed once.
-        foreach (var k in _tapped)
-        {
-            if (!_heldLastFrame.Contains(k))
-            {
-                _pressed.Add(k);
-            }
-        }
+        // A key that went down since the last frame is pressed in this one, even when it is up
+        // again already or was held in the last frame and let go in between.
+        _pressed.UnionWith(_tapped);
 
         foreach (var k in _heldLastFrame)
         {
-            if (!_held.Contains(k))
+            if (!_held.Contains(k) || _lifted.Contains(k))
             {
                 _released.Add(k);
             }
         }
+
+        _lifted.Clear();
 
         _heldLastFrame.Clear();
         _heldLastFrame.UnionWith(_held);
@@ -163,6 +169,9 @@ public sealed class InputState
                 _padPressed.Add(b);
             }
         }
+
+        _padPressed.UnionWith(_padTapped);
+        _padTapped.Clear();
 
         _padHeldLastFrame.Clear();
         _padHeldLastFrame.UnionWith(_padHeld);

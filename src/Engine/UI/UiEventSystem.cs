@@ -77,6 +77,36 @@ public sealed class UiEventSystem
     }
 
     /// <summary>
+    /// Why a player's pointer pressing the centre of <paramref name="target"/> would not reach it:
+    /// what lies over it (its path under its canvas), or that nothing takes the pointer there (off
+    /// the screen, outside its list's view); null when it would, or when it is no shown control.
+    /// </summary>
+    public string? Unreachable(SceneObject target)
+    {
+        var control = UiControls.ControlOf(target);
+        if (control is null || !_drawOrder.IsShown(control) || IsReachable(control))
+        {
+            return null;
+        }
+
+        var canvas = UiControls.RootCanvasOf(control)!;
+        var screen = _runtime.Input.ScreenSize;
+        var hit = HitTest(UiLayout.CanvasRectOf(control, screen).Center * canvas.ScaleFor(screen));
+        return hit is null ? "nothing takes the pointer at its centre (off the screen, or outside its list's view)" : $"'{PathUnderCanvas(hit)}' lies over it";
+    }
+
+    private static string PathUnderCanvas(UiHit hit)
+    {
+        var names = new Stack<string>();
+        for (var t = hit.Object.Transform; t is not null && t.SceneObject != hit.Canvas.SceneObject; t = t.Parent)
+        {
+            names.Push(t.SceneObject.Name);
+        }
+
+        return string.Join('/', names);
+    }
+
+    /// <summary>
     /// Presses and releases <paramref name="target"/> (or the control it lies in) as a player
     /// would: pointer-down listeners, the press notice, pointer-up listeners, then the click. Does
     /// nothing and returns false when it is hidden, under no live canvas, or not interactable. It

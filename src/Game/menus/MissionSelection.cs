@@ -180,6 +180,12 @@ public sealed class MissionSelection : Behaviour
 
     public void Back()
     {
+        if (_loading)
+        {
+            // The load's routine runs on this panel: hiding it now would leave the load held at 0.9 for ever.
+            return;
+        }
+
         ClickSound.Play();
         SelectionPanel?.SetActive(true);
         SceneObject.SetActive(false);
@@ -194,6 +200,11 @@ public sealed class MissionSelection : Behaviour
 
     public void PanelBack()
     {
+        if (_loading)
+        {
+            return;
+        }
+
         ClickSound.Play();
         OpenGarage();
     }

@@ -17,11 +17,11 @@ public static class ScriptParser
     public const int MaxFrames = (int)MaxSeconds * 60;
 
     /// <summary>
-    /// The commands of <paramref name="text"/>, whose <c>load</c> takes the options named in
-    /// <paramref name="loadOptions"/>; throws <see cref="AggregateException"/> of
+    /// The commands of <paramref name="text"/>, whose <c>load</c> takes <paramref name="loadOptions"/>
+    /// (each within its range); throws <see cref="AggregateException"/> of
     /// <see cref="ScriptFormatException"/> naming every bad line.
     /// </summary>
-    public static IReadOnlyList<ScriptCommand> Parse(string text, IReadOnlyList<string> loadOptions)
+    public static IReadOnlyList<ScriptCommand> Parse(string text, IReadOnlyList<LoadOption> loadOptions)
     {
         var commands = new List<ScriptCommand>();
         var problems = new List<ScriptFormatException>();
@@ -51,7 +51,7 @@ public static class ScriptParser
         return commands;
     }
 
-    /// <summary>Reads a key name: a <see cref="Key"/> name in any case, or a single digit.</summary>
+    /// <summary>Reads a key name: a <see cref="Key"/> name in any case, or a single digit; never a number or a list of names.</summary>
     public static bool TryParseKey(string word, out Key key)
     {
         if (word.Length == 1 && char.IsAsciiDigit(word[0]))
@@ -59,8 +59,10 @@ public static class ScriptParser
             return Enum.TryParse("Digit" + word, out key);
         }
 
+        // The enum reader also takes "-5" and "W,A"; a key is one name of letters and digits.
         key = Key.None;
-        return !word.All(char.IsAsciiDigit) && Enum.TryParse(word, ignoreCase: true, out key) && key != Key.None;
+        return word.Length > 0 && char.IsAsciiLetter(word[0]) && word.All(char.IsAsciiLetterOrDigit)
+            && Enum.TryParse(word, ignoreCase: true, out key) && Enum.IsDefined(key) && key != Key.None;
     }
 
     public static bool TryParseFloat(string word, out float value) =>
@@ -69,7 +71,7 @@ public static class ScriptParser
     public static bool TryParseInt(string word, out int value) =>
         int.TryParse(word, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
-    private static ScriptCommand Check(int line, string text, List<string> words, IReadOnlyList<string> loadOptions)
+    private static ScriptCommand Check(int line, string text, List<string> words, IReadOnlyList<LoadOption> loadOptions)
     {
         var verb = words[0].ToLowerInvariant();
         var args = words.Skip(1).ToList();
@@ -102,16 +104,23 @@ public static class ScriptParser
 
                 break;
             case "load":
-                var known = string.Join(", ", loadOptions.Select(o => o + "=N"));
-                Count(1, 1 + loadOptions.Count, "load SCENE" + string.Concat(loadOptions.Select(o => $" [{o}=N]")));
+                var known = string.Join(", ", loadOptions.Select(o => o.Name + "=N"));
+                Count(1, 1 + loadOptions.Count, "load SCENE" + string.Concat(loadOptions.Select(o => $" [{o.Name}=N]")));
                 foreach (var option in args.Skip(1))
                 {
                     var parts = option.Split('=', 2);
-                    if (parts.Length != 2 || !loadOptions.Contains(parts[0]) || !TryParseInt(parts[1], out _))
+                    var option1 = parts.Length == 2 ? loadOptions.FirstOrDefault(o => o.Name == parts[0]) : null;
+                    if (option1 is null || !TryParseInt(parts[1], out var value))
                     {
                         throw Bad(loadOptions.Count == 0
                             ? $"'{option}': this game's load takes no options"
                             : $"'{option}' is not one of {known} with a whole number");
+                    }
+
+                    if (value < option1.Min || value > option1.Max)
+                    {
+                        // A level or vehicle the menus never offer would build a half-made scene.
+                        throw Bad($"'{option}': {option1.Name} must be {option1.Min} to {option1.Max}");
                     }
                 }
 
