@@ -95,12 +95,13 @@ internal sealed class DesktopHost
         var autopilot = _options.Autopilot ? new WindowAutopilot() : null;
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            // The program's own keys, read before a modal card can swallow the frame's presses.
+            if (InputBackend.AnyPressed(_runtime.Actions.Keys(Engine.Input.InputAction.FullScreen)))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
+            var f12 = InputBackend.AnyPressed(_runtime.Actions.Keys(Engine.Input.InputAction.Screenshot));
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
 
             InputBackend.Poll(_runtime.Input);
@@ -114,8 +115,8 @@ internal sealed class DesktopHost
                 return ErrorScreen.Run(damaged.Message, _options.ScreenshotPath, Log);
             }
 
-            // A debug step can press F12 too; the window library's own copy then does not appear.
-            f12 |= _runtime.Input.WasPressed(Engine.Input.Key.F12);
+            // A debug step can press the screenshot key too; the window library's own copy then does not appear.
+            f12 |= _runtime.Actions.Pressed(Engine.Input.InputAction.Screenshot);
             OpenRequestedUrls();
             CopyRequestedText();
 

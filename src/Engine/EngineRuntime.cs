@@ -36,6 +36,8 @@ public sealed class EngineRuntime : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Dispatcher = new MainThreadDispatcher();
         Input = new InputState();
+        Settings = options.Settings ?? new SettingsStore(Log);
+        Actions = new ActionMap(Settings, Input);
         s_current = this;
         Scenes = new SceneRegistry(this);
         Physics = new PhysicsWorld(this);
@@ -55,6 +57,12 @@ public sealed class EngineRuntime : IDisposable
     public IPrefsStore PrefsStore { get; }
     public DataAssets Assets { get; }
     public InputState Input { get; }
+
+    /// <summary>The player's settings, apart from the progress in <see cref="PrefsStore"/>.</summary>
+    public SettingsStore Settings { get; }
+
+    /// <summary>What each action is bound to, read from <see cref="Settings"/>.</summary>
+    public ActionMap Actions { get; }
     public MainThreadDispatcher Dispatcher { get; }
     public AudioSystem Audio { get; }
     public RenderSettings Render { get; }
@@ -129,6 +137,7 @@ public sealed class EngineRuntime : IDisposable
         ProcessDestroys();
         Scenes.EndOfFrame();
         PrefsStore.Flush();
+        Settings.Flush();
     }
 
     private void RunFixedSteps()
@@ -251,10 +260,11 @@ public sealed class EngineRuntime : IDisposable
     internal void ReportException(Behaviour source, string callback, Exception e) =>
         Log.Error($"{source.SceneObject?.Name ?? "?"} ({source.GetType().Name}.{callback}): {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
 
-    /// <summary>Flushes the preferences store, frees the physics world and closes the log.</summary>
+    /// <summary>Flushes the preferences and settings, frees the physics world and closes the log.</summary>
     public void Dispose()
     {
         PrefsStore.Flush();
+        Settings.Flush();
         Physics.Dispose();
         Log.Dispose();
     }

@@ -44,6 +44,20 @@ public static class InputBackend
         (EngineGamepadButton.DPadRight, RayGamepadButton.LeftFaceRight),
     ];
 
+    /// <summary>True when one of <paramref name="keys"/> went down since the window's last poll (keys the program itself reads).</summary>
+    public static bool AnyPressed(IReadOnlyList<Key> keys)
+    {
+        foreach (var key in keys)
+        {
+            if (Raylib.IsKeyPressed(RayKey(key)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public static void Poll(InputState input)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -121,7 +121,7 @@ public sealed class UiEventSystem
         IsPointerOverUi = hit is not null;
         Hovered = hit is null ? null : UiControls.ControlOf(hit.Object);
         _presses.Update(hit, Hovered);
-        if (UiShortcuts.Run(input, _drawOrder, _scripts, _isReachable, DeadPressed, _shortcutCanvases))
+        if (UiShortcuts.Run(input, _runtime.Actions, _drawOrder, _scripts, _isReachable, DeadPressed, _shortcutCanvases))
         {
             input.SwallowPresses();
         }

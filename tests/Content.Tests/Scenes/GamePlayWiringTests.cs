@@ -70,8 +70,8 @@ public sealed class GamePlayWiringTests(GamePlaySceneFixture scene)
         Assert.All(buttons, b =>
         {
             Assert.True(b.OnClick.ListenerCount > 0, $"'{b.SceneObject.Name}' runs nothing");
-            // The dashboard's gear and handbrake read their keys themselves and show them in their own tag.
-            Assert.True(b.Shortcut is not null || b.Transform.Find("KeyHint") is not null, $"'{b.SceneObject.Name}' has no key");
+            // The dashboard's own controls show their action's key in a tag of their own.
+            Assert.True(b.Shortcut is not null || b.Action is not null || b.Transform.Find("KeyHint") is not null, $"'{b.SceneObject.Name}' has no key");
         });
     }
 

@@ -19,7 +19,7 @@ internal static class DialogsBuilder
     {
         var pause = Card(canvas, "dia_pause", "Paused", new Vector2(520, 500));
         Stack(pause.Transform, 150f, 86f,
-            ("Btn_Resume", "Resume", true, Key.Escape),
+            ("Btn_Resume", "Resume", true, Key.None),
             ("Btn_Restart", "Restart", false, Key.R),
             ("Btn_Settings", "Settings", false, Key.O),
             ("Btn_MainMenu", "Main menu", false, Key.M));
@@ -75,7 +75,8 @@ internal static class DialogsBuilder
             var (name, caption, primary, key) = buttons[i];
             var o = UiKit.Box(card, name, UiKit.TopCentre, new Vector2(0, top + i * step), s_wide, active: true);
             o.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-            UiKit.Button(o, caption, primary, key);
+            // Resume takes the pause action (Escape, P, the pad's Start), so the key that paused resumes.
+            UiKit.Button(o, caption, primary, key == Key.None ? null : key, action: key == Key.None ? InputAction.Pause : null);
             MarkMain(o, primary);
         }
     }
@@ -129,7 +130,7 @@ internal static class DialogsBuilder
         });
         var back = UiKit.Box(card.Transform, "Settings_Back", UiKit.TopCentre, new Vector2(0, 320), s_wide);
         back.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        UiKit.Button(back, "Back", true, Key.Escape);
+        UiKit.Button(back, "Back", true, action: InputAction.Back);
         MarkMain(back, true);
     }
 
@@ -174,10 +175,10 @@ internal static class DialogsBuilder
 
         var later = UiKit.Box(card.Transform, "NoThanks", UiKit.TopCentre, new Vector2(-120, 350), new Vector2(200, 52));
         later.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        UiKit.Button(later, "Not now", false, Key.Escape, fontSize: UiKit.BodySize);
+        UiKit.Button(later, "Not now", false, fontSize: UiKit.BodySize, action: InputAction.Back);
         var rate = UiKit.Box(card.Transform, "RateUs", UiKit.TopCentre, new Vector2(120, 350), new Vector2(200, 52));
         rate.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        UiKit.Button(rate, "Rate now", true, Key.Enter, fontSize: UiKit.BodySize);
+        UiKit.Button(rate, "Rate now", true, fontSize: UiKit.BodySize, action: InputAction.Confirm);
         MarkMain(rate, true);
         return (popup, group, stars, faces, response);
     }

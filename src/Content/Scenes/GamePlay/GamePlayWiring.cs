@@ -110,11 +110,6 @@ internal static class GamePlayWiring
 
         var mechanics = MechanicsWiring.Wire(o, entry);
         Bind(ui, controller, entry, mechanics);
-        ui.Canvas.AddComponent(new PauseKeys
-        {
-            Pause = ui.Canvas.Transform.Find("Btn_Paused")!.SceneObject.GetComponent<Button>(),
-            Resume = d.Pause.Transform.Find("Card/Btn_Resume")!.SceneObject.GetComponent<Button>(),
-        });
     }
 
     /// <summary>The operation each button runs, by the button's object name.</summary>
