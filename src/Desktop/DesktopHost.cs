@@ -5,6 +5,7 @@ using Furrow.Desktop.UI;
 using Furrow.Engine;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.Storage;
 using Raylib_cs;
 
 namespace Furrow.Desktop;
@@ -29,12 +30,14 @@ internal sealed class DesktopHost
     private readonly EngineRuntime _runtime;
     private readonly string _dataDirectory;
     private readonly WindowScratch _scratch;
+    private readonly WindowSettings _window;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private int _cleanRaylibCopiesFrames;
     private UiPainter? _ui;
 
-    public DesktopHost(CommandLine options, EngineRuntime runtime, string dataDirectory, WindowScratch scratch)
+    public DesktopHost(CommandLine options, EngineRuntime runtime, string dataDirectory, WindowScratch scratch, WindowSettings window)
     {
+        _window = window;
         _options = options;
         _runtime = runtime;
         _dataDirectory = dataDirectory;
@@ -43,8 +46,8 @@ internal sealed class DesktopHost
 
     private EngineLog Log => _runtime.Log;
 
-    /// <summary>Opens the game's window (false when it could not be opened).</summary>
-    public static bool OpenWindow(CommandLine options)
+    /// <summary>Opens the game's window as the player's display settings say (false when it could not be opened).</summary>
+    public static bool OpenWindow(CommandLine options, WindowSettings window, SettingsStore settings)
     {
         // raylib's own lines are noise to a player; --verbose shows its warnings too.
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
@@ -53,21 +56,15 @@ internal sealed class DesktopHost
             Platform.AlsaMessages.Silence();
         }
 
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | WindowFlags);
-        Raylib.InitWindow(Width, Height, "Furrow");
-        if (!Raylib.IsWindowReady())
+        if (!WindowSettings.OpenWindow(settings, Width, Height, WindowFlags))
         {
             return false;
         }
 
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        window.Start(options.Fullscreen);
         return true;
     }
 
@@ -89,6 +86,20 @@ internal sealed class DesktopHost
 
     private int Loop(SceneRenderer renderer, AudioBackend audio)
     {
+        _runtime.Display = WindowSettings.Monitor();
+        try
+        {
+            return LoopFrames(renderer, audio);
+        }
+        finally
+        {
+            Guard("window", _window.RememberNow);
+            _runtime.Settings.Flush();
+        }
+    }
+
+    private int LoopFrames(SceneRenderer renderer, AudioBackend audio)
+    {
         var clock = Stopwatch.StartNew();
         var frames = 0;
         var steps = _options.StepsFile is { } file ? Debug.WindowSteps.Load(file, _options.BaseDirectory) : null;
@@ -98,11 +109,13 @@ internal sealed class DesktopHost
             // The program's own keys, read before a modal card can swallow the frame's presses.
             if (InputBackend.AnyPressed(_runtime.Actions.Keys(Engine.Input.InputAction.FullScreen)))
             {
-                Raylib.ToggleBorderlessWindowed();
+                _window.ToggleFullScreen();
             }
 
             var f12 = InputBackend.AnyPressed(_runtime.Actions.Keys(Engine.Input.InputAction.Screenshot));
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            Guard("window", () => _window.Update(_runtime, dt));
+            renderer.Quality = RenderQualities.Of(_runtime.Settings);
 
             InputBackend.Poll(_runtime.Input);
             autopilot?.AfterPoll(_runtime);

@@ -23,6 +23,7 @@ public sealed class EngineRuntime : IDisposable
     private static EngineRuntime? s_current;
     private readonly List<SceneObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
+    private int _audioSettingsVersion = -1;
 
     public EngineRuntime(EngineOptions options)
     {
@@ -72,6 +73,12 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Where web requests go; runs without a network fail them at once.</summary>
     public IWebBackend Web { get; }
 
+    /// <summary>False while the window does not have the focus (the host says so before each frame); the sound is muted then.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>What the display offers, as the host found it (the Display page lists its sizes).</summary>
+    public DisplayInfo Display { get; set; } = DisplayInfo.Headless;
+
     /// <summary>Set by a quit request from the game; the host closes after the frame.</summary>
     public bool QuitRequested { get; internal set; }
 
@@ -117,6 +124,13 @@ public sealed class EngineRuntime : IDisposable
         Clock.BeginFrame(realDelta);
         Input.BeginFrame();
         Audio.BeginFrame();
+        if (Settings.Version != _audioSettingsVersion)
+        {
+            _audioSettingsVersion = Settings.Version;
+            Audio.ApplySettings(Settings);
+        }
+
+        Audio.Muted = !HasFocus;
         Dispatcher.Drain(Log);
         Ui.ProcessPointer();
 

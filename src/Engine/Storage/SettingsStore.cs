@@ -20,7 +20,7 @@ public sealed class SettingsStore
     private readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, JsonElement> _unknown = new(StringComparer.Ordinal);
     private readonly string? _path;
-    private readonly EngineLog _log;
+    private EngineLog _log;
     private bool _dirty;
     private bool _failing;
     private bool _keepFileUntouched;
@@ -43,6 +43,21 @@ public sealed class SettingsStore
     }
 
     public string? Path => _path;
+
+    /// <summary>Logs this store's lines to <paramref name="log"/> from now on (a store in memory kept across launches, each with its own log).</summary>
+    public void UseLog(EngineLog log) => _log = log;
+
+    /// <summary>Every key that holds a value of its own, with that value as text, sorted.</summary>
+    public IEnumerable<KeyValuePair<string, string>> Snapshot() =>
+        _values.Select(p => new KeyValuePair<string, string>(p.Key, Spec(p.Key).Format(p.Value)));
+
+    /// <summary>True when <paramref name="text"/> reads as the value <paramref name="key"/> holds now (numbers within 1e-4, key lists by their keys).</summary>
+    public bool Holds(string key, string text)
+    {
+        var spec = Spec(key);
+        var expected = spec.Parse(text, out var problem);
+        return problem is null ? spec.Same(expected, Get(key)) : text == Format(key);
+    }
 
     /// <summary>Goes up by one at every change, so a reader can tell its copy is stale.</summary>
     public int Version { get; private set; }
