@@ -164,22 +164,25 @@ public sealed class ActionMap
     }
 
     /// <summary>True when a stick or trigger crossed half way this frame (it presses as a button would).</summary>
-    public bool AnyStickCrossed()
+    public bool AnyStickCrossed() => CrossedThisFrame() is not null;
+
+    /// <summary>The first stick direction or trigger that crossed half way this frame, or null.</summary>
+    public PadControl? CrossedThisFrame()
     {
         if (!_input.GamepadConnected)
         {
-            return false;
+            return null;
         }
 
         for (var c = PadControl.LeftStickUp; c <= PadControl.RightTrigger; c++)
         {
             if (PadPressed(c))
             {
-                return true;
+                return c;
             }
         }
 
-        return false;
+        return null;
     }
 
     /// <summary>A pad control's reading now, 0..1; sticks read 0 inside the dead zone.</summary>

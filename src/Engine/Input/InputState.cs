@@ -50,6 +50,12 @@ public sealed class InputState
         }
     }
 
+    /// <summary>How many pads are connected; each one drives, their buttons and sticks read together.</summary>
+    public int GamepadCount { get; set; }
+
+    /// <summary>Pad mappings the host added at start (a <c>gamecontrollerdb.txt</c>, <c>SDL_GAMECONTROLLERCONFIG</c>).</summary>
+    public int PadMappingsAdded { get; set; }
+
     /// <summary>How the pad used last names its buttons, from <see cref="GamepadName"/>.</summary>
     public PadFamily PadFamily { get; private set; }
 

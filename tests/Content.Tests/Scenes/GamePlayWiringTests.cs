@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using Furrow.Content.Scenes.Options;
 using Furrow.Engine.UI;
 using Furrow.Game.controls;
 using Furrow.Game.flow;
@@ -65,7 +66,9 @@ public sealed class GamePlayWiringTests(GamePlaySceneFixture scene)
     [Fact]
     public void EveryButton_IsBound_AndHasAKey()
     {
-        var buttons = scene.Named("Canvas").GetComponentsInChildren<Button>(includeInactive: true).ToList();
+        // The settings pages' own widgets are worked by the focus frame, the pointer and the pad.
+        var pages = new[] { SettingsPages.ControlsName, SettingsPages.DisplayName, SettingsPages.AudioName }.Select(n => scene.Named(n).Transform).ToList();
+        var buttons = scene.Named("Canvas").GetComponentsInChildren<Button>(includeInactive: true).Where(b => !pages.Any(b.Transform.IsChildOf)).ToList();
         Assert.True(buttons.Count >= 20, $"{buttons.Count} buttons");
         Assert.All(buttons, b =>
         {

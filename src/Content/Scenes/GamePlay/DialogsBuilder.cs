@@ -46,7 +46,7 @@ internal static class DialogsBuilder
             ("Btn_Restart", "Restart", true, Key.R),
             ("Btn_MainMenu", "Main menu", false, Key.M));
 
-        BuildSettings(canvas);
+        var pages = BuildSettings(canvas);
         var (rate, group, stars, faces, response) = BuildRating(canvas);
         return new Dialogs
         {
@@ -54,6 +54,7 @@ internal static class DialogsBuilder
             Success = success.Transform.Parent!.SceneObject,
             Failed = failed.Transform.Parent!.SceneObject,
             Settings = canvas.Find("dia_settings")!.SceneObject,
+            Pages = pages,
             ScoreText = score,
             SuccessLevelName = levelName,
             RateUsPopup = rate,
@@ -108,16 +109,19 @@ internal static class DialogsBuilder
 
     /// <summary>
     /// The level's settings dialog: its sliders open at the stored levels and store what the
-    /// player sets ("Music", "Sound"), so the choice holds for the next scenes too; the music
-    /// follows "Music" and the global volume follows the sound slider at once.
+    /// player sets, so the choice holds when it reopens and for the next scenes too: the sound
+    /// slider stores "Volume" (the sound level the dialog opens at and the menus read) as well as
+    /// "Sound", the music slider "Music"; the music follows "Music" and the global volume the sound
+    /// slider at once. Its buttons open the Controls, Display and Audio pages.
     /// </summary>
-    private static void BuildSettings(Transform canvas)
+    private static Options.SettingsPages.Pages BuildSettings(Transform canvas)
     {
-        var card = Card(canvas, "dia_settings", "Settings", new Vector2(560, 420));
+        var card = Card(canvas, "dia_settings", "Settings", new Vector2(560, 500));
         var settings = card.Transform.Parent!.SceneObject.AddComponent<Game.audio.Settings>();
         settings.Slider_Sound = SliderRow(card.Transform, "SoundSlider", "Sound", Sprite.Sound, 150f, slider =>
         {
             Engine.Audio.AudioListener.Volume = slider.Value;
+            Engine.Storage.Prefs.SetFloat(Game.state.PrefKeys.Volume, slider.Value);
             settings.Set_Sound_Volume(slider);
         });
         settings.Slider_Music = SliderRow(card.Transform, "MusicSlider", "Music", Sprite.Music, 230f, slider =>
@@ -128,10 +132,13 @@ internal static class DialogsBuilder
                 music.Volume = slider.Value;
             }
         });
-        var back = UiKit.Box(card.Transform, "Settings_Back", UiKit.TopCentre, new Vector2(0, 320), s_wide);
+        var pages = Options.SettingsPages.Build(canvas);
+        Options.SettingsPages.Openers(card.Transform, 296f, pages);
+        var back = UiKit.Box(card.Transform, "Settings_Back", UiKit.TopCentre, new Vector2(0, 392), s_wide);
         back.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
         UiKit.Button(back, "Back", true, action: InputAction.Back);
         MarkMain(back, true);
+        return pages;
     }
 
     private static Slider SliderRow(Transform card, string name, string caption, Sprite icon, float y, Action<Slider> changed)

@@ -70,13 +70,13 @@ internal static class GamePlayUiBuilder
         GamePlayAds.Add(dialogs);
         canvas.AddComponent(new TopCardOnly
         {
-            Dialogs = [tut, objective, dialogs.Pause, dialogs.Success, dialogs.Failed, dialogs.Settings, dialogs.RateUsPopup],
+            Dialogs = [tut, objective, dialogs.Pause, dialogs.Success, dialogs.Failed, dialogs.Settings, .. dialogs.Pages.All, dialogs.RateUsPopup],
         });
 
         // The dialogs take the arrows, Enter and the pad like the menus; while none shows the keys drive.
         canvas.AddComponent(new Menu.MenuFocus
         {
-            Scope = [dialogs.Pause, dialogs.Success, dialogs.Failed, dialogs.Settings, dialogs.RateUsPopup],
+            Scope = [dialogs.Pause, dialogs.Success, dialogs.Failed, dialogs.Settings, .. dialogs.Pages.All, dialogs.RateUsPopup],
             Frame = Menu.MenuScene.FocusFrame(c),
         });
 

@@ -141,8 +141,9 @@ internal static class GamePlayWiring
         var operations = Operations(controller, entry).Concat(more).ToDictionary(StringComparer.Ordinal);
         foreach (var button in ui.Buttons)
         {
-            // The dashboard kit binds its own controls to the dashboard.
-            if (button.Transform.IsChildOf(ui.Dashboard.Transform))
+            // The dashboard kit binds its own controls to the dashboard; the settings pages and their
+            // openers are bound where they are built.
+            if (button.Transform.IsChildOf(ui.Dashboard.Transform) || button.OnClick.ListenerCount > 0)
             {
                 continue;
             }

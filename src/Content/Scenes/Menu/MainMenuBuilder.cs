@@ -98,7 +98,7 @@ internal static class MainMenuBuilder
 
     private static SceneObject BuildSettingsPanel(Transform p, Main_Menu menu)
     {
-        var card = MenuUi.Popup(p, "settingsPanel", "Settings", new Vector2(700, 440));
+        var card = MenuUi.Popup(p, "settingsPanel", "Settings", new Vector2(700, 520));
         var root = card.Transform.Parent!.SceneObject;
         var sensitivity = root.AddComponent<Sensitivity>();
         var settings = root.AddComponent<Settings>();
@@ -112,6 +112,10 @@ internal static class MainMenuBuilder
         settings.Slider_Music = musicSlider;
         root.AddComponent(new SliderFollowsBar { Slider = soundSlider, Bar = soundBar });
         root.AddComponent(new SliderFollowsBar { Slider = musicSlider, Bar = musicBar });
+        var pages = Options.SettingsPages.Build(p);
+        Options.SettingsPages.Openers(card.Transform, 352f, pages);
+        // A page shows alone: the settings card beneath hides until it closes.
+        p.SceneObject.AddComponent(new TopCardOnly { Dialogs = [root, .. pages.All] });
         var back = MenuUi.Button(card.Transform, "BackFromSettings", "Back", UiKit.BottomCentre, new Vector2(0, -56), new Vector2(240, 64), menu.BackFromSettings,
             key: Key.B);
         back.SceneObject.AddComponent<FocusDefault>();
