@@ -87,6 +87,7 @@ internal sealed class DesktopHost
     private int Loop(SceneRenderer renderer, AudioBackend audio)
     {
         _runtime.Display = WindowSettings.Monitor();
+        Guard("pad mappings", () => _runtime.Input.PadMappingsAdded = PadMappings.Load(_dataDirectory, Environment.GetEnvironmentVariable, Log));
         try
         {
             return LoopFrames(renderer, audio);

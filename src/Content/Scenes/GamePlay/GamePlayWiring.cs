@@ -110,6 +110,7 @@ internal static class GamePlayWiring
 
         var mechanics = MechanicsWiring.Wire(o, entry);
         Bind(ui, controller, entry, mechanics);
+        ui.Canvas.AddComponent(new FocusPause { Pause = ui.Canvas.Transform.Find("Btn_Paused")!.SceneObject.GetComponent<Button>() });
     }
 
     /// <summary>The operation each button runs, by the button's object name.</summary>

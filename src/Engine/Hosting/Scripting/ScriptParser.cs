@@ -157,6 +157,14 @@ public static class ScriptParser
                 }
 
                 break;
+            case "focus":
+                Count(1, 1, "focus off|on");
+                if (args[0] is not ("on" or "off"))
+                {
+                    throw Bad("expected 'focus off|on'");
+                }
+
+                break;
             case "autopilot":
                 Count(1, 1, "autopilot on|off");
                 if (args[0] is not ("on" or "off"))

@@ -169,6 +169,9 @@ public sealed class ScriptRunner : IDisposable
             case "setting":
                 Host.Settings.Set(a[0], a[1]);
                 return null;
+            case "focus":
+                Host.Runtime.HasFocus = a[0] == "on";
+                return null;
             case "load":
                 return Load(a[0], a.Skip(1).Select(o => o.Split('=', 2)).ToDictionary(p => p[0], p => int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture)));
             case "frames":
