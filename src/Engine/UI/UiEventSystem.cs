@@ -91,6 +91,25 @@ public sealed class UiEventSystem
     /// <summary>Releases a hold made by <see cref="PointerDown"/>; a button clicks if it is still interactable. False when it was not held.</summary>
     public bool PointerUp(SceneObject target) => _scripts.PointerUp(target);
 
+    private int _scaleVersion = -1;
+    private float _interfaceScale = 1f;
+
+    /// <summary>The player's interface size (<c>ui.scale</c>, 0.8..1.5) that every canvas scales by.</summary>
+    public float InterfaceScale
+    {
+        get
+        {
+            var settings = _runtime.Settings;
+            if (settings.Version != _scaleVersion)
+            {
+                _scaleVersion = settings.Version;
+                _interfaceScale = settings.GetNumber(Storage.SettingsSchema.UiScale);
+            }
+
+            return _interfaceScale;
+        }
+    }
+
     /// <summary>True while a key capture waits for its key (see <see cref="CaptureNextInput"/>).</summary>
     public bool IsCapturing => _capture is not null;
 

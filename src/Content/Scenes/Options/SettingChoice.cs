@@ -11,7 +11,7 @@ namespace Furrow.Content.Scenes.Options;
 /// </summary>
 public sealed class SettingChoice : Behaviour
 {
-    private int _shown = -1;
+    private (int Version, System.Numerics.Vector2 Screen) _shown = (-1, default);
 
     public string Key { get; set; } = "";
 
@@ -19,6 +19,9 @@ public sealed class SettingChoice : Behaviour
     public Func<IReadOnlyList<(string Value, string Caption)>> Choices { get; set; } = () => [];
 
     public Text? Label { get; set; }
+
+    /// <summary>Said after the value when it has something to add (the interface size this window has room for), or null.</summary>
+    public Func<string?>? Note { get; set; }
 
     public void Next() => Step(1);
 
@@ -42,16 +45,17 @@ public sealed class SettingChoice : Behaviour
 
     protected override void Update()
     {
-        var version = EngineRuntime.Current.Settings.Version;
-        if (Label is null || version == _shown)
+        var now = (EngineRuntime.Current.Settings.Version, EngineRuntime.Current.Input.ScreenSize);
+        if (Label is null || now == _shown)
         {
             return;
         }
 
-        _shown = version;
+        _shown = now;
         var choices = Choices();
         var i = Index();
-        Label.Value = i >= 0 ? choices[i].Caption : EngineRuntime.Current.Settings.Format(Key);
+        var value = i >= 0 ? choices[i].Caption : EngineRuntime.Current.Settings.Format(Key);
+        Label.Value = Note?.Invoke() is { } note ? $"{value}  ({note})" : value;
     }
 
     private void Step(int by)

@@ -162,7 +162,8 @@ public static class SettingsPages
         Choice(c, 4, "Quality", SettingsSchema.Quality, () => qualities, top: 80f, step: 42f);
         Choice(c, 5, "High DPI (next start)", SettingsSchema.HighDpi, () => SettingChoice.OnOff, top: 80f, step: 42f);
         IReadOnlyList<(string, string)> scales = [.. Enumerable.Range(8, 8).Select(i => ((i / 10f).ToString("0.0", System.Globalization.CultureInfo.InvariantCulture), $"{i * 10} %"))];
-        Choice(c, 6, "Interface size", SettingsSchema.UiScale, () => scales, top: 80f, step: 42f);
+        var size = Choice(c, 6, "Interface size", SettingsSchema.UiScale, () => scales, top: 80f, step: 42f);
+        size.Note = () => ShownSize(size);
         IReadOnlyList<(string, string)> palettes = [("standard", "Standard"), ("colourSafe", "Colour-blind safe")];
         Choice(c, 7, "Field colours", SettingsSchema.FieldPalette, () => palettes, top: 80f, step: 42f);
         return Back(card, "DisplayBack");
@@ -179,7 +180,7 @@ public static class SettingsPages
     }
 
     /// <summary>A row: its caption, then ◀ value ▶ (the buttons <c>NAME_Prev</c>, <c>NAME_Next</c>, the label <c>NAME_Value</c>).</summary>
-    private static void Choice(Transform root, int row, string caption, string key, Func<IReadOnlyList<(string, string)>> choices, float top = 140f, float step = RowHeight)
+    private static SettingChoice Choice(Transform root, int row, string caption, string key, Func<IReadOnlyList<(string, string)>> choices, float top = 140f, float step = RowHeight)
     {
         var y = top + (row * step);
         var name = WidgetName(key);
@@ -188,6 +189,7 @@ public static class SettingsPages
         var choice = value.SceneObject.AddComponent(new SettingChoice { Key = key, Choices = choices, Label = value });
         Arrow(root, name + "_Prev", Sprite.ArrowLeft, new Vector2(384, y), choice.Previous);
         Arrow(root, name + "_Next", Sprite.ArrowRight, new Vector2(790, y), choice.Next);
+        return choice;
     }
 
     /// <summary>A row: its caption, then − value (a bar when asked) + (the buttons <c>NAME_Down</c>, <c>NAME_Up</c>, the label <c>NAME_Value</c>).</summary>
@@ -238,6 +240,24 @@ public static class SettingsPages
         var label = new SceneObject("Caption", button.Transform);
         label.AddComponent<RectTransform>().Stretch(8, 4, 8, 4);
         return label.AddComponent(new Text { Value = "", FontSize = UiKit.BodySize, Bold = true, Color = UiPalette.FieldGreen });
+    }
+
+    /// <summary>
+    /// The interface size the window has room for, when less than the one chosen: above it the
+    /// screens would no longer fit (their canvases stop at <see cref="Canvas.MinimumSize"/>).
+    /// </summary>
+    private static string? ShownSize(Behaviour on)
+    {
+        var canvas = on.SceneObject.GetComponentInParent<Canvas>();
+        var screen = EngineRuntime.Current.Input.ScreenSize;
+        var chosen = EngineRuntime.Current.Ui.InterfaceScale;
+        if (canvas is null || chosen <= 1f || screen.Y <= 0f)
+        {
+            return null;
+        }
+
+        var shown = canvas.ScaleFor(screen) / (screen.Y / canvas.ReferenceResolution.Y);
+        return shown < chosen - 0.005f ? $"{MathF.Round(shown * 100f)} % fits this window" : null;
     }
 
     /// <summary>"display.mode" → "DisplayMode": a setting's key as the name of its widgets.</summary>
