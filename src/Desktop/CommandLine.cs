@@ -10,7 +10,7 @@ internal sealed class CommandLine
         Usage: Furrow [options]
 
           --scene NAME          start in the scene NAME instead of the first registered one
-          --fullscreen          start in full screen (F11 toggles it while running)
+          --fullscreen          start in full screen for this run (F11 toggles it and is kept)
           --data-dir DIR        keep preferences, the log and screenshots in DIR
                                 (default: $XDG_DATA_HOME/furrow, else ~/.local/share/furrow)
           --screenshot FILE     save a PNG of the window to FILE, then quit
@@ -32,7 +32,8 @@ internal sealed class CommandLine
                                 log file in the data folder; without it the console shows errors only)
           --help                show this help and exit
 
-        Keys: F11 full screen, F12 screenshot into the data folder.
+        Keys (the defaults; the Controls page rebinds them): F11 full screen, F12 screenshot
+        into the data folder. Settings are kept in settings.json in the data folder.
         Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display, 4 data folder in use
         by another copy, 5 a damaged content file.
         """;
