@@ -185,6 +185,37 @@ public sealed class SettingsPagesTests
         }
     }
 
+    [Fact]
+    public void AKeyRebound_OnTheControlsPage_DrivesTheLevelAtOnce_AndAfterARestart()
+    {
+        using var play = new LevelHost(0);
+        var h = play.Host;
+        HaulPlayTests.TakeTheWheel(play);
+        h.Click("Btn_Paused");
+        h.Click("Btn_Settings");
+        h.Click("OpenControls");
+        h.Click("Tab_Driving");
+        h.Click("Bind_Implement");
+        h.Press(Key.F);
+        h.StepFrames(1);
+        h.Press(Key.Escape);
+        h.StepFrames(1);
+        h.Click("Settings_Back");
+        h.Click("Btn_Resume");
+
+        h.Press(Key.Q);
+        h.StepFrames(2);
+        h.AssertShown("btnDown");
+        h.Press(Key.F);
+        h.StepFrames(2);
+        h.AssertShown("btnUp");
+        Assert.Equal("F", h.Find("btnUp")!.GetComponent<Button>()!.KeyTag);
+
+        // A new run of the program: the key is still F.
+        h.Launch();
+        Assert.Equal([Key.F], h.Runtime.Actions.Keys(InputAction.Implement));
+    }
+
     private static string Caption(HeadlessHost h, string button) =>
         h.Find(button)!.Transform.Find("Caption")!.SceneObject.GetComponent<Text>()!.Value;
 
