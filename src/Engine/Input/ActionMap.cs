@@ -55,27 +55,7 @@ public sealed class ActionMap
     public IReadOnlyList<PadControl> Pad(InputAction action) => Fresh()._pad[(int)action];
 
     /// <summary>True while any of the action's keys or pad controls is held (a stick or trigger past half way).</summary>
-    public bool Held(InputAction action)
-    {
-        Fresh();
-        foreach (var k in _keys[(int)action])
-        {
-            if (_input.IsHeld(k))
-            {
-                return true;
-            }
-        }
-
-        foreach (var p in _pad[(int)action])
-        {
-            if (PadValue(p) >= PressPoint)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool Held(InputAction action) => KeyHeld(action) || PadTravel(action) >= PressPoint;
 
     /// <summary>True in the frame one of the action's keys or pad controls went down (a stick or trigger crossed half way).</summary>
     public bool Pressed(InputAction action)
@@ -101,25 +81,7 @@ public sealed class ActionMap
     }
 
     /// <summary>How far the action is pressed, 0..1: 1 for a held key or button, a stick's or trigger's travel past the dead zone.</summary>
-    public float Value(InputAction action)
-    {
-        Fresh();
-        foreach (var k in _keys[(int)action])
-        {
-            if (_input.IsHeld(k))
-            {
-                return 1f;
-            }
-        }
-
-        var value = 0f;
-        foreach (var p in _pad[(int)action])
-        {
-            value = MathF.Max(value, PadValue(p));
-        }
-
-        return value;
-    }
+    public float Value(InputAction action) => KeyHeld(action) ? 1f : PadTravel(action);
 
     /// <summary>The action's pad travel alone, 0..1 (0 without a pad): what a stick reads, without the keys.</summary>
     public float PadTravel(InputAction action)

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Furrow.Engine.Input;
 
 namespace Furrow.Engine.Storage;
@@ -8,25 +7,12 @@ namespace Furrow.Engine.Storage;
 /// ("W, Up"; "RightTrigger"); empty leaves the action without any. Names that are not keys (pad
 /// controls) are dropped; a list of nothing but such names takes the default.
 /// </summary>
-public sealed class BindingSetting(string key, bool pad, string defaultValue) : SettingSpec(key)
+public sealed class BindingSetting(string key, bool pad, string defaultValue) : TextSetting(key, defaultValue)
 {
     /// <summary>True for a list of pad controls, false for keys.</summary>
     public bool Pad => pad;
 
-    public override object? Default => defaultValue;
-
     public override string Expected => pad ? "pad control names (South, RightTrigger, LeftStickUp …)" : "key names (W, Space, Up, F1 …)";
-
-    public override object? Read(JsonElement value, out string? problem)
-    {
-        if (value.ValueKind != JsonValueKind.String)
-        {
-            problem = $"is not {Expected}";
-            return defaultValue;
-        }
-
-        return Parse(value.GetString()!, out problem);
-    }
 
     public override object? Parse(string text, out string? problem)
     {
@@ -49,10 +35,8 @@ public sealed class BindingSetting(string key, bool pad, string defaultValue) : 
         }
 
         problem = bad.Count == 0 ? null : $"names no {(pad ? "pad control" : "key")} '{string.Join("', '", bad)}'";
-        return bad.Count > 0 && names.Count == 0 ? defaultValue : string.Join(", ", names);
+        return bad.Count > 0 && names.Count == 0 ? DefaultText : string.Join(", ", names);
     }
-
-    public override void Write(Utf8JsonWriter writer, object value) => writer.WriteStringValue((string)value);
 
     /// <summary>The names in a list as <see cref="Parse"/> keeps it.</summary>
     public static string[] Words(string text) => text.Split([',', ' ', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
