@@ -108,10 +108,7 @@ internal sealed class DesktopHost
         while (!Raylib.WindowShouldClose())
         {
             // The program's own keys, read before a modal card can swallow the frame's presses.
-            if (InputBackend.AnyPressed(_runtime.Actions.Keys(Engine.Input.InputAction.FullScreen)))
-            {
-                _window.ToggleFullScreen();
-            }
+            var f11 = InputBackend.AnyPressed(_runtime.Actions.Keys(Engine.Input.InputAction.FullScreen));
 
             var f12 = InputBackend.AnyPressed(_runtime.Actions.Keys(Engine.Input.InputAction.Screenshot));
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
@@ -131,6 +128,10 @@ internal sealed class DesktopHost
 
             // A debug step can press the screenshot key too; the window library's own copy then does not appear.
             f12 |= _runtime.Actions.Pressed(Engine.Input.InputAction.Screenshot);
+            if (f11 || _runtime.Actions.Pressed(Engine.Input.InputAction.FullScreen))
+            {
+                _window.ToggleFullScreen();
+            }
             OpenRequestedUrls();
             CopyRequestedText();
 
