@@ -26,7 +26,10 @@ namespace Furrow.Bench.Render;
 /// the bytes allocated per frame on the main thread, triangles and draw calls.
 /// <c>level_worst_ms</c> is the worst median of all views and <c>level_frame_ratio</c> that over
 /// the showroom's median in the same run. Also the main menu's interface cost (<c>menu_ui_ms</c>).
-/// Options: level numbers from 1 (default all 25), <c>--day</c> or <c>--night</c>, <c>--frames N</c>, <c>--shots DIR</c>.
+/// Each view is measured under every quality preset in turn (low, medium, then high, whose figures
+/// carry the plain names); <c>quality_P_worst_view</c> and <c>quality_P_worst_ms</c> give each preset's worst.
+/// Options: level numbers from 1 (default all 25), <c>--day</c> or <c>--night</c>, <c>--frames N</c>, <c>--shots DIR</c>,
+/// <c>--quality low|medium|high</c> (one preset only).
 /// </summary>
 public static class LevelFrameBenchmark
 {
@@ -46,10 +49,21 @@ public static class LevelFrameBenchmark
         var levels = new List<int>();
         var skies = new List<int> { 0, 1 };
         var frames = 60;
+        var qualities = RenderQuality.All.ToList();
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
             {
+                case "--quality" when i + 1 < args.Count:
+                    var named = args[++i];
+                    qualities = [.. RenderQuality.All.Where(q => q.Name == named)];
+                    if (qualities.Count == 0)
+                    {
+                        Console.Error.WriteLine($"levels: --quality takes {string.Join(", ", RenderQuality.All.Select(q => q.Name))}");
+                        return 2;
+                    }
+
+                    break;
                 case "--day":
                     skies = [0];
                     break;
@@ -93,13 +107,41 @@ public static class LevelFrameBenchmark
             var worst = (Median: 0.0, View: "", Split: default(ViewResult));
             var worstCpu = 0.0;
             var worstAllocated = 0.0;
+            var worstByQuality = qualities.ToDictionary(q => q.Name, _ => (Median: 0.0, View: ""));
+            ViewResult[] MeasureEach()
+            {
+                // The preset of the player's choice, each in turn, the last one (high) left on.
+                var results = new ViewResult[qualities.Count];
+                for (var q = 0; q < qualities.Count; q++)
+                {
+                    renderer.Quality = qualities[q];
+                    results[q] = probe.Measure(frames);
+                }
+
+                return results;
+            }
+
             foreach (var level in levels)
             {
                 foreach (var sky in skies)
                 {
-                    foreach (var (view, result) in MeasureLevel(host, probe, table, table.Levels[level], sky, frames))
+                    foreach (var (view, results) in MeasureLevel(host, MeasureEach, table, table.Levels[level], sky))
                     {
                         var name = $"level_{level + 1:00}_{(sky == 0 ? "day" : "night")}_{view}";
+                        for (var q = 0; q < qualities.Count - 1; q++)
+                        {
+                            Console.WriteLine($"{name}_{qualities[q].Name}: {results[q]}");
+                        }
+
+                        for (var q = 0; q < qualities.Count; q++)
+                        {
+                            if (results[q].Median > worstByQuality[qualities[q].Name].Median)
+                            {
+                                worstByQuality[qualities[q].Name] = (results[q].Median, name);
+                            }
+                        }
+
+                        var result = results[^1];
                         Console.WriteLine($"{name}: {result}");
                         if (s_shots is not null)
                         {
@@ -120,6 +162,13 @@ public static class LevelFrameBenchmark
                 }
             }
 
+            foreach (var q in qualities)
+            {
+                var (median, view) = worstByQuality[q.Name];
+                Console.WriteLine($"quality_{q.Name}_worst_view: {view}");
+                Console.WriteLine($"quality_{q.Name}_worst_ms: {median:F2}");
+            }
+
             Console.WriteLine($"level_worst_view: {worst.View}");
             Console.WriteLine($"level_worst_split: {worst.Split.Split()}");
             Console.WriteLine($"level_worst_ms: {worst.Median:F2}");
@@ -133,7 +182,7 @@ public static class LevelFrameBenchmark
         });
     }
 
-    private static IEnumerable<(string View, ViewResult Result)> MeasureLevel(HeadlessHost host, FrameProbe probe, LevelTable table, LevelInfo level, int sky, int frames)
+    private static IEnumerable<(string View, ViewResult[] Results)> MeasureLevel(HeadlessHost host, Func<ViewResult[]> measure, LevelTable table, LevelInfo level, int sky)
     {
         host.Runtime.MakeCurrent();
         General.CurrentLevel = level.Index;
@@ -153,13 +202,13 @@ public static class LevelFrameBenchmark
         var vehicle = entry.tractorArr[entry.num]!;
 
         host.Hold(Key.W);
-        var drive = probe.Measure(frames);
+        var drive = measure();
         host.Release(Key.W);
         yield return ("drive", drive);
 
         Face(host, vehicle, level, table.PatchSize);
         host.StepSeconds(1f);
-        yield return ("field", probe.Measure(frames));
+        yield return ("field", measure());
     }
 
     /// <summary>Puts the vehicle just inside the field's near edge (or 15 m before the parking spot), facing it.</summary>

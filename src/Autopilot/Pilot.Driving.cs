@@ -349,7 +349,7 @@ public sealed partial class Pilot
     {
         if (_view.ImplementButtonsShown && !_view.ImplementDown)
         {
-            TapOnce(Key.Q);
+            TapOnce(InputAction.Implement);
         }
     }
 

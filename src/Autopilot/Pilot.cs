@@ -19,6 +19,7 @@ public sealed partial class Pilot
     private readonly SceneView _view = new();
     private readonly PilotControls _controls = new();
     private float _lastTap = float.NegativeInfinity;
+    private ActionMap? _actions;
     private object? _scene;
     private bool _sawFailure;
 
@@ -42,6 +43,8 @@ public sealed partial class Pilot
         }
 
         _controls.Rest();
+        _controls.DeadZone = runtime.Actions.PadDeadZone;
+        _actions = runtime.Actions;
         Decide();
         _controls.Apply(runtime.Input);
     }
@@ -79,7 +82,7 @@ public sealed partial class Pilot
         if (_view.Paused)
         {
             Doing = "resuming the paused game";
-            TapOnce(Key.Escape);
+            TapOnce(InputAction.Pause);
             return;
         }
 
@@ -88,7 +91,7 @@ public sealed partial class Pilot
             Doing = "reading the objective";
             if (_view.CanPress("btn_okay"))
             {
-                TapOnce(Key.Enter);
+                TapOnce(InputAction.Confirm);
             }
 
             return;
@@ -114,7 +117,7 @@ public sealed partial class Pilot
         if (_view.Shown("doorBtn"))
         {
             Doing = "getting in";
-            TapOnce(Key.E);
+            TapOnce(InputAction.EnterVehicle);
             return;
         }
 
@@ -138,14 +141,20 @@ public sealed partial class Pilot
         _controls.Stick = new Vector2(Pose.RightOf(direction, yaw), Pose.Along(direction, yaw)) * amount;
     }
 
-    private void TapOnce(Key key)
+    /// <summary>Taps the first key the player bound to <paramref name="action"/>, as a player who knows their own keys would.</summary>
+    private void TapOnce(InputAction action)
     {
         if (_view.RealTime - _lastTap < TapGap && _view.RealTime >= _lastTap)
         {
             return;
         }
 
+        if (_actions?.Keys(action) is not { Count: > 0 } keys)
+        {
+            return;
+        }
+
         _lastTap = _view.RealTime;
-        _controls.Tap(key);
+        _controls.Tap(keys[0]);
     }
 }

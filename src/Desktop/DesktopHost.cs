@@ -5,6 +5,7 @@ using Furrow.Desktop.UI;
 using Furrow.Engine;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.Storage;
 using Raylib_cs;
 
 namespace Furrow.Desktop;
@@ -29,6 +30,7 @@ internal sealed class DesktopHost
     private readonly EngineRuntime _runtime;
     private readonly string _dataDirectory;
     private readonly WindowScratch _scratch;
+    private readonly WindowSettings _window;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly SaveNotice _saveNotice = new();
     private int _cleanRaylibCopiesFrames;
@@ -36,8 +38,9 @@ internal sealed class DesktopHost
     private IReadOnlyList<string>? _notice;
     private double _noticeUntil;
 
-    public DesktopHost(CommandLine options, EngineRuntime runtime, string dataDirectory, WindowScratch scratch)
+    public DesktopHost(CommandLine options, EngineRuntime runtime, string dataDirectory, WindowScratch scratch, WindowSettings window)
     {
+        _window = window;
         _options = options;
         _runtime = runtime;
         _dataDirectory = dataDirectory;
@@ -46,8 +49,8 @@ internal sealed class DesktopHost
 
     private EngineLog Log => _runtime.Log;
 
-    /// <summary>Opens the game's window (false when it could not be opened).</summary>
-    public static bool OpenWindow(CommandLine options)
+    /// <summary>Opens the game's window as the player's display settings say (false when it could not be opened).</summary>
+    public static bool OpenWindow(CommandLine options, WindowSettings window, SettingsStore settings)
     {
         // raylib's own lines are noise to a player; --verbose shows its warnings too.
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
@@ -56,9 +59,7 @@ internal sealed class DesktopHost
             Platform.AlsaMessages.Silence();
         }
 
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | WindowFlags);
-        Raylib.InitWindow(Width, Height, "Furrow");
-        if (!Raylib.IsWindowReady())
+        if (!WindowSettings.OpenWindow(settings, Width, Height, WindowFlags))
         {
             return false;
         }
@@ -67,12 +68,8 @@ internal sealed class DesktopHost
 
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        window.Start(options.Fullscreen);
         return true;
     }
 
@@ -94,6 +91,21 @@ internal sealed class DesktopHost
 
     private int Loop(SceneRenderer renderer, AudioBackend audio)
     {
+        _runtime.Display = WindowSettings.Monitor();
+        Guard("pad mappings", () => _runtime.Input.PadMappingsAdded = PadMappings.Load(_dataDirectory, Environment.GetEnvironmentVariable, Log));
+        try
+        {
+            return LoopFrames(renderer, audio);
+        }
+        finally
+        {
+            Guard("window", _window.RememberNow);
+            _runtime.Settings.Flush();
+        }
+    }
+
+    private int LoopFrames(SceneRenderer renderer, AudioBackend audio)
+    {
         var clock = Stopwatch.StartNew();
         var frames = 0;
         var steps = _options.StepsFile is { } file ? Debug.WindowSteps.Load(file, _options.BaseDirectory) : null;
@@ -101,14 +113,14 @@ internal sealed class DesktopHost
         while (!Raylib.WindowShouldClose())
         {
             InputBackend.Poll(_runtime.Input);
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || InputBackend.WasQueued(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
 
-            // A tap shorter than a frame is in the queue only.
-            var f12 = Raylib.IsKeyPressed(KeyboardKey.F12) || InputBackend.WasQueued(KeyboardKey.F12);
+            // The program's own keys, read before a modal card can swallow the frame's presses (a tap
+            // shorter than a frame is in the backend's queue only).
+            var f11 = InputBackend.AnyPressed(_runtime.Actions.Keys(Engine.Input.InputAction.FullScreen));
+            var f12 = InputBackend.AnyPressed(_runtime.Actions.Keys(Engine.Input.InputAction.Screenshot));
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            Guard("window", () => _window.Update(_runtime, dt));
+            renderer.Quality = RenderQualities.Of(_runtime.Settings);
 
             autopilot?.AfterPoll(_runtime);
             steps?.BeforeFrame(_runtime, dt, Log.Warn);
@@ -120,8 +132,12 @@ internal sealed class DesktopHost
                 return ErrorScreen.Run(failure, _options.ScreenshotPath, Log);
             }
 
-            // A debug step can press F12 too; the window library's own copy then does not appear.
-            f12 |= _runtime.Input.WasPressed(Engine.Input.Key.F12);
+            // A debug step can press the screenshot key too; the window library's own copy then does not appear.
+            f12 |= _runtime.Actions.Pressed(Engine.Input.InputAction.Screenshot);
+            if (f11 || _runtime.Actions.Pressed(Engine.Input.InputAction.FullScreen))
+            {
+                _window.ToggleFullScreen();
+            }
             OpenRequestedUrls();
             CopyRequestedText();
 

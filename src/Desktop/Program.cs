@@ -202,13 +202,16 @@ internal static class Program
         CrashReport.Watch(dataDirectory, log);
         using var web = new HttpWebBackend();
 
+        // Read here, before the window opens: the window's mode, size and place are settings.
+        var settings = new SettingsStore(Path.Combine(dataDirectory, SettingsStore.FileName), log);
+
         // Read against the starting directory, before the window's scratch folder becomes the working one.
         var assetFiles = options.AssetFiles;
         var scratch = WindowScratch.Create();
 
         // The content check, the engine and the first scene are made on a worker while this thread
         // opens the window and builds the renderer: start-up takes the longer of the two, not both.
-        var startUp = Task.Run(() => Prepare(options, dataDirectory, assetFiles, log, web));
+        var startUp = Task.Run(() => Prepare(options, dataDirectory, assetFiles, log, web, settings));
         SceneRenderer? renderer = null;
         Prepared? prepared = null;
         var windowOpen = false;
@@ -217,7 +220,8 @@ internal static class Program
             // The window library writes its own F12 copy into the working directory it finds at
             // start; a folder of its own keeps those copies away from the player's files.
             Environment.CurrentDirectory = scratch.Folder;
-            windowOpen = DesktopHost.OpenWindow(options);
+            var window = new WindowSettings(settings, log);
+            windowOpen = DesktopHost.OpenWindow(options, window, settings);
             log.Header(ProgramLog.FirstLine(windowOpen ? GlInfo.Describe() : "none (the window did not open)"));
             if (windowOpen)
             {
@@ -265,7 +269,7 @@ internal static class Program
                 return ExitNoDisplay;
             }
 
-            return new DesktopHost(options, prepared.Runtime!, dataDirectory, scratch).Run(renderer!);
+            return new DesktopHost(options, prepared.Runtime!, dataDirectory, scratch, window).Run(renderer!);
         }
         catch (Exception e)
         {
@@ -286,7 +290,8 @@ internal static class Program
 
     private static double Since(DateTime start) => (DateTime.Now - start).TotalMilliseconds;
 
-    private static Prepared Prepare(CommandLine options, string dataDirectory, IReadOnlyDictionary<string, string?> assetFiles, EngineLog log, HttpWebBackend web)
+    private static Prepared Prepare(CommandLine options, string dataDirectory, IReadOnlyDictionary<string, string?> assetFiles, EngineLog log, HttpWebBackend web,
+        SettingsStore settings)
     {
         if (ContentCheck.Problem(ContentDirectory) is { } problem)
         {
@@ -301,6 +306,7 @@ internal static class Program
             AssetFiles = assetFiles,
             Log = log,
             Prefs = new JsonFilePrefsStore(Path.Combine(dataDirectory, DataFolder.PrefsFileName), log),
+            Settings = settings,
         });
         try
         {

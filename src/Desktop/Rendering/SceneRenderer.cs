@@ -19,6 +19,9 @@ internal sealed class SceneRenderer : IDisposable
     private const int PruneBatchesEveryFrames = 300;
     private const float LargeMeshMetres = 60f;
     private const float FlatMeshMetres = 0.1f;
+
+    /// <summary>The blob shadows' shared material: a low preset leaves them out.</summary>
+    private const string ShadowMaterial = "GroundShadow";
     private static readonly Vector3 s_defaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.45f));
 
     private readonly MeshDrawer _drawer;
@@ -47,6 +50,9 @@ internal sealed class SceneRenderer : IDisposable
         _particles = new ParticlePainter(log);
         _byDistance = (a, b) => Vector3.DistanceSquared(a.Position, _viewer).CompareTo(Vector3.DistanceSquared(b.Position, _viewer));
     }
+
+    /// <summary>The quality preset's switches: draw distance, blob shadows, stand-in distances.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.High;
 
     /// <summary>Renderers drawn in the last frame (after culling).</summary>
     public int DrawnRenderers { get; private set; }
@@ -240,11 +246,14 @@ internal sealed class SceneRenderer : IDisposable
         _seeThrough.Clear();
         var frustum = view.Frustum;
         var drawn = 0;
+        var quality = Quality;
+        var reach = view.Far * quality.DrawDistance;
+        var detail = quality.DetailNearer * quality.DetailNearer;
         foreach (var renderer in renderers)
         {
             var mesh = renderer.Mesh;
             var material = renderer.Material;
-            if (mesh is null || material is null || material.Color.A <= 0f)
+            if (mesh is null || material is null || material.Color.A <= 0f || (!quality.Shadows && material.Name == ShadowMaterial))
             {
                 continue;
             }
@@ -256,7 +265,14 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            mesh = mesh.StandInAt(Vector3.DistanceSquared(center, view.Position));
+            var distanceSquared = Vector3.DistanceSquared(center, view.Position);
+            var radius = extents.Length();
+            if (quality.DrawDistance < 1f && radius < LargeMeshMetres && distanceSquared > (reach + radius) * (reach + radius))
+            {
+                continue;
+            }
+
+            mesh = mesh.StandInAt(distanceSquared * detail);
 
             drawn++;
             // Only surfaces within some spot's range pay for the spot loop.

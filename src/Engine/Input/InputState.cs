@@ -27,6 +27,8 @@ public sealed class InputState
     private readonly HashSet<GamepadButton> _padPressed = [];
     private readonly HashSet<GamepadButton> _padTapped = [];
     private readonly float[] _padAxes = new float[6];
+    private readonly float[] _padAxesThisFrame = new float[6];
+    private readonly float[] _padAxesLastFrame = new float[6];
     private float _pendingWheel;
 
     /// <summary>Pointer position in window pixels, origin top left.</summary>
@@ -39,6 +41,31 @@ public sealed class InputState
     public float WheelDelta { get; private set; }
 
     public bool GamepadConnected { get; set; }
+
+    /// <summary>The name the pad's driver reports for the pad used last ("" when unknown).</summary>
+    public string GamepadName
+    {
+        get => _gamepadName;
+        set
+        {
+            if (value != _gamepadName)
+            {
+                _gamepadName = value;
+                PadFamily = InputNames.FamilyOf(value);
+            }
+        }
+    }
+
+    /// <summary>How many pads are connected; each one drives, their buttons and sticks read together.</summary>
+    public int GamepadCount { get; set; }
+
+    /// <summary>Pad mappings the host added at start (a <c>gamecontrollerdb.txt</c>, <c>SDL_GAMECONTROLLERCONFIG</c>).</summary>
+    public int PadMappingsAdded { get; set; }
+
+    /// <summary>How the pad used last names its buttons, from <see cref="GamepadName"/>.</summary>
+    public PadFamily PadFamily { get; private set; }
+
+    private string _gamepadName = "";
 
     /// <summary>Text typed since the last frame (printable characters).</summary>
     public string TypedText { get; private set; } = "";
@@ -104,6 +131,15 @@ public sealed class InputState
     public bool IsHeld(GamepadButton b) => _padHeld.Contains(b);
     public bool WasPressed(GamepadButton b) => _padPressed.Contains(b);
     public float Axis(GamepadAxis axis) => _padAxes[(int)axis];
+
+    /// <summary>An axis as it stood in the frame before this one (so a stick's crossing can count as a press).</summary>
+    public float AxisLastFrame(GamepadAxis axis) => _padAxesLastFrame[(int)axis];
+
+    /// <summary>The keys that went down this frame (a key capture takes the first).</summary>
+    public IReadOnlyCollection<Key> PressedKeys => _pressed;
+
+    /// <summary>The pad buttons that went down this frame.</summary>
+    public IReadOnlyCollection<GamepadButton> PressedPadButtons => _padPressed;
 
     /// <summary>
     /// Forgets this frame's presses, releases, wheel and typed text (keys, pointer and pad), so that
@@ -175,6 +211,8 @@ public sealed class InputState
 
         _padHeldLastFrame.Clear();
         _padHeldLastFrame.UnionWith(_padHeld);
+        Array.Copy(_padAxesThisFrame, _padAxesLastFrame, _padAxes.Length);
+        Array.Copy(_padAxes, _padAxesThisFrame, _padAxes.Length);
 
         WheelDelta = _pendingWheel;
         _pendingWheel = 0;

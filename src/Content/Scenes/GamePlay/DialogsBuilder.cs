@@ -20,7 +20,7 @@ internal static class DialogsBuilder
     {
         var pause = Card(canvas, "dia_pause", "Paused", new Vector2(520, 500));
         Stack(pause.Transform, 150f, 86f,
-            ("Btn_Resume", "Resume", true, Key.Escape),
+            ("Btn_Resume", "Resume", true, Key.None),
             ("Btn_Restart", "Restart", false, Key.R),
             ("Btn_Settings", "Settings", false, Key.O),
             ("Btn_MainMenu", "Main menu", false, Key.M));
@@ -48,7 +48,7 @@ internal static class DialogsBuilder
             ("Btn_Restart", "Restart", true, Key.R),
             ("Btn_MainMenu", "Main menu", false, Key.M));
 
-        BuildSettings(canvas);
+        var pages = BuildSettings(canvas);
         var (rate, group, stars, faces, response) = BuildRating(canvas);
         return new Dialogs
         {
@@ -56,6 +56,7 @@ internal static class DialogsBuilder
             Success = success.Transform.Parent!.SceneObject,
             Failed = failed.Transform.Parent!.SceneObject,
             Settings = canvas.Find("dia_settings")!.SceneObject,
+            Pages = pages,
             ScoreText = score,
             SuccessLevelName = levelName,
             Records = records,
@@ -105,7 +106,8 @@ internal static class DialogsBuilder
             var (name, caption, primary, key) = buttons[i];
             var o = UiKit.Box(card, name, UiKit.TopCentre, new Vector2(0, top + i * step), s_wide, active: true);
             o.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-            UiKit.Button(o, caption, primary, key);
+            // Resume takes the pause action (Escape, P, the pad's Start), so the key that paused resumes.
+            UiKit.Button(o, caption, primary, key == Key.None ? null : key, action: key == Key.None ? InputAction.Pause : null);
             MarkMain(o, primary);
         }
     }
@@ -137,16 +139,19 @@ internal static class DialogsBuilder
 
     /// <summary>
     /// The level's settings dialog: its sliders open at the stored levels and store what the
-    /// player sets ("Music", "Sound"), so the choice holds for the next scenes too; the music
-    /// follows "Music" and the global volume follows the sound slider at once.
+    /// player sets, so the choice holds when it reopens and for the next scenes too: the sound
+    /// slider stores "Volume" (the sound level the dialog opens at and the menus read) as well as
+    /// "Sound", the music slider "Music"; the music follows "Music" and the global volume the sound
+    /// slider at once. Its buttons open the Controls, Display and Audio pages.
     /// </summary>
-    private static void BuildSettings(Transform canvas)
+    private static Options.SettingsPages.Pages BuildSettings(Transform canvas)
     {
-        var card = Card(canvas, "dia_settings", "Settings", new Vector2(560, 420));
+        var card = Card(canvas, "dia_settings", "Settings", new Vector2(560, 500));
         var settings = card.Transform.Parent!.SceneObject.AddComponent<Game.audio.Settings>();
         settings.Slider_Sound = SliderRow(card.Transform, "SoundSlider", "Sound", Sprite.Sound, 150f, slider =>
         {
             Engine.Audio.AudioListener.Volume = slider.Value;
+            Engine.Storage.Prefs.SetFloat(Game.state.PrefKeys.Volume, slider.Value);
             settings.Set_Sound_Volume(slider);
         });
         settings.Slider_Music = SliderRow(card.Transform, "MusicSlider", "Music", Sprite.Music, 230f, slider =>
@@ -157,10 +162,13 @@ internal static class DialogsBuilder
                 music.Volume = slider.Value;
             }
         });
-        var back = UiKit.Box(card.Transform, "Settings_Back", UiKit.TopCentre, new Vector2(0, 320), s_wide);
+        var pages = Options.SettingsPages.Build(canvas);
+        Options.SettingsPages.Openers(card.Transform, 296f, pages);
+        var back = UiKit.Box(card.Transform, "Settings_Back", UiKit.TopCentre, new Vector2(0, 392), s_wide);
         back.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        UiKit.Button(back, "Back", true, Key.Escape);
+        UiKit.Button(back, "Back", true, action: InputAction.Back);
         MarkMain(back, true);
+        return pages;
     }
 
     private static Slider SliderRow(Transform card, string name, string caption, Sprite icon, float y, Action<Slider> changed)
@@ -204,10 +212,10 @@ internal static class DialogsBuilder
 
         var later = UiKit.Box(card.Transform, "NoThanks", UiKit.TopCentre, new Vector2(-120, 350), new Vector2(200, 52));
         later.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        UiKit.Button(later, "Not now", false, Key.Escape, fontSize: UiKit.BodySize);
+        UiKit.Button(later, "Not now", false, fontSize: UiKit.BodySize, action: InputAction.Back);
         var rate = UiKit.Box(card.Transform, "RateUs", UiKit.TopCentre, new Vector2(120, 350), new Vector2(200, 52));
         rate.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        UiKit.Button(rate, "Rate now", true, Key.Enter, fontSize: UiKit.BodySize);
+        UiKit.Button(rate, "Rate now", true, fontSize: UiKit.BodySize, action: InputAction.Confirm);
         MarkMain(rate, true);
         return (popup, group, stars, faces, response);
     }

@@ -43,7 +43,7 @@ internal static class MechanicsUiBuilder
         var (panel, bar, percent, left) = FieldPanel(vehicle);
 
         var reset = UiKit.Box(vehicle, "resetButton", UiKit.TopLeft, new Vector2(112, 96), new Vector2(200, 60), active: false);
-        UiKit.Button(reset, "Reset", primary: false, Key.Backspace, GamepadButton.Back, fontSize: UiKit.BodySize + 4f);
+        UiKit.Button(reset, "Reset", primary: false, fontSize: UiKit.BodySize + 4f, action: InputAction.Reset);
 
         var down = ImplementButton(vehicle, "btnDown", Sprite.ArrowDown, "Lower", active: true);
         var up = ImplementButton(vehicle, "btnUp", Sprite.ArrowUp, "Raise", active: false);
@@ -103,11 +103,11 @@ internal static class MechanicsUiBuilder
         return (panel, bar, percent, left);
     }
 
-    /// <summary>A cream control on the right with an arrow and its word; Q or the pad's X presses it.</summary>
+    /// <summary>A cream control on the right with an arrow and its word; the implement action (Q, the pad's X) presses it.</summary>
     private static SceneObject ImplementButton(Transform parent, string name, Sprite arrow, string word, bool active)
     {
         var o = UiKit.Box(parent, name, new Vector2(1f, 0.5f), new Vector2(-24, -30), new Vector2(150, 120), active);
-        UiKit.Button(o, "", primary: false, Key.Q, GamepadButton.West);
+        UiKit.Button(o, "", primary: false, action: InputAction.Implement);
         UiKit.Icon(o.Transform, "Arrow", arrow, UiKit.TopCentre, new Vector2(0, 10), new Vector2(56, 56), UiPalette.WoodBrown);
         UiKit.Label(o.Transform, "Caption", word, UiKit.BodySize, UiKit.BottomCentre, new Vector2(0, -8), new Vector2(140, 34), UiPalette.FieldGreen, bold: true);
         return o;

@@ -103,6 +103,10 @@ public static class ScriptParser
                 }
 
                 break;
+            case "setting":
+                Count(2, 2, "setting KEY VALUE");
+                CheckSettingKey(args[0], Bad);
+                break;
             case "load":
                 var known = string.Join(", ", loadOptions.Select(o => o.Name + "=N"));
                 Count(1, 1 + loadOptions.Count, "load SCENE" + string.Concat(loadOptions.Select(o => $" [{o.Name}=N]")));
@@ -162,6 +166,14 @@ public static class ScriptParser
                 }
 
                 break;
+            case "focus":
+                Count(1, 1, "focus off|on");
+                if (args[0] is not ("on" or "off"))
+                {
+                    throw Bad("expected 'focus off|on'");
+                }
+
+                break;
             case "autopilot":
                 Count(1, 1, "autopilot on|off");
                 if (args[0] is not ("on" or "off"))
@@ -189,10 +201,10 @@ public static class ScriptParser
                     return new ScriptCommand(line, text, "print fields", [name]);
                 }
 
-                Count(1, 1, "print prefs|active|log | print fields NAME");
-                if (args[0] is not ("prefs" or "active" or "log"))
+                Count(1, 1, "print prefs|settings|active|log | print fields NAME");
+                if (args[0] is not ("prefs" or "settings" or "active" or "log"))
                 {
-                    throw Bad("expected 'print prefs|active|log | print fields NAME'");
+                    throw Bad("expected 'print prefs|settings|active|log | print fields NAME'");
                 }
 
                 return new ScriptCommand(line, text, "print " + args[0], []);
@@ -201,6 +213,17 @@ public static class ScriptParser
         }
 
         return new ScriptCommand(line, text, verb, args);
+    }
+
+    /// <summary>A key of <c>settings.json</c>, else the line is refused with the nearest known names.</summary>
+    private static void CheckSettingKey(string key, Func<string, ScriptFormatException> bad)
+    {
+        if (Storage.SettingsSchema.Of(key) is null)
+        {
+            var prefix = key.Contains('.') ? key[..(key.IndexOf('.') + 1)] : key;
+            var near = Storage.SettingsSchema.All.Select(s => s.Key).Where(k => k.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)).Take(6).ToList();
+            throw bad($"'{key}' is not a setting" + (near.Count > 0 ? $" (such as {string.Join(", ", near)})" : ""));
+        }
     }
 
     /// <summary><c>place NAME at OTHER [N]</c> (N from 1) or <c>place NAME X Y Z [YAW]</c> (degrees).</summary>
@@ -239,6 +262,7 @@ public static class ScriptParser
         {
             "active" or "inactive" => (1, 1, $"expect {what} NAME"),
             "pref" => (2, 2, "expect pref KEY VALUE"),
+            "setting" => (2, 2, "expect setting KEY VALUE"),
             "static" => (2, 2, "expect static Type.Field VALUE"),
             "timescale" => (1, 1, "expect timescale V"),
             "field" => (3, 3, "expect field NAME Type.Member VALUE"),
@@ -246,7 +270,7 @@ public static class ScriptParser
             "count" => (2, 2, "expect count NAME N"),
             "text" => (1, int.MaxValue, "expect text NAME TEXT"),
             "log" => (1, int.MaxValue, "expect log TEXT"),
-            _ => throw new ScriptFormatException(line, text, "expected 'expect active|inactive|pref|static|field|fill|count|timescale|text|log …'"),
+            _ => throw new ScriptFormatException(line, text, "expected 'expect active|inactive|pref|setting|static|field|fill|count|timescale|text|log …'"),
         };
         if (rest.Count < usage.Min || rest.Count > usage.Max)
         {
@@ -256,6 +280,11 @@ public static class ScriptParser
         if ((what == "timescale" && !TryParseFloat(rest[0], out _)) || (what == "fill" && !TryParseFloat(rest[1], out _)))
         {
             throw new ScriptFormatException(line, text, $"'{rest[^1]}' is not a number");
+        }
+
+        if (what == "setting")
+        {
+            CheckSettingKey(rest[0], problem => new ScriptFormatException(line, text, problem));
         }
 
         if (what == "count" && (!TryParseInt(rest[1], out var count) || count < 0))

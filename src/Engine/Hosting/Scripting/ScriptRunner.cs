@@ -177,6 +177,12 @@ public sealed class ScriptRunner : IDisposable
                 }
 
                 return null;
+            case "setting":
+                Host.Settings.Set(a[0], a[1]);
+                return null;
+            case "focus":
+                Host.Runtime.HasFocus = a[0] == "on";
+                return null;
             case "load":
                 return Load(a[0], a.Skip(1).Select(o => o.Split('=', 2)).ToDictionary(p => p[0], p => int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture)));
             case "frames":
@@ -231,6 +237,13 @@ public sealed class ScriptRunner : IDisposable
                 }
 
                 return null;
+            case "print settings":
+                foreach (var (key, value) in Host.Settings.Snapshot())
+                {
+                    _output.WriteLine($"setting {key} {value}");
+                }
+
+                return null;
             case "print active":
                 foreach (var o in Host.Runtime.Scenes.LiveObjects())
                 {
@@ -262,6 +275,8 @@ public sealed class ScriptRunner : IDisposable
             case "pref":
                 var stored = Host.Prefs.Snapshot().Where(p => p.Key == a[0]).Select(p => p.Value).FirstOrDefault();
                 return ScriptValues.Matches(stored ?? 0, a[1]) ? null : stored is null ? "absent (reads 0)" : ScriptValues.Show(stored);
+            case "setting":
+                return Host.Settings.Holds(a[0], a[1]) ? null : $"\"{Host.Settings.Format(a[0])}\"";
             case "static":
                 var value = _members.ReadStatic(a[0]);
                 return ScriptValues.Matches(value, a[1]) ? null : ScriptValues.Show(value);

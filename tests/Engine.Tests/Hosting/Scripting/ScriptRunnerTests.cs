@@ -142,13 +142,17 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("expect count Spot many", "line 2: 'many' is not a count")]
     [InlineData("expect fill Bar lots", "line 2: 'lots' is not a number")]
     [InlineData("expect field Tally Count 3", "line 2: 'Count' is not Type.Member")]
-    [InlineData("print fields", "line 2: expected 'print prefs|active|log | print fields NAME'")]
+    [InlineData("print fields", "line 2: expected 'print prefs|settings|active|log | print fields NAME'")]
     [InlineData("autopilot maybe", "line 2: expected 'autopilot on|off'")]
     [InlineData("load Yard level=99", "line 2: 'level=99': level must be 0 to 24")]
     [InlineData("load Yard vehicle=-1", "line 2: 'vehicle=-1': vehicle must be 0 to 3")]
     [InlineData("key -5", "line 2: '-5' is not a key")]
     [InlineData("key W,A", "line 2: 'W,A' is not a key")]
     [InlineData("keydown 70", "line 2: '70' is not a key")]
+    [InlineData("setting audio.loudness 1", "line 2: 'audio.loudness' is not a setting (such as audio.master, audio.music, audio.effects)")]
+    [InlineData("expect setting bindings.Jump Space", "line 2: 'bindings.Jump' is not a setting (such as bindings.WalkForward")]
+    [InlineData("setting ui.scale", "line 2: expected 'setting KEY VALUE'")]
+    [InlineData("focus maybe", "line 2: expected 'focus off|on'")]
     public void UnreadableLine_ExitsTwo_NamingTheLine_BeforeAnythingRuns(string line, string message)
     {
         var (code, output) = Run($"launch fresh\n{line}\npref Ran int 1\n", useDataDir: true);
