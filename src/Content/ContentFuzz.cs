@@ -37,7 +37,7 @@ public sealed partial class ContentFuzz(string contentDirectory, string scratchD
     /// <summary>Each case that ended neither way: what was changed and what was seen.</summary>
     public IReadOnlyList<string> Faults => _faults;
 
-    [GeneratedRegex(@"(levels|regions|vehicles)\[\d+\]|mapSize|patchSize|line \d+, position \d+")]
+    [GeneratedRegex(@"(levels|regions|vehicles|parSeconds)\[\d+\]|mapSize|patchSize|line \d+, position \d+")]
     private static partial Regex Place();
 
     /// <summary>Runs <paramref name="cases"/> cases from <paramref name="seed"/>; <paramref name="report"/> hears one line a case.</summary>

@@ -28,6 +28,8 @@ public static class SettingsSchema
     public const string PadDeadZone = "controls.padDeadZone";
     public const string HandbrakeMode = "controls.handbrake";
     public const string HornMode = "controls.horn";
+    public const string HitchAssist = "assist.hitch";
+    public const string FieldGuides = "assist.fieldGuides";
     public const string KeysPrefix = "bindings.";
     public const string PadPrefix = "padBindings.";
 
@@ -72,6 +74,8 @@ public static class SettingsSchema
             new NumberSetting(PadDeadZone, 0.15f, 0.05f, 0.5f),
             new ChoiceSetting(HandbrakeMode, Hold, Hold, Toggle),
             new ChoiceSetting(HornMode, Hold, Hold, Toggle),
+            new BoolSetting(HitchAssist, true),
+            new BoolSetting(FieldGuides, true),
         ];
         var all = fixedKeys.ToDictionary(s => s.Key, StringComparer.Ordinal);
         foreach (var row in ActionDefaults.All)

@@ -5,7 +5,6 @@ using Furrow.Engine.Physics;
 using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
 using Furrow.Game.controls;
-using Furrow.Game.state;
 
 namespace Furrow.Game.mechanics;
 
@@ -45,7 +44,7 @@ public sealed class HitchAssist : Behaviour
     private string _shown = "";
     private float _nextSearch;
 
-    public static bool TurnedOn => Prefs.GetInt(PrefKeys.hitchAssistOff) == 0;
+    public static bool TurnedOn => !EngineRuntime.HasCurrent || EngineRuntime.Current.Settings.GetBool(SettingsSchema.HitchAssist);
 
     /// <summary>True while the vehicle is being eased onto the drawbar.</summary>
     public bool Gliding => _glide is not null;

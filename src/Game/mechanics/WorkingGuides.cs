@@ -2,7 +2,6 @@ using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Storage;
 using Furrow.Game.controls;
-using Furrow.Game.state;
 
 namespace Furrow.Game.mechanics;
 
@@ -27,7 +26,7 @@ public sealed class WorkingGuides : Behaviour
     /// <summary>Metres above the patches' surface, clear of it to the eye.</summary>
     public const float SurfaceLift = 0.04f;
 
-    public static bool TurnedOn => Prefs.GetInt(PrefKeys.fieldGuidesOff) == 0;
+    public static bool TurnedOn => !EngineRuntime.HasCurrent || EngineRuntime.Current.Settings.GetBool(SettingsSchema.FieldGuides);
 
     /// <summary>
     /// The world height the lines lie at: over the fresh crop's canopy where the crop has one, so

@@ -47,12 +47,6 @@ public static class PrefKeys
     /// <summary>Float: volume of the sources marked as sound, 0..1.</summary>
     public const string Sound = "Sound";
 
-    /// <summary>1 when the player has turned the field's guide lines and map off.</summary>
-    public const string fieldGuidesOff = "fieldGuidesOff";
-
-    /// <summary>1 when the player has turned the hitch assist off.</summary>
-    public const string hitchAssistOff = "hitchAssistOff";
-
     /// <summary>Read by the level list as its selected number; nothing writes it.</summary>
     public const string unlock_levels = "unlock_levels";
 

@@ -3,7 +3,7 @@ using Furrow.Engine.Input;
 using Furrow.Engine.Physics;
 using Furrow.Engine.UI;
 using Furrow.Game.mechanics;
-using Furrow.Game.state;
+using Furrow.Engine.Storage;
 
 namespace Furrow.Content.Tests.Scenes;
 
@@ -18,7 +18,7 @@ public sealed class FieldGuidanceTests
     {
         using var play = new LevelHost(0, 0);
         var h = play.Host;
-        h.Prefs.SetInt(PrefKeys.fieldGuidesOff, turnedOn ? 0 : 1);
+        h.Settings.SetBool(SettingsSchema.FieldGuides, turnedOn);
         HaulPlayTests.TakeTheWheel(play);
         var vehicle = play.Vehicle(0);
         var guides = vehicle.Transform.GetChild(Content.Scenes.GamePlay.VehicleBuilder.ImplementChild).SceneObject.GetComponent<WorkingGuides>()!.lines!;

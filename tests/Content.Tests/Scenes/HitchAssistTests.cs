@@ -1,7 +1,7 @@
 using System.Numerics;
 using Furrow.Engine.Input;
 using Furrow.Engine.Physics;
-using Furrow.Game.state;
+using Furrow.Engine.Storage;
 using Furrow.Kits.Vehicles;
 
 namespace Furrow.Content.Tests.Scenes;
@@ -26,7 +26,7 @@ public sealed class HitchAssistTests
     {
         using var play = new LevelHost(level, v);
         var h = play.Host;
-        h.Prefs.SetInt(PrefKeys.hitchAssistOff, assist ? 0 : 1);
+        h.Settings.SetBool(SettingsSchema.HitchAssist, assist);
         HaulPlayTests.TakeTheWheel(play);
         var vehicle = play.Vehicle(v);
         var body = vehicle.GetComponent<RigidBody>()!;

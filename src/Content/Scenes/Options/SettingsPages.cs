@@ -102,6 +102,7 @@ public static class SettingsPages
         }
 
         tabs.Groups = roots;
+        tabs.BindingsOnly = status.SceneObject;
         tabs.Tabs = tabImages;
         tabs.Captions = tabCaptions;
 
@@ -136,12 +137,16 @@ public static class SettingsPages
 
     private static void FeelRows(Transform root)
     {
-        Level(root, 0, "Steering speed (keys)", SettingsSchema.SteerSensitivity, 0.1f, bar: false);
-        Level(root, 1, "Steering return (keys)", SettingsSchema.SteerReturn, 0.25f, bar: false);
-        Level(root, 2, "Pad dead zone", SettingsSchema.PadDeadZone, 0.05f, bar: false);
-        Choice(root, 3, "Handbrake", SettingsSchema.HandbrakeMode, () => HoldOrToggle);
-        Choice(root, 4, "Horn", SettingsSchema.HornMode, () => HoldOrToggle);
-        var pad = UiKit.Label(root, "PadStatus", "", UiKit.BodySize, UiKit.TopLeft, new Vector2(30, 140 + (5 * RowHeight) + 6), new Vector2(840, 30), UiPalette.Ink);
+        // Tighter rows than the bindings', so the assists fit above the page's buttons.
+        const float top = 134f, step = 38f;
+        Level(root, 0, "Steering speed (keys)", SettingsSchema.SteerSensitivity, 0.1f, bar: false, top, step);
+        Level(root, 1, "Steering return (keys)", SettingsSchema.SteerReturn, 0.25f, bar: false, top, step);
+        Level(root, 2, "Pad dead zone", SettingsSchema.PadDeadZone, 0.05f, bar: false, top, step);
+        Choice(root, 3, "Handbrake", SettingsSchema.HandbrakeMode, () => HoldOrToggle, top, step);
+        Choice(root, 4, "Horn", SettingsSchema.HornMode, () => HoldOrToggle, top, step);
+        Choice(root, 5, "Hitch assist", SettingsSchema.HitchAssist, () => SettingChoice.OnOff, top, step);
+        Choice(root, 6, "Field guide lines and map", SettingsSchema.FieldGuides, () => SettingChoice.OnOff, top, step);
+        var pad = UiKit.Label(root, "PadStatus", "", UiKit.BodySize, UiKit.TopLeft, new Vector2(30, top + (7 * step) + 6), new Vector2(840, 30), UiPalette.Ink);
         root.SceneObject.AddComponent(new PadStatus { Label = pad });
     }
 
@@ -193,9 +198,9 @@ public static class SettingsPages
     }
 
     /// <summary>A row: its caption, then − value (a bar when asked) + (the buttons <c>NAME_Down</c>, <c>NAME_Up</c>, the label <c>NAME_Value</c>).</summary>
-    private static void Level(Transform root, int row, string caption, string key, float step, bool bar, float top = 140f)
+    private static void Level(Transform root, int row, string caption, string key, float step, bool bar, float top = 140f, float rowStep = RowHeight)
     {
-        var y = top + (row * RowHeight);
+        var y = top + (row * rowStep);
         var name = WidgetName(key);
         UiKit.Label(root, name + "_Caption", caption, UiKit.BodySize, UiKit.TopLeft, new Vector2(30, y + 6), new Vector2(330, 30), alignment: TextAlignment.Left);
         var value = UiKit.Label(root, name + "_Value", "", UiKit.BodySize, UiKit.TopLeft, new Vector2(bar ? 680 : 440, y + 6), new Vector2(bar ? 100 : 340, 30),
