@@ -30,13 +30,13 @@ public sealed partial class ProgramLogTests : IDisposable
         }
 
         var lines = File.ReadAllLines(Path.Combine(data, "furrow.log"));
-        Assert.StartsWith("Furrow ", lines[0], StringComparison.Ordinal);
+        Assert.All(lines, l => Assert.Matches(Timed(), l));
+        Assert.Matches(@"^\S+ \S+ Furrow ", lines[0]);
         Assert.Contains(Environment.OSVersion.Platform == PlatformID.Unix ? "Linux" : "Windows", lines[0], StringComparison.OrdinalIgnoreCase);
         Assert.Matches("GL renderer: .+", lines[0]);
         Assert.DoesNotContain("GL renderer: none", lines[0], StringComparison.Ordinal);
-        Assert.All(lines.Skip(1), l => Assert.Matches(Timed(), l));
         Assert.Contains(lines, l => l.Contains("first frame on screen", StringComparison.Ordinal));
-        Assert.StartsWith("Furrow ", File.ReadLines(Path.Combine(data, "furrow.1.log")).First(), StringComparison.Ordinal);
+        Assert.Matches(@"^\S+ \S+ Furrow ", File.ReadLines(Path.Combine(data, "furrow.1.log")).First());
         Assert.Contains("GL renderer: none", File.ReadLines(Path.Combine(data, "furrow.1.log")).First(), StringComparison.Ordinal);
         Assert.Equal(["furrow.1.log", "furrow.2.log", "furrow.3.log", "furrow.4.log", "furrow.log"],
             Directory.EnumerateFiles(data, "furrow*.log").Select(Path.GetFileName).Order(StringComparer.Ordinal));

@@ -119,7 +119,7 @@ public sealed class EngineLog : IDisposable
             if (_headerDue)
             {
                 _headerDue = false;
-                ToFile(line);
+                ToFile(Stamp(line));
             }
 
             foreach (var waiting in held ?? [])
@@ -191,6 +191,9 @@ public sealed class EngineLog : IDisposable
         }
     }
 
+    /// <summary>The line as the file keeps it: after the local time, when the log has a clock.</summary>
+    private string Stamp(string line) => _clock is null ? line : $"{_clock():yyyy-MM-dd HH:mm:ss.fff} {line}";
+
     private void Write(string level, string message)
     {
         var line = level == "info" ? message : $"[{level}] {message}";
@@ -198,7 +201,7 @@ public sealed class EngineLog : IDisposable
         {
             _lines.Add(line);
             var shown = _echo == ConsoleEcho.All || (_echo == ConsoleEcho.Errors && level == "error");
-            var stamped = _clock is null ? line : $"{_clock():yyyy-MM-dd HH:mm:ss.fff} {line}";
+            var stamped = Stamp(line);
             if (_held is not null)
             {
                 _held.Add(stamped);

@@ -116,7 +116,7 @@ public sealed class EngineLogTests
 
             Assert.Equal(
                 [
-                    "Furrow 1.2.3 on Linux; GL renderer llvmpipe",
+                    "2025-03-04 05:06:07.089 Furrow 1.2.3 on Linux; GL renderer llvmpipe",
                     "2025-03-04 05:06:07.089 content checked",
                     "2025-03-04 05:06:07.089 [warn] slow frame 41",
                     "2025-03-04 05:06:07.089 second launch",
