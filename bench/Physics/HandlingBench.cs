@@ -15,7 +15,9 @@ namespace Furrow.Bench.Physics;
 /// a second. Straight runs and circles happen on a flat test slab high above the map, clear of scenery;
 /// the wall run drives at top speed into the farmhouse of the first level.
 /// Prints <c>top_speed_kmh_V</c>, <c>stop_distance_m_V</c> (full brake from top speed),
-/// <c>circle_m_V_5kmh</c> and <c>circle_m_V_20kmh</c> (full lock, width of the centre of mass's path)
+/// <c>circle_m_V_5kmh</c>, <c>circle_m_V_10kmh</c> and <c>circle_m_V_20kmh</c> (full lock, width of the
+/// centre of mass's path), <c>full_lock_s_V</c> (a steering key held from straight ahead at walking
+/// pace until the wheels stand within 5 % of full lock)
 /// and <c>wall_passed_V</c> (1 when the vehicle ends on the far side of the farmhouse).
 /// </summary>
 public static class HandlingBench
@@ -39,7 +41,9 @@ public static class HandlingBench
         Print($"top_speed_kmh_{v}", top);
         Print($"stop_distance_m_{v}", stop);
         Print($"circle_m_{v}_5kmh", drive.Circle(5f));
+        Print($"circle_m_{v}_10kmh", drive.Circle(10f));
         Print($"circle_m_{v}_20kmh", drive.Circle(20f));
+        Print($"full_lock_s_{v}", drive.TimeToFullLock());
         Print($"wall_passed_{v}", drive.WallPassed() ? 1f : 0f);
     }
 
@@ -119,6 +123,31 @@ public static class HandlingBench
             _vehicle.Brake = 0f;
             var size = max - min;
             return (size.X + size.Y) / 2f;
+        }
+
+        /// <summary>Seconds from a steering key going down until the wheels stand at 95 % of full lock, at walking pace.</summary>
+        public float TimeToFullLock()
+        {
+            Place(new Vector3(600f, SlabHeight + 0.3f, 0f), 0f);
+            var input = new DrivingInput();
+            var dynamics = _vehicle.Dynamics!;
+            Steps(3f, () => _vehicle.Throttle = Math.Clamp((5f - _vehicle.SpeedKmh) * 0.5f, 0f, 1f));
+            var full = _vehicle.Preset.Drivetrain.FullLockAngle(dynamics.Wheels.Wheelbase, 5f);
+            var held = 0f;
+            var reached = float.NaN;
+            var keys = new DrivingReading(0f, 0f, 1f);
+            Steps(2f, () =>
+            {
+                input.Update(SteeringStyle.Buttons, Engine.Physics.Physics.FixedDeltaTime, keys, default);
+                _vehicle.Steer = input.Steer;
+                _vehicle.Throttle = Math.Clamp((5f - _vehicle.SpeedKmh) * 0.5f, 0f, 1f);
+                held += Engine.Physics.Physics.FixedDeltaTime;
+                if (float.IsNaN(reached) && dynamics.SteerAngle >= 0.95f * full)
+                    reached = held;
+            });
+            _vehicle.Steer = 0f;
+            _vehicle.Throttle = 0f;
+            return reached;
         }
 
         public bool WallPassed()

@@ -72,6 +72,7 @@ public sealed record VehicleTable
             Check(v.TopSpeedKmh > 0 && float.IsFinite(v.TopSpeedKmh), "topSpeedKmh", v.TopSpeedKmh, "must be above 0");
             Check(v.MassKg > 0 && float.IsFinite(v.MassKg), "massKg", v.MassKg, "must be above 0");
             Check(v.CentreOfMassHeight >= 0 && float.IsFinite(v.CentreOfMassHeight), "centreOfMassHeight", v.CentreOfMassHeight, "must not be below 0");
+            Check(v.TurnDiameterM is >= 4 and <= 30, "turnDiameterM", v.TurnDiameterM, "must be 4 to 30 m");
             Check(v.SpawnHeight is >= 0 and < 5, "spawnHeight", v.SpawnHeight, "must be 0 to 5 m");
             Check(v.ChaseScale is > 0 and < 5, "chaseScale", v.ChaseScale, "must be above 0 and below 5");
             Check(v.TowingDistanceScale is >= 1 and < 3, "towingDistanceScale", v.TowingDistanceScale, "must be 1 to 3");

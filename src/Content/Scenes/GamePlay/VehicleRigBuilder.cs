@@ -95,6 +95,7 @@ internal static class VehicleRigBuilder
                 BrakeForce = d.BrakeForce * k,
                 HandbrakeForce = d.HandbrakeForce * k,
                 EngineBrakeForce = d.EngineBrakeForce * k,
+                TurnDiameter = info.TurnDiameterM,
             },
         };
     }
