@@ -3,6 +3,7 @@ using System.Numerics;
 using Furrow.Content.Scenes;
 using Furrow.Engine;
 using Furrow.Engine.Hosting;
+using Furrow.Engine.Input;
 using Furrow.Engine.Physics;
 using Furrow.Game.controls;
 using Furrow.Game.state;
@@ -37,9 +38,14 @@ public static class HandlingBench
     private static void Measure(int v)
     {
         using var drive = new Drive(v);
-        var (top, stop) = drive.TopSpeedAndStop();
+        var (top, stop, stopSeconds) = drive.TopSpeedAndStop();
         Print($"top_speed_kmh_{v}", top);
         Print($"stop_distance_m_{v}", stop);
+        Print($"stop_s_{v}", stopSeconds);
+        var (handbrakeSeconds, handbrakeDistance, held) = drive.Handbrake();
+        Print($"handbrake_stop_s_{v}", handbrakeSeconds);
+        Print($"handbrake_stop_m_{v}", handbrakeDistance);
+        Print($"handbrake_held_mm_{v}", held);
         Print($"circle_m_{v}_5kmh", drive.Circle(5f));
         Print($"circle_m_{v}_10kmh", drive.Circle(10f));
         Print($"circle_m_{v}_20kmh", drive.Circle(20f));
@@ -83,7 +89,7 @@ public static class HandlingBench
 
         private Transform Pose => _vehicle.Transform;
 
-        public (float Top, float Stop) TopSpeedAndStop()
+        public (float Top, float Stop, float Seconds) TopSpeedAndStop()
         {
             Place(new Vector3(-1200f, SlabHeight + 0.3f, 0f), 90f);
             Steps(40f, () => _vehicle.Throttle = 1f);
@@ -91,14 +97,58 @@ public static class HandlingBench
             _vehicle.Throttle = 0f;
             var from = Pose.Position;
             var stopped = float.NaN;
+            var seconds = float.NaN;
+            var t = 0f;
             Steps(10f, () =>
             {
                 _vehicle.Brake = 1f;
+                t += Engine.Physics.Physics.FixedDeltaTime;
                 if (float.IsNaN(stopped) && _vehicle.ForwardSpeed < 0.05f)
+                {
                     stopped = Flat(from, Pose.Position);
+                    seconds = t;
+                }
             });
             _vehicle.Brake = 0f;
-            return (top, stopped);
+            return (top, stopped, seconds);
+        }
+
+        /// <summary>
+        /// Space held from top speed, as a player brakes with the handbrake: the dashboard is shown for it
+        /// and the keys drive. Seconds and metres until the body is frozen, then how far (mm) it moves
+        /// over the next 3 s with the gas held too.
+        /// </summary>
+        public (float Seconds, float Metres, float HeldMm) Handbrake()
+        {
+            var dashboard = TractorEntry.instance!.vehicleCanvas!;
+            Place(new Vector3(-1200f, SlabHeight + 0.3f, 40f), 90f);
+            dashboard.SetActive(true);
+            _host.Hold(Key.W);
+            Steps(40f, () => { });
+            _host.Release(Key.W);
+            var from = Pose.Position;
+            var seconds = float.NaN;
+            var metres = float.NaN;
+            var t = 0f;
+            _host.Hold(Key.Space);
+            Steps(4f, () =>
+            {
+                t += Engine.Physics.Physics.FixedDeltaTime;
+                if (float.IsNaN(seconds) && _body.IsKinematic)
+                {
+                    seconds = t;
+                    metres = Flat(from, Pose.Position);
+                }
+            });
+            var still = Pose.Position;
+            _host.Hold(Key.W);
+            Steps(3f, () => { });
+            var held = Vector3.Distance(still, Pose.Position) * 1000f;
+            _host.Release(Key.W);
+            _host.Release(Key.Space);
+            Steps(0.5f, () => { });
+            dashboard.SetActive(false);
+            return (seconds, metres, held);
         }
 
         public float Circle(float kmh)

@@ -13,7 +13,7 @@ public sealed class DrivetrainSettings
     public float ReverseTopSpeedKmh { get; init; } = 12f;
 
     /// <summary>Brake force at full pedal, all wheels together (N).</summary>
-    public float BrakeForce { get; init; } = 24_000f;
+    public float BrakeForce { get; init; } = 14_000f;
 
     /// <summary>Handbrake force on the handbrake wheels (N).</summary>
     public float HandbrakeForce { get; init; } = 30_000f;
