@@ -45,6 +45,8 @@ internal static class GamePlayUiBuilder
         var hint = UiKit.Box(farmerCanvas.Transform, "WalkHint", UiKit.TopCentre, new Vector2(0, 32), new Vector2(HudLayout.CentreBandWidth, 56));
         UiKit.Panel(hint, UiPalette.Cream.WithAlpha(0.92f));
         UiKit.Label(hint.Transform, "Text", "Walk to the tractor's door:  W A S D  or the stick", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(HudLayout.CentreBandWidth - 20, 50));
+        // Never over the door's marker: down to the bottom edge, between the stick and the run button, when it would be.
+        hint.AddComponent(new Behaviours.BannerClearOfMarker { OtherPosition = new Vector2(0, -40) });
 
         var door = UiKit.Group(c, "doorBtn", active: false);
         var enter = UiKit.Box(door.Transform, "EnterVehicle", UiKit.BottomRight, new Vector2(-220, -60), new Vector2(230, 92));
