@@ -16,15 +16,25 @@ public sealed class LevelProofTests(LevelTable table, ITestOutputHelper output)
 
     public static TheoryData<int> Levels() => [.. Enumerable.Range(0, 25)];
 
+    /// <summary>Frames between two looks at where the live camera stands (0.1 s).</summary>
+    private const int CameraSampleFrames = 6;
+
+    /// <summary>
+    /// Plays the level and, on the way, samples the live camera (walking, then chasing) against every
+    /// solid collider and drawn mesh: it must never look out from inside the world's geometry.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Autopilot_WinsTheLevel(int level)
+    public void Autopilot_WinsTheLevel_AndTheCameraIsNeverInsideGeometry(int level)
     {
-        var outcome = LevelRun.Play(table.Host, level, level % 4, level % 2, LimitSeconds);
+        var clips = new CameraClips(CameraSampleFrames);
+        var outcome = LevelRun.Play(table.Host, level, level % 4, level % 2, LimitSeconds, _ => clips.Sample());
         table.Add(outcome);
         output.WriteLine(LevelOutcome.Header);
         output.WriteLine(outcome.Row);
+        output.WriteLine($"camera samples: {clips.Samples}, inside geometry: {clips.Found.Count}");
         Assert.True(outcome.Won, $"level {level} with vehicle {level % 4} by {outcome.SkyName} not won after {outcome.GameSeconds:0} s of game time: {outcome.Doing}");
+        Assert.True(clips.Found.Count == 0, $"level {level}: the camera was inside geometry {clips.Found.Count} times of {clips.Samples}:\n{string.Join("\n", clips.Found.Take(12))}");
     }
 }
 

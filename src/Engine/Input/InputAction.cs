@@ -34,4 +34,6 @@ public enum InputAction
     PageDown,
     FullScreen,
     Screenshot,
+    LookLeft,
+    LookRight,
 }
