@@ -36,7 +36,11 @@ public sealed partial class Pilot
     private Task _task;
     private Task _resume;
     private string _driveDoing = "";
+
+    // The route as the arrow has shown it so far: each pin where it was dropped, in the order they came.
+    private readonly List<Vector2> _pins = [];
     private int _routeIndex;
+    private Vector2? _routeTarget;
     private List<FieldPass> _passes = [];
     private int _passIndex;
     private int _passTotal;
@@ -63,22 +67,8 @@ public sealed partial class Pilot
     private Hazards Hazards => _hazards ??= new Hazards([.. _view.RespawnZones(), .. _view.Obstacles()],
         _shape!.HalfWidth + 1f, _shape.Front, _shape.Back) { Soft = new Hazards([.. RoadAreas()], _shape.HalfWidth + 1f, _shape.Front, _shape.Back) };
 
-    // The cars' roads, a lane either side of their paths: no place to turn round in.
-    private IEnumerable<GroundArea> RoadAreas()
-    {
-        foreach (var road in _view.Roads())
-        {
-            for (var i = 1; i < road.Count; i++)
-            {
-                var (a, b) = (road[i - 1], road[i]);
-                var length = Vector2.Distance(a, b);
-                if (length > 0.1f)
-                {
-                    yield return new GroundArea((a + b) / 2f, Pose.YawOf(b - a), 6f, length);
-                }
-            }
-        }
-    }
+    // The roads as drawn: no place to turn round in.
+    private IEnumerable<GroundArea> RoadAreas() => _view.Roads();
 
     // On the route the margin is half the vehicle's width and a little more: bridges are narrow.
     private Hazards RouteHazards => _routeHazards ??= new Hazards(_view.RespawnZones(), 1.8f);
@@ -94,6 +84,8 @@ public sealed partial class Pilot
         _routeHazards = null;
         _task = Task.None;
         _routeIndex = 0;
+        _routeTarget = null;
+        _pins.Clear();
         _passes = [];
         _passIndex = 0;
         _resumeField = null;
@@ -125,6 +117,7 @@ public sealed partial class Pilot
         }
 
         _lastPosition = pose.Position;
+        NotePins();
         if (_task == Task.None)
         {
             _task = _view.WaitingHitch is not null ? Task.Hitch : Task.Route;
@@ -154,48 +147,78 @@ public sealed partial class Pilot
         return _tracker.Step(new Pose(axle.Position - (axle.Forward * _shape!.RearAxle), axle.Yaw), _view.Speed, _view.Gear, _shape);
     }
 
+    // Follows the pins the arrow drops, one at a time: each is met square on through the gate it stands
+    // in. The route is over when the last pin is reached and no new one comes: the field lies ahead, or
+    // the parking spot, where the arrow drops none.
     private DriveCommand Route(Pose axle)
     {
-        var route = _view.Route;
-        while (_routeIndex < route.Count && Vector2.Distance(axle.Position, route[_routeIndex]) < 4.5f)
+        while (_routeIndex < _pins.Count && Vector2.Distance(axle.Position, _pins[_routeIndex]) < 4.5f)
         {
             _routeIndex++;
         }
 
-        if (_routeIndex >= route.Count)
+        if (_routeIndex >= _pins.Count)
         {
+            if (!_tracker.Done || _pins.Count == 0)
+            {
+                _driveDoing = _pins.Count == 0 ? "looking for the arrow's pin" : "driving through the last gate";
+                return _pins.Count == 0 ? PathTracker.Hold(_view.Speed, _view.Gear) : Track(axle);
+            }
+
+            // A haul route ends at the parking spot, where the arrow drops no pin: the spot is the last place to go.
+            if (_view.Field is null && _view.ParkingSpot is { } spot && Vector2.Distance(axle.Position, SceneView.Flat(spot.Transform.Position)) >= 4.5f
+                && _routeTarget != SceneView.Flat(spot.Transform.Position))
+            {
+                var at = SceneView.Flat(spot.Transform.Position);
+                _driveDoing = $"following the arrow to the parking spot ({Vector2.Distance(axle.Position, at):0} m ahead)";
+                _tracker.Follow(Polyline.Through(RouteShaper.Shape([axle.Position, at], RouteHazards)), _hitched ? HaulSpeed : RouteSpeed);
+                _routeTarget = at;
+                return Track(axle);
+            }
+
             _tracker.Stop();
             _task = _view.Field is null ? Task.Park : _resumeField ?? Task.Field;
             _resumeField = null;
             return PathTracker.Hold(_view.Speed, _view.Gear);
         }
 
-        var ahead = Vector2.Distance(axle.Position, route[_routeIndex]);
-        _driveDoing = $"following the route to marker {_routeIndex + 1} of {route.Count} ({ahead:0} m ahead)";
-        if (_tracker.Done)
+        var marker = _pins[_routeIndex];
+        var ahead = Vector2.Distance(axle.Position, marker);
+        _driveDoing = $"following the arrow to pin {_routeIndex + 1} ({ahead:0} m ahead)";
+        if (_tracker.Done || _routeTarget != marker)
         {
-            // Each gate is met square on: a point before it and one after it on its own line.
-            var gates = _view.Gates.ToList();
+            // The gate the pin stands in is met square on: a point before it and one after it on its own line.
             var points = new List<Vector2> { axle.Position };
-            foreach (var marker in route.Skip(_routeIndex))
+            if (_view.Gates.FirstOrDefault(g => Vector2.Distance(g.Position, marker) < 1f) is { Forward: var f } gate && f.LengthSquared() > 0.5f
+                && Vector2.Distance(marker, axle.Position) > 9f)
             {
-                if (gates.FirstOrDefault(g => Vector2.Distance(g.Position, marker) < 1f) is { Forward: var f } gate && f.LengthSquared() > 0.5f
-                    && Vector2.Distance(marker, points[^1]) > 9f)
-                {
-                    var through = Pose.Along(marker - points[^1], gate.Yaw) >= 0f ? f : -f;
-                    points.Add(marker - (through * 6f));
-                    points.Add(marker);
-                    points.Add(marker + (through * 3f));
-                    continue;
-                }
-
+                var through = Pose.Along(marker - axle.Position, gate.Yaw) >= 0f ? f : -f;
+                points.Add(marker - (through * 6f));
+                points.Add(marker);
+                points.Add(marker + (through * 3f));
+            }
+            else
+            {
                 points.Add(marker);
             }
 
             _tracker.Follow(Polyline.Through(RouteShaper.Shape(points, RouteHazards)), _hitched ? HaulSpeed : RouteSpeed);
+            _routeTarget = marker;
         }
 
         return Track(axle);
+    }
+
+    // A pin not seen before joins the route; a pin is where it was dropped, so one within a metre of a known one is that one.
+    private void NotePins()
+    {
+        foreach (var pin in _view.Pins)
+        {
+            if (!_pins.Any(p => Vector2.Distance(p, pin) < 1f))
+            {
+                _pins.Add(pin);
+            }
+        }
     }
 
     private DriveCommand Field(Pose axle)
@@ -539,7 +562,7 @@ public sealed partial class Pilot
                 {
                     _resumeField = _task;
                     _task = Task.Route;
-                    _routeIndex = _view.ArrowTarget(_view.Route) ?? 0;
+                    _routeIndex = _view.ArrowTarget(_pins) ?? Math.Max(0, _pins.Count - 1);
                 }
 
                 break;
@@ -547,8 +570,8 @@ public sealed partial class Pilot
                 _hitchStage = 0;
                 break;
             case Task.Route:
-                // A respawn puts the vehicle back at a marker already passed: the arrow shows the next one.
-                _routeIndex = _view.ArrowTarget(_view.Route) ?? _routeIndex;
+                // A respawn puts the vehicle back at a gate already passed: the arrow shows the next pin.
+                _routeIndex = _view.ArrowTarget(_pins) ?? _routeIndex;
                 break;
         }
     }
