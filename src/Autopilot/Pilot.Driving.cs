@@ -43,6 +43,10 @@ public sealed partial class Pilot
     private Vector2? _routeTarget;
     private List<FieldPass> _passes = [];
     private int _passIndex;
+
+    // The pass under way, and how many times a car has made it start again.
+    private FieldPass? _currentPass;
+    private readonly Dictionary<FieldPass, int> _passRetries = [];
     private int _passTotal;
     private Task? _resumeField;
     private int _huntAttempts;
@@ -59,6 +63,7 @@ public sealed partial class Pilot
 
     private Hazards? _hazards;
     private Hazards? _routeHazards;
+    private Hazards? _fieldHazards;
 
     private float Turn => ((_shape?.TurnRadius ?? 7f) * 1.3f) + 0.5f;
 
@@ -66,6 +71,11 @@ public sealed partial class Pilot
     // the cars' roads are crossed but not turned on, so they only make a turn look longer.
     private Hazards Hazards => _hazards ??= new Hazards([.. _view.RespawnZones(), .. _view.Obstacles()],
         _shape!.HalfWidth + 1f, _shape.Front, _shape.Back) { Soft = new Hazards([.. RoadAreas()], _shape.HalfWidth + 1f, _shape.Front, _shape.Back) };
+
+    // Working a field, the roads are walls: a turn out onto one meets the cars, which then wait for
+    // the tractor in their lane, and backing off along the lane only keeps it in their way.
+    private Hazards FieldHazards => _fieldHazards ??= new Hazards([.. _view.RespawnZones(), .. _view.Obstacles(), .. RoadAreas()],
+        _shape!.HalfWidth + 1f, _shape.Front, _shape.Back);
 
     // The roads as drawn: no place to turn round in.
     private IEnumerable<GroundArea> RoadAreas() => _view.Roads();
@@ -82,12 +92,15 @@ public sealed partial class Pilot
         _shape = null;
         _hazards = null;
         _routeHazards = null;
+        _fieldHazards = null;
         _task = Task.None;
         _routeIndex = 0;
         _routeTarget = null;
         _pins.Clear();
         _passes = [];
         _passIndex = 0;
+        _currentPass = null;
+        _passRetries.Clear();
         _resumeField = null;
         _huntAttempts = 0;
         _lastPosition = null;
@@ -99,6 +112,7 @@ public sealed partial class Pilot
         _trafficWait = 0f;
         _driveDoing = "";
         Respawns = 0;
+        CarsWaitingInTheField = 0;
     }
 
     private void Drive()
@@ -226,7 +240,7 @@ public sealed partial class Pilot
         var field = _view.Field!.Value;
         if (_passes.Count == 0 && _passIndex == 0)
         {
-            _passes = CoveragePlanner.Plan(field, axle, ImplementWidth, Turn, Hazards);
+            _passes = CoveragePlanner.Plan(field, axle, ImplementWidth, Turn, FieldHazards);
             _passTotal = _passes.Count;
         }
 
@@ -258,7 +272,7 @@ public sealed partial class Pilot
         {
             foreach (var way in (ReadOnlySpan<FieldPass>)[pass, pass.Reversed])
             {
-                var cost = Turns.Cost(axle, way.StartPose, Turn, Hazards);
+                var cost = Turns.Cost(axle, way.StartPose, Turn, FieldHazards);
                 if (cost < bestCost)
                 {
                     (bestCost, best, bestBack) = (cost, way, null);
@@ -277,6 +291,7 @@ public sealed partial class Pilot
         }
 
         _passes.RemoveAll(p => p == best!.Value || p == best.Value.Reversed);
+        _currentPass = best;
         if (bestBack is not null)
         {
             FollowLegs([new Leg(bestBack, Reverse: true)], FieldSpeed);
@@ -305,7 +320,8 @@ public sealed partial class Pilot
             // Each retry shifts the line a little, in case the last one just missed the patch.
             var shift = (_huntAttempts % 3) switch { 0 => 0f, 1 => 0.7f, _ => -0.7f };
             _huntAttempts++;
-            var pass = CoveragePlanner.Through(field, target + (field.Across * shift * (field.Depth >= field.Width ? 1f : 0f)) + (field.Along * shift * (field.Depth >= field.Width ? 0f : 1f)), axle, Turn, Hazards);
+            var pass = CoveragePlanner.Through(field, target + (field.Across * shift * (field.Depth >= field.Width ? 1f : 0f)) + (field.Along * shift * (field.Depth >= field.Width ? 0f : 1f)), axle, Turn, FieldHazards);
+            _currentPass = null;
             FollowPass(axle, pass);
         }
 
@@ -314,7 +330,7 @@ public sealed partial class Pilot
 
     private void FollowPass(Pose axle, FieldPass pass)
     {
-        var legs = Turns.PlanLegs(axle, pass.StartPose, Turn, Hazards, out var free);
+        var legs = Turns.PlanLegs(axle, pass.StartPose, Turn, FieldHazards, out var free);
         if (!free && BackAlong(axle, pass) is { } back)
         {
             // No room to turn here: work the pass backwards instead, back to where there is room.
@@ -340,7 +356,7 @@ public sealed partial class Pilot
 
         var points = Polyline.Line(axle.Position, joined, 0.25f);
         points.AddRange(Polyline.Line(joined, facing.Start, 0.5f).Skip(1));
-        return Hazards.Blocked(points, reverse: true) ? null : points;
+        return FieldHazards.Blocked(points, reverse: true) ? null : points;
     }
 
     // The first leg now, the others as each one ends (see TrackLegs).
@@ -528,10 +544,45 @@ public sealed partial class Pilot
         if (_trafficWait > 2f && ahead.All(c => c.Standing))
         {
             _trafficWait = 0f;
+            if (_task is Task.Field or Task.Hunt)
+            {
+                CarsWaitingInTheField++;
+            }
+
+            KeepPassForLater();
             StartUnstick(now, forwards: _tracker.Reverse, seconds: 3f);
         }
 
         return PathTracker.Hold(_view.Speed, _view.Gear) with { Steer = command.Steer };
+    }
+
+    // Backing out of a car's way drops the plan: the pass it interrupted goes back among the passes
+    // still to do (twice at most, in case the car keeps coming there), unless it is worked already.
+    private void KeepPassForLater()
+    {
+        if (_task != Task.Field || _currentPass is not { } pass)
+        {
+            return;
+        }
+
+        _currentPass = null;
+        var retries = _passRetries.GetValueOrDefault(pass);
+        if (retries >= 2 || !_view.FreshPatches.Any(p => Near(pass, p)))
+        {
+            return;
+        }
+
+        _passRetries[pass] = retries + 1;
+        _passes.Add(pass);
+        _passTotal++;
+    }
+
+    // Whether a patch at <paramref name="p"/> lies under the implement along the pass.
+    private static bool Near(FieldPass pass, Vector2 p)
+    {
+        var along = pass.End - pass.Start;
+        var t = Math.Clamp(Vector2.Dot(p - pass.Start, along) / MathF.Max(along.LengthSquared(), 1e-6f), 0f, 1f);
+        return Vector2.Distance(pass.Start + (along * t), p) <= (ImplementWidth / 2f) + 0.5f;
     }
 
     // Off the road, with the way ahead crossing it: a moving car near the crossing goes first, so
