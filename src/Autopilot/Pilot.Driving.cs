@@ -69,8 +69,10 @@ public sealed partial class Pilot
 
     // Water, gullies and walls, kept half the vehicle's width and a metre clear of its whole length;
     // the cars' roads are crossed but not turned on, so they only make a turn look longer.
-    private Hazards Hazards => _hazards ??= new Hazards([.. _view.RespawnZones(), .. _view.Obstacles()],
-        _shape!.HalfWidth + 1f, _shape.Front, _shape.Back) { Soft = new Hazards([.. RoadAreas()], _shape.HalfWidth + 1f, _shape.Front, _shape.Back) };
+    private Hazards Hazards => _hazards ??= new Hazards([.. _view.RespawnZones(), .. _view.Obstacles()], _shape!.HalfWidth + 1f, _shape.Front, _shape.Back)
+    {
+        Soft = new Hazards([.. RoadAreas()], _shape.HalfWidth + 1f, _shape.Front, _shape.Back),
+    };
 
     // Working a field, the roads are walls: a turn out onto one meets the cars, which then wait for
     // the tractor in their lane, and backing off along the lane only keeps it in their way.
