@@ -1,7 +1,6 @@
 using System.Numerics;
 using Furrow.Content.Levels;
 using Furrow.Engine;
-using Furrow.Engine.Storage;
 using Furrow.Game.controls;
 using Furrow.Game.mechanics;
 using Furrow.Game.state;
@@ -39,13 +38,13 @@ public static class LevelReferee
             return work;
         }
 
-        var coins = Prefs.GetInt(PrefKeys.TotalScore) - coinsBefore;
+        var coins = StoredProgress.TotalScore - coinsBefore;
         if (coins != info.Reward)
         {
             return $"paid {coins} coins, the level's reward is {info.Reward}";
         }
 
-        var unlocked = Prefs.GetInt(PrefKeys.unlocklevel);
+        var unlocked = StoredProgress.UnlockLevel;
         var expected = unlockedBefore == level ? Math.Min(level + 1, LevelProgress.LastLevel) : unlockedBefore;
         if (unlocked != expected)
         {
@@ -121,7 +120,7 @@ public static class LevelReferee
 
     private static SceneObject? SelectedVehicle()
     {
-        var v = Prefs.GetInt(PrefKeys.SelectedVehicle);
+        var v = StoredProgress.SelectedVehicle;
         return TractorEntry.instance?.tractorArr is { } all && v >= 0 && v < all.Length ? all[v] : null;
     }
 
