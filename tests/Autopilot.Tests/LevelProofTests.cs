@@ -5,8 +5,13 @@ namespace Furrow.Autopilot.Tests;
 
 /// <summary>
 /// Every level won by the autopilot through the real game, headless: level i with vehicle i % 4, by
-/// day for even levels and by night for odd ones, within a limit of game time. A lost level fails
-/// with what the autopilot was doing when the limit came or the lives ran out.
+/// day for even levels and by night for odd ones, within a limit of game time. A win counts only
+/// with what a win must show (the field's patches worked or the load delivered, the coins paid, the
+/// next level unlocked, no faster than the level can be played). A lost level fails with what the
+/// autopilot was doing when the limit came or the lives ran out. Then the run's inputs alone, played
+/// back into a fresh run with no autopilot, must win at the same frame and game time: the autopilot
+/// acts through the devices and nothing else. On the way the live camera (walking, then chasing)
+/// is sampled against every solid collider and drawn mesh: it never looks out from inside them.
 /// </summary>
 [Collection(LevelCollection.Name)]
 public sealed class LevelProofTests(LevelTable table, ITestOutputHelper output)
@@ -25,16 +30,22 @@ public sealed class LevelProofTests(LevelTable table, ITestOutputHelper output)
     /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Autopilot_WinsTheLevel_AndTheCameraIsNeverInsideGeometry(int level)
+    public void Autopilot_WinsTheLevel_TheCameraNeverInsideGeometry_AndItsRecordedInputsAloneWinItAgain(int level)
     {
+        var (vehicle, sky) = (level % 4, level % 2);
         var clips = new CameraClips(CameraSampleFrames);
-        var outcome = LevelRun.Play(table.Host, level, level % 4, level % 2, LimitSeconds, _ => clips.Sample());
+        var recording = new InputRecording();
+        var outcome = LevelRun.Play(table.Host, level, vehicle, sky, LimitSeconds, _ => clips.Sample(), recording);
         table.Add(outcome);
         output.WriteLine(LevelOutcome.Header);
         output.WriteLine(outcome.Row);
         output.WriteLine($"camera samples: {clips.Samples}, inside geometry: {clips.Found.Count}");
-        Assert.True(outcome.Won, $"level {level} with vehicle {level % 4} by {outcome.SkyName} not won after {outcome.GameSeconds:0} s of game time: {outcome.Doing}");
+        Assert.True(outcome.Won, $"level {level} with vehicle {vehicle} by {outcome.SkyName} not won after {outcome.GameSeconds:0} s of game time: {outcome.Fault ?? outcome.Doing}");
         Assert.True(clips.Found.Count == 0, $"level {level}: the camera was inside geometry {clips.Found.Count} times of {clips.Samples}:\n{string.Join("\n", clips.Found.Take(12))}");
+
+        var (frame, seconds) = LevelRun.Replay(table.Host, level, vehicle, sky, recording);
+        Assert.True(frame > 0, $"level {level}: the recorded inputs played back without the autopilot did not win it");
+        Assert.Equal((outcome.Frames, outcome.GameSeconds), (frame, seconds));
     }
 }
 
