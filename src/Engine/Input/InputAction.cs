@@ -34,6 +34,4 @@ public enum InputAction
     PageDown,
     FullScreen,
     Screenshot,
-    LookLeft,
-    LookRight,
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Physics;
@@ -18,9 +17,6 @@ public sealed class VehicleController : Behaviour
     private float _throttle;
     private float _brake;
     private float _steer;
-    private Vector3 _lastVelocity;
-    private bool _hasLastVelocity;
-    private (Vector3 Position, Quaternion Rotation)[] _tiltRest = [];
 
     public VehiclePreset Preset { get; set; } = VehiclePresets.Tractor();
 
@@ -29,15 +25,6 @@ public sealed class VehicleController : Behaviour
 
     /// <summary>Looping engine sound; its pitch rises with speed.</summary>
     public AudioSource? EngineSound { get; set; }
-
-    /// <summary>
-    /// The sprung parts (body, cab, driver) that lean on the springs; each turns about the centre of mass
-    /// from the local pose it had when the vehicle woke. The wheels stay where the suspension puts them.
-    /// </summary>
-    public IReadOnlyList<Transform?> TiltVisuals { get; set; } = [];
-
-    /// <summary>How the sprung parts lean under braking, pull and cornering.</summary>
-    public BodyTilt Tilt { get; } = new();
 
     public float IdlePitch { get; set; } = 0.8f;
     public float TopSpeedPitch { get; set; } = 1.6f;
@@ -57,15 +44,9 @@ public sealed class VehicleController : Behaviour
     /// <summary>-1 full left .. 1 full right.</summary>
     public float Steer { get => _steer; set => _steer = Math.Clamp(value, -1f, 1f); }
 
-    /// <summary>The driver's handbrake, as the dashboard reads it every frame.</summary>
     public bool Handbrake { get; set; }
 
-    /// <summary>
-    /// A second hold on the handbrake, for a hold control that is not the dashboard's own; either one
-    /// holds it on. The wheels brake the vehicle to a stop by their grip (about a second from 28 km/h).
-    /// </summary>
-    public bool HandbrakeHold { get; set; }
-
+    /// <summary>Drive, Reverse or Neutral; the pedals change it unless <see cref="PedalsChooseGear"/> is off.</summary>
     /// <summary>
     /// The engaged gear: Drive, Reverse or Neutral; the pedals change it unless <see cref="PedalsChooseGear"/>
     /// is off. Setting it engages at once at any speed (resets); a driver's lever goes through <see cref="RequestGear"/>.
@@ -134,58 +115,18 @@ public sealed class VehicleController : Behaviour
 
         _rig = new WheelRig(Body, Preset, configureBody: true);
         _dynamics = new VehicleDynamics(Preset.CreateWheelSet(), Preset.Drivetrain, _gearbox);
-        _tiltRest = [.. TiltVisuals.Select(t => t is null ? default : (t.LocalPosition, t.LocalRotation))];
     }
 
     protected override void FixedUpdate()
     {
-        if (_rig is null || _dynamics is null || Body is null)
-            return;
-        StepTilt();
-        if (Body.IsKinematic)
+        if (_rig is null || _dynamics is null || Body is null || Body.IsKinematic)
             return;
         _dynamics.Throttle = InputEnabled ? Throttle : 0f;
         _dynamics.Brake = InputEnabled ? Brake : 0f;
         _dynamics.Steer = InputEnabled ? Steer : 0f;
-        _dynamics.Handbrake = !InputEnabled || Handbrake || HandbrakeHold;
+        _dynamics.Handbrake = !InputEnabled || Handbrake;
         _dynamics.Wheels.Gravity = Physics.Gravity;
         _dynamics.Step(_rig.Body, _rig.RayCast, Physics.FixedDeltaTime);
-    }
-
-    // The body's acceleration over the last step, in its own axes, leans the sprung parts.
-    private void StepTilt()
-    {
-        var dt = Physics.FixedDeltaTime;
-        var held = Body!.IsKinematic;
-        var velocity = held ? Vector3.Zero : Body.Velocity;
-        var acceleration = _hasLastVelocity && !held ? (velocity - _lastVelocity) / dt : Vector3.Zero;
-        _lastVelocity = velocity;
-        _hasLastVelocity = true;
-        // A teleport is no acceleration the springs feel.
-        if (acceleration.Length() > 30f)
-            acceleration = Vector3.Zero;
-        var rotation = Transform.Rotation;
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var right = -Vector3.Transform(Vector3.UnitX, rotation);
-        Tilt.Step(Vector3.Dot(acceleration, forward), Vector3.Dot(acceleration, right), dt);
-    }
-
-    private void PlaceTiltVisuals()
-    {
-        if (TiltVisuals.Count == 0)
-            return;
-        const float Deg = MathF.PI / 180f;
-        // Nose-down is a turn about +X (the vehicle's left); the lean out of a right-hand turn one about -Z.
-        var lean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, Tilt.PitchDeg * Deg) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -Tilt.RollDeg * Deg);
-        var pivot = Preset.CenterOfMass;
-        for (var i = 0; i < TiltVisuals.Count && i < _tiltRest.Length; i++)
-        {
-            if (TiltVisuals[i] is not { } part)
-                continue;
-            var (position, restRotation) = _tiltRest[i];
-            part.LocalPosition = pivot + Vector3.Transform(position - pivot, lean);
-            part.LocalRotation = lean * restRotation;
-        }
     }
 
     protected override void Update()
@@ -193,7 +134,6 @@ public sealed class VehicleController : Behaviour
         if (_rig is null || _dynamics is null)
             return;
         _rig.PlaceVisuals(Transform, WheelVisuals, _dynamics.Wheels);
-        PlaceTiltVisuals();
         if (EngineSound is not null)
         {
             var top = MathF.Max(Preset.Drivetrain.TopSpeedKmh, 1f);

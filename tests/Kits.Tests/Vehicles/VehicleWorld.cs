@@ -32,21 +32,11 @@ public sealed class VehicleWorld : IDisposable
         Body = tractor.AddComponent(new RigidBody());
         var preset = VehiclePresets.Tractor();
         tractor.AddComponent(new BoxCollider { Size = preset.ColliderSize, Center = preset.ColliderCenter });
-        // A sprung part that leans on the springs, as a scene's body shell does; it has no collider.
-        var shell = new SceneObject("BodyShell", tractor.Transform);
-        shell.Transform.LocalPosition = ShellRest;
-        Shell = shell.Transform;
-        Vehicle = tractor.AddComponent(new VehicleController { Preset = preset, TiltVisuals = [Shell] });
+        Vehicle = tractor.AddComponent(new VehicleController { Preset = preset });
         Settle();
     }
 
-    /// <summary>Where the body shell sits on the level vehicle (local).</summary>
-    public static readonly Vector3 ShellRest = new(0f, 1.2f, 0.5f);
-
     public VehicleController Vehicle { get; }
-
-    /// <summary>The body shell, one of the vehicle's <see cref="VehicleController.TiltVisuals"/>.</summary>
-    public Transform Shell { get; }
     public RigidBody Body { get; }
     public TrailerController? Trailer { get; private set; }
     public Transform Tractor => Vehicle.Transform;

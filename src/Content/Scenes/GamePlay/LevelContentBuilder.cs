@@ -4,7 +4,6 @@ using Furrow.Content.Models;
 using Furrow.Content.Regions;
 using Furrow.Engine;
 using Furrow.Game.mechanics;
-using Furrow.Kits.Cameras;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
@@ -38,8 +37,7 @@ internal static class LevelContentBuilder
             holder.checks = [.. holder.checks, cp.Transform];
             if (k > 0)
             {
-                var gate = ModelSpawner.Spawn(SharedModels.Get("CheckpointGate", MarkerModels.CheckpointGate), cp);
-                GateCameraObstacles(gate.Transform);
+                ModelSpawner.Spawn(SharedModels.Get("CheckpointGate", MarkerModels.CheckpointGate), cp);
             }
         }
 
@@ -80,23 +78,6 @@ internal static class LevelContentBuilder
         }
 
         return root;
-    }
-
-    /// <summary>
-    /// The gate's posts and banner stop no vehicle (the gate is a marker), but a chase camera keeps out of
-    /// them: it comes in front of a post or under the banner instead of filling the screen with either.
-    /// </summary>
-    private static void GateCameraObstacles(Transform gate)
-    {
-        const float postHeight = MarkerModels.GateBannerHeight + 1.2f;
-        foreach (var side in (ReadOnlySpan<float>)[1f, -1f])
-        {
-            var post = Place.Child(gate, side > 0 ? "PostCameraBox" : "PostCameraBoxR");
-            post.AddComponent(new CameraObstacle { Center = new Vector3(side * MarkerModels.GateWidth * 0.5f, postHeight / 2f, 0f), Size = new Vector3(0.6f, postHeight, 0.6f) });
-        }
-
-        var banner = Place.Child(gate, "BannerCameraBox");
-        banner.AddComponent(new CameraObstacle { Center = new Vector3(0f, MarkerModels.GateBannerHeight, 0f), Size = new Vector3(MarkerModels.GateWidth, 0.9f, 0.4f) });
     }
 
     private static float Heading(GroundPoint from, GroundPoint to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;

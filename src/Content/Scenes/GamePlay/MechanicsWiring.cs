@@ -62,7 +62,6 @@ internal static class MechanicsWiring
             var shape = ModelSpawner.Spawn(MarkerModels.GuidanceArrow(), arrow);
             shape.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f);
             shape.Transform.LocalScale = new Vector3(1.4f);
-            shape.AddComponent(new Behaviours.HiddenNearCamera());
             arrow.AddComponent(new DirectionArrow
             {
                 LevelsParent = o.LevelsParent,

@@ -33,7 +33,6 @@ internal static class VehicleRigBuilder
         {
             Preset = preset,
             WheelVisuals = visuals,
-            TiltVisuals = [vehicle.Transform.GetChild(VehicleBuilder.DriverChild), body],
             EngineSound = engine,
         });
 
@@ -78,7 +77,7 @@ internal static class VehicleRigBuilder
                 RollInfluence = 0.3f,
             };
             mounts[i] = new WheelMount(axle with { Y = axle.Y + SuspensionLength - RestCompression }, settings,
-                Steers: !rear, Driven: rear || index == 3, Handbrake: true);
+                Steers: !rear, Driven: rear || index == 3, Handbrake: rear);
         }
 
         var d = basis.Drivetrain;
@@ -96,7 +95,6 @@ internal static class VehicleRigBuilder
                 BrakeForce = d.BrakeForce * k,
                 HandbrakeForce = d.HandbrakeForce * k,
                 EngineBrakeForce = d.EngineBrakeForce * k,
-                TurnDiameter = info.TurnDiameterM,
             },
         };
     }

@@ -65,8 +65,7 @@ public static class SettingsPages
 
         var groups = new (string Name, string Caption, InputAction[] Actions)[]
         {
-            ("OnFoot", "On foot", [InputAction.WalkForward, InputAction.WalkBack, InputAction.WalkLeft, InputAction.WalkRight, InputAction.Run, InputAction.EnterVehicle,
-                InputAction.LookLeft, InputAction.LookRight]),
+            ("OnFoot", "On foot", [InputAction.WalkForward, InputAction.WalkBack, InputAction.WalkLeft, InputAction.WalkRight, InputAction.Run, InputAction.EnterVehicle]),
             ("Driving", "Driving", [InputAction.Throttle, InputAction.Brake, InputAction.SteerLeft, InputAction.SteerRight, InputAction.Gear, InputAction.Handbrake,
                 InputAction.Horn, InputAction.Implement, InputAction.ControlStyle, InputAction.Reset]),
             ("Menus", "Menus & more", [InputAction.Pause, InputAction.Confirm, InputAction.Back, InputAction.MenuUp, InputAction.MenuDown, InputAction.MenuLeft,
