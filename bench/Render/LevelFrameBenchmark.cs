@@ -77,6 +77,7 @@ public static class LevelFrameBenchmark
         {
             using var host = BenchWindow.LaunchGame();
             using var renderer = new SceneRenderer(host.Log);
+            renderer.RecordDraws = Environment.GetEnvironmentVariable("FURROW_BENCH_BATCHES") is not null;
             using var ui = new UiPainter(host.Log);
             var probe = new FrameProbe(host.Runtime, renderer, ui);
 
@@ -108,7 +109,7 @@ public static class LevelFrameBenchmark
                         // FURROW_BENCH_BATCHES=N lists the N costliest batches of each view's last frame.
                         if (int.TryParse(Environment.GetEnvironmentVariable("FURROW_BENCH_BATCHES"), out var batches) && batches > 0)
                         {
-                            Console.WriteLine("  " + string.Join(", ", renderer.LastBatches.OrderByDescending(b => b.Triangles).Take(batches == 1 ? 8 : batches).Select(b => $"{b.Mesh} {b.Instances}x = {b.Triangles}")));
+                            Console.WriteLine("  " + string.Join(", ", renderer.LastDraws.OrderByDescending(b => b.Triangles).Take(batches == 1 ? 8 : batches).Select(b => $"{b.Mesh} {b.Instances}x = {b.Triangles}")));
                         }
                         worstCpu = Math.Max(worstCpu, result.Cpu);
                         worstAllocated = Math.Max(worstAllocated, result.Allocated);

@@ -8,7 +8,7 @@ namespace Furrow.Content.Models;
 /// drawn instanced many times across a field. Each stays under <see cref="MaxTriangles"/> triangles.
 /// Shapes are scattered by a fixed hash, so the same clump comes out the same on every run.
 /// </summary>
-public static class CropModels
+public static partial class CropModels
 {
     public const float ClumpSize = 0.8f;
     public const int MaxTriangles = 200;
@@ -17,13 +17,13 @@ public static class CropModels
     /// Metres from the eye beyond which a standing clump draws its plainer stand-in: fewer stalks,
     /// three-sided stems and flat heads, about a third of the triangles.
     /// </summary>
-    public const float FarFrom = 16f;
+    public const float FarFrom = 12f;
 
     /// <summary>Where the plainer stand-in of <paramref name="crop"/> takes over: crops under a metre tall show their detail only nearer.</summary>
     public static float FarFromFor(CropKind crop) => crop is CropKind.Sunflower or CropKind.Corn ? FarFrom : SmallCropFarFrom;
 
     /// <summary>Metres from the eye beyond which wheat, rice and cotton draw their plainer stand-in.</summary>
-    public const float SmallCropFarFrom = 12f;
+    public const float SmallCropFarFrom = 9f;
 
     /// <summary>
     /// Metres from the eye beyond which the stand-in gives way to the plainest clump: only what shows
@@ -133,7 +133,7 @@ public static class CropModels
                 {
                     var (p, h) = CornStalk(i);
                     b.Color = Palette.DeepLeaf;
-                    b.AddLathe(p, [new(0.025f, 0), new(0.015f, h)], 4, Axis.Y, caps: false);
+                    b.AddLathe(p, [new(0.025f, 0), new(0.015f, h)], 3, Axis.Y, caps: false);
                     // The lowest leaf would stand wholly inside the canopy, which always surrounds a fresh clump.
                     for (var k = 1; k < 4; k++)
                     {
@@ -585,7 +585,7 @@ public static class CropModels
     private static void Sunflower(MeshBuilder b, Vector3 at, float height, float headRadius, int seed)
     {
         b.Color = Palette.DeepLeaf;
-        b.AddLathe(at, [new(0.03f, 0), new(0.02f, height)], 5, Axis.Y, caps: false);
+        b.AddLathe(at, [new(0.03f, 0), new(0.02f, height)], 3, Axis.Y, caps: false);
         // The lowest leaf would stand wholly inside the standing crop's canopy, which always surrounds a fresh clump.
         for (var k = 1; k < 4; k++)
         {
@@ -594,8 +594,13 @@ public static class CropModels
 
         // The head faces forward and a little down; petals round a brown seed disc.
         b.Push(at + new Vector3(0, height, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f + seed * 0.2f));
+        // The seed disc is a flat heptagon seen from both sides: a 5 cm rim would be all slivers.
         b.Color = Palette.SeedBrown;
-        b.AddCylinder(Vector3.Zero, headRadius, 0.05f, 7, Axis.Z);
+        for (var k = 1; k < 6; k++)
+        {
+            b.AddDoubleTriangle(Rim(0), Rim(k), Rim(k + 1));
+        }
+
         b.Color = Palette.Petal;
         for (var k = 0; k < 9; k++)
         {
@@ -606,6 +611,8 @@ public static class CropModels
         }
 
         b.Pop();
+
+        Vector3 Rim(int k) => new(MathF.Cos(MathF.Tau * k / 7) * headRadius, MathF.Sin(MathF.Tau * k / 7) * headRadius, 0.025f);
     }
 
     /// <summary>A tapered spike from <paramref name="at"/> along the rotated up axis, no caps.</summary>

@@ -22,7 +22,10 @@ public static class FieldDressing
     public const string RootName = "Crops";
 
     private const string FloorName = "Floor";
-    private const string CanopyName = "Canopy";
+    internal const string CanopyName = "Canopy";
+
+    /// <summary>Metres a clump may reach out of its patch's square (a leaf, a head leaning over).</summary>
+    internal const float Overhang = 0.8f;
 
     /// <summary>
     /// Creates "Crops" under <paramref name="fieldRoot"/> (which stands at the field's centre, turned
@@ -62,7 +65,57 @@ public static class FieldDressing
             }
         }
 
+        FieldRows.Build(crops, field, patchSize, crop, patches);
         return patches;
+    }
+
+    /// <summary>Metres from the eye to a stretch of a row beyond which it draws as one plain mesh (see <see cref="FieldRows"/>).</summary>
+    public static float RowFrom(CropKind crop) => CropModels.FarFromFor(crop) + 1f;
+
+    /// <summary>How high the tallest clump of the crop may reach (m): clumps stand scaled up to about 1.4 times.</summary>
+    internal static float StandInHeight(CropKind crop) => crop switch
+    {
+        CropKind.Sunflower => 2.4f,
+        CropKind.Corn => 3.2f,
+        _ => 1.5f,
+    };
+
+    /// <summary>
+    /// The standing canopy of a stretch of a row as one block: each standing patch's top as a
+    /// <paramref name="cells"/> × <paramref name="cells"/> grid of tufts, and walls only where the block ends (at a worked patch or the stretch's end) and along its two long sides.
+    /// </summary>
+    internal static void RowCanopy(MeshBuilder b, CropKind crop, float patchSize, IReadOnlyList<(Vector3 Centre, bool Standing)> patches, int cells)
+    {
+        var half = patchSize * 0.5f;
+        var top = CanopyHeight(crop) - 0.1f;
+        var (_, accent) = FreshCanopyColors(crop);
+        var i = 0;
+        while (i < patches.Count)
+        {
+            if (!patches[i].Standing)
+            {
+                i++;
+                continue;
+            }
+
+            var start = i;
+            while (i < patches.Count && patches[i].Standing)
+            {
+                CanopyTop(b, crop, patches[i].Centre, half - 0.02f, top, cells);
+                i++;
+            }
+
+            // Inset like a patch's own canopy, so a block's walls stand where the patches' walls would.
+            var x0 = patches[start].Centre.X - half + 0.02f;
+            var x1 = patches[i - 1].Centre.X + half - 0.02f;
+            var z0 = patches[start].Centre.Z - half + 0.02f;
+            var z1 = patches[start].Centre.Z + half - 0.02f;
+            b.Color = accent;
+            b.AddQuad(new Vector3(x0, 0, z1), new Vector3(x1, 0, z1), new Vector3(x1, top, z1), new Vector3(x0, top, z1));
+            b.AddQuad(new Vector3(x1, 0, z0), new Vector3(x0, 0, z0), new Vector3(x0, top, z0), new Vector3(x1, top, z0));
+            b.AddQuad(new Vector3(x1, 0, z1), new Vector3(x1, 0, z0), new Vector3(x1, top, z0), new Vector3(x1, top, z1));
+            b.AddQuad(new Vector3(x0, 0, z0), new Vector3(x0, 0, z1), new Vector3(x0, top, z1), new Vector3(x0, top, z0));
+        }
     }
 
     /// <summary>Gives one patch made by <see cref="Build"/> the look of <paramref name="stage"/>: its floor and clumps swap meshes.</summary>
@@ -129,7 +182,7 @@ public static class FieldDressing
     };
 
     /// <summary>Metres from the eye beyond which a patch's canopy draws its top as a 2 × 2 grid of tufts instead of 3 × 3.</summary>
-    public const float CanopyFarFrom = 28f;
+    public const float CanopyFarFrom = 16f;
 
     /// <summary>
     /// A block of standing crop filling the patch, its top a 3 × 3 grid of low, soft tufts in close tones
@@ -151,7 +204,7 @@ public static class FieldDressing
     private static void CanopyBlock(MeshBuilder b, CropKind crop, float patchSize, int cells)
     {
         var h = CanopyHeight(crop);
-        var (main, accent) = FreshCanopyColors(crop);
+        var (_, accent) = FreshCanopyColors(crop);
         var half = (patchSize * 0.5f) - 0.02f;
         var top = h - 0.1f;
         b.Color = accent;
@@ -159,13 +212,20 @@ public static class FieldDressing
         b.AddQuad(new Vector3(half, 0, -half), new Vector3(-half, 0, -half), new Vector3(-half, top, -half), new Vector3(half, top, -half));
         b.AddQuad(new Vector3(half, 0, half), new Vector3(half, 0, -half), new Vector3(half, top, -half), new Vector3(half, top, half));
         b.AddQuad(new Vector3(-half, 0, -half), new Vector3(-half, 0, half), new Vector3(-half, top, half), new Vector3(-half, top, -half));
+        CanopyTop(b, crop, Vector3.Zero, half, top, cells);
+    }
+
+    /// <summary>A canopy's top round <paramref name="centre"/>: a <paramref name="cells"/> × <paramref name="cells"/> grid of low tufts, <paramref name="half"/> metres each way.</summary>
+    private static void CanopyTop(MeshBuilder b, CropKind crop, Vector3 centre, float half, float top, int cells)
+    {
+        var (main, accent) = FreshCanopyColors(crop);
         var cell = 2f * half / cells;
         for (var i = 0; i < cells; i++)
         {
             for (var j = 0; j < cells; j++)
             {
-                var x0 = -half + (i * cell);
-                var z0 = -half + (j * cell);
+                var x0 = centre.X - half + (i * cell);
+                var z0 = centre.Z - half + (j * cell);
                 var seed = (i * cells) + j;
                 var apex = new Vector3(x0 + (cell * (0.4f + (0.2f * CropModels.Hash(seed, 21)))), top + 0.05f + (0.05f * CropModels.Hash(seed, 23)), z0 + (cell * (0.4f + (0.2f * CropModels.Hash(seed, 25)))));
                 b.Color = Color.Lerp(main, accent, 0.25f * CropModels.Hash(seed, 27)).Scaled(0.97f + (0.06f * CropModels.Hash(seed, 29)));

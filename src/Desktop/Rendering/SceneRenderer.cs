@@ -29,6 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<RenderBatch> _filled = [];
     private readonly List<(float Distance, MeshRenderer Renderer, EngineMesh Mesh, Matrix4x4 World, bool SpotLit)> _seeThrough = [];
     private readonly List<(RenderBatch Batch, float Distance)> _order = [];
+    private readonly Dictionary<StandInGroup, (long Frame, bool Far)> _groups = new(ReferenceEqualityComparer.Instance);
     private readonly Vector3[] _spotPositions = new Vector3[ShaderSources.MaxSpotLights];
     private readonly Vector3[] _spotDirections = new Vector3[ShaderSources.MaxSpotLights];
     private readonly Vector3[] _spotColors = new Vector3[ShaderSources.MaxSpotLights];
@@ -56,9 +57,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Triangles drawn in the last frame, every instance counted (particles left out).</summary>
     public long Triangles => _drawer.Triangles;
 
-    /// <summary>The opaque batches of the last frame: mesh name, instances drawn and their triangles.</summary>
-    public IEnumerable<(string Mesh, int Instances, long Triangles)> LastBatches =>
-        _filled.Select(b => (b.Mesh.Name, b.Count, (long)b.Mesh.TriangleCount * b.Count));
+    /// <summary>Whether <see cref="LastDraws"/> is kept (off by default: it costs a list entry a draw).</summary>
+    public bool RecordDraws { get => _drawer.RecordDraws; set => _drawer.RecordDraws = value; }
+
+    /// <summary>Every draw of the last frame with <see cref="RecordDraws"/> on: mesh name, instances drawn and their triangles.</summary>
+    public IReadOnlyList<(string Mesh, int Instances, long Triangles)> LastDraws => _drawer.Draws;
 
     /// <summary>
     /// Clears the screen and draws the scene; call between BeginDrawing and EndDrawing.
@@ -71,6 +74,11 @@ internal sealed class SceneRenderer : IDisposable
         var scene = Furrow.Engine.EngineRuntime.HasCurrent ? Furrow.Engine.Scenes.SceneManager.ActiveScene : null;
         var newScene = !ReferenceEquals(scene, _scene) && _scene is not null;
         _scene = scene;
+        if (newScene)
+        {
+            _groups.Clear();
+        }
+
         var view = ViewSetup.From(camera, width / (float)Math.Max(height, 1));
         var sky = settings.Sky ?? SkyMaterial.Day;
         var fogColor = sky.Night ? sky.Horizon : settings.FogColor;
@@ -244,7 +252,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             var mesh = renderer.Mesh;
             var material = renderer.Material;
-            if (mesh is null || material is null || material.Color.A <= 0f)
+            if (mesh is null || material is null || material.Color.A <= 0f || mesh.Indices.Length == 0)
+            {
+                continue;
+            }
+
+            if (renderer.Group is { } group && Far(group, view.Position) != ReferenceEquals(group.StandIn, renderer))
             {
                 continue;
             }
@@ -291,6 +304,21 @@ internal sealed class SceneRenderer : IDisposable
                 _batches.Remove(key);
             }
         }
+    }
+
+    /// <summary>Whether <paramref name="group"/> lies beyond its stand-in distance this frame (worked out once a frame).</summary>
+    private bool Far(StandInGroup group, Vector3 eye)
+    {
+        if (_groups.TryGetValue(group, out var known) && known.Frame == _frame)
+        {
+            return known.Far;
+        }
+
+        var (center, extents) = Frustum.WorldBox(group.Area, group.StandIn.Transform.LocalToWorld);
+        var outside = Vector3.Max(Vector3.Abs(eye - center) - extents, Vector3.Zero);
+        var far = outside.LengthSquared() > group.From * group.From;
+        _groups[group] = (_frame, far);
+        return far;
     }
 
     private void DrawOpaque(in ViewSetup view)
@@ -347,7 +375,8 @@ internal sealed class SceneRenderer : IDisposable
             new Vector2(tiles, tiles),
             material.MainTextureOffset,
             ColorConvert.ToVector(material.Emission),
-            material.Unlit);
+            material.Unlit,
+            material.TwoSided);
     }
 
     private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(

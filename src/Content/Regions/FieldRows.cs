@@ -1,0 +1,206 @@
+using System.Numerics;
+using Furrow.Content.Levels;
+using Furrow.Content.Models;
+using Furrow.Engine;
+using Furrow.Engine.Rendering;
+
+namespace Furrow.Content.Regions;
+
+/// <summary>
+/// Draws a field's far rows as one plain mesh each: every row of patches is cut into stretches of at
+/// most <see cref="StretchPatches"/>, and a stretch whose nearest point lies beyond
+/// <see cref="FieldDressing.RowFrom"/> of the eye draws one stand-in instead of its patches' canopies
+/// and clumps: the standing patches' canopy as one block without the walls between them, their
+/// clumps' plainest look, and the worked patches' clumps in theirs. Each frame (after the game has
+/// worked patches) a stretch whose patches changed look is made again. The floors are not part of it.
+/// </summary>
+public sealed class FieldRows : Behaviour
+{
+    /// <summary>Most patches one stretch of a row holds.</summary>
+    public const int StretchPatches = 6;
+
+    public const string StandInName = "RowStandIn";
+
+    /// <summary>Metres from the eye to a stretch's centre beyond which its plainer stand-in draws (one tuft a patch, fewer heads).</summary>
+    public const float FartherFrom = 34f;
+
+    private readonly List<Stretch> _stretches = [];
+    private CropKind _crop;
+    private float _patchSize;
+    private Dictionary<Mesh, CropStage> _stages = [];
+
+    /// <summary>How many stretches were made again since the scene began (the first builds not counted).</summary>
+    public int Rebuilds { get; private set; }
+
+    /// <summary>
+    /// Adds the stretches of <paramref name="patches"/> (row by row, as <see cref="FieldDressing.Build"/>
+    /// makes them, still in the look it gave them) under <paramref name="crops"/>, each with its stand-in
+    /// drawn for that look, and joins the patches' canopies and clumps to them.
+    /// </summary>
+    internal static FieldRows Build(SceneObject crops, FieldPlacement field, float patchSize, CropKind crop, IReadOnlyList<SceneObject> patches)
+    {
+        var rows = crops.AddComponent<FieldRows>();
+        rows._crop = crop;
+        rows._patchSize = patchSize;
+        foreach (var stage in Enum.GetValues<CropStage>())
+        {
+            if (FieldDressing.Parts(crop, stage, patchSize).Clump.Mesh is { } mesh)
+            {
+                rows._stages[mesh] = stage;
+            }
+        }
+
+        var height = FieldDressing.StandInHeight(crop);
+        var from = FieldDressing.RowFrom(crop);
+        for (var r = 0; r < field.Rows; r++)
+        {
+            var count = (field.Cols + StretchPatches - 1) / StretchPatches;
+            for (var s = 0; s < count; s++)
+            {
+                var c0 = s * field.Cols / count;
+                var c1 = (s + 1) * field.Cols / count;
+                var o = new SceneObject($"{StandInName}_{r}_{s}", crops.Transform);
+                var renderer = o.AddComponent(new MeshRenderer { Material = ModelMaterials.SharedTwoSided() });
+                var min = new Vector3((c0 - (field.Cols / 2f)) * patchSize, 0f, (r - (field.Rows / 2f)) * patchSize) - new Vector3(FieldDressing.Overhang);
+                var max = new Vector3((c1 - (field.Cols / 2f)) * patchSize, height, (r + 1 - (field.Rows / 2f)) * patchSize) + new Vector3(FieldDressing.Overhang);
+                var stretch = new Stretch(new StandInGroup(renderer, new Bounds(min with { Y = 0f }, max), from));
+                for (var c = c0; c < c1; c++)
+                {
+                    stretch.Patches.Add(new PatchParts(patches[(r * field.Cols) + c], stretch.Group));
+                }
+
+                rows._stretches.Add(stretch);
+                rows.Remake(stretch);
+            }
+        }
+
+        rows.Rebuilds = 0;
+        return rows;
+    }
+
+    protected override void LateUpdate()
+    {
+        foreach (var stretch in _stretches)
+        {
+            foreach (var patch in stretch.Patches)
+            {
+                if (patch.Changed())
+                {
+                    Remake(stretch);
+                    Rebuilds++;
+                    break;
+                }
+            }
+        }
+    }
+
+    private void Remake(Stretch stretch)
+    {
+        foreach (var patch in stretch.Patches)
+        {
+            patch.Remember();
+        }
+
+        var near = MeshFactory.Build($"{StandInName} {_crop}", b => Draw(b, stretch, farther: false));
+        var far = MeshFactory.Build($"{StandInName} {_crop} far", b => Draw(b, stretch, farther: true));
+        stretch.Group.StandIn.Mesh = far.Indices.Length == 0 ? near : near.WithFar(far, FartherFrom);
+    }
+
+    private void Draw(MeshBuilder b, Stretch stretch, bool farther)
+    {
+        FieldDressing.RowCanopy(b, _crop, _patchSize, stretch.Patches.Select(p => (p.Position, p.Standing)).ToList(), farther ? 1 : 2);
+        foreach (var patch in stretch.Patches)
+        {
+            foreach (var clump in patch.Clumps)
+            {
+                if (clump.Renderer is not { Enabled: true, Mesh: { } mesh } || !_stages.TryGetValue(mesh, out var stage))
+                {
+                    continue;
+                }
+
+                b.Push(Matrix4x4.CreateScale(clump.Scale) * Matrix4x4.CreateFromQuaternion(clump.Rotation) * Matrix4x4.CreateTranslation(patch.Position + clump.Position));
+                b.AddMesh(CropModels.RowPiece(_crop, stage, farther));
+                b.Pop();
+            }
+        }
+    }
+
+    private sealed class Stretch(StandInGroup group)
+    {
+        public StandInGroup Group { get; } = group;
+        public List<PatchParts> Patches { get; } = [];
+    }
+
+    /// <summary>A clump's renderer and the pose it rests in (tweens and bowing crop come and go).</summary>
+    private readonly record struct ClumpPart(MeshRenderer? Renderer, Vector3 Position, Quaternion Rotation, Vector3 Scale);
+
+    /// <summary>One patch's canopy and clumps, joined to its stretch, and the look the stand-in was last made for.</summary>
+    private sealed class PatchParts
+    {
+        private readonly MeshRenderer? _canopy;
+        private readonly Mesh?[] _seen;
+        private readonly bool[] _shown;
+        private bool _standing;
+
+        public PatchParts(SceneObject patch, StandInGroup group)
+        {
+            Position = patch.Transform.LocalPosition;
+            _canopy = Part(patch, FieldDressing.CanopyName)?.SceneObject.GetComponent<MeshRenderer>();
+            if (_canopy is not null)
+            {
+                _canopy.Group = group;
+            }
+
+            Clumps = [.. Enumerable.Range(0, FieldDressing.ClumpsPerPatch).Select(k =>
+            {
+                var t = Part(patch, $"Clump{k}");
+                var renderer = t?.SceneObject.GetComponent<MeshRenderer>();
+                if (renderer is not null)
+                {
+                    renderer.Group = group;
+                }
+
+                return new ClumpPart(renderer, t?.LocalPosition ?? Vector3.Zero, t?.LocalRotation ?? Quaternion.Identity, t?.LocalScale ?? Vector3.One);
+            })];
+            _seen = new Mesh?[Clumps.Length];
+            _shown = new bool[Clumps.Length];
+        }
+
+        public Vector3 Position { get; }
+        public ClumpPart[] Clumps { get; }
+
+        /// <summary>Whether the standing crop's canopy shows.</summary>
+        public bool Standing => _canopy is { Enabled: true };
+
+        public bool Changed()
+        {
+            if (Standing != _standing)
+            {
+                return true;
+            }
+
+            for (var k = 0; k < Clumps.Length; k++)
+            {
+                var r = Clumps[k].Renderer;
+                if (!ReferenceEquals(r?.Mesh, _seen[k]) || (r?.Enabled ?? false) != _shown[k])
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        public void Remember()
+        {
+            _standing = Standing;
+            for (var k = 0; k < Clumps.Length; k++)
+            {
+                _seen[k] = Clumps[k].Renderer?.Mesh;
+                _shown[k] = Clumps[k].Renderer?.Enabled ?? false;
+            }
+        }
+
+        private static Transform? Part(SceneObject patch, string name) => patch.Transform.Find(name);
+    }
+}
