@@ -20,12 +20,15 @@ namespace Furrow.Bench.Render;
 /// <summary>
 /// Frame cost of every level in the real window at 1280×720 without vsync, by day and by night,
 /// in two views: driving away from the spawn with the throttle held, and standing before the
-/// field (haul levels: before the parking spot) looking across it. Per view: the median and 99th
-/// percentile frame (ms), its split (simulation, 3D, interface, swap), the processor time the
-/// process spent per frame over all its threads (cpu: steadier than the clock on a shared machine),
-/// the bytes allocated per frame on the main thread, triangles and draw calls.
-/// <c>level_worst_ms</c> is the worst median of all views and <c>level_frame_ratio</c> that over
-/// the showroom's median in the same run. Also the main menu's interface cost (<c>menu_ui_ms</c>).
+/// field (haul levels: before the parking spot) looking across it. Per view, first what does not
+/// depend on how busy the machine is: the most triangles and draw calls of a frame (every instance
+/// counted, after leaving out what is out of view); then the median and 99th percentile frame (ms),
+/// its split (simulation, 3D, interface, swap), the processor time the process spent per frame over
+/// all its threads (cpu: steadier than the clock on a shared machine), the bytes allocated per frame
+/// on the main thread. <c>level_worst_triangles</c> is the most of any view (the budget: 20,000 at
+/// the High preset), <c>level_worst_ms</c> the worst median of all views and <c>level_frame_ratio</c>
+/// that over the showroom's median in the same run; <c>load_average</c> is printed before and after.
+/// Also the main menu's interface cost (<c>menu_ui_ms</c>).
 /// Options: level numbers from 1 (default all 25), <c>--day</c> or <c>--night</c>, <c>--frames N</c>, <c>--shots DIR</c>.
 /// </summary>
 public static class LevelFrameBenchmark
@@ -75,6 +78,7 @@ public static class LevelFrameBenchmark
 
         return BenchWindow.Run("levels", TraceLogLevel.Warning, () =>
         {
+            Console.WriteLine($"load_average: {MachineLoad.Average()} (before)");
             using var host = BenchWindow.LaunchGame();
             using var renderer = new SceneRenderer(host.Log);
             renderer.RecordDraws = Environment.GetEnvironmentVariable("FURROW_BENCH_BATCHES") is not null;
@@ -92,6 +96,8 @@ public static class LevelFrameBenchmark
 
             var table = LevelTable.Load(host.Runtime.Assets);
             var worst = (Median: 0.0, View: "", Split: default(ViewResult));
+            var worstTriangles = (Triangles: 0L, View: "");
+            var worstDrawCalls = (DrawCalls: 0, View: "");
             var worstCpu = 0.0;
             var worstAllocated = 0.0;
             foreach (var level in levels)
@@ -112,6 +118,16 @@ public static class LevelFrameBenchmark
                             Console.WriteLine("  " + string.Join(", ", renderer.LastDraws.OrderByDescending(b => b.Triangles).Take(batches == 1 ? 8 : batches).Select(b => $"{b.Mesh} {b.Instances}x = {b.Triangles}")));
                         }
                         worstCpu = Math.Max(worstCpu, result.Cpu);
+                        if (result.Triangles > worstTriangles.Triangles)
+                        {
+                            worstTriangles = (result.Triangles, name);
+                        }
+
+                        if (result.DrawCalls > worstDrawCalls.DrawCalls)
+                        {
+                            worstDrawCalls = (result.DrawCalls, name);
+                        }
+
                         worstAllocated = Math.Max(worstAllocated, result.Allocated);
                         if (result.Median > worst.Median)
                         {
@@ -121,6 +137,8 @@ public static class LevelFrameBenchmark
                 }
             }
 
+            Console.WriteLine($"level_worst_triangles: {worstTriangles.Triangles} ({worstTriangles.View})");
+            Console.WriteLine($"level_worst_draw_calls: {worstDrawCalls.DrawCalls} ({worstDrawCalls.View})");
             Console.WriteLine($"level_worst_view: {worst.View}");
             Console.WriteLine($"level_worst_split: {worst.Split.Split()}");
             Console.WriteLine($"level_worst_ms: {worst.Median:F2}");
@@ -131,6 +149,7 @@ public static class LevelFrameBenchmark
             GC.Collect();
             GC.WaitForPendingFinalizers();
             Console.WriteLine($"level_working_set_mb: {Environment.WorkingSet / 1048576.0:F0} (after {(levels.Count * skies.Count) + 2} scene loads in the window)");
+            Console.WriteLine($"load_average: {MachineLoad.Average()} (after)");
         });
     }
 
@@ -195,7 +214,7 @@ public static class LevelFrameBenchmark
         public string Split() => string.Create(CultureInfo.InvariantCulture, $"simulation {Simulation:F2} ms, 3D {Scene:F2} ms, interface {Interface:F2} ms, swap {Swap:F2} ms");
 
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"median {Median:F2} ms, p99 {P99:F2} ms ({Split()}), cpu {Cpu:F2} ms, {Allocated / 1024:F1} KB allocated a frame ({Collections} collections), {Triangles} triangles, {DrawCalls} draw calls");
+            $"{Triangles} triangles, {DrawCalls} draw calls, median {Median:F2} ms, p99 {P99:F2} ms ({Split()}), cpu {Cpu:F2} ms, {Allocated / 1024:F1} KB allocated a frame ({Collections} collections)");
     }
 
     /// <summary>
@@ -235,9 +254,13 @@ public static class LevelFrameBenchmark
             using var sampler = Environment.GetEnvironmentVariable("FURROW_BENCH_TYPES") == "1" ? new Alloc.AllocationSampler() : null;
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var collectionsBefore = GC.CollectionCount(0);
+            var triangles = 0L;
+            var drawCalls = 0;
             for (var i = 0; i < frames; i++)
             {
                 Frame(parts[i]);
+                triangles = Math.Max(triangles, renderer.Triangles);
+                drawCalls = Math.Max(drawCalls, renderer.DrawCalls);
             }
 
             var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
@@ -255,7 +278,7 @@ public static class LevelFrameBenchmark
 
             var totals = parts.Select(p => p.Sum()).Order().ToArray();
             return new ViewResult(totals[totals.Length / 2], totals[Math.Min(totals.Length - 1, (int)(totals.Length * 0.99))],
-                Median(0), Median(1), Median(2), Median(3), cpu, allocated, collections, renderer.Triangles, renderer.DrawCalls);
+                Median(0), Median(1), Median(2), Median(3), cpu, allocated, collections, triangles, drawCalls);
         }
 
         public void Shot(string path) => Frame(new double[4], path);

@@ -5,10 +5,9 @@ namespace Furrow.Content.Models;
 
 /// <summary>
 /// The pieces a far row of a field is made of (see the field's row stand-ins): each clump as a
-/// handful of flat faces drawn from both sides, with the plants in the places the near clump has
-/// them. Thin parts lose their slivers: a stalk is one narrow triangle, a head a diamond, a leaf a
-/// blade. The standing crop's pieces take the light as the canopy under them does (their normals point
-/// up), so from afar the heads read as part of the crop's top instead of glinting one by one.
+/// handful of flat faces drawn from both sides (each side lit as its own face), with the plants in
+/// the places the near clump has them. Thin parts lose their slivers: a stalk is one narrow
+/// triangle, a head a diamond, a leaf a blade.
 /// </summary>
 public static partial class CropModels
 {
@@ -26,13 +25,6 @@ public static partial class CropModels
             {
                 var name = $"{NameOf(crop, stage)} row{(farther ? " far" : "")}";
                 mesh = MeshFactory.Build(name, b => RowClump(b, crop, stage, farther));
-                if (stage is CropStage.Fresh or CropStage.Sprouting or CropStage.Stubble)
-                {
-                    var up = new Vector3[mesh.Positions.Length];
-                    Array.Fill(up, Vector3.UnitY);
-                    mesh = new Mesh(name, mesh.Positions, up, mesh.Uvs, mesh.Colors, mesh.Indices);
-                }
-
                 s_rowPieces[(crop, stage, farther)] = mesh;
             }
 

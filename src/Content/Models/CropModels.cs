@@ -379,9 +379,12 @@ public static partial class CropModels
             case CropKind.Rice:
                 for (var t = 0; t < 3; t++)
                 {
+                    // Each tuft one broad blade seen from both sides, leaning out from the clump's middle.
                     var c = RiceTuft(t);
+                    var d = Vector3.Normalize(c + new Vector3(0.001f, 0, 0));
+                    var s = new Vector3(-d.Z, 0, d.X) * 0.1f;
                     b.Color = t == 1 ? Palette.Wheat : Palette.Sprout;
-                    Spike(b, c, Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(-c.Z, 0, c.X) + new Vector3(0.001f, 0, 0)), 0.5f), 0.1f, 0.76f, 3);
+                    b.AddDoubleTriangle(c - s, c + s, c + (d * 0.35f) + new Vector3(0, 0.68f, 0));
                 }
 
                 break;
@@ -438,12 +441,11 @@ public static partial class CropModels
         draw(b, new Vector3(-0.18f, 0, -0.15f), 1.3f, 0.16f, 1);
     }
 
-    /// <summary>A sunflower from afar: three-sided stem, two leaves, and a flat head of petal and seed.</summary>
+    /// <summary>A sunflower from afar: three-sided stem and a flat head of petal and seed (its leaves are lost in the canopy's green there).</summary>
     private static void FarSunflower(MeshBuilder b, Vector3 at, float height, float headRadius, int seed)
     {
         b.Color = Palette.DeepLeaf;
         b.AddLathe(at, [new(0.03f, 0), new(0.02f, height)], 3, Axis.Y, caps: false);
-        Leaf(b, at + new Vector3(0, 0.35f + 2 * 0.28f, 0), 2 * 1.6f + seed, 0.3f, 0.16f, 0.45f, Palette.LeafGreen);
 
         b.Push(at + new Vector3(0, height, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f + seed * 0.2f));
         var petal = headRadius * 1.5f;

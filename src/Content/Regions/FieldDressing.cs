@@ -69,6 +69,16 @@ public static class FieldDressing
         return patches;
     }
 
+    /// <summary>Sunflowers and corn, whose heads stand well over a metre above their canopy.</summary>
+    internal static bool Tall(CropKind crop) => crop is CropKind.Sunflower or CropKind.Corn;
+
+    /// <summary>The colour of what stands out of a small crop's canopy: ears, heads, bolls.</summary>
+    private static Color HeadTone(CropKind crop) => crop switch
+    {
+        CropKind.Cotton => Palette.CottonWhite,
+        _ => Palette.Wheat,
+    };
+
     /// <summary>Metres from the eye to a stretch of a row beyond which it draws as one plain mesh (see <see cref="FieldRows"/>).</summary>
     public static float RowFrom(CropKind crop) => CropModels.FarFromFor(crop) + 1f;
 
@@ -82,7 +92,7 @@ public static class FieldDressing
 
     /// <summary>
     /// The standing canopy of a stretch of a row as one block: each standing patch's top as a
-    /// <paramref name="cells"/> × <paramref name="cells"/> grid of tufts, and walls only where the block ends (at a worked patch or the stretch's end) and along its two long sides.
+    /// <paramref name="cells"/> × <paramref name="cells"/> grid of tufts (0: one flat face), and walls only where the block ends (at a worked patch or the stretch's end) and along its two long sides.
     /// </summary>
     internal static void RowCanopy(MeshBuilder b, CropKind crop, float patchSize, IReadOnlyList<(Vector3 Centre, bool Standing)> patches, int cells)
     {
@@ -101,7 +111,20 @@ public static class FieldDressing
             var start = i;
             while (i < patches.Count && patches[i].Standing)
             {
-                CanopyTop(b, crop, patches[i].Centre, half - 0.02f, top, cells);
+                if (cells > 0)
+                {
+                    CanopyTop(b, crop, patches[i].Centre, half - 0.02f, top, cells);
+                }
+                else
+                {
+                    // Flat, in the tufts' mean tone (for the smaller crops with their heads' tone, which no longer show).
+                    var (main, _) = FreshCanopyColors(crop);
+                    var c = patches[i].Centre;
+                    var h = half - 0.02f;
+                    b.Color = Color.Lerp(Color.Lerp(main, accent, 0.12f), HeadTone(crop), Tall(crop) ? 0f : 0.2f);
+                    b.AddQuad(c + new Vector3(-h, top + 0.05f, h), c + new Vector3(h, top + 0.05f, h), c + new Vector3(h, top + 0.05f, -h), c + new Vector3(-h, top + 0.05f, -h));
+                }
+
                 i++;
             }
 
@@ -182,7 +205,7 @@ public static class FieldDressing
     };
 
     /// <summary>Metres from the eye beyond which a patch's canopy draws its top as a 2 × 2 grid of tufts instead of 3 × 3.</summary>
-    public const float CanopyFarFrom = 16f;
+    public const float CanopyFarFrom = 13f;
 
     /// <summary>
     /// A block of standing crop filling the patch, its top a 3 × 3 grid of low, soft tufts in close tones

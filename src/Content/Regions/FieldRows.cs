@@ -17,12 +17,15 @@ namespace Furrow.Content.Regions;
 public sealed class FieldRows : Behaviour
 {
     /// <summary>Most patches one stretch of a row holds.</summary>
-    public const int StretchPatches = 6;
+    public const int StretchPatches = 4;
 
     public const string StandInName = "RowStandIn";
 
     /// <summary>Metres from the eye to a stretch's centre beyond which its plainer stand-in draws (one tuft a patch, fewer heads).</summary>
     public const float FartherFrom = 34f;
+
+    /// <summary>Metres from the eye to a stretch's centre beyond which it is its plainest: a flat top a patch and one clump's few faces.</summary>
+    public const float HorizonFrom = 75f;
 
     private readonly List<Stretch> _stretches = [];
     private CropKind _crop;
@@ -101,25 +104,36 @@ public sealed class FieldRows : Behaviour
             patch.Remember();
         }
 
-        var near = MeshFactory.Build($"{StandInName} {_crop}", b => Draw(b, stretch, farther: false));
-        var far = MeshFactory.Build($"{StandInName} {_crop} far", b => Draw(b, stretch, farther: true));
+        var near = MeshFactory.Build($"{StandInName} {_crop}", b => Draw(b, stretch, 0));
+        var far = MeshFactory.Build($"{StandInName} {_crop} far", b => Draw(b, stretch, 1));
+        var horizon = MeshFactory.Build($"{StandInName} {_crop} horizon", b => Draw(b, stretch, 2));
+        if (horizon.Indices.Length > 0)
+        {
+            far.WithFar(horizon, HorizonFrom);
+        }
+
         stretch.Group.StandIn.Mesh = far.Indices.Length == 0 ? near : near.WithFar(far, FartherFrom);
     }
 
-    private void Draw(MeshBuilder b, Stretch stretch, bool farther)
+    /// <param name="plainness">0 for the stretch's own look, 1 farther (one tuft a patch, fewer heads), 2 at the far side of the map.</param>
+    private void Draw(MeshBuilder b, Stretch stretch, int plainness)
     {
-        FieldDressing.RowCanopy(b, _crop, _patchSize, stretch.Patches.Select(p => (p.Position, p.Standing)).ToList(), farther ? 1 : 2);
+        FieldDressing.RowCanopy(b, _crop, _patchSize, stretch.Patches.Select(p => (p.Position, p.Standing)).ToList(), 2 - plainness);
         foreach (var patch in stretch.Patches)
         {
-            foreach (var clump in patch.Clumps)
+            for (var k = 0; k < patch.Clumps.Length; k++)
             {
-                if (clump.Renderer is not { Enabled: true, Mesh: { } mesh } || !_stages.TryGetValue(mesh, out var stage))
+                var clump = patch.Clumps[k];
+                // From across the map one clump of a standing sunflower or corn patch shows its heads; the
+                // smaller crops' heads and every worked clump are under a pixel there (the top takes their tone).
+                if (clump.Renderer is not { Enabled: true, Mesh: { } mesh } || !_stages.TryGetValue(mesh, out var stage)
+                    || (plainness == 2 && (stage != CropStage.Fresh || k != 0 || !FieldDressing.Tall(_crop))))
                 {
                     continue;
                 }
 
                 b.Push(Matrix4x4.CreateScale(clump.Scale) * Matrix4x4.CreateFromQuaternion(clump.Rotation) * Matrix4x4.CreateTranslation(patch.Position + clump.Position));
-                b.AddMesh(CropModels.RowPiece(_crop, stage, farther));
+                b.AddMesh(CropModels.RowPiece(_crop, stage, plainness > 0));
                 b.Pop();
             }
         }

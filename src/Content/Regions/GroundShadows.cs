@@ -22,17 +22,17 @@ public static class GroundShadows
     public const float Lift = 0.035f;
 
     /// <summary>Sides of a round blob; a square-ish one (a building's) takes more to keep its corners.</summary>
-    private const int Segments = 12;
-    private const int SquareSegments = 16;
+    private const int Segments = 8;
+    private const int SquareSegments = 12;
 
     /// <summary>Sides of every blob in a far square's stand-in.</summary>
-    private const int FarSegments = 8;
+    private const int FarSegments = 6;
 
     /// <summary>Metres of ground one merged mesh covers each way.</summary>
     public const float ChunkMetres = 32f;
 
     /// <summary>Metres from the eye to a square's centre beyond which its plainer stand-in draws.</summary>
-    public const float FarFrom = 90f;
+    public const float FarFrom = 35f;
 
     // At most 112 vertices a blob: 500 stay under a mesh's 16-bit index limit.
     private const int BlobsPerMesh = 500;

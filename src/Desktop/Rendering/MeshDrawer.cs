@@ -43,7 +43,7 @@ internal sealed class MeshDrawer : IDisposable
 
     private LitShader ShaderFor(bool instanced, in SurfaceLook look, bool spotLit)
     {
-        var variant = new ShaderVariant(instanced, look.Texture.Id != _whiteTextureId, spotLit && !look.Unlit ? _lighting.SpotCount : 0);
+        var variant = new ShaderVariant(instanced, look.Texture.Id != _whiteTextureId, spotLit && !look.Unlit ? _lighting.SpotCount : 0, look.TwoSided);
         var shader = _shaders[variant.Index] ??= new LitShader(variant);
         if (shader.FrameSet != _frame)
         {

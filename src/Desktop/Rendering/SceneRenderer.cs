@@ -154,6 +154,9 @@ internal sealed class SceneRenderer : IDisposable
                 _drawer.DrawInstanced(triangle, pair, look, spotLit: false);
             }
 
+            // The far rows of a field draw two-sided, one stand-in each.
+            _drawer.DrawSingle(triangle, Matrix4x4.Identity, new SurfaceLook(_textures.White, Raylib_cs.Color.White, Vector2.One, Vector2.Zero, Vector3.Zero, Unlit: false, TwoSided: true), spotLit: false);
+
             _sky.Draw(_drawer, _textures.White, view, SkyMaterial.Day, EngineColor.White, s_defaultLightDirection, first: false);
             Rlgl.DrawRenderBatchActive();
         }

@@ -15,7 +15,7 @@ internal sealed class SkyPainter
 {
     private static readonly Vector3 s_fallbackDirection = Vector3.Normalize(new Vector3(-0.45f, 0.55f, 0.7f));
 
-    private readonly EngineMesh _stars = SkyMeshes.Stars(450, 7);
+    private readonly EngineMesh[] _stars = SkyMeshes.Stars(450, 7, 8);
     private readonly EngineMesh _sun = SkyMeshes.Disc("sun", new EngineColor(1f, 0.99f, 0.9f), new EngineColor(1f, 0.95f, 0.75f));
     private readonly EngineMesh _sunGlow = SkyMeshes.Disc("sun glow", new EngineColor(1f, 0.95f, 0.8f, 0.55f), new EngineColor(1f, 0.9f, 0.7f, 0f));
     private readonly EngineMesh _moon = SkyMeshes.Disc("moon", new EngineColor(0.93f, 0.93f, 0.86f), new EngineColor(0.85f, 0.86f, 0.8f));
@@ -53,7 +53,15 @@ internal sealed class SkyPainter
         var at = Matrix4x4.CreateTranslation(view.Position);
         if (sky.Night)
         {
-            drawer.DrawSingle(_stars, around, look);
+            foreach (var stars in _stars)
+            {
+                var (center, extents) = Frustum.WorldBox(stars.Bounds, around);
+                if (view.Frustum.Intersects(center, extents))
+                {
+                    drawer.DrawSingle(stars, around, look);
+                }
+            }
+
             drawer.DrawSingle(_moonGlow, SkyMeshes.Facing(toLight, distance, 0.12f) * at, look);
             drawer.DrawSingle(_moon, SkyMeshes.Facing(toLight, distance, 0.03f) * at, look);
         }

@@ -21,8 +21,8 @@ public class FieldRowsTests
         var patches = FieldDressing.Build(root.Transform, field, Patch, CropKind.Corn);
 
         var standIns = StandIns(root);
-        // 14 patches a row in stretches of at most six: three a row.
-        Assert.Equal(3 * 3, standIns.Count);
+        // 14 patches a row in stretches of at most four: four a row.
+        Assert.Equal(4 * 3, standIns.Count);
         Assert.All(standIns, s => Assert.Same(s, s.Group!.StandIn));
         foreach (var patch in patches)
         {
@@ -39,9 +39,9 @@ public class FieldRowsTests
             }
         }
 
-        // The first row's three stretches hold 4, 5 and 5 patches, in order along the row.
+        // The first row's four stretches hold 3, 4, 3 and 4 patches, in order along the row.
         var firstRow = patches.Take(14).Select(p => p.Transform.Find("Clump0")!.SceneObject.GetComponent<MeshRenderer>()!.Group).ToList();
-        Assert.Equal([4, 5, 5], firstRow.GroupBy(g => g).Select(g => g.Count()));
+        Assert.Equal([3, 4, 3, 4], firstRow.GroupBy(g => g).Select(g => g.Count()));
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public class FieldRowsTests
     public void AStretchStandIn_IsFarPlainerThanItsPatches_AndPlainerStillFarther(CropKind crop)
     {
         using var runtime = new EngineRuntime(new EngineOptions());
-        var field = new FieldPlacement { X = 0, Z = 0, Cols = 6, Rows = 1 };
+        var field = new FieldPlacement { X = 0, Z = 0, Cols = FieldRows.StretchPatches, Rows = 1 };
         var root = new SceneObject("AREA");
         var patches = FieldDressing.Build(root.Transform, field, Patch, crop);
         var standIn = StandIns(root).Single().Mesh!;

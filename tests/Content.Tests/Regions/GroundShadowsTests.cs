@@ -42,6 +42,6 @@ public sealed class GroundShadowsTests
             Assert.Equal(FarFrom, m.FarFrom);
             Assert.True(m.Far!.TriangleCount < m.TriangleCount);
         });
-        Assert.Equal(region.Length * 36, meshes.Sum(m => m.TriangleCount));
+        Assert.Equal(region.Length * 24, meshes.Sum(m => m.TriangleCount));
     }
 }
