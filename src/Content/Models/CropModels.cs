@@ -404,11 +404,12 @@ public static partial class CropModels
         }
     }
 
-    /// <summary>A sunflower from across the field: a bare stem and the head, petals and seed disc as two flat squares.</summary>
+    /// <summary>A sunflower from across the field: a flat stem and the head, petals and seed disc as two flat squares.</summary>
     private static void DistantSunflower(MeshBuilder b, Vector3 at, float height, float headRadius, int seed)
     {
         b.Color = Palette.DeepLeaf;
-        b.AddLathe(at, [new(0.035f, 0), new(0.025f, height)], 3, Axis.Y, caps: false);
+        var across = new Vector3(MathF.Cos(0.6f + seed), 0, MathF.Sin(0.6f + seed)) * 0.035f;
+        b.AddDoubleTriangle(at - across, at + across, at + new Vector3(0, height, 0));
         b.Push(at + new Vector3(0, height, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f + seed * 0.2f));
         var petal = headRadius * 1.55f;
         b.Color = Palette.Petal;
@@ -451,7 +452,6 @@ public static partial class CropModels
         var petal = headRadius * 1.5f;
         b.Color = Palette.Petal;
         b.AddDoubleQuad(new Vector3(-petal, 0, 0), new Vector3(0, -petal, 0), new Vector3(petal, 0, 0), new Vector3(0, petal, 0));
-        b.AddDoubleQuad(new Vector3(-petal * 0.7f, -petal * 0.7f, 0.005f), new Vector3(petal * 0.7f, -petal * 0.7f, 0.005f), new Vector3(petal * 0.7f, petal * 0.7f, 0.005f), new Vector3(-petal * 0.7f, petal * 0.7f, 0.005f));
         b.Color = Palette.SeedBrown;
         var disc = headRadius * 0.9f;
         b.AddDoubleQuad(new Vector3(-disc, 0, 0.03f), new Vector3(0, -disc, 0.03f), new Vector3(disc, 0, 0.03f), new Vector3(0, disc, 0.03f));

@@ -196,15 +196,24 @@ public sealed class MeshBuilder
     }
 
     /// <summary>An axis-aligned box (in the current transform) around <paramref name="center"/>.</summary>
-    public void AddBox(Vector3 center, Vector3 size)
+    public void AddBox(Vector3 center, Vector3 size) => AddBox(center, size, BoxSides.All);
+
+    /// <summary>The faces <paramref name="sides"/> of an axis-aligned box around <paramref name="center"/>.</summary>
+    public void AddBox(Vector3 center, Vector3 size, BoxSides sides)
     {
         var h = size * 0.5f;
-        Face(center + new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z));
-        Face(center - new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0));
-        Face(center + new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0));
-        Face(center - new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
-        Face(center + new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0));
-        Face(center - new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0));
+        if (sides.HasFlag(BoxSides.PlusX))
+            Face(center + new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z));
+        if (sides.HasFlag(BoxSides.MinusX))
+            Face(center - new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0));
+        if (sides.HasFlag(BoxSides.Top))
+            Face(center + new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0));
+        if (sides.HasFlag(BoxSides.Bottom))
+            Face(center - new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
+        if (sides.HasFlag(BoxSides.PlusZ))
+            Face(center + new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0));
+        if (sides.HasFlag(BoxSides.MinusZ))
+            Face(center - new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0));
     }
 
     public void AddBox(Vector3 center, Vector3 size, Color color)

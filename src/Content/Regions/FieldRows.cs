@@ -7,19 +7,33 @@ using Furrow.Engine.Rendering;
 namespace Furrow.Content.Regions;
 
 /// <summary>
-/// Draws a field's far rows as one plain mesh each: every row of patches is cut into stretches of at
-/// most <see cref="StretchPatches"/>, and a stretch whose nearest point lies beyond
-/// <see cref="FieldDressing.RowFrom"/> of the eye draws one stand-in instead of its patches' canopies
-/// and clumps: the standing patches' canopy as one block without the walls between them, their
-/// clumps' plainest look, and the worked patches' clumps in theirs. Each frame (after the game has
-/// worked patches) a stretch whose patches changed look is made again. The floors are not part of it.
+/// Draws a field's far rows as plain meshes: every <see cref="RowsPerStretch"/> rows of patches are
+/// cut into stretches at most <see cref="StretchPatches"/> long, and a stretch whose nearest point lies
+/// beyond <see cref="FieldDressing.RowFrom"/> of the eye draws one stand-in instead of its patches'
+/// canopies and clumps: each row's standing patches' canopy as one block without the walls between
+/// them, their clumps' plain look, and the worked patches' clumps in theirs. From across the map
+/// (the whole field beyond <see cref="FieldFrom"/>) one mesh stands in for every stretch. Each frame
+/// (after the game has worked patches) a stretch whose patches changed look is made again, and the
+/// whole field's mesh with it. The floors are not part of it.
 /// </summary>
+/// <remarks>
+/// On the software renderer a draw costs about as much as 250 triangles, so a stretch holds eight
+/// patches: short enough that the rows nearest the eye keep their own clumps, long enough to be worth its draw.
+/// </remarks>
 public sealed class FieldRows : Behaviour
 {
-    /// <summary>Most patches one stretch of a row holds.</summary>
+    /// <summary>Most patches along a row one stretch holds.</summary>
     public const int StretchPatches = 4;
 
+    /// <summary>Rows one stretch holds.</summary>
+    public const int RowsPerStretch = 2;
+
     public const string StandInName = "RowStandIn";
+
+    public const string FieldStandInName = "FieldStandIn";
+
+    /// <summary>Metres from the eye to the field's nearest point beyond which one mesh draws the whole field, in its plainest look.</summary>
+    public const float FieldFrom = 60f;
 
     /// <summary>Metres from the eye to a stretch's centre beyond which its plainer stand-in draws (one tuft a patch, fewer heads).</summary>
     public const float FartherFrom = 34f;
@@ -28,6 +42,7 @@ public sealed class FieldRows : Behaviour
     public const float HorizonFrom = 75f;
 
     private readonly List<Stretch> _stretches = [];
+    private MeshRenderer? _field;
     private CropKind _crop;
     private float _patchSize;
     private Dictionary<Mesh, CropStage> _stages = [];
@@ -55,21 +70,28 @@ public sealed class FieldRows : Behaviour
 
         var height = FieldDressing.StandInHeight(crop);
         var from = FieldDressing.RowFrom(crop);
-        for (var r = 0; r < field.Rows; r++)
+        Vector3 Corner(float col, float row, float y) => new((col - (field.Cols / 2f)) * patchSize, y, (row - (field.Rows / 2f)) * patchSize);
+        var overhang = new Vector3(FieldDressing.Overhang, 0f, FieldDressing.Overhang);
+        rows._field = new SceneObject(FieldStandInName, crops.Transform).AddComponent(new MeshRenderer { Material = ModelMaterials.SharedTwoSided() });
+        var whole = new StandInGroup(rows._field, new Bounds(Corner(0, 0, 0f) - overhang, Corner(field.Cols, field.Rows, height) + new Vector3(FieldDressing.Overhang)), FieldFrom);
+        for (var r0 = 0; r0 < field.Rows; r0 += RowsPerStretch)
         {
+            var r1 = Math.Min(r0 + RowsPerStretch, field.Rows);
             var count = (field.Cols + StretchPatches - 1) / StretchPatches;
             for (var s = 0; s < count; s++)
             {
                 var c0 = s * field.Cols / count;
                 var c1 = (s + 1) * field.Cols / count;
-                var o = new SceneObject($"{StandInName}_{r}_{s}", crops.Transform);
+                var o = new SceneObject($"{StandInName}_{r0}_{s}", crops.Transform);
                 var renderer = o.AddComponent(new MeshRenderer { Material = ModelMaterials.SharedTwoSided() });
-                var min = new Vector3((c0 - (field.Cols / 2f)) * patchSize, 0f, (r - (field.Rows / 2f)) * patchSize) - new Vector3(FieldDressing.Overhang);
-                var max = new Vector3((c1 - (field.Cols / 2f)) * patchSize, height, (r + 1 - (field.Rows / 2f)) * patchSize) + new Vector3(FieldDressing.Overhang);
-                var stretch = new Stretch(new StandInGroup(renderer, new Bounds(min with { Y = 0f }, max), from));
-                for (var c = c0; c < c1; c++)
+                var area = new Bounds(Corner(c0, r0, 0f) - overhang, Corner(c1, r1, height) + new Vector3(FieldDressing.Overhang));
+                var stretch = new Stretch(new StandInGroup(renderer, area, from, whole));
+                for (var r = r0; r < r1; r++)
                 {
-                    stretch.Patches.Add(new PatchParts(patches[(r * field.Cols) + c], stretch.Group));
+                    for (var c = c0; c < c1; c++)
+                    {
+                        stretch.Patches.Add(new PatchParts(patches[(r * field.Cols) + c], stretch.Group));
+                    }
                 }
 
                 rows._stretches.Add(stretch);
@@ -77,12 +99,14 @@ public sealed class FieldRows : Behaviour
             }
         }
 
+        rows.RemakeField();
         rows.Rebuilds = 0;
         return rows;
     }
 
     protected override void LateUpdate()
     {
+        var remade = false;
         foreach (var stretch in _stretches)
         {
             foreach (var patch in stretch.Patches)
@@ -91,10 +115,36 @@ public sealed class FieldRows : Behaviour
                 {
                     Remake(stretch);
                     Rebuilds++;
+                    remade = true;
                     break;
                 }
             }
         }
+
+        if (remade)
+        {
+            RemakeField();
+        }
+    }
+
+    /// <summary>The whole field's stand-in: every stretch's plainest mesh in one.</summary>
+    private void RemakeField()
+    {
+        if (_field is null)
+        {
+            return;
+        }
+
+        _field.Mesh = MeshFactory.Build($"{FieldStandInName} {_crop}", b =>
+        {
+            foreach (var stretch in _stretches)
+            {
+                if (stretch.Plainest is { } mesh)
+                {
+                    b.AddMesh(mesh);
+                }
+            }
+        });
     }
 
     private void Remake(Stretch stretch)
@@ -112,13 +162,19 @@ public sealed class FieldRows : Behaviour
             far.WithFar(horizon, HorizonFrom);
         }
 
+        stretch.Plainest = horizon;
+
         stretch.Group.StandIn.Mesh = far.Indices.Length == 0 ? near : near.WithFar(far, FartherFrom);
     }
 
     /// <param name="plainness">0 for the stretch's own look, 1 farther (one tuft a patch, fewer heads), 2 at the far side of the map.</param>
     private void Draw(MeshBuilder b, Stretch stretch, int plainness)
     {
-        FieldDressing.RowCanopy(b, _crop, _patchSize, stretch.Patches.Select(p => (p.Position, p.Standing)).ToList(), 2 - plainness);
+        foreach (var row in stretch.Patches.GroupBy(p => p.Position.Z))
+        {
+            FieldDressing.RowCanopy(b, _crop, _patchSize, row.Select(p => (p.Position, p.Standing)).ToList(), 2 - plainness);
+        }
+
         foreach (var patch in stretch.Patches)
         {
             for (var k = 0; k < patch.Clumps.Length; k++)
@@ -143,6 +199,9 @@ public sealed class FieldRows : Behaviour
     {
         public StandInGroup Group { get; } = group;
         public List<PatchParts> Patches { get; } = [];
+
+        /// <summary>Its look from across the map, which the whole field's mesh is made of.</summary>
+        public Mesh? Plainest { get; set; }
     }
 
     /// <summary>A clump's renderer and the pose it rests in (tweens and bowing crop come and go).</summary>

@@ -55,9 +55,12 @@ internal static class GroundBuilder
         return [.. rings];
     }
 
-    /// <summary>Ground squares and hill stretches drawn as one mesh each, so the renderer leaves out those behind the eye.</summary>
-    private const int GroundPiecesPerSide = 3;
-    private const int HillPiecesPerSide = 3;
+    /// <summary>
+    /// Ground squares and hill sides drawn as one mesh each, so the renderer leaves out those behind
+    /// the eye; no smaller, since on the software renderer a draw costs about as much as 250 triangles.
+    /// </summary>
+    private const int GroundPiecesPerSide = 2;
+    private const int HillPiecesPerSide = 2;
 
     public static SceneObject Build(Transform parent, float mapSize, RegionLook look)
     {
@@ -71,22 +74,9 @@ internal static class GroundBuilder
             {
                 var (i0, i1) = (pi * cells / GroundPiecesPerSide, (pi + 1) * cells / GroundPiecesPerSide);
                 var (j0, j1) = (pj * cells / GroundPiecesPerSide, (pj + 1) * cells / GroundPiecesPerSide);
-                SceneryMesh.Draw("GroundPiece", ground.Transform, MeshFactory.Build("Ground", b =>
-                {
-                    for (var i = i0; i < i1; i++)
-                    {
-                        for (var j = j0; j < j1; j++)
-                        {
-                            var x0 = -half + (i * step);
-                            var z0 = -half + (j * step);
-                            var x1 = x0 + step;
-                            var z1 = z0 + step;
-                            // Counter-clockwise seen from above.
-                            b.AddQuad(new Vector3(x0, 0, z1), new Vector3(x1, 0, z1), new Vector3(x1, 0, z0), new Vector3(x0, 0, z0),
-                                GroundColor(look, x0, z1), GroundColor(look, x1, z1), GroundColor(look, x1, z0), GroundColor(look, x0, z0));
-                        }
-                    }
-                }), ModelMaterials.SharedTextured(look.GroundTexture, 0.25f));
+                var mesh = MeshFactory.Build("Ground", b => GroundCells(b, look, half, step, i0, i1, j0, j1, 1));
+                mesh.WithFar(MeshFactory.Build("Ground far", b => GroundCells(b, look, half, step, i0, i1, j0, j1, 2)), GroundFarFrom);
+                SceneryMesh.Draw("GroundPiece", ground.Transform, mesh, ModelMaterials.SharedTextured(look.GroundTexture, 0.25f));
             }
         }
 
@@ -100,19 +90,58 @@ internal static class GroundBuilder
         {
             for (var piece = 0; piece < HillPiecesPerSide; piece++)
             {
-                var hills = new MeshBuilder();
-                var risers = new MeshBuilder();
-                Hills(hills, risers, half, look, side, piece * HillSteps / HillPiecesPerSide, (piece + 1) * HillSteps / HillPiecesPerSide);
-                SceneryMesh.Draw("Hills", parent, hills.ToMesh("Hills"), ModelMaterials.SharedTextured(look.GroundTexture, 0.1f));
-                if (risers.VertexCount > 0)
+                var (hills, risers) = HillPiece(half, look, side, piece, 1);
+                var (farHills, farRisers) = HillPiece(half, look, side, piece, 2);
+                SceneryMesh.Draw("Hills", parent, hills.WithFar(farHills, HillsFarFrom), ModelMaterials.SharedTextured(look.GroundTexture, 0.1f));
+                if (risers.Indices.Length > 0)
                 {
                     // Bare earth in its own colour: under the grass texture it would darken to grey in the fog.
-                    SceneryMesh.Draw("TerraceRisers", parent, risers.ToMesh("TerraceRisers"), ModelMaterials.SharedPainted());
+                    SceneryMesh.Draw("TerraceRisers", parent, risers.WithFar(farRisers, HillsFarFrom), ModelMaterials.SharedPainted());
                 }
             }
         }
 
         return ground;
+    }
+
+    /// <summary>
+    /// Metres from the eye to a ground square's centre beyond which its cells are twice as large (the
+    /// far side of the map by the full quality; nearer under a plainer one).
+    /// </summary>
+    public const float GroundFarFrom = 150f;
+
+    /// <summary>
+    /// Metres from the eye to a stretch of hills beyond which it takes every other step: farther than
+    /// the map reaches at the full quality, so only a plainer one changes the skyline.
+    /// </summary>
+    public const float HillsFarFrom = 450f;
+
+    /// <summary>Cells <paramref name="i0"/>..<paramref name="i1"/> by <paramref name="j0"/>..<paramref name="j1"/> of the ground, <paramref name="every"/> of them merged each way.</summary>
+    private static void GroundCells(MeshBuilder b, RegionLook look, float half, float step, int i0, int i1, int j0, int j1, int every)
+    {
+        for (var i = i0; i < i1; i += every)
+        {
+            for (var j = j0; j < j1; j += every)
+            {
+                var x0 = -half + (i * step);
+                var z0 = -half + (j * step);
+                var x1 = -half + (Math.Min(i + every, i1) * step);
+                var z1 = -half + (Math.Min(j + every, j1) * step);
+                // Counter-clockwise seen from above.
+                b.AddQuad(new Vector3(x0, 0, z1), new Vector3(x1, 0, z1), new Vector3(x1, 0, z0), new Vector3(x0, 0, z0),
+                    GroundColor(look, x0, z1), GroundColor(look, x1, z1), GroundColor(look, x1, z0), GroundColor(look, x0, z0));
+            }
+        }
+    }
+
+    /// <summary>One stretch of one side of the hills (and its terrace risers), taking every <paramref name="every"/>th step.</summary>
+    private static (Mesh Hills, Mesh Risers) HillPiece(float half, RegionLook look, int side, int piece, int every)
+    {
+        var hills = new MeshBuilder();
+        var risers = new MeshBuilder();
+        Hills(hills, risers, half, look, side, piece * HillSteps / HillPiecesPerSide, (piece + 1) * HillSteps / HillPiecesPerSide, every);
+        var suffix = every == 1 ? "" : " far";
+        return (hills.ToMesh("Hills" + suffix), risers.ToMesh("TerraceRisers" + suffix));
     }
 
     /// <summary>The ground's tint at a point: the region's ground colour drifting towards its second colour in broad patches.</summary>
@@ -133,21 +162,22 @@ internal static class GroundBuilder
         return look.HillHeight * rise * bumps;
     }
 
-    /// <summary>Steps <paramref name="from"/> to <paramref name="to"/> of one of the four sides of the hills.</summary>
-    private static void Hills(MeshBuilder b, MeshBuilder risers, float half, RegionLook look, int side, int from, int to)
+    /// <summary>Steps <paramref name="from"/> to <paramref name="to"/> of one of the four sides of the hills, <paramref name="every"/> at a time.</summary>
+    private static void Hills(MeshBuilder b, MeshBuilder risers, float half, RegionLook look, int side, int from, int to, int every)
     {
         // Four sides, each a band of quads rising from the edge; neighbouring sides meet on the
         // diagonals, where both compute the same world points and so the same heights.
         var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * MathF.PI / 2f);
         var rings = look.Terraces ? s_terraceRings.Length - 1 : HillRings;
-        for (var i = from; i < to; i++)
+        for (var i = from; i < to; i += every)
         {
+            var next = Math.Min(i + every, to);
             for (var r = 0; r < rings; r++)
             {
                 var p00 = Point(i, r, rot);
-                var p10 = Point(i + 1, r, rot);
+                var p10 = Point(next, r, rot);
                 var p01 = Point(i, r + 1, rot);
-                var p11 = Point(i + 1, r + 1, rot);
+                var p11 = Point(next, r + 1, rot);
                 if (look.Terraces)
                 {
                     // Even bands are the steep earth risers, odd ones the level green steps. The risers

@@ -9,8 +9,9 @@ namespace Furrow.Content.Regions;
 /// Soft blob shadows: a dark patch on the ground under each object, darkest in the middle and fading
 /// to nothing past its edge, so an object meets the ground instead of floating on it. Static scenery's
 /// blobs are merged into one mesh per square of <see cref="ChunkMetres"/> of ground (one draw each, and
-/// the squares out of view not drawn), each with a plainer stand-in from <see cref="FarFrom"/>; a vehicle
-/// or a person carries its own.
+/// the squares out of view not drawn), each with a plainer stand-in from <see cref="FarFrom"/>; beyond
+/// <see cref="BlockFrom"/> one plain mesh stands in for a block of <see cref="BlockSquares"/> × <see cref="BlockSquares"/>
+/// squares (a draw costs about as much as 250 triangles on the software renderer). A vehicle or a person carries its own.
 /// </summary>
 /// <remarks>
 /// Chosen over a sun shadow map: on the software renderer a second pass of the scene into a depth
@@ -31,13 +32,19 @@ public static class GroundShadows
     /// <summary>Metres of ground one merged mesh covers each way.</summary>
     public const float ChunkMetres = 32f;
 
+    /// <summary>Squares along each side of a block drawn as one mesh from afar.</summary>
+    public const int BlockSquares = 3;
+
+    /// <summary>Metres from the eye to a block's nearest point beyond which its one plain mesh draws.</summary>
+    public const float BlockFrom = 60f;
+
     /// <summary>Metres from the eye to a square's centre beyond which its plainer stand-in draws.</summary>
     public const float FarFrom = 35f;
 
     // At most 112 vertices a blob: 500 stay under a mesh's 16-bit index limit.
     private const int BlobsPerMesh = 500;
 
-    private static readonly Material s_material = new("GroundShadow", Color.Black.WithAlpha(0.99f)) { Unlit = true };
+    private static readonly Material s_material = new("GroundShadow", Color.Black.WithAlpha(0.99f)) { Unlit = true, Shadow = true };
 
     /// <summary>
     /// One object's patch: centre (its height is the patch's), half extents along its own X and Z, its yaw
@@ -55,10 +62,51 @@ public static class GroundShadows
     /// </summary>
     public static void Build(Transform parent, IReadOnlyList<Footprint> footprints)
     {
-        foreach (var mesh in MeshesFor(footprints))
+        foreach (var (standIn, area, squares) in BlocksFor(MeshesFor(footprints)))
         {
-            SceneryMesh.Draw("GroundShadows", parent, mesh, Material());
+            var group = new StandInGroup(SceneryMesh.Draw("GroundShadows far", parent, standIn, Material()).GetComponent<MeshRenderer>()!, area, BlockFrom);
+            foreach (var mesh in squares)
+            {
+                SceneryMesh.Draw("GroundShadows", parent, mesh, Material()).GetComponent<MeshRenderer>()!.Group = group;
+            }
         }
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh[], (Mesh, Bounds, Mesh[])[]> s_blocks = [];
+
+    /// <summary>
+    /// The squares' meshes (as <see cref="MeshesFor"/> makes them) gathered in blocks: each block's plain
+    /// mesh (every blob of it at the far stand-in's sides), the ground it covers, and its squares.
+    /// Made once for each set of squares.
+    /// </summary>
+    internal static (Mesh StandIn, Bounds Area, Mesh[] Squares)[] BlocksFor(Mesh[] squares)
+    {
+        lock (s_blocks)
+        {
+            if (s_blocks.TryGetValue(squares, out var known))
+            {
+                return known;
+            }
+        }
+
+        const float block = ChunkMetres * BlockSquares;
+        var made = squares.GroupBy(m => (MathF.Floor(m.Bounds.Center.X / block), MathF.Floor(m.Bounds.Center.Z / block))).Select(g =>
+        {
+            var members = g.ToArray();
+            var standIn = MeshFactory.Build("GroundShadows far", b =>
+            {
+                foreach (var m in members)
+                    b.AddMesh(m.Far ?? m);
+            });
+            var area = new Bounds(members.Select(m => m.Bounds.Min).Aggregate(Vector3.Min), members.Select(m => m.Bounds.Max).Aggregate(Vector3.Max));
+            return (standIn, area, members);
+        }).ToArray();
+        lock (s_blocks)
+        {
+            s_blocks.AddOrUpdate(squares, made);
+        }
+
+        return made;
     }
 
     // The merged meshes of the last few footprint sets (a region's scenery, a level's props), newest last.

@@ -40,6 +40,7 @@ internal sealed class SceneRenderer : IDisposable
     private int _spotCount;
     private Furrow.Engine.Scenes.Scene? _scene;
     private long _frame;
+    private readonly List<RenderTexture2D> _targets = [];
 
     public SceneRenderer(EngineLog log)
     {
@@ -48,6 +49,9 @@ internal sealed class SceneRenderer : IDisposable
         _particles = new ParticlePainter(log);
         _byDistance = (a, b) => Vector3.DistanceSquared(a.Position, _viewer).CompareTo(Vector3.DistanceSquared(b.Position, _viewer));
     }
+
+    /// <summary>What the renderer draws and how plainly; takes effect from the next frame.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.High;
 
     /// <summary>Renderers drawn in the last frame (after culling).</summary>
     public int DrawnRenderers { get; private set; }
@@ -68,6 +72,56 @@ internal sealed class SceneRenderer : IDisposable
     /// <paramref name="paintBehindScene"/> paints in screen space over the sky and under every mesh.
     /// </summary>
     public void Draw(RenderSettings settings, Camera? camera, float gameDelta, int width, int height, Action? paintBehindScene = null)
+    {
+        // The garage paints interface behind its 3D, in window space: it always draws at full size.
+        var scale = Quality.RenderScale;
+        if (scale >= 0.999f || paintBehindScene is not null || width <= 0 || height <= 0)
+        {
+            DrawScene(settings, camera, gameDelta, width, height, paintBehindScene);
+            return;
+        }
+
+        var w = Math.Max(1, (int)MathF.Round(width * scale));
+        var h = Math.Max(1, (int)MathF.Round(height * scale));
+        var target = Target(w, h);
+
+        Raylib.BeginTextureMode(target);
+        DrawScene(settings, camera, gameDelta, w, h, null);
+        Raylib.EndTextureMode();
+        // Render textures stand upside down: a negative source height turns it back.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    /// <summary>
+    /// A render target of this size: the last two sizes are kept, so a window being resized or two
+    /// qualities taking turns (as the levels bench draws them) do not make one every frame.
+    /// </summary>
+    private RenderTexture2D Target(int width, int height)
+    {
+        for (var i = 0; i < _targets.Count; i++)
+        {
+            if (_targets[i].Texture.Width == width && _targets[i].Texture.Height == height)
+            {
+                var found = _targets[i];
+                _targets.RemoveAt(i);
+                _targets.Add(found);
+                return found;
+            }
+        }
+
+        if (_targets.Count == 2)
+        {
+            Raylib.UnloadRenderTexture(_targets[0]);
+            _targets.RemoveAt(0);
+        }
+
+        var made = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+        _targets.Add(made);
+        return made;
+    }
+
+    private void DrawScene(RenderSettings settings, Camera? camera, float gameDelta, int width, int height, Action? paintBehindScene)
     {
         _frame++;
         // A new scene's first frame lets the old scene's meshes go from the GPU once it is drawn.
@@ -187,7 +241,7 @@ internal sealed class SceneRenderer : IDisposable
             Ambient = ambient,
             ViewPosition = view.Position,
             FogColor = ColorConvert.ToVector(fogColor),
-            FogDensity = MathF.Max(settings.FogDensity, 0f),
+            FogDensity = MathF.Max(MathF.Max(settings.FogDensity, 0f), Quality.HazeForDrawDistance),
             SpotPositions = _spotPositions,
             SpotDirections = _spotDirections,
             SpotColors = _spotColors,
@@ -209,13 +263,13 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         SpotMerger.Merge(_nearestSpots);
-        if (_nearestSpots.Count > ShaderSources.MaxSpotLights)
+        if (_nearestSpots.Count > Math.Clamp(Quality.SpotLights, 0, ShaderSources.MaxSpotLights))
         {
             _viewer = viewer;
             _nearestSpots.Sort(_byDistance);
         }
 
-        var count = Math.Min(_nearestSpots.Count, ShaderSources.MaxSpotLights);
+        var count = Math.Min(_nearestSpots.Count, Math.Clamp(Quality.SpotLights, 0, ShaderSources.MaxSpotLights));
         for (var i = 0; i < count; i++)
         {
             var spot = _nearestSpots[i];
@@ -260,7 +314,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (renderer.Group is { } group && Far(group, view.Position) != ReferenceEquals(group.StandIn, renderer))
+            if (renderer.Group is { } group && !Shows(renderer, group, view.Position))
             {
                 continue;
             }
@@ -272,7 +326,14 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            mesh = mesh.StandInAt(Vector3.DistanceSquared(center, view.Position));
+            if (Beyond(center, extents, view.Position, material.Shadow ? Quality.ShadowDistance : Quality.DrawDistance) && extents.Length() * 2f < LargeMeshMetres)
+            {
+                continue;
+            }
+
+            // A plainer quality takes the stand-ins as though the eye stood farther off.
+            var detail = renderer.Group is null ? Quality.SceneryDetail : Quality.CropDetail;
+            mesh = mesh.StandInAt(Vector3.DistanceSquared(center, view.Position) / MathF.Max(detail * detail, 1e-4f));
 
             drawn++;
             // Only surfaces within some spot's range pay for the spot loop.
@@ -309,6 +370,28 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether a renderer of <paramref name="group"/> draws this frame: a member while the group is
+    /// near, its stand-in while it is far, and either only while every group it lies inside is near.
+    /// </summary>
+    private bool Shows(MeshRenderer renderer, StandInGroup group, Vector3 eye)
+    {
+        if (Far(group, eye) != ReferenceEquals(group.StandIn, renderer))
+        {
+            return false;
+        }
+
+        for (var outer = group.Parent; outer is not null; outer = outer.Parent)
+        {
+            if (Far(outer, eye))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>Whether <paramref name="group"/> lies beyond its stand-in distance this frame (worked out once a frame).</summary>
     private bool Far(StandInGroup group, Vector3 eye)
     {
@@ -318,10 +401,21 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var (center, extents) = Frustum.WorldBox(group.Area, group.StandIn.Transform.LocalToWorld);
-        var outside = Vector3.Max(Vector3.Abs(eye - center) - extents, Vector3.Zero);
-        var far = outside.LengthSquared() > group.From * group.From;
+        var far = Beyond(center, extents, eye, group.From * Quality.CropDetail);
         _groups[group] = (_frame, far);
         return far;
+    }
+
+    /// <summary>Whether the nearest point of a world box lies more than <paramref name="metres"/> from <paramref name="eye"/>.</summary>
+    private static bool Beyond(Vector3 center, Vector3 extents, Vector3 eye, float metres)
+    {
+        if (float.IsPositiveInfinity(metres))
+        {
+            return false;
+        }
+
+        var outside = Vector3.Max(Vector3.Abs(eye - center) - extents, Vector3.Zero);
+        return outside.LengthSquared() > metres * metres;
     }
 
     private void DrawOpaque(in ViewSetup view)
@@ -390,6 +484,13 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var target in _targets)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        _targets.Clear();
+
         _drawer.Dispose();
         _textures.Dispose();
     }

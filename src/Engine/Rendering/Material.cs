@@ -27,6 +27,9 @@ public sealed class Material
     /// <summary>Unlit surfaces ignore the light and fog (sky props, markers, glowing lamps).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>A soft shadow painted on the ground under something (blob shadows): a plainer quality may leave the far ones out.</summary>
+    public bool Shadow { get; set; }
+
     /// <summary>
     /// Faces show from behind as well as from the front, lit alike from both sides: thin pieces
     /// (far rows of crops) modelled once instead of twice.

@@ -21,8 +21,8 @@ public class FieldRowsTests
         var patches = FieldDressing.Build(root.Transform, field, Patch, CropKind.Corn);
 
         var standIns = StandIns(root);
-        // 14 patches a row in stretches of at most four: four a row.
-        Assert.Equal(4 * 3, standIns.Count);
+        // 14 patches a row in stretches of at most four, two rows a stretch: four stretches for each of two pairs of rows.
+        Assert.Equal(4 * 2, standIns.Count);
         Assert.All(standIns, s => Assert.Same(s, s.Group!.StandIn));
         foreach (var patch in patches)
         {
@@ -42,6 +42,29 @@ public class FieldRowsTests
         // The first row's four stretches hold 3, 4, 3 and 4 patches, in order along the row.
         var firstRow = patches.Take(14).Select(p => p.Transform.Find("Clump0")!.SceneObject.GetComponent<MeshRenderer>()!.Group).ToList();
         Assert.Equal([3, 4, 3, 4], firstRow.GroupBy(g => g).Select(g => g.Count()));
+    }
+
+    [Fact]
+    public void FromAcrossTheMap_OneMeshStandsInForTheWholeField_AndFollowsItsWork()
+    {
+        using var runtime = new EngineRuntime(new EngineOptions());
+        var field = new FieldPlacement { X = 0, Z = 0, Cols = 8, Rows = 4 };
+        var root = new SceneObject("CornAREA");
+        var patches = FieldDressing.Build(root.Transform, field, Patch, CropKind.Corn);
+        var whole = root.SelfAndDescendants().Single(o => o.Name == FieldRows.FieldStandInName).GetComponent<MeshRenderer>()!;
+        var standIns = StandIns(root);
+
+        Assert.Same(whole, whole.Group!.StandIn);
+        Assert.All(standIns, s => Assert.Same(whole.Group, s.Group!.Parent));
+        // The plainest look of every stretch, in one mesh.
+        Assert.Equal(standIns.Sum(s => s.Mesh!.StandInAt(float.MaxValue).TriangleCount), whole.Mesh!.TriangleCount);
+
+        var before = whole.Mesh;
+        FieldDressing.SetStage(patches[5], CropKind.Corn, CropStage.Ploughed, Patch);
+        patches[5].Transform.Find("Canopy")!.SceneObject.GetComponent<MeshRenderer>()!.Enabled = false;
+        runtime.RunFrame(1f / 60f);
+        Assert.NotSame(before, whole.Mesh);
+        Assert.Equal(standIns.Sum(s => s.Mesh!.StandInAt(float.MaxValue).TriangleCount), whole.Mesh!.TriangleCount);
     }
 
     [Fact]

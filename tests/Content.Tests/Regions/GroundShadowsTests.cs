@@ -43,5 +43,16 @@ public sealed class GroundShadowsTests
             Assert.True(m.Far!.TriangleCount < m.TriangleCount);
         });
         Assert.Equal(region.Length * 24, meshes.Sum(m => m.TriangleCount));
+
+        // From afar three squares at a time draw as one mesh of their plainer blobs, covering them.
+        var blocks = BlocksFor(meshes);
+        Assert.Equal(5, blocks.Length);
+        Assert.Equal(meshes.Length, blocks.Sum(b => b.Squares.Length));
+        Assert.All(blocks, b =>
+        {
+            Assert.Equal(b.Squares.Sum(m => m.Far!.TriangleCount), b.StandIn.TriangleCount);
+            Assert.All(b.Squares, m => Assert.True(m.Bounds.Min.X >= b.Area.Min.X && m.Bounds.Max.X <= b.Area.Max.X));
+        });
+        Assert.Same(blocks, BlocksFor(meshes));
     }
 }
