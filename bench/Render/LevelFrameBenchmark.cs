@@ -1,9 +1,8 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Furrow.Content.Levels;
 using Furrow.Content.Scenes;
-using Furrow.Desktop;
+using Furrow.Game.flow;
 using Furrow.Desktop.Rendering;
 using Furrow.Desktop.UI;
 using Furrow.Engine;
@@ -20,50 +19,45 @@ namespace Furrow.Bench.Render;
 /// <summary>
 /// Frame cost of every level in the real window at 1280×720 without vsync, by day and by night,
 /// in two views: driving away from the spawn with the throttle held, and standing before the
-/// field (haul levels: before the parking spot) looking across it. Per view: the median and 99th
-/// percentile frame (ms), its split (simulation, 3D, interface, swap), the processor time the
-/// process spent per frame over all its threads (cpu: steadier than the clock on a shared machine),
-/// the bytes allocated per frame on the main thread, triangles and draw calls.
-/// <c>level_worst_ms</c> is the worst median of all views and <c>level_frame_ratio</c> that over
-/// the showroom's median in the same run. Also the main menu's interface cost (<c>menu_ui_ms</c>).
-/// Each view is measured under every quality preset in turn (low, medium, then high, whose figures
-/// carry the plain names); <c>quality_P_worst_view</c> and <c>quality_P_worst_ms</c> give each preset's worst.
-/// Options: level numbers from 1 (default all 25), <c>--day</c> or <c>--night</c>, <c>--frames N</c>, <c>--shots DIR</c>,
-/// <c>--quality low|medium|high</c> (one preset only).
+/// field (haul levels: before the parking spot) looking across it. Each view is drawn at every
+/// quality preset in turn, frame by frame, so the presets see the same frames and the same machine
+/// load; a night view is drawn as well in its day look (the day's sky and haze, no headlights), so
+/// the price of night is measured on the same frames too. Per view and preset, first what does not
+/// depend on how busy the machine is: the most triangles and draw calls of a frame (every instance
+/// counted, after leaving out what is out of view); then the median and 99th percentile frame (ms),
+/// its split (simulation, 3D, interface, swap), the processor time the process spent per frame over
+/// all its threads (cpu: steadier than the clock on a shared machine), the bytes allocated per frame
+/// on the main thread.
+/// At the end, per preset: <c>level_worst_triangles</c> (the budget: 20,000 at High, 12,000 at
+/// Medium, 6,000 at Low), <c>level_worst_ms</c> (the worst median of all views) and, for Medium and
+/// Low, <c>preset_ratio</c> (that over High's worst) and <c>preset_view_ratio</c> (the median over
+/// the views of each view's ratio to the same view at High); <c>night_ratio</c>, the worst and the
+/// median over night views of the night frame over its day look at High; <c>level_frame_ratio</c>,
+/// High's worst over the showroom's median; <c>load_average</c> before and after.
+/// Also the main menu's interface cost (<c>menu_ui_ms</c>).
+/// Options: level numbers from 1 (default all 25), <c>--day</c> or <c>--night</c>, <c>--frames N</c>,
+/// <c>--preset NAME</c> (Low, Medium or High; repeat for more; High is always drawn), <c>--shots DIR</c>
+/// (a PNG of every view's last frame at each preset, <c>NAME.png</c> at High, <c>NAME_low.png</c> …).
+/// <c>FURROW_BENCH_BATCHES=N</c> lists each view's N costliest draws at each preset.
 /// </summary>
 public static class LevelFrameBenchmark
 {
     private const int WarmUpFrames = 15;
 
-    /// <summary>With <c>--shots DIR</c>, a PNG of every view's last frame goes there, named after the view.</summary>
-    private static string? s_shots;
+    /// <summary>The budget of triangles a view may draw at each preset.</summary>
+    private static readonly Dictionary<string, long> s_triangleBudget = new(StringComparer.Ordinal) { ["High"] = 20_000, ["Medium"] = 12_000, ["Low"] = 6_000 };
 
     public static int Run(IReadOnlyList<string> args)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.Error.WriteLine("levels: needs a display; run under xvfb-run -a -s \"-screen 0 1280x720x24\"");
-            return 3;
-        }
-
         var levels = new List<int>();
         var skies = new List<int> { 0, 1 };
         var frames = 60;
-        var qualities = RenderQuality.All.ToList();
+        string? shots = null;
+        var presets = new List<RenderQuality>();
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
             {
-                case "--quality" when i + 1 < args.Count:
-                    var named = args[++i];
-                    qualities = [.. RenderQuality.All.Where(q => q.Name == named)];
-                    if (qualities.Count == 0)
-                    {
-                        Console.Error.WriteLine($"levels: --quality takes {string.Join(", ", RenderQuality.All.Select(q => q.Name))}");
-                        return 2;
-                    }
-
-                    break;
                 case "--day":
                     skies = [0];
                     break;
@@ -71,10 +65,15 @@ public static class LevelFrameBenchmark
                     skies = [1];
                     break;
                 case "--shots" when i + 1 < args.Count:
-                    s_shots = args[++i];
+                    shots = args[++i];
                     break;
                 case "--frames" when i + 1 < args.Count:
                     frames = int.Parse(args[++i], CultureInfo.InvariantCulture);
+                    break;
+                case "--preset" when i + 1 < args.Count:
+                    var name = args[++i];
+                    presets.Add(RenderQuality.Presets.FirstOrDefault(p => string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase))
+                        ?? throw new ArgumentException($"levels: no preset '{name}' (Low, Medium, High)"));
                     break;
                 default:
                     levels.Add(int.Parse(args[i], CultureInfo.InvariantCulture) - 1);
@@ -87,102 +86,129 @@ public static class LevelFrameBenchmark
             levels.AddRange(Enumerable.Range(0, 25));
         }
 
+        // High first: every ratio is to it.
+        presets = presets.Count == 0 ? [.. RenderQuality.Presets] : presets;
+        presets = [RenderQuality.High, .. presets.Where(p => p != RenderQuality.High).Distinct()];
+
         return BenchWindow.Run("levels", TraceLogLevel.Warning, () =>
         {
+            Console.WriteLine($"load_average: {MachineLoad.Average()} (before)");
+            foreach (var preset in presets)
+            {
+                Console.WriteLine($"preset {preset.Name}: {preset.Describe()}");
+            }
+
             using var host = BenchWindow.LaunchGame();
             using var renderer = new SceneRenderer(host.Log);
+            renderer.RecordDraws = Environment.GetEnvironmentVariable("FURROW_BENCH_BATCHES") is not null;
             using var ui = new UiPainter(host.Log);
-            var probe = new FrameProbe(host.Runtime, renderer, ui);
+            var probe = new LevelFrameProbe(renderer, ui);
+            Draw[] high = [new("", RenderQuality.High, DayLook: null)];
 
             host.LoadScene(ShowroomScene.Name);
-            var showroom = probe.Measure(frames);
+            var showroom = probe.Measure(frames, high)[0];
             Console.WriteLine($"showroom: {showroom}");
 
             host.LoadScene("Menu");
-            var menu = probe.Measure(frames);
+            var menu = probe.Measure(frames, high)[0];
             Console.WriteLine($"menu: {menu}");
             Console.WriteLine($"menu_ui_ms: {menu.Interface:F2}");
 
             var table = LevelTable.Load(host.Runtime.Assets);
-            var worst = (Median: 0.0, View: "", Split: default(ViewResult));
-            var worstCpu = 0.0;
-            var worstAllocated = 0.0;
-            var worstByQuality = qualities.ToDictionary(q => q.Name, _ => (Median: 0.0, View: ""));
-            ViewResult[] MeasureEach()
-            {
-                // The preset of the player's choice, each in turn, the last one (high) left on.
-                var results = new ViewResult[qualities.Count];
-                for (var q = 0; q < qualities.Count; q++)
-                {
-                    renderer.Quality = qualities[q];
-                    results[q] = probe.Measure(frames);
-                }
-
-                return results;
-            }
-
+            var tallies = presets.ToDictionary(p => p.Name, _ => new Tally());
+            var dayTally = new Tally();
+            var viewRatios = presets.ToDictionary(p => p.Name, _ => new List<double>());
+            var nightRatios = new List<(double Ratio, string View)>();
             foreach (var level in levels)
             {
+                DayLook? day = null;
                 foreach (var sky in skies)
                 {
-                    foreach (var (view, results) in MeasureLevel(host, MeasureEach, table, table.Levels[level], sky))
+                    foreach (var (view, draws, results) in MeasureLevel(host, probe, table, table.Levels[level], sky, frames, presets, () => day))
                     {
                         var name = $"level_{level + 1:00}_{(sky == 0 ? "day" : "night")}_{view}";
-                        for (var q = 0; q < qualities.Count - 1; q++)
+                        for (var k = 0; k < draws.Length; k++)
                         {
-                            Console.WriteLine($"{name}_{qualities[q].Name}: {results[q]}");
-                        }
-
-                        for (var q = 0; q < qualities.Count; q++)
-                        {
-                            if (results[q].Median > worstByQuality[qualities[q].Name].Median)
+                            var label = draws[k].DayLook is not null ? "day look" : draws[k].Quality.Name;
+                            var shown = label == "High" ? name : $"{name}[{label.ToLowerInvariant()}]";
+                            Console.WriteLine($"{shown}: {results[k]}");
+                            (draws[k].DayLook is not null ? dayTally : tallies[label]).Add(shown, results[k]);
+                            if (draws[k].DayLook is null && label != "High")
                             {
-                                worstByQuality[qualities[q].Name] = (results[q].Median, name);
+                                viewRatios[label].Add(results[k].Median / results[0].Median);
+                            }
+
+                            if (draws[k].DayLook is not null)
+                            {
+                                nightRatios.Add((results[0].Median / results[k].Median, name));
                             }
                         }
 
-                        var result = results[^1];
-                        Console.WriteLine($"{name}: {result}");
-                        if (s_shots is not null)
+                        if (shots is not null)
                         {
-                            probe.Shot(Path.Combine(s_shots, name + ".png"));
+                            foreach (var draw in draws)
+                            {
+                                var suffix = draw.DayLook is not null ? "_daylook" : draw.Quality == RenderQuality.High ? "" : "_" + draw.Quality.Name.ToLowerInvariant();
+                                probe.Shot(Path.Combine(shots, name + suffix + ".png"), draw);
+                            }
                         }
-                        // FURROW_BENCH_BATCHES=N lists the N costliest batches of each view's last frame.
+
                         if (int.TryParse(Environment.GetEnvironmentVariable("FURROW_BENCH_BATCHES"), out var batches) && batches > 0)
                         {
-                            Console.WriteLine("  " + string.Join(", ", renderer.LastBatches.OrderByDescending(b => b.Triangles).Take(batches == 1 ? 8 : batches).Select(b => $"{b.Mesh} {b.Instances}x = {b.Triangles}")));
+                            foreach (var draw in draws.Where(d => d.DayLook is null))
+                            {
+                                probe.Shot(null, draw);
+                                Console.WriteLine($"  {draw.Quality.Name}: " + string.Join(", ", renderer.LastDraws.OrderByDescending(b => b.Triangles).Take(batches == 1 ? 8 : batches).Select(b => $"{b.Mesh} {b.Instances}x = {b.Triangles}")));
+                            }
                         }
-                        worstCpu = Math.Max(worstCpu, result.Cpu);
-                        worstAllocated = Math.Max(worstAllocated, result.Allocated);
-                        if (result.Median > worst.Median)
-                        {
-                            worst = (result.Median, name, result);
-                        }
+                    }
+
+                    if (sky == 0)
+                    {
+                        day = DayLook.Of(host.Runtime.Render);
                     }
                 }
             }
 
-            foreach (var q in qualities)
+            var worstHigh = tallies["High"].Worst;
+            foreach (var preset in presets)
             {
-                var (median, view) = worstByQuality[q.Name];
-                Console.WriteLine($"quality_{q.Name}_worst_view: {view}");
-                Console.WriteLine($"quality_{q.Name}_worst_ms: {median:F2}");
+                var tally = tallies[preset.Name];
+                var suffix = preset == RenderQuality.High ? "" : $"[{preset.Name.ToLowerInvariant()}]";
+                var budget = s_triangleBudget.GetValueOrDefault(preset.Name);
+                Console.WriteLine($"level_worst_triangles{suffix}: {tally.WorstTriangles.Triangles} ({tally.WorstTriangles.View}; budget {budget}: {(tally.WorstTriangles.Triangles <= budget ? "within" : "OVER")})");
+                Console.WriteLine($"level_worst_draw_calls{suffix}: {tally.WorstDrawCalls.DrawCalls} ({tally.WorstDrawCalls.View})");
+                Console.WriteLine($"level_worst_view{suffix}: {tally.Worst.View}");
+                Console.WriteLine($"level_worst_split{suffix}: {tally.Worst.Result.Split()}");
+                Console.WriteLine($"level_worst_ms{suffix}: {tally.Worst.Result.Median:F2}");
+                Console.WriteLine($"level_worst_cpu_ms{suffix}: {tally.WorstCpu:F2}");
+                if (preset != RenderQuality.High && worstHigh.Result.Median > 0)
+                {
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"preset_ratio{suffix}: {tally.Worst.Result.Median / worstHigh.Result.Median:F2} (worst view over High's worst)"));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"preset_view_ratio{suffix}: {Median(viewRatios[preset.Name]):F2} (median over the views of each over the same view at High)"));
+                }
             }
 
-            Console.WriteLine($"level_worst_view: {worst.View}");
-            Console.WriteLine($"level_worst_split: {worst.Split.Split()}");
-            Console.WriteLine($"level_worst_ms: {worst.Median:F2}");
-            Console.WriteLine($"level_frame_ratio: {worst.Median / showroom.Median:F2}");
-            Console.WriteLine($"level_worst_cpu_ms: {worstCpu:F2}");
-            Console.WriteLine($"level_worst_alloc_kb: {worstAllocated / 1024:F2}");
+            if (nightRatios.Count > 0)
+            {
+                var worstNight = nightRatios.MaxBy(r => r.Ratio);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"night_ratio: worst {worstNight.Ratio:F2} ({worstNight.View}), median {Median([.. nightRatios.Select(r => r.Ratio)]):F2} (each night view over its day look, at High; goal 1.05)"));
+                Console.WriteLine($"night_day_look_worst_triangles: {dayTally.WorstTriangles.Triangles} ({dayTally.WorstTriangles.View})");
+            }
+
+            Console.WriteLine($"level_frame_ratio: {worstHigh.Result.Median / showroom.Median:F2}");
+            Console.WriteLine($"level_worst_alloc_kb: {tallies["High"].WorstAllocated / 1024:F2}");
             // In the window the software renderer's buffers live in this process, so this counts the meshes on the "GPU" too.
             GC.Collect();
             GC.WaitForPendingFinalizers();
             Console.WriteLine($"level_working_set_mb: {Environment.WorkingSet / 1048576.0:F0} (after {(levels.Count * skies.Count) + 2} scene loads in the window)");
+            Console.WriteLine($"load_average: {MachineLoad.Average()} (after)");
         });
     }
 
-    private static IEnumerable<(string View, ViewResult[] Results)> MeasureLevel(HeadlessHost host, Func<ViewResult[]> measure, LevelTable table, LevelInfo level, int sky)
+    private static double Median(List<double> values) => values.Count == 0 ? double.NaN : BenchWindow.Median(values);
+
+    private static IEnumerable<(string View, Draw[] Draws, ViewResult[] Results)> MeasureLevel(HeadlessHost host, LevelFrameProbe probe, LevelTable table, LevelInfo level, int sky, int frames, IReadOnlyList<RenderQuality> presets, Func<DayLook?> day)
     {
         host.Runtime.MakeCurrent();
         General.CurrentLevel = level.Index;
@@ -200,15 +226,23 @@ public static class LevelFrameBenchmark
         }
 
         var vehicle = entry.tractorArr[entry.num]!;
+        var draws = presets.Select(p => new Draw("", p, null)).ToList();
+        if (sky == 1)
+        {
+            // Without a day run of the level the day look takes the scene's day sky and the renderer's default haze.
+            var defaults = new RenderSettings();
+            draws.Add(new Draw("day look", RenderQuality.High, day() ?? new DayLook(UIScript.instance?.daySkyBox ?? SkyMaterial.Day, defaults.FogColor, defaults.FogDensity)));
+        }
 
+        Draw[] all = [.. draws];
         host.Hold(Key.W);
-        var drive = measure();
+        var drive = probe.Measure(frames, all);
         host.Release(Key.W);
-        yield return ("drive", drive);
+        yield return ("drive", all, drive);
 
         Face(host, vehicle, level, table.PatchSize);
         host.StepSeconds(1f);
-        yield return ("field", measure());
+        yield return ("field", all, probe.Measure(frames, all));
     }
 
     /// <summary>Puts the vehicle just inside the field's near edge (or 15 m before the parking spot), facing it.</summary>
@@ -236,102 +270,5 @@ public static class LevelFrameBenchmark
         var ground = Engine.Physics.Physics.RayCast(new Vector3(from.X, 200f, from.Y), -Vector3.UnitY, 400f, out var hit, c => c.AttachedRigidBody?.SceneObject != vehicle) ? hit.Point.Y : vehicle.Transform.Position.Y;
         var heading = MathF.Atan2(target.X - from.X, target.Y - from.Y);
         vehicle.GetComponent<RigidBody>()!.Teleport(new Vector3(from.X, ground + 1.2f, from.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
-    }
-
-    private readonly record struct ViewResult(double Median, double P99, double Simulation, double Scene, double Interface, double Swap, double Cpu, double Allocated, int Collections, long Triangles, int DrawCalls)
-    {
-        public string Split() => string.Create(CultureInfo.InvariantCulture, $"simulation {Simulation:F2} ms, 3D {Scene:F2} ms, interface {Interface:F2} ms, swap {Swap:F2} ms");
-
-        public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"median {Median:F2} ms, p99 {P99:F2} ms ({Split()}), cpu {Cpu:F2} ms, {Allocated / 1024:F1} KB allocated a frame ({Collections} collections), {Triangles} triangles, {DrawCalls} draw calls");
-    }
-
-    /// <summary>
-    /// Waits until the drawing so far is on the screen: the software rasteriser defers pixels to the
-    /// buffer swap, which would otherwise be charged for the 3D scene and the interface.
-    /// </summary>
-    private static void Finish()
-    {
-        Rlgl.DrawRenderBatchActive();
-        GlFinish();
-    }
-
-    [System.Runtime.InteropServices.DllImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static extern void GlFinish();
-
-    /// <summary>The program's frame, part by part, timed.</summary>
-    private sealed class FrameProbe(EngineRuntime runtime, SceneRenderer renderer, UiPainter ui)
-    {
-        private EngineRuntime _runtime = runtime;
-
-        public ViewResult Measure(int frames)
-        {
-            var parts = new double[frames][];
-            for (var i = 0; i < frames; i++)
-            {
-                parts[i] = new double[4];
-            }
-
-            for (var i = 0; i < WarmUpFrames; i++)
-            {
-                Frame(parts[0]);
-            }
-
-            var process = Process.GetCurrentProcess();
-            process.Refresh();
-            var cpuBefore = process.TotalProcessorTime;
-            using var sampler = Environment.GetEnvironmentVariable("FURROW_BENCH_TYPES") == "1" ? new Alloc.AllocationSampler() : null;
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            var collectionsBefore = GC.CollectionCount(0);
-            for (var i = 0; i < frames; i++)
-            {
-                Frame(parts[i]);
-            }
-
-            var allocated = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
-            var collections = GC.CollectionCount(0) - collectionsBefore;
-            sampler?.Print();
-
-            process.Refresh();
-            var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
-
-            double Median(int part)
-            {
-                var values = parts.Select(p => p[part]).Order().ToArray();
-                return values[values.Length / 2];
-            }
-
-            var totals = parts.Select(p => p.Sum()).Order().ToArray();
-            return new ViewResult(totals[totals.Length / 2], totals[Math.Min(totals.Length - 1, (int)(totals.Length * 0.99))],
-                Median(0), Median(1), Median(2), Median(3), cpu, allocated, collections, renderer.Triangles, renderer.DrawCalls);
-        }
-
-        public void Shot(string path) => Frame(new double[4], path);
-
-        private void Frame(double[] parts, string? shot = null)
-        {
-            _runtime = EngineRuntime.Current;
-            var clock = Stopwatch.StartNew();
-            _runtime.RunFrame(1f / 60f);
-            parts[0] = clock.Elapsed.TotalMilliseconds;
-            Raylib.BeginDrawing();
-            clock.Restart();
-            renderer.Draw(_runtime.Render, Camera.Main, GameTime.DeltaTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
-                () => ui.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasLayer.Backdrop));
-            Finish();
-            parts[1] = clock.Elapsed.TotalMilliseconds;
-            clock.Restart();
-            ui.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasLayer.Overlay);
-            Finish();
-            parts[2] = clock.Elapsed.TotalMilliseconds;
-            if (shot is not null)
-            {
-                Screenshots.Save(shot);
-            }
-
-            clock.Restart();
-            Raylib.EndDrawing();
-            parts[3] = clock.Elapsed.TotalMilliseconds;
-        }
     }
 }

@@ -77,7 +77,7 @@ public static partial class StartupBenchmark
             }
         }
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"load_average: {LoadAverage()}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"load_average: {MachineLoad.Average()}"));
         foreach (var variant in variants)
         {
             var suffix = variant.Label == "build" ? "" : $"[{variant.Label}]";
@@ -93,9 +93,6 @@ public static partial class StartupBenchmark
         values.Sort();
         return values[values.Count / 2];
     }
-
-    private static string LoadAverage() =>
-        File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     /// <summary>A path in the repository this bench was built from (bench/bin/Release/net10.0 is four folders down).</summary>
     private static string RepositoryPath(string relative) =>

@@ -8,7 +8,7 @@ namespace Furrow.Content.Models;
 /// drawn instanced many times across a field. Each stays under <see cref="MaxTriangles"/> triangles.
 /// Shapes are scattered by a fixed hash, so the same clump comes out the same on every run.
 /// </summary>
-public static class CropModels
+public static partial class CropModels
 {
     public const float ClumpSize = 0.8f;
     public const int MaxTriangles = 200;
@@ -17,13 +17,13 @@ public static class CropModels
     /// Metres from the eye beyond which a standing clump draws its plainer stand-in: fewer stalks,
     /// three-sided stems and flat heads, about a third of the triangles.
     /// </summary>
-    public const float FarFrom = 16f;
+    public const float FarFrom = 12f;
 
     /// <summary>Where the plainer stand-in of <paramref name="crop"/> takes over: crops under a metre tall show their detail only nearer.</summary>
     public static float FarFromFor(CropKind crop) => crop is CropKind.Sunflower or CropKind.Corn ? FarFrom : SmallCropFarFrom;
 
     /// <summary>Metres from the eye beyond which wheat, rice and cotton draw their plainer stand-in.</summary>
-    public const float SmallCropFarFrom = 12f;
+    public const float SmallCropFarFrom = 9f;
 
     /// <summary>
     /// Metres from the eye beyond which the stand-in gives way to the plainest clump: only what shows
@@ -133,7 +133,7 @@ public static class CropModels
                 {
                     var (p, h) = CornStalk(i);
                     b.Color = Palette.DeepLeaf;
-                    b.AddLathe(p, [new(0.025f, 0), new(0.015f, h)], 4, Axis.Y, caps: false);
+                    b.AddLathe(p, [new(0.025f, 0), new(0.015f, h)], 3, Axis.Y, caps: false);
                     // The lowest leaf would stand wholly inside the canopy, which always surrounds a fresh clump.
                     for (var k = 1; k < 4; k++)
                     {
@@ -379,9 +379,12 @@ public static class CropModels
             case CropKind.Rice:
                 for (var t = 0; t < 3; t++)
                 {
+                    // Each tuft one broad blade seen from both sides, leaning out from the clump's middle.
                     var c = RiceTuft(t);
+                    var d = Vector3.Normalize(c + new Vector3(0.001f, 0, 0));
+                    var s = new Vector3(-d.Z, 0, d.X) * 0.1f;
                     b.Color = t == 1 ? Palette.Wheat : Palette.Sprout;
-                    Spike(b, c, Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(-c.Z, 0, c.X) + new Vector3(0.001f, 0, 0)), 0.5f), 0.1f, 0.76f, 3);
+                    b.AddDoubleTriangle(c - s, c + s, c + (d * 0.35f) + new Vector3(0, 0.68f, 0));
                 }
 
                 break;
@@ -401,11 +404,12 @@ public static class CropModels
         }
     }
 
-    /// <summary>A sunflower from across the field: a bare stem and the head, petals and seed disc as two flat squares.</summary>
+    /// <summary>A sunflower from across the field: a flat stem and the head, petals and seed disc as two flat squares.</summary>
     private static void DistantSunflower(MeshBuilder b, Vector3 at, float height, float headRadius, int seed)
     {
         b.Color = Palette.DeepLeaf;
-        b.AddLathe(at, [new(0.035f, 0), new(0.025f, height)], 3, Axis.Y, caps: false);
+        var across = new Vector3(MathF.Cos(0.6f + seed), 0, MathF.Sin(0.6f + seed)) * 0.035f;
+        b.AddDoubleTriangle(at - across, at + across, at + new Vector3(0, height, 0));
         b.Push(at + new Vector3(0, height, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f + seed * 0.2f));
         var petal = headRadius * 1.55f;
         b.Color = Palette.Petal;
@@ -438,18 +442,16 @@ public static class CropModels
         draw(b, new Vector3(-0.18f, 0, -0.15f), 1.3f, 0.16f, 1);
     }
 
-    /// <summary>A sunflower from afar: three-sided stem, two leaves, and a flat head of petal and seed.</summary>
+    /// <summary>A sunflower from afar: three-sided stem and a flat head of petal and seed (its leaves are lost in the canopy's green there).</summary>
     private static void FarSunflower(MeshBuilder b, Vector3 at, float height, float headRadius, int seed)
     {
         b.Color = Palette.DeepLeaf;
         b.AddLathe(at, [new(0.03f, 0), new(0.02f, height)], 3, Axis.Y, caps: false);
-        Leaf(b, at + new Vector3(0, 0.35f + 2 * 0.28f, 0), 2 * 1.6f + seed, 0.3f, 0.16f, 0.45f, Palette.LeafGreen);
 
         b.Push(at + new Vector3(0, height, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f + seed * 0.2f));
         var petal = headRadius * 1.5f;
         b.Color = Palette.Petal;
         b.AddDoubleQuad(new Vector3(-petal, 0, 0), new Vector3(0, -petal, 0), new Vector3(petal, 0, 0), new Vector3(0, petal, 0));
-        b.AddDoubleQuad(new Vector3(-petal * 0.7f, -petal * 0.7f, 0.005f), new Vector3(petal * 0.7f, -petal * 0.7f, 0.005f), new Vector3(petal * 0.7f, petal * 0.7f, 0.005f), new Vector3(-petal * 0.7f, petal * 0.7f, 0.005f));
         b.Color = Palette.SeedBrown;
         var disc = headRadius * 0.9f;
         b.AddDoubleQuad(new Vector3(-disc, 0, 0.03f), new Vector3(0, -disc, 0.03f), new Vector3(disc, 0, 0.03f), new Vector3(0, disc, 0.03f));
@@ -585,7 +587,7 @@ public static class CropModels
     private static void Sunflower(MeshBuilder b, Vector3 at, float height, float headRadius, int seed)
     {
         b.Color = Palette.DeepLeaf;
-        b.AddLathe(at, [new(0.03f, 0), new(0.02f, height)], 5, Axis.Y, caps: false);
+        b.AddLathe(at, [new(0.03f, 0), new(0.02f, height)], 3, Axis.Y, caps: false);
         // The lowest leaf would stand wholly inside the standing crop's canopy, which always surrounds a fresh clump.
         for (var k = 1; k < 4; k++)
         {
@@ -594,8 +596,13 @@ public static class CropModels
 
         // The head faces forward and a little down; petals round a brown seed disc.
         b.Push(at + new Vector3(0, height, 0.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.35f + seed * 0.2f));
+        // The seed disc is a flat heptagon seen from both sides: a 5 cm rim would be all slivers.
         b.Color = Palette.SeedBrown;
-        b.AddCylinder(Vector3.Zero, headRadius, 0.05f, 7, Axis.Z);
+        for (var k = 1; k < 6; k++)
+        {
+            b.AddDoubleTriangle(Rim(0), Rim(k), Rim(k + 1));
+        }
+
         b.Color = Palette.Petal;
         for (var k = 0; k < 9; k++)
         {
@@ -606,6 +613,8 @@ public static class CropModels
         }
 
         b.Pop();
+
+        Vector3 Rim(int k) => new(MathF.Cos(MathF.Tau * k / 7) * headRadius, MathF.Sin(MathF.Tau * k / 7) * headRadius, 0.025f);
     }
 
     /// <summary>A tapered spike from <paramref name="at"/> along the rotated up axis, no caps.</summary>

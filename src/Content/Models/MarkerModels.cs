@@ -90,7 +90,10 @@ public static class MarkerModels
     public const float GateBannerHeight = 6.3f;
 
     /// <summary>Metres from the eye beyond which a gate's frame draws its posts and knobs with fewer sides.</summary>
-    public const float GateFarFrom = 35f;
+    public const float GateFarFrom = 30f;
+
+    /// <summary>Metres from the eye beyond which a gate's posts are three-sided.</summary>
+    public const float GateHorizonFrom = 80f;
 
     /// <summary>Two striped posts with knobs and the banner between them; <paramref name="sides"/> round each post.</summary>
     private static void GateFrame(MeshBuilder b, int sides, int knobRings)
@@ -117,17 +120,31 @@ public static class MarkerModels
         b.Color = Palette.HarvestYellow;
         for (var i = 0; i < 5; i++)
         {
-            // Chevrons on the banner pointing the way through (+Z side and -Z side alike).
+            // Chevrons on the banner pointing the way through (+Z side and -Z side alike), a face each
+            // side 1 cm proud of it: their 12 cm sides would be slivers.
             var x = -2f + i;
-            b.AddBox(new Vector3(x, GateBannerHeight, 0), new Vector3(0.3f, 0.3f, 0.12f));
+            foreach (var z in (ReadOnlySpan<float>)[0.06f, -0.06f])
+            {
+                var a = new Vector3(x - 0.15f, GateBannerHeight - 0.15f, z);
+                var c = new Vector3(x + 0.15f, GateBannerHeight + 0.15f, z);
+                if (z > 0)
+                {
+                    b.AddQuad(a, a with { X = c.X }, c, c with { X = a.X });
+                }
+                else
+                {
+                    b.AddQuad(a, c with { X = a.X }, c, a with { X = c.X });
+                }
+            }
         }
     }
 
     public static Model CheckpointGate()
     {
         var root = new ModelPart("CheckpointGate");
-        var frame = MeshFactory.Build("CheckpointGate.Frame", b => GateFrame(b, 8, 4));
-        root.Add("Frame", Vector3.Zero, frame.WithFar(MeshFactory.Build("CheckpointGate.Frame far", b => GateFrame(b, 5, 3)), GateFarFrom));
+        var frame = MeshFactory.Build("CheckpointGate.Frame", b => GateFrame(b, 5, 4));
+        var far = MeshFactory.Build("CheckpointGate.Frame far", b => GateFrame(b, 4, 3));
+        root.Add("Frame", Vector3.Zero, frame.WithFar(far.WithFar(MeshFactory.Build("CheckpointGate.Frame horizon", b => GateFrame(b, 3, 2)), GateHorizonFrom), GateFarFrom));
         var glow = ModelMaterials.Unlit("checkpoint_ring");
         glow.Color = Color.White.WithAlpha(0.5f);
         root.Add("Beam", Vector3.Zero, MeshFactory.Build("CheckpointGate.Beam", b =>

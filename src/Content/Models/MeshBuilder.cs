@@ -154,6 +154,33 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// Every triangle of <paramref name="mesh"/> placed by the current transform, with its own colours,
+    /// texture coordinates and normals (turned with it): merges shared pieces into one mesh.
+    /// </summary>
+    public void AddMesh(Mesh mesh)
+    {
+        var normalTransform = Matrix4x4.Invert(_transform, out var inverse) ? Matrix4x4.Transpose(inverse) : _transform;
+        var start = Reserve(mesh.Positions.Length);
+        for (var i = 0; i < mesh.Positions.Length; i++)
+        {
+            _positions.Add(Vector3.Transform(mesh.Positions[i], _transform));
+            var n = Vector3.TransformNormal(mesh.Normals[i], normalTransform);
+            _normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
+            _uvs.Add(mesh.Uvs[i]);
+            _colors.Add(mesh.Colors[i]);
+        }
+
+        var indices = mesh.Indices;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            _indices.Add((ushort)(start + indices[i]));
+            // A mirroring transform turns the faces inside out; swapping two corners turns them back.
+            _indices.Add((ushort)(start + indices[_mirrored ? i + 2 : i + 1]));
+            _indices.Add((ushort)(start + indices[_mirrored ? i + 1 : i + 2]));
+        }
+    }
+
     /// <summary>A quad seen from both sides (leaves, petals, banners).</summary>
     public void AddDoubleQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
     {
@@ -169,15 +196,24 @@ public sealed class MeshBuilder
     }
 
     /// <summary>An axis-aligned box (in the current transform) around <paramref name="center"/>.</summary>
-    public void AddBox(Vector3 center, Vector3 size)
+    public void AddBox(Vector3 center, Vector3 size) => AddBox(center, size, BoxSides.All);
+
+    /// <summary>The faces <paramref name="sides"/> of an axis-aligned box around <paramref name="center"/>.</summary>
+    public void AddBox(Vector3 center, Vector3 size, BoxSides sides)
     {
         var h = size * 0.5f;
-        Face(center + new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z));
-        Face(center - new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0));
-        Face(center + new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0));
-        Face(center - new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
-        Face(center + new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0));
-        Face(center - new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0));
+        if (sides.HasFlag(BoxSides.PlusX))
+            Face(center + new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z));
+        if (sides.HasFlag(BoxSides.MinusX))
+            Face(center - new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0));
+        if (sides.HasFlag(BoxSides.Top))
+            Face(center + new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0));
+        if (sides.HasFlag(BoxSides.Bottom))
+            Face(center - new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
+        if (sides.HasFlag(BoxSides.PlusZ))
+            Face(center + new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0));
+        if (sides.HasFlag(BoxSides.MinusZ))
+            Face(center - new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0));
     }
 
     public void AddBox(Vector3 center, Vector3 size, Color color)

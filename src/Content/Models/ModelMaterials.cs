@@ -41,6 +41,9 @@ public static class ModelMaterials
     /// </summary>
     public static Material SharedPainted() => Shared(PaintedName, 0f, () => Painted());
 
+    /// <summary>The shared painted surface drawn from both sides (thin pieces modelled once); never change it (see <see cref="SharedPainted"/>).</summary>
+    public static Material SharedTwoSided() => Shared("painted two-sided", 0f, () => new Material("painted two-sided", Color.White) { TwoSided = true });
+
     /// <summary>The one textured material for this texture and tiling; never change it (see <see cref="SharedPainted"/>).</summary>
     public static Material SharedTextured(string textureName, float tilesPerMetre) =>
         Shared(textureName, tilesPerMetre, () => Textured(textureName, tilesPerMetre));

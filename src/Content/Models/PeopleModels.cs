@@ -34,11 +34,20 @@ public static class PeopleModels
     }
 
     /// <summary>The seated driver's mesh (hips at the origin), for vehicles to seat in their cabs.</summary>
-    public static Mesh DriverMesh(string name) => MeshFactory.Build(name, b =>
+    public static Mesh DriverMesh(string name) =>
+        DriverMesh(name, plain: false).WithFar(DriverMesh(name + " far", plain: true), DriverFarFrom);
+
+    /// <summary>
+    /// Metres from the eye beyond which a seated driver loses the checks of his shirt and his hat is
+    /// six-sided: past the chase camera's distance, so only a plainer quality preset shows it.
+    /// </summary>
+    public const float DriverFarFrom = 15f;
+
+    private static Mesh DriverMesh(string name, bool plain) => MeshFactory.Build(name, b =>
     {
         // Torso and head, raised so the hips sit on the seat at the origin.
         b.Push(Matrix4x4.CreateTranslation(0, -HipHeight + 0.08f, -0.02f));
-        DrawTorsoAndHead(b);
+        DrawTorsoAndHead(b, plain);
         b.Pop();
 
         // Thighs forward along +Z, shins down, boots.
@@ -60,17 +69,19 @@ public static class PeopleModels
         }
     });
 
-    private static void DrawTorsoAndHead(MeshBuilder b)
+    private static void DrawTorsoAndHead(MeshBuilder b) => DrawTorsoAndHead(b, plain: false);
+
+    private static void DrawTorsoAndHead(MeshBuilder b, bool plain)
     {
         // Checked shirt: red body with darker bands across and down.
         b.AddBox(new Vector3(0, 1.2f, 0), new Vector3(0.42f, 0.52f, 0.24f), Palette.ShirtRed);
         b.Color = Palette.ShirtCheck;
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 3 && !plain; i++)
         {
             b.AddBox(new Vector3(0, 1.04f + i * 0.15f, 0), new Vector3(0.43f, 0.04f, 0.25f));
         }
 
-        foreach (var x in (ReadOnlySpan<float>)[-0.12f, 0.12f])
+        foreach (var x in plain ? [] : (ReadOnlySpan<float>)[-0.12f, 0.12f])
         {
             b.AddBox(new Vector3(x, 1.2f, 0), new Vector3(0.04f, 0.53f, 0.25f));
         }
@@ -86,10 +97,13 @@ public static class PeopleModels
 
         // Straw hat: wide brim and a crown with a band.
         b.Color = Palette.Straw;
-        b.AddCylinder(new Vector3(0, 1.715f, 0), 0.24f, 0.025f, 10);
-        b.AddCone(new Vector3(0, 1.725f, 0), 0.125f, 0.1f, 0.1f, 8);
-        b.Color = Palette.BarnRed;
-        b.AddCone(new Vector3(0, 1.727f, 0), 0.128f, 0.123f, 0.025f, 8);
+        b.AddCylinder(new Vector3(0, 1.715f, 0), 0.24f, 0.025f, plain ? 6 : 10);
+        b.AddCone(new Vector3(0, 1.725f, 0), 0.125f, 0.1f, 0.1f, plain ? 6 : 8);
+        if (!plain)
+        {
+            b.Color = Palette.BarnRed;
+            b.AddCone(new Vector3(0, 1.727f, 0), 0.128f, 0.123f, 0.025f, 8);
+        }
     }
 
     private static void DrawLeg(MeshBuilder b)

@@ -12,20 +12,29 @@ public static class PlantModels
     /// <summary>A rounded bush about 2 m across and 1.3 m tall.</summary>
     public static Model Bush()
     {
-        var mesh = MeshFactory.Build("Bush", b =>
-        {
-            b.Color = Palette.Foliage.Scaled(0.95f);
-            b.AddEllipsoid(new Vector3(0, 0.6f, 0), new Vector3(1.0f, 0.7f, 0.9f), 7, 4);
-            b.Color = Palette.Foliage.Scaled(1.12f);
-            b.AddEllipsoid(new Vector3(0.45f, 0.5f, 0.35f), new Vector3(0.6f, 0.5f, 0.6f), 6, 3);
-            b.Color = Palette.DeepLeaf;
-            b.AddEllipsoid(new Vector3(-0.5f, 0.45f, -0.2f), new Vector3(0.6f, 0.45f, 0.55f), 6, 3);
-        });
+        var mesh = MeshFactory.Build("Bush", b => BushLumps(b, 7, 4, 6, 3));
+        mesh.WithFar(MeshFactory.Build("Bush far", b => BushLumps(b, 5, 3, 4, 2)), BushFarFrom);
         return new Model("Bush", new ModelPart("Bush", Vector3.Zero, mesh), Palette.Foliage);
     }
 
+    /// <summary>Metres from the eye beyond which a bush's lumps have fewer facets.</summary>
+    public const float BushFarFrom = 40f;
+
+    private static void BushLumps(MeshBuilder b, int segments, int rings, int smallSegments, int smallRings)
+    {
+        b.Color = Palette.Foliage.Scaled(0.95f);
+        b.AddEllipsoid(new Vector3(0, 0.6f, 0), new Vector3(1.0f, 0.7f, 0.9f), segments, rings);
+        b.Color = Palette.Foliage.Scaled(1.12f);
+        b.AddEllipsoid(new Vector3(0.45f, 0.5f, 0.35f), new Vector3(0.6f, 0.5f, 0.6f), smallSegments, smallRings);
+        b.Color = Palette.DeepLeaf;
+        b.AddEllipsoid(new Vector3(-0.5f, 0.45f, -0.2f), new Vector3(0.6f, 0.45f, 0.55f), smallSegments, smallRings);
+    }
+
     /// <summary>Metres from the eye beyond which bamboo canes draw as plain stems.</summary>
-    public const float BambooFarFrom = 30f;
+    public const float BambooFarFrom = 25f;
+
+    /// <summary>Metres from the eye beyond which bamboo keeps every third leaf.</summary>
+    public const float BambooHorizonFrom = 60f;
 
     /// <summary>A clump of bamboo canes 5–7 m tall with leaf sprays at the top.</summary>
     public static Model Bamboo()
@@ -33,8 +42,10 @@ public static class PlantModels
         var root = new ModelPart("Bamboo");
         var canes = new MeshBuilder();
         var farCanes = new MeshBuilder();
+        var horizonCanes = new MeshBuilder();
         var leaves = new MeshBuilder();
         var farLeaves = new MeshBuilder();
+        var horizonLeaves = new MeshBuilder();
         for (var i = 0; i < 7; i++)
         {
             var a = CropModels.Hash(i, 41) * MathF.Tau;
@@ -59,8 +70,17 @@ public static class PlantModels
             farCanes.Color = Color.FromHex("#8DB04A");
             farCanes.AddLathe(Vector3.Zero, [new(0.12f, 0), new(0.09f, height - 0.05f)], 3, Axis.Y, caps: false);
             farCanes.Pop();
+            if (i % 2 == 0 || i == 5)
+            {
+                // From across the map the clump's outer canes, a little stouter, keep its width.
+                horizonCanes.Push(foot, lean);
+                horizonCanes.Color = Color.FromHex("#8DB04A");
+                horizonCanes.AddLathe(Vector3.Zero, [new(0.15f, 0), new(0.11f, height - 0.05f)], 3, Axis.Y, caps: false);
+                horizonCanes.Pop();
+            }
             leaves.Push(foot, lean);
             farLeaves.Push(foot, lean);
+            horizonLeaves.Push(foot, lean);
             for (var k = 0; k < 7; k++)
             {
                 var yaw = (k * 0.9f) + i;
@@ -76,14 +96,24 @@ public static class PlantModels
                     farLeaves.Color = leaves.Color;
                     farLeaves.AddDoubleTriangle(at - (s * 1.3f), at + (s * 1.3f), at + (d * 1.9f) - new Vector3(0, 0.6f, 0));
                 }
+
+                if (k % 3 == 0 && (i % 2 == 0 || i == 5))
+                {
+                    // From across the map every third leaf of the canes still drawn there, broader still.
+                    horizonLeaves.Color = leaves.Color;
+                    horizonLeaves.AddDoubleTriangle(at - (s * 1.6f), at + (s * 1.6f), at + (d * 1.9f) - new Vector3(0, 0.6f, 0));
+                }
             }
 
             leaves.Pop();
             farLeaves.Pop();
+            horizonLeaves.Pop();
         }
 
-        root.Add("Canes", Vector3.Zero, canes.ToMesh("Bamboo.Canes").WithFar(farCanes.ToMesh("Bamboo.Canes far"), BambooFarFrom));
-        root.Add("Leaves", Vector3.Zero, leaves.ToMesh("Bamboo.Leaves").WithFar(farLeaves.ToMesh("Bamboo.Leaves far"), BambooFarFrom));
+        var farCaneMesh = farCanes.ToMesh("Bamboo.Canes far").WithFar(horizonCanes.ToMesh("Bamboo.Canes horizon"), BambooHorizonFrom);
+        root.Add("Canes", Vector3.Zero, canes.ToMesh("Bamboo.Canes").WithFar(farCaneMesh, BambooFarFrom));
+        var far = farLeaves.ToMesh("Bamboo.Leaves far").WithFar(horizonLeaves.ToMesh("Bamboo.Leaves horizon"), BambooHorizonFrom);
+        root.Add("Leaves", Vector3.Zero, leaves.ToMesh("Bamboo.Leaves").WithFar(far, BambooFarFrom));
         return new Model("Bamboo", root, Palette.LeafGreen);
     }
 
@@ -101,12 +131,16 @@ public static class PlantModels
     public static Model Hedge(int variant)
     {
         var mesh = MeshFactory.Build($"Hedge {variant}", b => HedgeSegment(b, variant, 6, 4));
-        mesh.WithFar(MeshFactory.Build($"Hedge {variant} far", b => HedgeSegment(b, variant, 4, 3)), HedgeFarFrom);
+        var far = MeshFactory.Build($"Hedge {variant} far", b => HedgeSegment(b, variant, 4, 3));
+        mesh.WithFar(far.WithFar(MeshFactory.Build($"Hedge {variant} horizon", b => HedgeSegment(b, variant, 3, 2)), HedgeHorizonFrom), HedgeFarFrom);
         return new Model("Hedge", new ModelPart("Hedge", Vector3.Zero, mesh), Palette.DeepLeaf);
     }
 
     /// <summary>Metres from the eye beyond which a hedge segment draws its leafy lumps with fewer facets.</summary>
     public const float HedgeFarFrom = 40f;
+
+    /// <summary>Metres from the eye beyond which a hedge segment's lumps are a few facets each.</summary>
+    public const float HedgeHorizonFrom = 70f;
 
     private static void HedgeSegment(MeshBuilder b, int variant, int lumpSegments, int lumpRings)
     {
@@ -148,19 +182,24 @@ public static class PlantModels
     }
 
     /// <summary>Metres from the eye beyond which reeds draw their brown heads as three-sided open tubes.</summary>
-    public const float ReedsFarFrom = 30f;
+    public const float ReedsFarFrom = 25f;
 
     /// <summary>A clump of reeds about 1.3 m tall and 0.8 m across: thin leaning blades, a few with brown heads.</summary>
     public static Model Reeds()
     {
         var mesh = MeshFactory.Build("Reeds", b => ReedClump(b, 4, caps: true));
-        mesh.WithFar(MeshFactory.Build("Reeds far", b => ReedClump(b, 3, caps: false)), ReedsFarFrom);
+        var far = MeshFactory.Build("Reeds far", b => ReedClump(b, 3, caps: false));
+        mesh.WithFar(far.WithFar(MeshFactory.Build("Reeds horizon", b => ReedClump(b, 3, caps: false, every: 2)), ReedsHorizonFrom), ReedsFarFrom);
         return new Model("Reeds", new ModelPart("Reeds", Vector3.Zero, mesh), Palette.DeepLeaf);
     }
 
-    private static void ReedClump(MeshBuilder b, int headSides, bool caps)
+    /// <summary>Metres from the eye beyond which reeds draw every other blade, a little broader.</summary>
+    public const float ReedsHorizonFrom = 50f;
+
+    /// <param name="every">Draws every blade (1) or every other one (2), widened to keep the clump's weight.</param>
+    private static void ReedClump(MeshBuilder b, int headSides, bool caps, int every = 1)
     {
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < 10; i += every)
         {
             var a = CropModels.Hash(i, 71) * MathF.Tau;
             var r = CropModels.Hash(i, 73) * 0.35f;
@@ -168,7 +207,7 @@ public static class PlantModels
             var h = 0.8f + (CropModels.Hash(i, 79) * 0.6f);
             // Each blade leans outwards from the clump's middle, broad at its foot and pointed at its tip.
             var lean = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * (0.15f + (0.25f * CropModels.Hash(i, 83)));
-            var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * 0.05f;
+            var side = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a)) * (0.05f * every);
             var tip = foot + lean + new Vector3(0, h, 0);
             b.Color = Color.Lerp(Palette.DeepLeaf, Palette.Sprout, CropModels.Hash(i, 89) * 0.6f);
             b.AddDoubleTriangle(foot - side, foot + side, tip);
@@ -185,20 +224,30 @@ public static class PlantModels
     public static Model Flowers()
     {
         Color[] heads = [Color.FromHex("#FFEB3B"), Color.FromHex("#FFFFFF"), Color.FromHex("#E57373"), Color.FromHex("#BA68C8"), Color.FromHex("#FFB74D")];
-        var mesh = MeshFactory.Build("Flowers", b =>
+        var mesh = MeshFactory.Build("Flowers", b => FlowerPatch(b, heads, far: false));
+        mesh.WithFar(MeshFactory.Build("Flowers far", b => FlowerPatch(b, heads, far: true)), FlowersFarFrom);
+        return new Model("Flowers", new ModelPart("Flowers", Vector3.Zero, mesh), heads[0]);
+    }
+
+    /// <summary>Metres from the eye beyond which a flower patch draws every other stem and plainer heads.</summary>
+    public const float FlowersFarFrom = 25f;
+
+    private static void FlowerPatch(MeshBuilder b, Color[] heads, bool far)
+    {
+        for (var i = 0; i < 14; i++)
         {
-            for (var i = 0; i < 14; i++)
+            var a = CropModels.Hash(i, 61) * MathF.Tau;
+            var r = MathF.Sqrt(CropModels.Hash(i, 63)) * 0.8f;
+            var p = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
+            var h = 0.25f + (CropModels.Hash(i, 67) * 0.2f);
+            if (!far || i % 2 == 0)
             {
-                var a = CropModels.Hash(i, 61) * MathF.Tau;
-                var r = MathF.Sqrt(CropModels.Hash(i, 63)) * 0.8f;
-                var p = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
-                var h = 0.25f + (CropModels.Hash(i, 67) * 0.2f);
                 b.Color = Palette.LeafGreen;
                 b.AddLathe(p, [new(0.02f, 0), new(0f, h)], 3, Axis.Y, caps: false);
-                b.Color = heads[i % heads.Length];
-                b.AddSphere(p + new Vector3(0, h, 0), 0.07f, 4, 2);
             }
-        });
-        return new Model("Flowers", new ModelPart("Flowers", Vector3.Zero, mesh), heads[0]);
+
+            b.Color = heads[i % heads.Length];
+            b.AddSphere(p + new Vector3(0, h, 0), far ? 0.085f : 0.07f, far ? 3 : 4, 2);
+        }
     }
 }

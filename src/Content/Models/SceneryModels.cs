@@ -184,20 +184,30 @@ public static class SceneryModels
     {
         var root = new ModelPart("Oak");
         var trunk = MeshFactory.Build("Oak.Trunk", b => OakTrunk(b, 7, 5));
-        root.Add("Trunk", Vector3.Zero, trunk.WithFar(MeshFactory.Build("Oak.Trunk far", b => OakTrunk(b, 4, 3)), TreeFarFrom));
+        var farTrunk = MeshFactory.Build("Oak.Trunk far", b => OakTrunk(b, 4, 3)).WithFar(MeshFactory.Build("Oak.Trunk horizon", b => OakTrunk(b, 3, 0)), TreeHorizonFrom);
+        root.Add("Trunk", Vector3.Zero, trunk.WithFar(farTrunk, TreeFarFrom));
         var crown = MeshFactory.Build("Oak.Crown", b => OakCrown(b, 9, 5, 8, 4));
-        root.Add("Crown", Vector3.Zero, crown.WithFar(MeshFactory.Build("Oak.Crown far", b => OakCrown(b, 8, 4, 6, 3)), TreeFarFrom));
+        var farCrown = MeshFactory.Build("Oak.Crown far", b => OakCrown(b, 8, 4, 6, 3)).WithFar(MeshFactory.Build("Oak.Crown horizon", b => OakCrown(b, 6, 3, 5, 2)), TreeHorizonFrom);
+        root.Add("Crown", Vector3.Zero, crown.WithFar(farCrown, TreeFarFrom));
         return new Model("Oak", root, Palette.Foliage);
     }
 
     /// <summary>Metres from the eye beyond which a tree's crown draws with fewer facets.</summary>
     public const float TreeFarFrom = 50f;
 
-    /// <summary>The oak's trunk and its one bough, with <paramref name="sides"/> and <paramref name="boughSides"/> round them.</summary>
+    /// <summary>Metres from the eye beyond which a tree is its plainest: a few facets a lump, a bare trunk.</summary>
+    public const float TreeHorizonFrom = 90f;
+
+    /// <summary>The oak's trunk and its one bough, with <paramref name="sides"/> and <paramref name="boughSides"/> round them (none: no bough).</summary>
     private static void OakTrunk(MeshBuilder b, int sides, int boughSides)
     {
         b.Color = Palette.Bark;
         b.AddLathe(Vector3.Zero, [new(0.35f, 0), new(0.25f, 1.2f), new(0.2f, 3.2f)], sides, Axis.Y);
+        if (boughSides == 0)
+        {
+            return;
+        }
+
         b.Push(new Vector3(0, 2.3f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.8f));
         b.AddLathe(Vector3.Zero, [new(0.12f, 0), new(0.06f, 1.3f)], boughSides, Axis.Y);
         b.Pop();
@@ -218,52 +228,62 @@ public static class SceneryModels
     public static Model Poplar()
     {
         var root = new ModelPart("Poplar");
-        root.Add("Trunk", Vector3.Zero, MeshFactory.Build("Poplar.Trunk", b =>
-        {
-            b.Color = Palette.Bark.Scaled(1.2f);
-            b.AddLathe(Vector3.Zero, [new(0.25f, 0), new(0.12f, 4f)], 6, Axis.Y);
-        }));
-        root.Add("Crown", Vector3.Zero, MeshFactory.Build("Poplar.Crown", b =>
-        {
-            b.Color = Palette.Pine;
-            b.AddLathe(Vector3.Zero, [new(0, 1.6f), new(1.0f, 3.0f), new(1.2f, 5.0f), new(0.9f, 7.5f), new(0, 10f)], 7, Axis.Y, caps: false);
-            b.Color = Palette.Pine.Scaled(1.15f);
-            b.AddLathe(new Vector3(0.5f, 0, 0.3f), [new(0, 3.5f), new(0.6f, 4.5f), new(0.5f, 6.5f), new(0, 7.5f)], 6, Axis.Y, caps: false);
-        }));
+        root.Add("Trunk", Vector3.Zero, PoplarTrunk(6).WithFar(PoplarTrunk(3), TreeFarFrom));
+        root.Add("Crown", Vector3.Zero, PoplarCrown(7, 6).WithFar(PoplarCrown(5, 4).WithFar(PoplarCrown(4, 3), TreeHorizonFrom), TreeFarFrom));
         return new Model("Poplar", root, Palette.Pine);
     }
+
+    private static Mesh PoplarTrunk(int sides) => MeshFactory.Build(sides == 6 ? "Poplar.Trunk" : "Poplar.Trunk far", b =>
+    {
+        b.Color = Palette.Bark.Scaled(1.2f);
+        b.AddLathe(Vector3.Zero, [new(0.25f, 0), new(0.12f, 4f)], sides, Axis.Y);
+    });
+
+    /// <summary>The poplar's tall crown and the smaller spire beside it, <paramref name="sides"/> and <paramref name="spireSides"/> round.</summary>
+    private static Mesh PoplarCrown(int sides, int spireSides) => MeshFactory.Build(sides == 7 ? "Poplar.Crown" : $"Poplar.Crown {sides}", b =>
+    {
+        b.Color = Palette.Pine;
+        b.AddLathe(Vector3.Zero, [new(0, 1.6f), new(1.0f, 3.0f), new(1.2f, 5.0f), new(0.9f, 7.5f), new(0, 10f)], sides, Axis.Y, caps: false);
+        b.Color = Palette.Pine.Scaled(1.15f);
+        b.AddLathe(new Vector3(0.5f, 0, 0.3f), [new(0, 3.5f), new(0.6f, 4.5f), new(0.5f, 6.5f), new(0, 7.5f)], spireSides, Axis.Y, caps: false);
+    });
 
     /// <summary>A lumpy grey boulder about 1.6 m across; <paramref name="seed"/> varies its shape.</summary>
     public static Model Rock(int seed = 0)
     {
-        var mesh = MeshFactory.Build("Rock", b =>
-        {
-            const int seg = 7, rings = 4;
-            var pts = new Vector3[rings + 1, seg];
-            for (var k = 0; k <= rings; k++)
-            {
-                var phi = MathF.PI * k / rings;
-                for (var i = 0; i < seg; i++)
-                {
-                    var a = MathF.Tau * i / seg;
-                    var r = 0.8f * (0.8f + 0.35f * CropModels.Hash(k * seg + (k == 0 || k == rings ? 0 : i), seed + 31));
-                    pts[k, i] = new Vector3(MathF.Sin(phi) * MathF.Cos(a) * r, -MathF.Cos(phi) * r * 0.65f + 0.35f, MathF.Sin(phi) * MathF.Sin(a) * r);
-                }
-            }
-
-            b.Color = Palette.Rock;
-            for (var k = 0; k < rings; k++)
-            {
-                for (var i = 0; i < seg; i++)
-                {
-                    var j = (i + 1) % seg;
-                    b.Color = Palette.Rock.Scaled(0.88f + 0.2f * CropModels.Hash(k * seg + i, seed + 7));
-                    b.AddTriangle(pts[k, i], pts[k + 1, i], pts[k + 1, j]);
-                    b.AddTriangle(pts[k, i], pts[k + 1, j], pts[k, j]);
-                }
-            }
-        });
+        var mesh = MeshFactory.Build("Rock", b => RockLumps(b, seed, 7, 4));
+        mesh.WithFar(MeshFactory.Build("Rock far", b => RockLumps(b, seed, 5, 3)), RockFarFrom);
         return Single("Rock", mesh, Palette.Rock);
+    }
+
+    /// <summary>Metres from the eye beyond which a boulder has fewer facets.</summary>
+    public const float RockFarFrom = 40f;
+
+    private static void RockLumps(MeshBuilder b, int seed, int seg, int rings)
+    {
+        var pts = new Vector3[rings + 1, seg];
+        for (var k = 0; k <= rings; k++)
+        {
+            var phi = MathF.PI * k / rings;
+            for (var i = 0; i < seg; i++)
+            {
+                var a = MathF.Tau * i / seg;
+                var r = 0.8f * (0.8f + 0.35f * CropModels.Hash(k * seg + (k == 0 || k == rings ? 0 : i), seed + 31));
+                pts[k, i] = new Vector3(MathF.Sin(phi) * MathF.Cos(a) * r, -MathF.Cos(phi) * r * 0.65f + 0.35f, MathF.Sin(phi) * MathF.Sin(a) * r);
+            }
+        }
+
+        b.Color = Palette.Rock;
+        for (var k = 0; k < rings; k++)
+        {
+            for (var i = 0; i < seg; i++)
+            {
+                var j = (i + 1) % seg;
+                b.Color = Palette.Rock.Scaled(0.88f + 0.2f * CropModels.Hash(k * seg + i, seed + 7));
+                b.AddTriangle(pts[k, i], pts[k + 1, i], pts[k + 1, j]);
+                b.AddTriangle(pts[k, i], pts[k + 1, j], pts[k, j]);
+            }
+        }
     }
 
     /// <summary>
@@ -406,6 +426,9 @@ public static class SceneryModels
     /// <summary>Metres from the eye beyond which a traffic car's wheels draw with fewer sides.</summary>
     public const float CarWheelFarFrom = 15f;
 
+    /// <summary>Metres from the eye beyond which a car's wheel is a plain six-sided drum (its rim is a pixel or two there).</summary>
+    public const float CarWheelHorizonFrom = 40f;
+
     /// <summary>A traffic hatchback about 3.9 m long; wheels WheelFL..RR as parts, lights and glass.</summary>
     public static Model Car(int colorVariant = 0)
     {
@@ -455,7 +478,13 @@ public static class SceneryModels
         bodyPart.Add("Glass", Vector3.Zero, glass.ToMesh("Car.Glass"), ModelMaterials.Glass());
         var wheels = root.Add(VehicleKit.Wheels, Vector3.Zero);
         // From a car length or two away the tyre's twelve sides read the same as seven.
-        var wheel = VehicleKit.Wheel("Car.Wheel", wr, 0.2f, 12, Palette.Chrome, 0).WithFar(VehicleKit.Wheel("Car.Wheel far", wr, 0.2f, 7, Palette.Chrome, 0), CarWheelFarFrom);
+        var horizonWheel = MeshFactory.Build("Car.Wheel horizon", b =>
+        {
+            b.Color = Palette.Tyre;
+            b.AddCylinder(Vector3.Zero, wr, 0.2f, 6, Axis.X);
+        });
+        var farWheel = VehicleKit.Wheel("Car.Wheel far", wr, 0.2f, 7, Palette.Chrome, 0).WithFar(horizonWheel, CarWheelHorizonFrom);
+        var wheel = VehicleKit.Wheel("Car.Wheel", wr, 0.2f, 12, Palette.Chrome, 0).WithFar(farWheel, CarWheelFarFrom);
         wheels.Add("WheelFL", new Vector3(wx, wr, wz), wheel);
         wheels.Add("WheelFR", new Vector3(-wx, wr, wz), wheel);
         wheels.Add("WheelRL", new Vector3(wx, wr, -wz), wheel);

@@ -114,17 +114,29 @@ internal static class VehicleKit
 
     public static Mesh Wheel(string name, float radius, float width, int sides, Color rim, int lugs, float dualOffset = 0f)
     {
-        return MeshFactory.Build(name, b =>
-        {
-            b.AddTyre(Vector3.Zero, radius, width, sides, Palette.Tyre, rim, lugs);
-            if (dualOffset != 0f)
-            {
-                b.AddTyre(new Vector3(dualOffset, 0, 0), radius, width, sides, Palette.Tyre, rim, lugs);
-                b.Color = rim;
-                b.AddCylinder(new Vector3(dualOffset * 0.5f, 0, 0), radius * 0.2f, MathF.Abs(dualOffset), 8, Axis.X);
-            }
-        });
+        var wheel = WheelMesh(name, radius, width, sides, rim, lugs, dualOffset);
+        // A tractor's own wheels: plainer only where a quality preset brings the stand-ins near.
+        return lugs > 0
+            ? wheel.WithFar(WheelMesh(name + " far", radius, width, Math.Max(8, sides / 2), rim, 0, dualOffset), WheelFarFrom)
+            : wheel;
     }
+
+    /// <summary>
+    /// Metres from the eye beyond which a lugged tyre is drawn with half its sides and no lugs: past the
+    /// chase camera's distance from every tractor's wheels, so only a plainer quality preset shows it.
+    /// </summary>
+    public const float WheelFarFrom = 15f;
+
+    private static Mesh WheelMesh(string name, float radius, float width, int sides, Color rim, int lugs, float dualOffset) => MeshFactory.Build(name, b =>
+    {
+        b.AddTyre(Vector3.Zero, radius, width, sides, Palette.Tyre, rim, lugs);
+        if (dualOffset != 0f)
+        {
+            b.AddTyre(new Vector3(dualOffset, 0, 0), radius, width, sides, Palette.Tyre, rim, lugs);
+            b.Color = rim;
+            b.AddCylinder(new Vector3(dualOffset * 0.5f, 0, 0), radius * 0.2f, MathF.Abs(dualOffset), 8, Axis.X);
+        }
+    });
 
     public static Mesh Lamp(string name, Vector3 size) => MeshFactory.Build(name, b =>
     {

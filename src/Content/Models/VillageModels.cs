@@ -206,10 +206,19 @@ public static class VillageModels
     private static void Windows(MeshBuilder b, float width, float depth, ReadOnlySpan<(float X, float Y)> spots)
     {
         _ = width;
+        // A white frame standing 6 cm off the wall (its back against the wall is never seen) and the pane's face 2.5 cm in front of it.
+        var z = depth * 0.5f;
         foreach (var (x, y) in spots)
         {
-            b.AddBox(new Vector3(x, y, (depth * 0.5f) + 0.03f), new Vector3(1.2f, 1.2f, 0.06f), Palette.White);
-            b.AddBox(new Vector3(x, y, (depth * 0.5f) + 0.07f), new Vector3(0.95f, 0.95f, 0.03f), Palette.Glass);
+            b.Color = Palette.White;
+            var (l, r, lo, hi) = (x - 0.6f, x + 0.6f, y - 0.6f, y + 0.6f);
+            b.AddQuad(new Vector3(l, lo, z + 0.06f), new Vector3(r, lo, z + 0.06f), new Vector3(r, hi, z + 0.06f), new Vector3(l, hi, z + 0.06f));
+            b.AddQuad(new Vector3(l, hi, z), new Vector3(l, hi, z + 0.06f), new Vector3(r, hi, z + 0.06f), new Vector3(r, hi, z));
+            b.AddQuad(new Vector3(r, lo, z), new Vector3(r, lo, z + 0.06f), new Vector3(l, lo, z + 0.06f), new Vector3(l, lo, z));
+            b.AddQuad(new Vector3(l, lo, z), new Vector3(l, lo, z + 0.06f), new Vector3(l, hi, z + 0.06f), new Vector3(l, hi, z));
+            b.AddQuad(new Vector3(r, hi, z), new Vector3(r, hi, z + 0.06f), new Vector3(r, lo, z + 0.06f), new Vector3(r, lo, z));
+            b.Color = Palette.Glass;
+            b.AddQuad(new Vector3(x - 0.475f, y - 0.475f, z + 0.085f), new Vector3(x + 0.475f, y - 0.475f, z + 0.085f), new Vector3(x + 0.475f, y + 0.475f, z + 0.085f), new Vector3(x - 0.475f, y + 0.475f, z + 0.085f));
         }
     }
 }

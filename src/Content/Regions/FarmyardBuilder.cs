@@ -64,12 +64,13 @@ internal static class FarmyardBuilder
     {
         var corners = region.Farmyard.Rect.Corners();
         var solid = new SceneObject("YardFenceSolid", parent);
-        var mesh = MeshFactory.Build("YardFence", b =>
+        // One mesh a side, so the renderer leaves out the sides behind the eye.
+        for (var side = 0; side < 4; side++)
         {
-            for (var side = 0; side < 4; side++)
+            var a = corners[side];
+            var c = corners[(side + 1) % 4];
+            var mesh = MeshFactory.Build("YardFence", b =>
             {
-                var a = corners[side];
-                var c = corners[(side + 1) % 4];
                 var length = a.DistanceTo(c);
                 var pieces = (int)MathF.Round(length / SceneryModels.FenceLength);
                 for (var i = 0; i < pieces; i++)
@@ -85,8 +86,11 @@ internal static class FarmyardBuilder
                     FenceKit.Piece(b, from, to);
                     FenceKit.Solid(solid.Transform, from, to);
                 }
+            });
+            if (mesh.Indices.Length > 0)
+            {
+                SceneryMesh.Draw("YardFence", parent, mesh, ModelMaterials.SharedPainted());
             }
-        });
-        SceneryMesh.Draw("YardFence", parent, mesh, ModelMaterials.SharedPainted());
+        }
     }
 }

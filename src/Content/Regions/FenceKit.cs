@@ -19,7 +19,8 @@ internal static class FenceKit
     {
         b.Color = Palette.WoodBrown;
         b.Push(SceneryMesh.W(at, 0f), System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, yaw));
-        b.AddBox(new(0, height * 0.5f, 0), new(0.14f, height, 0.14f));
+        // Its foot stands in the ground.
+        b.AddBox(new(0, height * 0.5f, 0), new(0.14f, height, 0.14f), BoxSides.All & ~BoxSides.Bottom);
         b.Pop();
     }
 
@@ -31,8 +32,9 @@ internal static class FenceKit
         var yaw = MathF.Atan2(d.X, d.Z);
         b.Color = Palette.Straw.Scaled(0.85f);
         b.Push(SceneryMesh.W(from + (d * 0.5f), 0f), System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitY, yaw));
-        b.AddBox(new(0, height * 0.45f, 0), new(0.06f, 0.12f, length));
-        b.AddBox(new(0, height * 0.85f, 0), new(0.06f, 0.12f, length));
+        // The rails' ends meet the posts: 6 by 12 cm, they would be slivers there anyway.
+        b.AddBox(new(0, height * 0.45f, 0), new(0.06f, 0.12f, length), BoxSides.All & ~(BoxSides.PlusZ | BoxSides.MinusZ));
+        b.AddBox(new(0, height * 0.85f, 0), new(0.06f, 0.12f, length), BoxSides.All & ~(BoxSides.PlusZ | BoxSides.MinusZ));
         b.Pop();
     }
 

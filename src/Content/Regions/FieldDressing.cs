@@ -23,7 +23,10 @@ public static class FieldDressing
     public const string RootName = "Crops";
 
     private const string FloorName = "Floor";
-    private const string CanopyName = "Canopy";
+    internal const string CanopyName = "Canopy";
+
+    /// <summary>Metres a clump may reach out of its patch's square (a leaf, a head leaning over).</summary>
+    internal const float Overhang = 0.8f;
 
     /// <summary>
     /// Creates "Crops" under <paramref name="fieldRoot"/> (which stands at the field's centre, turned
@@ -63,7 +66,80 @@ public static class FieldDressing
             }
         }
 
+        FieldRows.Build(crops, field, patchSize, crop, patches);
         return patches;
+    }
+
+    /// <summary>Sunflowers and corn, whose heads stand well over a metre above their canopy.</summary>
+    internal static bool Tall(CropKind crop) => crop is CropKind.Sunflower or CropKind.Corn;
+
+    /// <summary>The colour of what stands out of a small crop's canopy: ears, heads, bolls.</summary>
+    private static Color HeadTone(CropKind crop) => crop switch
+    {
+        CropKind.Cotton => Palette.CottonWhite,
+        _ => Palette.Wheat,
+    };
+
+    /// <summary>Metres from the eye to a stretch of a row beyond which it draws as one plain mesh (see <see cref="FieldRows"/>).</summary>
+    public static float RowFrom(CropKind crop) => CropModels.FarFromFor(crop) + 1f;
+
+    /// <summary>How high the tallest clump of the crop may reach (m): clumps stand scaled up to about 1.4 times.</summary>
+    internal static float StandInHeight(CropKind crop) => crop switch
+    {
+        CropKind.Sunflower => 2.4f,
+        CropKind.Corn => 3.2f,
+        _ => 1.5f,
+    };
+
+    /// <summary>
+    /// The standing canopy of a stretch of a row as one block: each standing patch's top as a
+    /// <paramref name="cells"/> × <paramref name="cells"/> grid of tufts (0: one flat face), and walls only where the block ends (at a worked patch or the stretch's end) and along its two long sides.
+    /// </summary>
+    internal static void RowCanopy(MeshBuilder b, CropKind crop, float patchSize, IReadOnlyList<(Vector3 Centre, bool Standing)> patches, int cells)
+    {
+        var half = patchSize * 0.5f;
+        var top = CanopyHeight(crop) - 0.1f;
+        var (_, accent) = FreshCanopyColors(crop);
+        var i = 0;
+        while (i < patches.Count)
+        {
+            if (!patches[i].Standing)
+            {
+                i++;
+                continue;
+            }
+
+            var start = i;
+            while (i < patches.Count && patches[i].Standing)
+            {
+                if (cells > 0)
+                {
+                    CanopyTop(b, crop, patches[i].Centre, half - 0.02f, top, cells);
+                }
+                else
+                {
+                    // Flat, in the tufts' mean tone (for the smaller crops with their heads' tone, which no longer show).
+                    var (main, _) = FreshCanopyColors(crop);
+                    var c = patches[i].Centre;
+                    var h = half - 0.02f;
+                    b.Color = Color.Lerp(Color.Lerp(main, accent, 0.12f), HeadTone(crop), Tall(crop) ? 0f : 0.2f);
+                    b.AddQuad(c + new Vector3(-h, top + 0.05f, h), c + new Vector3(h, top + 0.05f, h), c + new Vector3(h, top + 0.05f, -h), c + new Vector3(-h, top + 0.05f, -h));
+                }
+
+                i++;
+            }
+
+            // Inset like a patch's own canopy, so a block's walls stand where the patches' walls would.
+            var x0 = patches[start].Centre.X - half + 0.02f;
+            var x1 = patches[i - 1].Centre.X + half - 0.02f;
+            var z0 = patches[start].Centre.Z - half + 0.02f;
+            var z1 = patches[start].Centre.Z + half - 0.02f;
+            b.Color = accent;
+            b.AddQuad(new Vector3(x0, 0, z1), new Vector3(x1, 0, z1), new Vector3(x1, top, z1), new Vector3(x0, top, z1));
+            b.AddQuad(new Vector3(x1, 0, z0), new Vector3(x0, 0, z0), new Vector3(x0, top, z0), new Vector3(x1, top, z0));
+            b.AddQuad(new Vector3(x1, 0, z1), new Vector3(x1, 0, z0), new Vector3(x1, top, z0), new Vector3(x1, top, z1));
+            b.AddQuad(new Vector3(x0, 0, z0), new Vector3(x0, 0, z1), new Vector3(x0, top, z1), new Vector3(x0, top, z0));
+        }
     }
 
     /// <summary>Gives one patch made by <see cref="Build"/> the look of <paramref name="stage"/>: its floor and clumps swap meshes.</summary>
@@ -130,7 +206,7 @@ public static class FieldDressing
     };
 
     /// <summary>Metres from the eye beyond which a patch's canopy draws its top as a 2 × 2 grid of tufts instead of 3 × 3.</summary>
-    public const float CanopyFarFrom = 28f;
+    public const float CanopyFarFrom = 13f;
 
     /// <summary>
     /// A block of standing crop filling the patch, its top a 3 × 3 grid of low, soft tufts in close tones
@@ -152,7 +228,7 @@ public static class FieldDressing
     private static void CanopyBlock(MeshBuilder b, CropKind crop, float patchSize, int cells)
     {
         var h = CanopyHeight(crop);
-        var (main, accent) = FreshCanopyColors(crop);
+        var (_, accent) = FreshCanopyColors(crop);
         var half = (patchSize * 0.5f) - 0.02f;
         var top = h - 0.1f;
         b.Color = accent;
@@ -160,13 +236,20 @@ public static class FieldDressing
         b.AddQuad(new Vector3(half, 0, -half), new Vector3(-half, 0, -half), new Vector3(-half, top, -half), new Vector3(half, top, -half));
         b.AddQuad(new Vector3(half, 0, half), new Vector3(half, 0, -half), new Vector3(half, top, -half), new Vector3(half, top, half));
         b.AddQuad(new Vector3(-half, 0, -half), new Vector3(-half, 0, half), new Vector3(-half, top, half), new Vector3(-half, top, -half));
+        CanopyTop(b, crop, Vector3.Zero, half, top, cells);
+    }
+
+    /// <summary>A canopy's top round <paramref name="centre"/>: a <paramref name="cells"/> × <paramref name="cells"/> grid of low tufts, <paramref name="half"/> metres each way.</summary>
+    private static void CanopyTop(MeshBuilder b, CropKind crop, Vector3 centre, float half, float top, int cells)
+    {
+        var (main, accent) = FreshCanopyColors(crop);
         var cell = 2f * half / cells;
         for (var i = 0; i < cells; i++)
         {
             for (var j = 0; j < cells; j++)
             {
-                var x0 = -half + (i * cell);
-                var z0 = -half + (j * cell);
+                var x0 = centre.X - half + (i * cell);
+                var z0 = centre.Z - half + (j * cell);
                 var seed = (i * cells) + j;
                 var apex = new Vector3(x0 + (cell * (0.4f + (0.2f * CropModels.Hash(seed, 21)))), top + 0.05f + (0.05f * CropModels.Hash(seed, 23)), z0 + (cell * (0.4f + (0.2f * CropModels.Hash(seed, 25)))));
                 b.Color = Color.Lerp(main, accent, 0.25f * CropModels.Hash(seed, 27)).Scaled(0.97f + (0.06f * CropModels.Hash(seed, 29)));

@@ -8,7 +8,10 @@ namespace Furrow.Content.Regions;
 /// <summary>
 /// Soft blob shadows: a dark patch on the ground under each object, darkest in the middle and fading
 /// to nothing past its edge, so an object meets the ground instead of floating on it. Static scenery's
-/// blobs share a few merged meshes per region (one draw each); a vehicle or a person carries its own.
+/// blobs are merged into one mesh per square of <see cref="ChunkMetres"/> of ground (one draw each, and
+/// the squares out of view not drawn), each with a plainer stand-in from <see cref="FarFrom"/>; beyond
+/// <see cref="BlockFrom"/> one plain mesh stands in for a block of <see cref="BlockSquares"/> × <see cref="BlockSquares"/>
+/// squares (a draw costs about as much as 250 triangles on the software renderer). A vehicle or a person carries its own.
 /// </summary>
 /// <remarks>
 /// Chosen over a sun shadow map: on the software renderer a second pass of the scene into a depth
@@ -19,11 +22,29 @@ public static class GroundShadows
     /// <summary>Height of the blobs over the ground (m): over the ground and yard plates, under tracks' marks.</summary>
     public const float Lift = 0.035f;
 
-    private const int Segments = 20;
-    // 140 vertices a blob: 400 stay under a mesh's 16-bit index limit.
-    private const int BlobsPerMesh = 400;
+    /// <summary>Sides of a round blob; a square-ish one (a building's) takes more to keep its corners.</summary>
+    private const int Segments = 8;
+    private const int SquareSegments = 12;
 
-    private static readonly Material s_material = new("GroundShadow", Color.Black.WithAlpha(0.99f)) { Unlit = true };
+    /// <summary>Sides of every blob in a far square's stand-in.</summary>
+    private const int FarSegments = 6;
+
+    /// <summary>Metres of ground one merged mesh covers each way.</summary>
+    public const float ChunkMetres = 32f;
+
+    /// <summary>Squares along each side of a block drawn as one mesh from afar.</summary>
+    public const int BlockSquares = 3;
+
+    /// <summary>Metres from the eye to a block's nearest point beyond which its one plain mesh draws.</summary>
+    public const float BlockFrom = 60f;
+
+    /// <summary>Metres from the eye to a square's centre beyond which its plainer stand-in draws.</summary>
+    public const float FarFrom = 35f;
+
+    // At most 112 vertices a blob: 500 stay under a mesh's 16-bit index limit.
+    private const int BlobsPerMesh = 500;
+
+    private static readonly Material s_material = new("GroundShadow", Color.Black.WithAlpha(0.99f)) { Unlit = true, Shadow = true };
 
     /// <summary>
     /// One object's patch: centre (its height is the patch's), half extents along its own X and Z, its yaw
@@ -41,10 +62,51 @@ public static class GroundShadows
     /// </summary>
     public static void Build(Transform parent, IReadOnlyList<Footprint> footprints)
     {
-        foreach (var mesh in MeshesFor(footprints))
+        foreach (var (standIn, area, squares) in BlocksFor(MeshesFor(footprints)))
         {
-            SceneryMesh.Draw("GroundShadows", parent, mesh, Material());
+            var group = new StandInGroup(SceneryMesh.Draw("GroundShadows far", parent, standIn, Material()).GetComponent<MeshRenderer>()!, area, BlockFrom);
+            foreach (var mesh in squares)
+            {
+                SceneryMesh.Draw("GroundShadows", parent, mesh, Material()).GetComponent<MeshRenderer>()!.Group = group;
+            }
         }
+    }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh[], (Mesh, Bounds, Mesh[])[]> s_blocks = [];
+
+    /// <summary>
+    /// The squares' meshes (as <see cref="MeshesFor"/> makes them) gathered in blocks: each block's plain
+    /// mesh (every blob of it at the far stand-in's sides), the ground it covers, and its squares.
+    /// Made once for each set of squares.
+    /// </summary>
+    internal static (Mesh StandIn, Bounds Area, Mesh[] Squares)[] BlocksFor(Mesh[] squares)
+    {
+        lock (s_blocks)
+        {
+            if (s_blocks.TryGetValue(squares, out var known))
+            {
+                return known;
+            }
+        }
+
+        const float block = ChunkMetres * BlockSquares;
+        var made = squares.GroupBy(m => (MathF.Floor(m.Bounds.Center.X / block), MathF.Floor(m.Bounds.Center.Z / block))).Select(g =>
+        {
+            var members = g.ToArray();
+            var standIn = MeshFactory.Build("GroundShadows far", b =>
+            {
+                foreach (var m in members)
+                    b.AddMesh(m.Far ?? m);
+            });
+            var area = new Bounds(members.Select(m => m.Bounds.Min).Aggregate(Vector3.Min), members.Select(m => m.Bounds.Max).Aggregate(Vector3.Max));
+            return (standIn, area, members);
+        }).ToArray();
+        lock (s_blocks)
+        {
+            s_blocks.AddOrUpdate(squares, made);
+        }
+
+        return made;
     }
 
     // The merged meshes of the last few footprint sets (a region's scenery, a level's props), newest last.
@@ -65,17 +127,26 @@ public static class GroundShadows
             }
         }
 
-        var made = new Mesh[(footprints.Count + BlobsPerMesh - 1) / BlobsPerMesh];
-        for (var m = 0; m < made.Length; m++)
+        var made = new List<Mesh>();
+        foreach (var square in footprints.GroupBy(f => (MathF.Floor(f.Centre.X / ChunkMetres), MathF.Floor(f.Centre.Z / ChunkMetres))))
         {
-            var start = m * BlobsPerMesh;
-            made[m] = MeshFactory.Build("GroundShadows", b =>
+            foreach (var part in square.Chunk(BlobsPerMesh))
             {
-                for (var i = start; i < Math.Min(start + BlobsPerMesh, footprints.Count); i++)
-                    Blob(b, footprints[i]);
-            });
+                var near = MeshFactory.Build("GroundShadows", b =>
+                {
+                    foreach (var f in part)
+                        Blob(b, f);
+                });
+                var far = MeshFactory.Build("GroundShadows far", b =>
+                {
+                    foreach (var f in part)
+                        Blob(b, f, FarSegments);
+                });
+                made.Add(near.WithFar(far, FarFrom));
+            }
         }
 
+        Mesh[] result = [.. made];
         lock (s_recent)
         {
             if (s_recent.Count == Remembered)
@@ -83,10 +154,10 @@ public static class GroundShadows
                 s_recent.RemoveAt(0);
             }
 
-            s_recent.Add(([.. footprints], made));
+            s_recent.Add(([.. footprints], result));
         }
 
-        return made;
+        return result;
     }
 
     private static bool Same(Footprint[] known, IReadOnlyList<Footprint> footprints)
@@ -119,15 +190,19 @@ public static class GroundShadows
     /// A rounded-square patch (a superellipse, so buildings get square-ish shadows and trees round ones):
     /// full darkness out to <see cref="Footprint.Core"/> of the footprint, fading to none at <see cref="Footprint.Reach"/>.
     /// </summary>
-    public static void Blob(MeshBuilder b, Footprint f)
+    public static void Blob(MeshBuilder b, Footprint f) => Blob(b, f, 0);
+
+    /// <param name="segments">Sides of the blob; 0 for as many as its shape needs.</param>
+    private static void Blob(MeshBuilder b, Footprint f, int segments)
     {
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, f.Yaw);
         var dark = Color.Black.WithAlpha(f.Darkness);
         var clear = Color.Black.WithAlpha(0f);
         var square = MathF.Abs(f.Half.X - f.Half.Y) > 0.3f || f.Half.X > 3f;
+        var sides = segments > 0 ? segments : square ? SquareSegments : Segments;
         Vector3 At(int k, float scale)
         {
-            var a = k * MathF.Tau / Segments;
+            var a = k * MathF.Tau / sides;
             var (c, s) = (MathF.Cos(a), MathF.Sin(a));
             // A square root on the unit circle's coordinates bulges it towards a square.
             if (square)
@@ -135,7 +210,7 @@ public static class GroundShadows
             return f.Centre + Vector3.Transform(new Vector3(c * f.Half.X * scale, 0f, s * f.Half.Y * scale), rotation);
         }
 
-        for (var k = 0; k < Segments; k++)
+        for (var k = 0; k < sides; k++)
         {
             var i0 = At(k, f.Core);
             var i1 = At(k + 1, f.Core);

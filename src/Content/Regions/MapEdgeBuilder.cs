@@ -14,8 +14,8 @@ internal static class MapEdgeBuilder
     public const float WallThickness = 2f;
     public const float WallHeight = 3f;
 
-    /// <summary>Fence pieces (or rocks) drawn as one stretch: small enough that the view leaves out the stretches behind it.</summary>
-    public const int PiecesPerStretch = 8;
+    /// <summary>Fence pieces (or rocks) drawn as one stretch: small enough that the view leaves out the stretches behind it, large enough that a draw is worth its cost.</summary>
+    public const int PiecesPerStretch = 25;
 
     /// <summary>Metres from the eye beyond which a stretch draws its plainer stand-in.</summary>
     public const float StretchFarFrom = 40f;

@@ -27,17 +27,23 @@ internal sealed class MeshDrawer : IDisposable
     /// <summary>Triangles submitted since the frame began, every instance counted.</summary>
     public long Triangles { get; private set; }
 
+    /// <summary>When set, every draw of the frame is listed in <see cref="Draws"/>: mesh name, instances, triangles.</summary>
+    public bool RecordDraws { get; set; }
+
+    public List<(string Mesh, int Instances, long Triangles)> Draws { get; } = [];
+
     public void BeginFrame(in FrameLighting lighting)
     {
         DrawCalls = 0;
         Triangles = 0;
+        Draws.Clear();
         _lighting = lighting;
         _frame++;
     }
 
     private LitShader ShaderFor(bool instanced, in SurfaceLook look, bool spotLit)
     {
-        var variant = new ShaderVariant(instanced, look.Texture.Id != _whiteTextureId, spotLit && !look.Unlit ? _lighting.SpotCount : 0);
+        var variant = new ShaderVariant(instanced, look.Texture.Id != _whiteTextureId, spotLit && !look.Unlit ? _lighting.SpotCount : 0, look.TwoSided);
         var shader = _shaders[variant.Index] ??= new LitShader(variant);
         if (shader.FrameSet != _frame)
         {
@@ -59,9 +65,23 @@ internal sealed class MeshDrawer : IDisposable
         var shader = ShaderFor(false, look, spotLit);
         shader.SetSurface(look);
         // raylib keeps translation in M14/M24/M34: the transpose of System.Numerics.
-        Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(world));
+        if (look.TwoSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+            Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(world));
+            Rlgl.EnableBackfaceCulling();
+        }
+        else
+        {
+            Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(world));
+        }
+
         DrawCalls++;
         Triangles += mesh.TriangleCount;
+        if (RecordDraws)
+        {
+            Draws.Add((mesh.Name, 1, mesh.TriangleCount));
+        }
     }
 
     public void DrawInstanced(EngineMesh mesh, ReadOnlySpan<Matrix4x4> worlds, in SurfaceLook look, bool spotLit = true)
@@ -83,9 +103,22 @@ internal sealed class MeshDrawer : IDisposable
 
         var shader = ShaderFor(true, look, spotLit);
         shader.SetSurface(look);
-        Raylib.DrawMeshInstanced(gpu, shader.Material, _raylibMatrices, worlds.Length);
+        if (look.TwoSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+            Raylib.DrawMeshInstanced(gpu, shader.Material, _raylibMatrices, worlds.Length);
+            Rlgl.EnableBackfaceCulling();
+        }
+        else
+        {
+            Raylib.DrawMeshInstanced(gpu, shader.Material, _raylibMatrices, worlds.Length);
+        }
         DrawCalls++;
         Triangles += (long)mesh.TriangleCount * worlds.Length;
+        if (RecordDraws)
+        {
+            Draws.Add((mesh.Name, worlds.Length, (long)mesh.TriangleCount * worlds.Length));
+        }
     }
 
     /// <param name="releaseUndrawn">Unload every mesh this frame did not draw (the first frame of a new scene).</param>

@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<RenderBatch> _filled = [];
     private readonly List<(float Distance, MeshRenderer Renderer, EngineMesh Mesh, Matrix4x4 World, bool SpotLit)> _seeThrough = [];
     private readonly List<(RenderBatch Batch, float Distance)> _order = [];
+    private readonly Dictionary<StandInGroup, (long Frame, bool Far)> _groups = new(ReferenceEqualityComparer.Instance);
     private readonly Vector3[] _spotPositions = new Vector3[ShaderSources.MaxSpotLights];
     private readonly Vector3[] _spotDirections = new Vector3[ShaderSources.MaxSpotLights];
     private readonly Vector3[] _spotColors = new Vector3[ShaderSources.MaxSpotLights];
@@ -42,6 +43,7 @@ internal sealed class SceneRenderer : IDisposable
     private int _spotCount;
     private Furrow.Engine.Scenes.Scene? _scene;
     private long _frame;
+    private readonly List<RenderTexture2D> _targets = [];
 
     public SceneRenderer(EngineLog log)
     {
@@ -51,7 +53,7 @@ internal sealed class SceneRenderer : IDisposable
         _byDistance = (a, b) => Vector3.DistanceSquared(a.Position, _viewer).CompareTo(Vector3.DistanceSquared(b.Position, _viewer));
     }
 
-    /// <summary>The quality preset's switches: draw distance, blob shadows, stand-in distances.</summary>
+    /// <summary>What the renderer draws and how plainly; takes effect from the next frame.</summary>
     public RenderQuality Quality { get; set; } = RenderQuality.High;
 
     /// <summary>Renderers drawn in the last frame (after culling).</summary>
@@ -62,9 +64,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Triangles drawn in the last frame, every instance counted (particles left out).</summary>
     public long Triangles => _drawer.Triangles;
 
-    /// <summary>The opaque batches of the last frame: mesh name, instances drawn and their triangles.</summary>
-    public IEnumerable<(string Mesh, int Instances, long Triangles)> LastBatches =>
-        _filled.Select(b => (b.Mesh.Name, b.Count, (long)b.Mesh.TriangleCount * b.Count));
+    /// <summary>Whether <see cref="LastDraws"/> is kept (off by default: it costs a list entry a draw).</summary>
+    public bool RecordDraws { get => _drawer.RecordDraws; set => _drawer.RecordDraws = value; }
+
+    /// <summary>Every draw of the last frame with <see cref="RecordDraws"/> on: mesh name, instances drawn and their triangles.</summary>
+    public IReadOnlyList<(string Mesh, int Instances, long Triangles)> LastDraws => _drawer.Draws;
 
     /// <summary>
     /// Clears the screen and draws the scene; call between BeginDrawing and EndDrawing.
@@ -72,11 +76,66 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public void Draw(RenderSettings settings, Camera? camera, float gameDelta, int width, int height, Action? paintBehindScene = null)
     {
+        // The garage paints interface behind its 3D, in window space: it always draws at full size.
+        var scale = Quality.RenderScale;
+        if (scale >= 0.999f || paintBehindScene is not null || width <= 0 || height <= 0)
+        {
+            DrawScene(settings, camera, gameDelta, width, height, paintBehindScene);
+            return;
+        }
+
+        var w = Math.Max(1, (int)MathF.Round(width * scale));
+        var h = Math.Max(1, (int)MathF.Round(height * scale));
+        var target = Target(w, h);
+
+        Raylib.BeginTextureMode(target);
+        DrawScene(settings, camera, gameDelta, w, h, null);
+        Raylib.EndTextureMode();
+        // Render textures stand upside down: a negative source height turns it back.
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+    }
+
+    /// <summary>
+    /// A render target of this size: the last two sizes are kept, so a window being resized or two
+    /// qualities taking turns (as the levels bench draws them) do not make one every frame.
+    /// </summary>
+    private RenderTexture2D Target(int width, int height)
+    {
+        for (var i = 0; i < _targets.Count; i++)
+        {
+            if (_targets[i].Texture.Width == width && _targets[i].Texture.Height == height)
+            {
+                var found = _targets[i];
+                _targets.RemoveAt(i);
+                _targets.Add(found);
+                return found;
+            }
+        }
+
+        if (_targets.Count == 2)
+        {
+            Raylib.UnloadRenderTexture(_targets[0]);
+            _targets.RemoveAt(0);
+        }
+
+        var made = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(made.Texture, TextureFilter.Bilinear);
+        _targets.Add(made);
+        return made;
+    }
+
+    private void DrawScene(RenderSettings settings, Camera? camera, float gameDelta, int width, int height, Action? paintBehindScene)
+    {
         _frame++;
         // A new scene's first frame lets the old scene's meshes go from the GPU once it is drawn.
         var scene = Furrow.Engine.EngineRuntime.HasCurrent ? Furrow.Engine.Scenes.SceneManager.ActiveScene : null;
         var newScene = !ReferenceEquals(scene, _scene) && _scene is not null;
         _scene = scene;
+        if (newScene)
+        {
+            _groups.Clear();
+        }
+
         var view = ViewSetup.From(camera, width / (float)Math.Max(height, 1));
         var sky = settings.Sky ?? SkyMaterial.Day;
         var fogColor = sky.Night ? sky.Horizon : settings.FogColor;
@@ -152,6 +211,9 @@ internal sealed class SceneRenderer : IDisposable
                 _drawer.DrawInstanced(triangle, pair, look, spotLit: false);
             }
 
+            // The far rows of a field draw two-sided, one stand-in each.
+            _drawer.DrawSingle(triangle, Matrix4x4.Identity, new SurfaceLook(_textures.White, Raylib_cs.Color.White, Vector2.One, Vector2.Zero, Vector3.Zero, Unlit: false, TwoSided: true), spotLit: false);
+
             _sky.Draw(_drawer, _textures.White, view, SkyMaterial.Day, EngineColor.White, s_defaultLightDirection, first: false);
             Rlgl.DrawRenderBatchActive();
         }
@@ -182,7 +244,7 @@ internal sealed class SceneRenderer : IDisposable
             Ambient = ambient,
             ViewPosition = view.Position,
             FogColor = ColorConvert.ToVector(fogColor),
-            FogDensity = MathF.Max(settings.FogDensity, 0f),
+            FogDensity = MathF.Max(MathF.Max(settings.FogDensity, 0f), Quality.HazeForDrawDistance),
             SpotPositions = _spotPositions,
             SpotDirections = _spotDirections,
             SpotColors = _spotColors,
@@ -204,13 +266,13 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         SpotMerger.Merge(_nearestSpots);
-        if (_nearestSpots.Count > ShaderSources.MaxSpotLights)
+        if (_nearestSpots.Count > Math.Clamp(Quality.SpotLights, 0, ShaderSources.MaxSpotLights))
         {
             _viewer = viewer;
             _nearestSpots.Sort(_byDistance);
         }
 
-        var count = Math.Min(_nearestSpots.Count, ShaderSources.MaxSpotLights);
+        var count = Math.Min(_nearestSpots.Count, Math.Clamp(Quality.SpotLights, 0, ShaderSources.MaxSpotLights));
         for (var i = 0; i < count; i++)
         {
             var spot = _nearestSpots[i];
@@ -246,14 +308,16 @@ internal sealed class SceneRenderer : IDisposable
         _seeThrough.Clear();
         var frustum = view.Frustum;
         var drawn = 0;
-        var quality = Quality;
-        var reach = view.Far * quality.DrawDistance;
-        var detail = quality.DetailNearer * quality.DetailNearer;
         foreach (var renderer in renderers)
         {
             var mesh = renderer.Mesh;
             var material = renderer.Material;
-            if (mesh is null || material is null || material.Color.A <= 0f || (!quality.Shadows && material.Name == ShadowMaterial))
+            if (mesh is null || material is null || material.Color.A <= 0f || mesh.Indices.Length == 0)
+            {
+                continue;
+            }
+
+            if (renderer.Group is { } group && !Shows(renderer, group, view.Position))
             {
                 continue;
             }
@@ -265,14 +329,14 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            var distanceSquared = Vector3.DistanceSquared(center, view.Position);
-            var radius = extents.Length();
-            if (quality.DrawDistance < 1f && radius < LargeMeshMetres && distanceSquared > (reach + radius) * (reach + radius))
+            if (Beyond(center, extents, view.Position, material.Shadow ? Quality.ShadowDistance : Quality.DrawDistance) && extents.Length() * 2f < LargeMeshMetres)
             {
                 continue;
             }
 
-            mesh = mesh.StandInAt(distanceSquared * detail);
+            // A plainer quality takes the stand-ins as though the eye stood farther off.
+            var detail = renderer.Group is null ? Quality.SceneryDetail : Quality.CropDetail;
+            mesh = mesh.StandInAt(Vector3.DistanceSquared(center, view.Position) / MathF.Max(detail * detail, 1e-4f));
 
             drawn++;
             // Only surfaces within some spot's range pay for the spot loop.
@@ -307,6 +371,54 @@ internal sealed class SceneRenderer : IDisposable
                 _batches.Remove(key);
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a renderer of <paramref name="group"/> draws this frame: a member while the group is
+    /// near, its stand-in while it is far, and either only while every group it lies inside is near.
+    /// </summary>
+    private bool Shows(MeshRenderer renderer, StandInGroup group, Vector3 eye)
+    {
+        if (Far(group, eye) != ReferenceEquals(group.StandIn, renderer))
+        {
+            return false;
+        }
+
+        for (var outer = group.Parent; outer is not null; outer = outer.Parent)
+        {
+            if (Far(outer, eye))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether <paramref name="group"/> lies beyond its stand-in distance this frame (worked out once a frame).</summary>
+    private bool Far(StandInGroup group, Vector3 eye)
+    {
+        if (_groups.TryGetValue(group, out var known) && known.Frame == _frame)
+        {
+            return known.Far;
+        }
+
+        var (center, extents) = Frustum.WorldBox(group.Area, group.StandIn.Transform.LocalToWorld);
+        var far = Beyond(center, extents, eye, group.From * Quality.CropDetail);
+        _groups[group] = (_frame, far);
+        return far;
+    }
+
+    /// <summary>Whether the nearest point of a world box lies more than <paramref name="metres"/> from <paramref name="eye"/>.</summary>
+    private static bool Beyond(Vector3 center, Vector3 extents, Vector3 eye, float metres)
+    {
+        if (float.IsPositiveInfinity(metres))
+        {
+            return false;
+        }
+
+        var outside = Vector3.Max(Vector3.Abs(eye - center) - extents, Vector3.Zero);
+        return outside.LengthSquared() > metres * metres;
     }
 
     private void DrawOpaque(in ViewSetup view)
@@ -363,7 +475,8 @@ internal sealed class SceneRenderer : IDisposable
             new Vector2(tiles, tiles),
             material.MainTextureOffset,
             ColorConvert.ToVector(material.Emission),
-            material.Unlit);
+            material.Unlit,
+            material.TwoSided);
     }
 
     private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
@@ -374,6 +487,13 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var target in _targets)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
+        _targets.Clear();
+
         _drawer.Dispose();
         _textures.Dispose();
     }

@@ -10,7 +10,8 @@ namespace Furrow.Desktop.Rendering;
 /// per triangle and every fragment instruction costs per pixel, so the sun and sky light is worked
 /// out per vertex (exact on flat faces, Gouraud on smooth ones), and the fog too; the fragment stage
 /// only samples, tints and mixes in the fog. Spot lights fall off too quickly for per-vertex lighting, so the variant with
-/// spots keeps them per fragment; the texture read is left out for untextured surfaces.
+/// spots keeps them per fragment; the texture read is left out for untextured surfaces. A two-sided build
+/// lights each face's back too, and picks the side the eye sees per fragment, as two faces back to back would look.
 /// </remarks>
 internal static class ShaderSources
 {
@@ -36,6 +37,9 @@ internal static class ShaderSources
         uniform float fogDensity;  // exponential-squared, per metre
 
         out vec4 fragTint;         // surface colour × sun and sky light (the bare colour when unlit), and alpha
+        #ifdef TWO_SIDED
+        out vec3 fragTintBack;     // the same for the face's back, lit as a face turned the other way
+        #endif
         out float fragFog;         // share of the surface colour left after fog; 1 when unlit
         #ifdef TEXTURED
         out vec2 fragTexCoord;
@@ -57,6 +61,10 @@ internal static class ShaderSources
             // Soft sky light: a little brighter from above than from below.
             vec3 light = ambient * (0.8 + 0.2 * n.y) + lightColor * max(dot(n, -lightDir), 0.0);
             fragTint = vec4(lit ? base.rgb * light : base.rgb, base.a);
+        #ifdef TWO_SIDED
+            vec3 back = ambient * (0.8 - 0.2 * n.y) + lightColor * max(dot(n, lightDir), 0.0);
+            fragTintBack = lit ? base.rgb * back : base.rgb;
+        #endif
             // exp(-(distance × density)²) without the square root; fog changes slowly enough over a
             // triangle to be worked out at its corners.
             vec3 fromEye = world.xyz - viewPos;
@@ -83,6 +91,9 @@ internal static class ShaderSources
         """
         in vec4 fragTint;
         in float fragFog;
+        #ifdef TWO_SIDED
+        in vec3 fragTintBack;
+        #endif
         #ifdef TEXTURED
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
@@ -110,9 +121,17 @@ internal static class ShaderSources
         #else
             vec4 texel = vec4(1.0);
         #endif
+        #ifdef TWO_SIDED
+            vec3 color = texel.rgb * (gl_FrontFacing ? fragTint.rgb : fragTintBack) + emission;
+        #else
             vec3 color = texel.rgb * fragTint.rgb + emission;
+        #endif
         #ifdef SPOTS
+        #ifdef TWO_SIDED
+            vec3 n = gl_FrontFacing ? normalize(fragNormal) : -normalize(fragNormal);
+        #else
             vec3 n = normalize(fragNormal);
+        #endif
             vec3 position = viewPos + fragFromEye;
             vec3 spots = vec3(0.0);
             for (int i = 0; i < SPOTS; i++)
@@ -138,5 +157,5 @@ internal static class ShaderSources
     public static string Fragment(ShaderVariant variant) => "#version 330\n" + Defines(variant) + FragmentBody;
 
     private static string Defines(ShaderVariant variant) =>
-        (variant.Textured ? "#define TEXTURED\n" : "") + (variant.Spots > 0 ? $"#define SPOTS {variant.Spots}\n" : "");
+        (variant.Textured ? "#define TEXTURED\n" : "") + (variant.Spots > 0 ? $"#define SPOTS {variant.Spots}\n" : "") + (variant.TwoSided ? "#define TWO_SIDED\n" : "");
 }

@@ -9,7 +9,11 @@ namespace Furrow.Desktop.Rendering;
 /// </summary>
 internal static class SkyMeshes
 {
+    /// <summary>Sides of the discs.</summary>
     private const int Segments = 32;
+
+    /// <summary>Sides of the dome: its colours change only with elevation, so few do.</summary>
+    private const int DomeSegments = 16;
 
     /// <summary>
     /// A sphere whose vertex colours run from <paramref name="below"/> under the horizon, through
@@ -17,7 +21,8 @@ internal static class SkyMeshes
     /// </summary>
     public static Mesh Dome(Color zenith, Color horizon, Color below)
     {
-        float[] elevations = [-90f, -20f, -4f, 0f, 3f, 8f, 15f, 25f, 40f, 60f, 90f];
+        // Below the horizon the ground and the hills cover the dome; one band reaches down to the nadir.
+        float[] elevations = [-90f, -4f, 0f, 3f, 8f, 15f, 25f, 40f, 60f, 90f];
         var positions = new List<Vector3>();
         var colors = new List<Color>();
         foreach (var elevation in elevations)
@@ -26,9 +31,9 @@ internal static class SkyMeshes
             var color = elevation <= -4f ? below
                 : elevation <= 0f ? Color.Lerp(below, horizon, (elevation + 4f) / 4f)
                 : Color.Lerp(horizon, zenith, MathF.Pow(elevation / 90f, 0.55f));
-            for (var s = 0; s <= Segments; s++)
+            for (var s = 0; s <= DomeSegments; s++)
             {
-                var a = s * MathF.Tau / Segments;
+                var a = s * MathF.Tau / DomeSegments;
                 positions.Add(new Vector3(MathF.Cos(e) * MathF.Cos(a), MathF.Sin(e), MathF.Cos(e) * MathF.Sin(a)));
                 colors.Add(color);
             }
@@ -37,10 +42,10 @@ internal static class SkyMeshes
         var indices = new List<ushort>();
         for (var ring = 0; ring < elevations.Length - 1; ring++)
         {
-            for (var s = 0; s < Segments; s++)
+            for (var s = 0; s < DomeSegments; s++)
             {
-                var a = (ushort)(ring * (Segments + 1) + s);
-                var b = (ushort)(a + Segments + 1);
+                var a = (ushort)(ring * (DomeSegments + 1) + s);
+                var b = (ushort)(a + DomeSegments + 1);
                 indices.AddRange([a, b, (ushort)(a + 1), (ushort)(a + 1), b, (ushort)(b + 1)]);
             }
         }
@@ -48,13 +53,14 @@ internal static class SkyMeshes
         return Build("sky dome", positions, colors, indices);
     }
 
-    /// <summary>Small quads scattered over the upper sky, brighter and dimmer, the same every run.</summary>
-    public static Mesh Stars(int count, int seed)
+    /// <summary>
+    /// Small quads scattered over the upper sky, brighter and dimmer, the same every run, in
+    /// <paramref name="sectors"/> meshes by compass direction, so the sky behind the eye need not be drawn.
+    /// </summary>
+    public static Mesh[] Stars(int count, int seed, int sectors)
     {
         var random = new Random(seed);
-        var positions = new List<Vector3>();
-        var colors = new List<Color>();
-        var indices = new List<ushort>();
+        var parts = Enumerable.Range(0, sectors).Select(_ => (Positions: new List<Vector3>(), Colors: new List<Color>(), Indices: new List<ushort>())).ToArray();
         for (var i = 0; i < count; i++)
         {
             // Uniform over the hemisphere above 5° of elevation.
@@ -65,10 +71,11 @@ internal static class SkyMeshes
             var size = 0.0022f + 0.0035f * random.NextSingle() * random.NextSingle();
             var brightness = 0.45f + 0.55f * random.NextSingle();
             var tint = random.NextSingle() < 0.2f ? new Color(1f, 0.9f, 0.75f) : new Color(0.9f, 0.95f, 1f);
-            AddQuad(positions, colors, indices, dir, size, tint.WithAlpha(brightness));
+            var part = parts[Math.Min((int)(a / MathF.Tau * sectors), sectors - 1)];
+            AddQuad(part.Positions, part.Colors, part.Indices, dir, size, tint.WithAlpha(brightness));
         }
 
-        return Build("stars", positions, colors, indices);
+        return [.. parts.Select((p, k) => Build($"stars {k}", p.Positions, p.Colors, p.Indices))];
     }
 
     /// <summary>A flat disc of radius 1 in the XY plane; <paramref name="rim"/> colours the edge so a glow can fade out.</summary>

@@ -15,23 +15,39 @@ internal sealed class SkyPainter
 {
     private static readonly Vector3 s_fallbackDirection = Vector3.Normalize(new Vector3(-0.45f, 0.55f, 0.7f));
 
-    private readonly EngineMesh _stars = SkyMeshes.Stars(450, 7);
+    private readonly EngineMesh[] _stars = SkyMeshes.Stars(450, 7, 4);
     private readonly EngineMesh _sun = SkyMeshes.Disc("sun", new EngineColor(1f, 0.99f, 0.9f), new EngineColor(1f, 0.95f, 0.75f));
     private readonly EngineMesh _sunGlow = SkyMeshes.Disc("sun glow", new EngineColor(1f, 0.95f, 0.8f, 0.55f), new EngineColor(1f, 0.9f, 0.7f, 0f));
     private readonly EngineMesh _moon = SkyMeshes.Disc("moon", new EngineColor(0.93f, 0.93f, 0.86f), new EngineColor(0.85f, 0.86f, 0.8f));
     private readonly EngineMesh _moonGlow = SkyMeshes.Disc("moon glow", new EngineColor(0.7f, 0.78f, 1f, 0.25f), new EngineColor(0.6f, 0.7f, 1f, 0f));
-    private EngineMesh? _dome;
-    private (SkyMaterial Sky, EngineColor Below) _domeKey;
+    // The domes of the last two skies: a scene that switches between two (as the levels bench draws night and day in turns) does not make one every frame.
+    private readonly List<(SkyMaterial Sky, EngineColor Below, EngineMesh Dome)> _domes = [];
 
     /// <param name="first">True when drawn before the scene (anywhere inside the view will do); false
     /// when drawn after the opaque meshes, out near the far plane so the depth test keeps them in front.</param>
     public void Draw(MeshDrawer drawer, Texture2D white, in ViewSetup view, SkyMaterial sky, EngineColor below, Vector3 lightDirection, bool first)
     {
-        if (_dome is null || !ReferenceEquals(_domeKey.Sky, sky) || _domeKey.Below != below)
+        var known = -1;
+        for (var i = 0; i < _domes.Count; i++)
         {
-            _dome = SkyMeshes.Dome(sky.Zenith, sky.Horizon, below);
-            _domeKey = (sky, below);
+            if (ReferenceEquals(_domes[i].Sky, sky) && _domes[i].Below == below)
+            {
+                known = i;
+            }
         }
+
+        if (known < 0)
+        {
+            if (_domes.Count == 2)
+            {
+                _domes.RemoveAt(0);
+            }
+
+            _domes.Add((sky, below, SkyMeshes.Dome(sky.Zenith, sky.Horizon, below)));
+            known = _domes.Count - 1;
+        }
+
+        var dome = _domes[known].Dome;
 
         // Inside the near..far range whatever the camera's planes are; depth is not written.
         var radius = first ? Math.Clamp(view.Far * 0.5f, view.Near * 4f, 50f) : view.Far * 0.9f;
@@ -41,7 +57,7 @@ internal sealed class SkyPainter
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        drawer.DrawSingle(_dome, around, look);
+        drawer.DrawSingle(dome, around, look);
 
         var toLight = -lightDirection;
         if (toLight.Y < 0.05f)
@@ -53,7 +69,15 @@ internal sealed class SkyPainter
         var at = Matrix4x4.CreateTranslation(view.Position);
         if (sky.Night)
         {
-            drawer.DrawSingle(_stars, around, look);
+            foreach (var stars in _stars)
+            {
+                var (center, extents) = Frustum.WorldBox(stars.Bounds, around);
+                if (view.Frustum.Intersects(center, extents))
+                {
+                    drawer.DrawSingle(stars, around, look);
+                }
+            }
+
             drawer.DrawSingle(_moonGlow, SkyMeshes.Facing(toLight, distance, 0.12f) * at, look);
             drawer.DrawSingle(_moon, SkyMeshes.Facing(toLight, distance, 0.03f) * at, look);
         }

@@ -27,6 +27,15 @@ public sealed class Material
     /// <summary>Unlit surfaces ignore the light and fog (sky props, markers, glowing lamps).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>A soft shadow painted on the ground under something (blob shadows): a plainer quality may leave the far ones out.</summary>
+    public bool Shadow { get; set; }
+
+    /// <summary>
+    /// Faces show from behind as well as from the front, lit alike from both sides: thin pieces
+    /// (far rows of crops) modelled once instead of twice.
+    /// </summary>
+    public bool TwoSided { get; set; }
+
     /// <summary>Light the surface gives off by itself (lamp glass, marker rings).</summary>
     public Color Emission { get; set; } = Color.Black;
 
