@@ -152,7 +152,7 @@ public sealed class StartupTests : IDisposable
         var planted = Path.Combine(data, name);
         switch (kind)
         {
-            case "pipe" when !SpecialFiles.MakePipe(planted):
+            case "pipe" when !PlantedFiles.MakePipe(planted):
             case "zero" when !File.Exists("/dev/zero"):
                 return;
             case "zero":

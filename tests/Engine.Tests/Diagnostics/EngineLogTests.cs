@@ -168,7 +168,7 @@ public sealed class EngineLogTests
         Console.SetError(console);
         try
         {
-            if (kind == "pipe" && !SpecialFiles.MakePipe(file))
+            if (kind == "pipe" && !PlantedFiles.MakePipe(file))
             {
                 return;
             }
@@ -178,7 +178,7 @@ public sealed class EngineLogTests
                 File.CreateSymbolicLink(file, outside);
             }
 
-            using (var log = SpecialFiles.Within(() => new EngineLog(file, ConsoleEcho.Errors), file))
+            using (var log = PlantedFiles.Within(() => new EngineLog(file, ConsoleEcho.Errors), file))
             {
                 log.Info("loaded level 7");
             }

@@ -223,7 +223,7 @@ public sealed class PrefsStoreTests : IDisposable
     {
         switch (kind)
         {
-            case "pipe" when !SpecialFiles.MakePipe(PrefsPath):
+            case "pipe" when !PlantedFiles.MakePipe(PrefsPath):
             case "device" when !File.Exists("/dev/zero"):
                 return;
             case "device":
@@ -235,7 +235,7 @@ public sealed class PrefsStoreTests : IDisposable
                 break;
         }
 
-        var store = SpecialFiles.Within(Open, PrefsPath);
+        var store = PlantedFiles.Within(Open, PrefsPath);
 
         Assert.Empty(store.Snapshot());
         Assert.False(store.SavingDisabled);
@@ -263,7 +263,7 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(FileKind.Missing, FileKinds.Of(Path.Combine(_dir, "none")));
         if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
         {
-            Assert.True(SpecialFiles.MakePipe(pipe));
+            Assert.True(PlantedFiles.MakePipe(pipe));
             Assert.Equal(FileKind.Special, FileKinds.Of(pipe));
             Assert.Equal(FileKind.Special, FileKinds.Of("/dev/null"));
         }

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Furrow.TestSupport;
 
 /// <summary>Files that are not regular files, planted where the game keeps its own: named pipes and links to devices.</summary>
-public static class SpecialFiles
+public static class PlantedFiles
 {
     /// <summary>Makes a named pipe at <paramref name="path"/>; false where the system has none (the test then has nothing to check).</summary>
     public static bool MakePipe(string path)
