@@ -15,13 +15,17 @@ namespace Furrow.Content.Regions;
 public static class FieldGround
 {
     /// <summary>Metres of soft edge round the field.</summary>
-    public const float EdgeWidth = 1.8f;
+    public const float EdgeWidth = 1.4f;
 
     /// <summary>Repeats of the soil texture a metre, on the field's soil and on its worked patches alike.</summary>
     public const float SoilTiles = 0.5f;
 
-    /// <summary>The untouched soil's tint: the region's worked soil dried lighter, as the headland lies beside the turned rows.</summary>
-    public static Color Tint(CropKind crop) => CropModels.SoilOf(crop).Scaled(1.35f);
+    /// <summary>
+    /// The untouched soil's tint over the soil texture (which carries the soil's own colour): the
+    /// region's soil dried lighter, as a headland lies beside the darker turned rows, and no darker
+    /// than the land round it, so it reads as that land rather than a shadow under the crop.
+    /// </summary>
+    public static Color Tint(CropKind crop) => Color.Lerp(CropModels.SoilOf(crop), Color.White, 0.55f);
 
     /// <summary>Lays the soil of a field <paramref name="width"/> × <paramref name="depth"/> m centred on <paramref name="area"/>.</summary>
     public static void Build(Transform area, float width, float depth, CropKind crop)

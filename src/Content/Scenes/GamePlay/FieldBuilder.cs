@@ -104,22 +104,31 @@ internal static class FieldBuilder
     /// <summary>
     /// The floor a worked patch shows: the field's soil in rows along the patch, each a low ridge from
     /// furrow to crest and back, dark in the furrow and light on the crest, so the sun picks out the
-    /// work from afar and it reads as earth up close: broad ploughed ridges, finer seed rows that the
-    /// seeded patch turns across, green sprouts along low crests (sprayer), flat straw stubble rows
+    /// work from afar and it reads as earth up close: broad ploughed ridges along the passes, finer seed
+    /// rows, green sprouts along low crests (sprayer), flat straw stubble rows
     /// (harvester). Rows run edge to edge, so a worked stretch of field is one piece of ground.
     /// </summary>
     private static Mesh WorkedFloor(CropKind crop, string tag, float size)
     {
-        var tone = FieldDressing.FloorColor(crop, CropModels.StageAfter(tag));
+        // The soil texture carries the soil's own colour and darkens a tint to about half: the tones
+        // lift the floor's tint back so the rows read by their shading, not as a dark mass.
+        var tone = FieldDressing.FloorColor(crop, CropModels.StageAfter(tag)).Scaled(1.6f);
         var (crest, furrow, rows, relief) = tag switch
         {
-            PatchTrigger.Plougher => (tone.Scaled(1.25f), tone.Scaled(0.6f), 4, 1f),
-            PatchTrigger.Seeder => (tone.Scaled(1.15f), Color.Lerp(tone.Scaled(0.7f), Palette.SeedBrown, 0.4f), 8, 0.45f),
-            PatchTrigger.Sprayer => (Color.Lerp(tone, Palette.Sprout, 0.55f), tone.Scaled(0.75f), 6, 0.3f),
-            _ => (Color.Lerp(tone, Palette.Straw, 0.45f), tone.Scaled(0.85f), 6, 0.15f),
+            PatchTrigger.Plougher => (tone.Scaled(1.1f), tone.Scaled(0.6f), 4, 1f),
+            PatchTrigger.Seeder => (tone.Scaled(1.05f), Color.Lerp(tone.Scaled(0.7f), Palette.SeedBrown, 0.4f), 8, 0.45f),
+            PatchTrigger.Sprayer => (Color.Lerp(tone, Palette.Sprout, 0.55f), tone.Scaled(0.7f), 6, 0.3f),
+            _ => (Color.Lerp(tone, Palette.Straw, 0.45f), tone.Scaled(0.8f), 6, 0.15f),
         };
         return MeshFactory.Build($"WorkedFloor {crop} {tag}", b =>
         {
+            // Rows along the patch's Z, the way the field's passes run; the seeded patch's rows lie
+            // across, as the seeded patch turns a quarter (to the world's 90°) when it is worked.
+            if (tag != PatchTrigger.Seeder)
+            {
+                b.Push(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+            }
+
             var h = size / 2f;
             var w = size / rows;
             var low = FieldHeights.Furrow;
@@ -136,6 +145,11 @@ internal static class FieldBuilder
                 b.Color = furrow;
                 b.AddTriangle(new Vector3(h, low, z0), new Vector3(h, high, zc), new Vector3(h, low, z1));
                 b.AddTriangle(new Vector3(-h, low, z0), new Vector3(-h, low, z1), new Vector3(-h, high, zc));
+            }
+
+            if (tag != PatchTrigger.Seeder)
+            {
+                b.Pop();
             }
         });
     }
