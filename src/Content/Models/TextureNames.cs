@@ -10,12 +10,6 @@ public static class TextureNames
     public const string Soil = "soil";
     public const string SoilFurrows = "soil_furrows";
     public const string CropRows = "crop_rows";
-
-    /// <summary>Standing crop, grey so a vertex tint colours it: stalks side by side over soft leaf.</summary>
-    public const string CropStand = "crop_stand";
-
-    /// <summary>The mean of <see cref="CropStand"/>: a tint drawn plain in its place takes this share of itself to look the same from afar.</summary>
-    public const float CropStandTone = 0.84f;
     public const string Gravel = "gravel";
     public const string Asphalt = "asphalt";
     public const string Water = "water";

@@ -199,9 +199,6 @@ public static class FieldDressing
         _ => 0.55f,
     };
 
-    /// <summary>Repeats of the standing-crop texture a metre on a patch's canopy: stalks about 5 cm wide.</summary>
-    private const float CanopyTiles = 0.5f;
-
     /// <summary>Metres from the eye beyond which a patch's canopy draws its top as a 2 × 2 grid of tufts instead of 3 × 3.</summary>
     public const float CanopyFarFrom = 13f;
 
@@ -219,7 +216,7 @@ public static class FieldDressing
             var far = MeshFactory.Build("CropCanopy far", b => CanopyBlock(b, crop, patchSize, 2));
             far.WithFar(MeshFactory.Build("CropCanopy horizon", b => CanopyBlock(b, crop, patchSize, 1)), CropModels.HorizonFrom);
             mesh.WithFar(far, CanopyFarFrom);
-            return new Model("CropCanopy", new ModelPart("CropCanopy", Vector3.Zero, mesh, ModelMaterials.SharedTextured(TextureNames.CropStand, CanopyTiles)), main);
+            return new Model("CropCanopy", new ModelPart("CropCanopy", Vector3.Zero, mesh, ModelMaterials.SharedPainted()), main);
         }).Root;
 
     private static void CanopyBlock(MeshBuilder b, CropKind crop, float patchSize, int cells)
@@ -237,8 +234,8 @@ public static class FieldDressing
     /// <summary>The standing crop's shoulder, where its sides meet its tufted top (m over the ground).</summary>
     internal static float Shoulder(CropKind crop) => CanopyHeight(crop) - 0.1f;
 
-    /// <summary>Heads a metre along the crop's edge for a canopy whose top has <paramref name="cells"/> tufts a side: none on the plainest.</summary>
-    private static int HeadsPerMetre(int cells) => cells <= 1 ? 0 : cells;
+    /// <summary>Heads a metre along the crop's edge for a canopy whose top has <paramref name="cells"/> tufts a side: one fewer, none on the plainest.</summary>
+    private static int HeadsPerMetre(int cells) => Math.Max(0, cells - 1);
 
     /// <summary>The fringe of heads along the crop's edge: between its top and its side.</summary>
     private static Color HeadsTone(CropKind crop)

@@ -17,12 +17,9 @@ public static class FieldHeights
     /// <summary>The bottom of a worked patch's rows, between the soil and the floor so a row never shows the soil under it.</summary>
     public const float Furrow = 0.035f;
 
-    /// <summary>The crest of a ploughed ridge; the other works turn the soil over less (see <see cref="RowRelief"/>).</summary>
+    /// <summary>The crest of a ploughed ridge; the other works leave lower rows.</summary>
     public const float Ridge = 0.085f;
 
     /// <summary>A patch's trigger box, from the ground up: a lowered implement reaches into it, a raised one passes over.</summary>
     public const float PatchTrigger = 0.3f;
-
-    /// <summary>How far the rows of a worked patch rise over <see cref="Furrow"/>, by the implement's share of a ploughed ridge.</summary>
-    public static float RowRelief(float shareOfRidge) => (Ridge - Furrow) * shareOfRidge;
 }

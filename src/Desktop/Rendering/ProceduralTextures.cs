@@ -20,7 +20,6 @@ internal static class ProceduralTextures
         TextureNames.Soil => Paint(Soil),
         TextureNames.SoilFurrows => Paint(SoilFurrows),
         TextureNames.CropRows => Paint(CropRows),
-        TextureNames.CropStand => Paint(CropStand),
         TextureNames.Gravel => Paint(Gravel),
         TextureNames.Asphalt => Paint(Asphalt),
         TextureNames.Water => Paint(Water),
@@ -31,8 +30,8 @@ internal static class ProceduralTextures
 
     public static IReadOnlyList<string> Names { get; } =
     [
-        TextureNames.Grass, TextureNames.DryGrass, TextureNames.Soil, TextureNames.SoilFurrows, TextureNames.CropRows, TextureNames.CropStand,
-        TextureNames.Gravel, TextureNames.Asphalt, TextureNames.Water, TextureNames.Wood, TextureNames.Metal,
+        TextureNames.Grass, TextureNames.DryGrass, TextureNames.Soil, TextureNames.SoilFurrows, TextureNames.CropRows, TextureNames.Gravel,
+        TextureNames.Asphalt, TextureNames.Water, TextureNames.Wood, TextureNames.Metal,
     ];
 
     private static readonly TileNoise s_coarse = new(8, 11);
@@ -115,24 +114,6 @@ internal static class ProceduralTextures
 
         var leaf = Vector3.Lerp(new Vector3(0.30f, 0.58f, 0.18f), new Vector3(0.52f, 0.76f, 0.26f), 1f - rowDistance / leafWidth);
         return leaf * (0.9f + 0.15f * s_fine.Cell(x, y));
-    }
-
-    /// <summary>
-    /// A standing crop in grey, for the crop's own tint to colour: stalks four pixels wide with a
-    /// two-pixel shadow between them, along V, each its own shade and broken every 16 pixels at its
-    /// own place, over soft clusters of leaf. About 0.84 on the whole (<see cref="Content.Models.TextureNames.CropStandTone"/>).
-    /// </summary>
-    private static Vector3 CropStand(float u, float v, int x, int y)
-    {
-        var column = x / 6;
-        var leaves = 0.9f + (0.1f * s_medium.Fractal(u * 16, v * 8, 2));
-        if (x % 6 >= 4)
-        {
-            return new Vector3(0.6f * leaves);
-        }
-
-        var stalk = s_fine.Cell(column, (y + (column * 13)) / 16);
-        return new Vector3((0.86f + (0.14f * stalk)) * leaves);
     }
 
     private static Vector3 Gravel(float u, float v, int x, int y)
