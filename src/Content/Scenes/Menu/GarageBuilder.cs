@@ -23,6 +23,7 @@ internal static class GarageBuilder
     public static Parts Build(Transform canvas, SceneObject[] tractors, List<RewardHook> hooks)
     {
         var panel = UiKit.Group(canvas, "SelectionPanel", active: false);
+        panel.AddComponent(new FitInCanvas { Needs = MenuLayout.Garage });
         var garage = panel.AddComponent<Garrage>();
         panel.AddComponent<GarageOverlay>();
         var p = panel.Transform;

@@ -22,6 +22,7 @@ internal static class MainMenuBuilder
     public static Parts Build(Transform canvas)
     {
         var panel = UiKit.Group(canvas, "Main_Menu", active: false);
+        panel.AddComponent(new FitInCanvas { Needs = MenuLayout.MainMenu });
         var menu = panel.AddComponent<Main_Menu>();
         var p = panel.Transform;
 

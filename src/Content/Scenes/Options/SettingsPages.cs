@@ -24,7 +24,7 @@ public static class SettingsPages
     public const string AudioName = "AudioPage";
 
     private static readonly Vector2 s_card = new(900, 500);
-    private const float RowHeight = 44f;
+    private const float RowHeight = 42f;
 
     /// <summary>The three pages, hidden, each a veil over the canvas.</summary>
     public sealed record Pages(SceneObject Controls, SceneObject Display, SceneObject Audio)

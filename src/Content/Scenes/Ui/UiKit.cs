@@ -26,11 +26,11 @@ public static class UiKit
     public static readonly Vector2 BottomCentre = new(0.5f, 1f);
     public static readonly Vector2 Left = new(0f, 0.5f);
 
-    /// <summary>A screen-overlay canvas at the reference resolution.</summary>
+    /// <summary>A screen-overlay canvas at the reference resolution, its layout made to hold in <see cref="MenuLayout.Smallest"/>.</summary>
     public static SceneObject Canvas(string name, int sortOrder = 0)
     {
         var o = new SceneObject(name);
-        o.AddComponent(new Canvas { SortOrder = sortOrder });
+        o.AddComponent(new Canvas { SortOrder = sortOrder, MinimumSize = MenuLayout.Smallest });
         return o;
     }
 
@@ -59,13 +59,15 @@ public static class UiKit
     /// <summary>
     /// A dialog: a hidden (unless <paramref name="active"/>) veil named <paramref name="name"/> over the
     /// screen with a centred cream card, its title in a label named <paramref name="titleName"/>
-    /// <paramref name="titleTop"/> pixels from its top. Returns the card; the veil is its parent.
+    /// <paramref name="titleTop"/> pixels from its top; the card shrinks as a whole where the canvas
+    /// has less room (<see cref="FitInCanvas"/>). Returns the card; the veil is its parent.
     /// </summary>
     public static SceneObject VeiledCard(Transform parent, string name, string title, Vector2 size, string titleName, float titleTop, bool active = false)
     {
         var root = Group(parent, name, active);
         Veil(root);
         var card = Box(root.Transform, "Card", Centre, Vector2.Zero, size);
+        card.AddComponent<FitInCanvas>();
         Panel(card);
         Label(card.Transform, titleName, title, TitleSize, TopCentre, new Vector2(0, titleTop), new Vector2(size.X - 40, 64), UiPalette.FieldGreen, bold: true);
         return card;

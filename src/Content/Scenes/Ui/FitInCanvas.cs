@@ -1,0 +1,73 @@
+using System.Numerics;
+using Furrow.Engine;
+using Furrow.Engine.UI;
+
+namespace Furrow.Content.Scenes.Ui;
+
+/// <summary>
+/// Keeps a piece of a screen inside its canvas when the canvas has less room than the piece's layout
+/// (a large interface size, a small or narrow window), by drawing it smaller as a whole, its own
+/// layout unchanged; it never grows past its made size.
+/// <list type="bullet">
+/// <item>a centred card (<see cref="Needs"/> zero): its own size, with <see cref="MenuLayout.Margin"/> clear round it;</item>
+/// <item>a stretched screen (<see cref="Needs"/> set): laid out in an area of the canvas's shape no
+/// smaller than <see cref="Needs"/> and drawn back over the whole canvas, so its edges stay on the
+/// window's edges.</item>
+/// </list>
+/// Runs when shown and after every frame's behaviours, so a resized window or a new interface size
+/// reaches it before drawing.
+/// </summary>
+public sealed class FitInCanvas : Behaviour
+{
+    /// <summary>For a stretched screen: the least area (reference pixels) its layout holds in.</summary>
+    public Vector2 Needs { get; set; }
+
+    protected override void OnEnable() => Fit();
+
+    protected override void LateUpdate() => Fit();
+
+    /// <summary>The factor a card of <paramref name="card"/> reference pixels is drawn at in a canvas of <paramref name="canvas"/>.</summary>
+    public static float CardFactor(Vector2 card, Vector2 canvas) =>
+        Factor(card, canvas - new Vector2(2 * MenuLayout.Margin, 2 * MenuLayout.Margin));
+
+    /// <summary>The factor that brings <paramref name="needs"/> into <paramref name="room"/>, at most 1.</summary>
+    public static float Factor(Vector2 needs, Vector2 room)
+    {
+        var factor = MathF.Min(room.X / MathF.Max(1f, needs.X), room.Y / MathF.Max(1f, needs.Y));
+        return float.IsFinite(factor) ? Math.Clamp(factor, 0.1f, 1f) : 1f;
+    }
+
+    private void Fit()
+    {
+        var rt = GetComponent<RectTransform>();
+        Canvas? root = null;
+        for (var t = Transform.Parent; t is not null; t = t.Parent)
+        {
+            root = t.SceneObject.GetComponent<Canvas>() ?? root;
+        }
+
+        if (rt is null || root is null)
+        {
+            return;
+        }
+
+        var area = root.RectFor(EngineRuntime.Current.Input.ScreenSize);
+        var canvas = new Vector2(area.Width, area.Height);
+        float factor;
+        if (Needs == Vector2.Zero)
+        {
+            factor = CardFactor(rt.SizeDelta, canvas);
+        }
+        else
+        {
+            factor = Factor(Needs, canvas);
+            rt.Pivot = UiKit.Centre;
+            rt.SizeDelta = (canvas / factor) - canvas;
+        }
+
+        if (MathF.Abs(Transform.LocalScale.X - factor) > 1e-4f)
+        {
+            Transform.LocalScale = new Vector3(factor, factor, 1f);
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Furrow.Content.Scenes.Ui;
+
+/// <summary>
+/// Where the menus' and dialogs' pieces go and how they scale, as <see cref="HudLayout"/> says it for the
+/// level's HUD. Every screen is laid out in reference pixels of a canvas whose height is 720 divided by
+/// the interface size: 900 at 80 %, 480 at 150 %, and as wide as the window's shape makes it (1600 … 853
+/// on a 16:9 window). So every screen is made to hold in <see cref="Smallest"/>, the canvas of a 16:9
+/// window at 150 %; on a narrower window the interface grows only as far as that area still fits.
+/// <list type="bullet">
+/// <item>the top bar, <see cref="TopBar"/> high: back at the top left, the title in the middle
+/// (<see cref="TitleWidth"/> wide), the coin badge at the top right;</item>
+/// <item>the bottom bar, <see cref="BottomBar"/> high: the main menu's links at the bottom left, the
+/// garage's and the level list's main button at the bottom right or centre;</item>
+/// <item>between them the screen's own body, centred; the main menu's column hangs from the left edge's middle;</item>
+/// <item>a dialog's card is centred and at most <see cref="CardMax"/>: a card made larger for more room is
+/// shrunk as a whole by <see cref="FitInCanvas"/> to keep <see cref="Margin"/> clear round it.</item>
+/// </list>
+/// </summary>
+public static class MenuLayout
+{
+    /// <summary>The canvas of a 16:9 window at 150 % (720 / 1.5 = 480 high), the least every screen holds in.</summary>
+    public static readonly Vector2 Smallest = new(852, 480);
+
+    /// <summary>The clear space kept round a dialog's card.</summary>
+    public const float Margin = 12f;
+
+    /// <summary>The largest card that keeps <see cref="Margin"/> clear in <see cref="Smallest"/>.</summary>
+    public static readonly Vector2 CardMax = Smallest - new Vector2(2 * Margin, 2 * Margin);
+
+    /// <summary>The main menu: the title, the column of three from the left edge's middle, the links under it.</summary>
+    public static readonly Vector2 MainMenu = new(800, 600);
+
+    /// <summary>The garage: the data sheet at the bottom left, the price in the middle, the main button at the right, the arrows beside the stand.</summary>
+    public static readonly Vector2 Garage = new(1120, 620);
+
+    /// <summary>The level list: its view of 1180 with the title over it and the play button under it.</summary>
+    public static readonly Vector2 LevelList = new(1220, 640);
+
+    public const float TopBar = 96f;
+    public const float BottomBar = 96f;
+    public const float TitleWidth = 380f;
+}
