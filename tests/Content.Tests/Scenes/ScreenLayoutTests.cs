@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Content.Scenes;
+using Furrow.Content.Scenes.GamePlay;
 using Furrow.Content.Scenes.Menu;
 using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
@@ -13,7 +14,7 @@ namespace Furrow.Content.Tests.Scenes;
 
 /// <summary>
 /// Every screen laid out at the smallest and largest interface sizes on the two common windows and a
-/// small one: no button or text leaves the window, and none lies over another. Texts are judged by the
+/// small one: no button, text or icon leaves the window, and none lies over another. Texts are judged by the
 /// room their characters take, not by their boxes, which are often made wider than the words.
 /// </summary>
 [Collection(SceneCollection.Name)]
@@ -110,6 +111,14 @@ public sealed class ScreenLayoutTests
         Click(h, "btn_okay", faults);
         h.StepSeconds(0.5f);
         Check(h, "driving", faults);
+
+        // Every piece the HUD can show at once: the field's bar with the map and the reset button, then the parking bar in its place.
+        Show(h, "FieldPanel", "fieldMap", "resetButton");
+        Check(h, "driving in the field", faults);
+        h.Find("FieldPanel")!.SetActive(false);
+        Show(h, DrivingHudBuilder.ParkingPanelName);
+        Check(h, "parking", faults);
+        h.Find(DrivingHudBuilder.ParkingPanelName)!.SetActive(false);
         h.Press(Key.Escape);
         h.StepFrames(1);
         Check(h, "pause", faults);
@@ -126,6 +135,14 @@ public sealed class ScreenLayoutTests
         Check(h, "failed", faults);
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    private static void Show(HeadlessHost h, params string[] names)
+    {
+        foreach (var name in names)
+        {
+            h.Find(name)!.SetActive(true);
+        }
     }
 
     private static HeadlessHost Start(int width, int height, float scale)
@@ -226,11 +243,12 @@ public sealed class ScreenLayoutTests
     {
         UiRect rect;
         // A button that draws nothing (a card's tap-anywhere area) is no piece of the layout.
-        if (o.GetComponent<Button>() is { Enabled: true } && o.GetComponent<Image>() is { Enabled: true } look && look.Color.A > 0.05f)
+        if ((o.GetComponent<Button>() is { Enabled: true } || o.GetComponent<PointerListener>() is { Enabled: true })
+            && o.GetComponent<Image>() is { Enabled: true } look && look.Color.A > 0.05f)
         {
             rect = o.GetComponent<RectTransform>()!.RectFor(size);
         }
-        else if (o.GetComponent<Text>() is { Enabled: true } text && text.Value.Trim().Length > 0 && text.Color.A > 0.05f && o.GetComponentInParent<Button>() is null)
+        else if (o.GetComponent<Text>() is { Enabled: true } text && text.Value.Trim().Length > 0 && text.Color.A > 0.05f && o.GetComponentInParent<Button>() is null && o.GetComponentInParent<PointerListener>() is null)
         {
             var box = o.GetComponent<RectTransform>()!.RectFor(size);
             var scale = box.Width / Math.Max(1f, o.GetComponent<RectTransform>()!.LocalRect.Width);
@@ -244,6 +262,12 @@ public sealed class ScreenLayoutTests
                 _ => box.Center.X - (inkWidth / 2),
             };
             rect = new UiRect(left, box.Center.Y - (inkHeight / 2), inkWidth, inkHeight);
+        }
+        else if (o.GetComponent<Image>() is { Enabled: true, Sprite: { } icon } picture && picture.Color.A > 0.05f && icon != Sprite.Panel && icon != Sprite.Circle
+            && icon != Sprite.Ring && o.GetComponentInParent<Button>() is null && o.GetComponentInParent<PointerListener>() is null)
+        {
+            // an icon drawn on its own (a heart, a coin, a lock): it takes its whole box
+            rect = o.GetComponent<RectTransform>()!.RectFor(size);
         }
         else
         {
@@ -278,7 +302,17 @@ public sealed class ScreenLayoutTests
         return false;
     }
 
-    private static string Path(SceneObject o) => o.Transform.Parent is { } p && p.Parent is not null ? $"{p.SceneObject.Name}/{o.Name}" : o.Name;
+    /// <summary>The object's name under its two nearest named parents below the canvas, enough to find it in the builders.</summary>
+    private static string Path(SceneObject o)
+    {
+        var names = new List<string> { o.Name };
+        for (var t = o.Transform.Parent; t?.Parent is not null && names.Count < 3; t = t.Parent)
+        {
+            names.Insert(0, t.SceneObject.Name);
+        }
+
+        return string.Join('/', names);
+    }
 
     private static string Show(UiRect r) => $"({r.Left:0},{r.Top:0} {r.Width:0}x{r.Height:0})";
 }

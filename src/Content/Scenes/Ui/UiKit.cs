@@ -26,11 +26,14 @@ public static class UiKit
     public static readonly Vector2 BottomCentre = new(0.5f, 1f);
     public static readonly Vector2 Left = new(0f, 0.5f);
 
-    /// <summary>A screen-overlay canvas at the reference resolution, its layout made to hold in <see cref="MenuLayout.Smallest"/>.</summary>
-    public static SceneObject Canvas(string name, int sortOrder = 0)
+    /// <summary>
+    /// A screen-overlay canvas at the reference resolution, its layout made to hold in <paramref name="smallest"/>
+    /// (the menus' <see cref="MenuLayout.Smallest"/> unless told): the interface size grows it only as far as that still fits.
+    /// </summary>
+    public static SceneObject Canvas(string name, int sortOrder = 0, Vector2? smallest = null)
     {
         var o = new SceneObject(name);
-        o.AddComponent(new Canvas { SortOrder = sortOrder, MinimumSize = MenuLayout.Smallest });
+        o.AddComponent(new Canvas { SortOrder = sortOrder, MinimumSize = smallest ?? MenuLayout.Smallest });
         return o;
     }
 
