@@ -56,12 +56,7 @@ public sealed class FitInCanvas : Behaviour
     private void Fit()
     {
         var rt = GetComponent<RectTransform>();
-        Canvas? root = null;
-        for (var t = Transform.Parent; t is not null; t = t.Parent)
-        {
-            root = t.SceneObject.GetComponent<Canvas>() ?? root;
-        }
-
+        var root = CanvasArea.RootOf(SceneObject);
         if (rt is null || root is null)
         {
             return;

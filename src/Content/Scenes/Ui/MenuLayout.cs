@@ -29,11 +29,11 @@ public static class MenuLayout
     /// <summary>The largest card that keeps <see cref="Margin"/> clear in <see cref="Smallest"/>.</summary>
     public static readonly Vector2 CardMax = Smallest - new Vector2(2 * Margin, 2 * Margin);
 
-    /// <summary>The main menu: the title, the column of three from the left edge's middle, the links under it.</summary>
-    public static readonly Vector2 MainMenu = new(800, 600);
+    /// <summary>Under this canvas the main menu's title moves up and its column of three tightens between the title and the links.</summary>
+    public static readonly Vector2 MainMenuCompact = new(0, 620);
 
-    /// <summary>The garage: the data sheet at the bottom left, the price in the middle, the main button at the right, the arrows beside the stand.</summary>
-    public static readonly Vector2 Garage = new(1120, 620);
+    /// <summary>Under this canvas the garage's price goes over its main button, the lock over the price, the arrows up beside the stand.</summary>
+    public static readonly Vector2 GarageCompact = new(1120, 620);
 
     /// <summary>The level list: its view of 1180 with the title over it and the play button under it.</summary>
     public static readonly Vector2 LevelList = new(1220, 640);

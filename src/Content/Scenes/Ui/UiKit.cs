@@ -52,6 +52,13 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>Gives <paramref name="o"/> a second place, taken while the canvas is smaller than <paramref name="below"/> (see <see cref="Compact"/>).</summary>
+    public static SceneObject CompactAt(SceneObject o, Vector2 below, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        o.AddComponent(new Compact { Below = below, Anchor = anchor, Position = position, Size = size, Pivot = pivot ?? anchor });
+        return o;
+    }
+
     /// <summary>A full-screen veil behind a dialog that also keeps clicks off what lies below.</summary>
     public static Image Veil(SceneObject o, float alpha = 0.55f)
     {
