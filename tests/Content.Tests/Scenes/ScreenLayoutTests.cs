@@ -253,7 +253,7 @@ public sealed class ScreenLayoutTests
             var box = o.GetComponent<RectTransform>()!.RectFor(size);
             var scale = box.Width / Math.Max(1f, o.GetComponent<RectTransform>()!.LocalRect.Width);
             var lines = text.Value.Split('\n');
-            var inkWidth = MathF.Min(box.Width, lines.Max(l => l.Length) * text.FontSize * scale * (text.Bold ? 0.62f : 0.52f));
+            var inkWidth = MathF.Min(box.Width, lines.Max(l => Ems(l, text.Bold)) * text.FontSize * scale);
             var inkHeight = MathF.Min(box.Height, lines.Length * text.FontSize * scale * 1.15f);
             var left = text.Alignment switch
             {
@@ -286,6 +286,14 @@ public sealed class ScreenLayoutTests
 
         return rect;
     }
+
+    /// <summary>A line's width in ems in the game's sans-serif: capitals and digits wider than small letters, spaces narrow.</summary>
+    private static float Ems(string line, bool bold) => line.Sum(c => c switch
+    {
+        ' ' => 0.32f,
+        _ when char.IsUpper(c) || char.IsDigit(c) => bold ? 0.74f : 0.66f,
+        _ => bold ? 0.6f : 0.52f,
+    });
 
     private static bool Related(SceneObject a, SceneObject b) => IsUnder(a, b) || IsUnder(b, a);
 

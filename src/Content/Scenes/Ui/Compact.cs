@@ -11,7 +11,7 @@ namespace Furrow.Content.Scenes.Ui;
 /// </summary>
 public sealed class Compact : Behaviour
 {
-    private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size)? _made;
+    private (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size, float FontSize)? _made;
     private bool _compact;
 
     /// <summary>The canvas size (reference pixels) under which, in either direction, the piece moves.</summary>
@@ -24,6 +24,9 @@ public sealed class Compact : Behaviour
     public Vector2 Position { get; set; }
 
     public Vector2 Size { get; set; }
+
+    /// <summary>The font size of the piece's own text while compact; 0 keeps its size.</summary>
+    public float FontSize { get; set; }
 
     /// <summary>True while the canvas of <paramref name="on"/> is smaller than <paramref name="below"/> in either direction.</summary>
     public static bool Applies(SceneObject on, Vector2 below) =>
@@ -40,7 +43,8 @@ public sealed class Compact : Behaviour
             return;
         }
 
-        _made ??= (rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.AnchoredPosition, rt.SizeDelta);
+        var text = GetComponent<Text>();
+        _made ??= (rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.AnchoredPosition, rt.SizeDelta, text?.FontSize ?? 0f);
         var compact = Applies(SceneObject, Below);
         if (compact == _compact)
         {
@@ -54,11 +58,19 @@ public sealed class Compact : Behaviour
             rt.Pivot = Pivot;
             rt.AnchoredPosition = Position;
             rt.SizeDelta = Size;
+            if (text is not null && FontSize > 0f)
+            {
+                text.FontSize = FontSize;
+            }
         }
         else
         {
             var made = _made.Value;
             (rt.AnchorMin, rt.AnchorMax, rt.Pivot, rt.AnchoredPosition, rt.SizeDelta) = (made.AnchorMin, made.AnchorMax, made.Pivot, made.Position, made.Size);
+            if (text is not null)
+            {
+                text.FontSize = made.FontSize;
+            }
         }
     }
 }

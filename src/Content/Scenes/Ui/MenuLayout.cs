@@ -41,4 +41,7 @@ public static class MenuLayout
     public const float TopBar = 96f;
     public const float BottomBar = 96f;
     public const float TitleWidth = 380f;
+
+    /// <summary>Under this canvas width a top bar's title takes the smaller size, to stay in <see cref="TitleWidth"/>.</summary>
+    public const float TitleRoomBelow = 1100f;
 }
