@@ -14,8 +14,9 @@ namespace Furrow.Content.Scenes.Options;
 /// "ControlsPage" (a row per action with its <c>Bind_&lt;Action&gt;</c> button, in four tabs, with
 /// the feel of the controls and "Reset to defaults"), "DisplayPage" (window mode, full-screen size,
 /// vsync, frame cap, quality, high DPI, interface scale, field colours) and "AudioPage" (master,
-/// music, effects). Each is a veiled card that fits a 960×540 canvas, so it holds at every interface
-/// scale; every control is a button, so the mouse, the focus frame and the pad all work them.
+/// music, effects). Each is a veiled card; where the canvas is smaller than the card (a large interface
+/// size) it is drawn smaller as a whole, its rows as they are; every control is a button, so the mouse,
+/// the focus frame and the pad all work them.
 /// </summary>
 public static class SettingsPages
 {

@@ -10,12 +10,15 @@ namespace Furrow.Content.Scenes.Ui;
 /// window at 150 %; on a narrower window the interface grows only as far as that area still fits.
 /// <list type="bullet">
 /// <item>the top bar, <see cref="TopBar"/> high: back at the top left, the title in the middle
-/// (<see cref="TitleWidth"/> wide), the coin badge at the top right;</item>
-/// <item>the bottom bar, <see cref="BottomBar"/> high: the main menu's links at the bottom left, the
-/// garage's and the level list's main button at the bottom right or centre;</item>
-/// <item>between them the screen's own body, centred; the main menu's column hangs from the left edge's middle;</item>
-/// <item>a dialog's card is centred and at most <see cref="CardMax"/>: a card made larger for more room is
-/// shrunk as a whole by <see cref="FitInCanvas"/> to keep <see cref="Margin"/> clear round it.</item>
+/// (<see cref="TitleWidth"/> wide on a narrow canvas, in the smaller size), the coin badge at the top right;</item>
+/// <item>the bottom row: the main menu's links at the bottom left, the garage's and the level list's
+/// main button at the bottom right or centre;</item>
+/// <item>between them the screen's own body; the main menu's column hangs from the left edge's middle;</item>
+/// <item>on a low or narrow canvas a screen reflows (<see cref="Compact"/>: the main menu under
+/// <see cref="MainMenuCompact"/>, the garage under <see cref="GarageCompact"/>); one that needs more room
+/// than that (the level list, <see cref="LevelList"/>) is drawn smaller as a whole (<see cref="FitInCanvas"/>);</item>
+/// <item>a dialog's card is centred; one larger than the canvas leaves room for is drawn smaller as a whole,
+/// with <see cref="Margin"/> clear round it.</item>
 /// </list>
 /// </summary>
 public static class MenuLayout
@@ -25,9 +28,6 @@ public static class MenuLayout
 
     /// <summary>The clear space kept round a dialog's card.</summary>
     public const float Margin = 12f;
-
-    /// <summary>The largest card that keeps <see cref="Margin"/> clear in <see cref="Smallest"/>.</summary>
-    public static readonly Vector2 CardMax = Smallest - new Vector2(2 * Margin, 2 * Margin);
 
     /// <summary>Under this canvas the main menu's title moves up and its column of three tightens between the title and the links.</summary>
     public static readonly Vector2 MainMenuCompact = new(0, 620);
@@ -39,7 +39,6 @@ public static class MenuLayout
     public static readonly Vector2 LevelList = new(1220, 640);
 
     public const float TopBar = 96f;
-    public const float BottomBar = 96f;
     public const float TitleWidth = 380f;
 
     /// <summary>Under this canvas width a top bar's title takes the smaller size, to stay in <see cref="TitleWidth"/>.</summary>
