@@ -22,28 +22,35 @@ public sealed class LevelProofTests(LevelTable table, ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Autopilot_WinsTheLevel_AndItsRecordedInputsAloneWinItAgain(int level)
+    public async Task Autopilot_WinsTheLevel_AndItsRecordedInputsAloneWinItAgain(int level)
     {
-        var (vehicle, sky) = (level % 4, level % 2);
-        var recording = new InputRecording();
-        var outcome = LevelRun.Play(table.Host, level, vehicle, sky, LimitSeconds, null, recording);
+        var (outcome, frame, seconds, _) = await table.Play(LevelProofChild.Proof, level);
         table.Add(outcome);
         output.WriteLine(LevelOutcome.Header);
         output.WriteLine(outcome.Row);
-        Assert.True(outcome.Won, $"level {level} with vehicle {vehicle} by {outcome.SkyName} not won after {outcome.GameSeconds:0} s of game time: {outcome.Fault ?? outcome.Doing}");
+        Assert.True(outcome.Won, $"level {level} with vehicle {outcome.Vehicle} by {outcome.SkyName} not won after {outcome.GameSeconds:0} s of game time: {outcome.Fault ?? outcome.Doing}");
 
-        var (frame, seconds) = LevelRun.Replay(table.Host, level, vehicle, sky, recording);
         Assert.True(frame > 0, $"level {level}: the recorded inputs played back without the autopilot did not win it");
         Assert.Equal((outcome.Frames, outcome.GameSeconds), (frame, seconds));
     }
 }
 
-/// <summary>One headless host for the level proofs, and the table of their outcomes, printed when the last has run.</summary>
+/// <summary>
+/// One headless host for the tests that play here, the whole levels of the theories played in child
+/// processes, and the table of the proofs' outcomes, printed when the last has run.
+/// </summary>
 public sealed class LevelTable : IDisposable
 {
     private readonly List<LevelOutcome> _rows = [];
+    private readonly Lazy<LevelProcesses> _plays = new(() => new LevelProcesses(
+        [.. Plays(LevelProofChild.Proof, LevelProofTests.Levels()), .. Plays(LevelProofChild.Traffic, TrafficFieldTests.FieldLevelsWithTraffic())]));
 
     public HeadlessHost Host { get; } = new(LevelRun.GameSetup(RepoPaths.ContentDirectory));
+
+    /// <summary>The play of <paramref name="level"/> that <paramref name="verb"/> names (<see cref="LevelProofChild"/>), once its child process has ended.</summary>
+    public Task<LevelPlay> Play(string verb, int level) => _plays.Value.Result(verb, level);
+
+    private static IEnumerable<(string, int)> Plays(string verb, TheoryData<int> levels) => levels.Cast<object[]>().Select(row => (verb, (int)row[0]));
 
     public void Add(LevelOutcome outcome)
     {
