@@ -1,4 +1,5 @@
 using Furrow.Engine;
+using Furrow.Engine.Events;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.flow;
@@ -47,6 +48,7 @@ public sealed class Manager : Behaviour
         areaCompleted = false;
         patches = SceneData.ChildrenOf(SceneObject);
         totalPatches = patches.Length;
+        GameEvents.Raise(new FieldWorked(this, patchesDone, totalPatches));
     }
 
     protected override void Update()

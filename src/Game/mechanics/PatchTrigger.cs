@@ -1,4 +1,5 @@
 using Furrow.Engine;
+using Furrow.Engine.Events;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
 using Furrow.Kits.Tweens;
@@ -65,6 +66,7 @@ public sealed class PatchTrigger : Behaviour
         }
 
         manager.patchesDone += 1f;
+        GameEvents.Raise(new FieldWorked(manager, manager.patchesDone, manager.totalPatches));
         if (manager.pBar is not null)
         {
             manager.pBar.FillAmount = manager.patchesDone / manager.totalPatches;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Furrow.Engine;
+using Furrow.Engine.Events;
 using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
 using Furrow.Game.ads;
@@ -219,8 +220,9 @@ public sealed class Garrage : Behaviour
             return;
         }
 
-        Prefs.SetInt(PrefKeys.TotalScore, balance.Value);
+        SavedProgress.SetCoins(balance.Value);
         Prefs.SetInt(PrefKeys.Unlocked(count), count);
+        GameEvents.Raise(new VehicleBought(count));
         ActiveVehicles(count);
         popscreen?.SetActive(false);
     }

@@ -237,7 +237,7 @@ public sealed class MissionSelection : Behaviour
             return;
         }
 
-        Prefs.SetInt(PrefKeys.TotalScore, balance);
+        SavedProgress.SetCoins(balance);
         if (TotalEarning is not null)
         {
             TotalEarning.Value = Coins.Text(StoredProgress.TotalScore);
