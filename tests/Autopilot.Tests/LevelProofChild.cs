@@ -34,8 +34,9 @@ public static class LevelProofChild
         var (vehicle, sky) = (level % 4, level % 2);
         var recording = new InputRecording();
         var outcome = LevelRun.Play(host, level, vehicle, sky, LevelProofTests.LimitSeconds, null, recording);
+        var played = StateHash.Of(host);
         var (frame, seconds) = outcome.Won ? LevelRun.Replay(host, level, vehicle, sky, recording) : (0, 0f);
-        return new LevelPlay(outcome, frame, seconds);
+        return new LevelPlay(outcome, frame, seconds, PlayedHash: played, ReplayedHash: StateHash.Of(host));
     }
 
     /// <summary>Level <paramref name="level"/> with the sprayer (vehicle 2) by day, and the cars waiting for field work at the end.</summary>
@@ -49,6 +50,7 @@ public static class LevelProofChild
 
 /// <summary>
 /// A level played by the autopilot; for a proof, the frame and game time at which its recorded inputs
-/// alone won it again (0 if they did not); for field work, the cars left waiting for it.
+/// alone won it again (0 if they did not) and the state hashes at the end of the play and of the
+/// replay; for field work, the cars left waiting for it.
 /// </summary>
-public sealed record LevelPlay(LevelOutcome Outcome, int ReplayFrame = 0, float ReplaySeconds = 0f, int CarsWaitingInTheField = 0);
+public sealed record LevelPlay(LevelOutcome Outcome, int ReplayFrame = 0, float ReplaySeconds = 0f, int CarsWaitingInTheField = 0, ulong PlayedHash = 0, ulong ReplayedHash = 0);

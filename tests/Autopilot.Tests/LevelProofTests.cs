@@ -1,4 +1,5 @@
 using Furrow.Engine.Hosting;
+using Furrow.Game.state;
 using Xunit.Abstractions;
 
 namespace Furrow.Autopilot.Tests;
@@ -9,8 +10,9 @@ namespace Furrow.Autopilot.Tests;
 /// with what a win must show (the field's patches worked or the load delivered, the coins paid, the
 /// next level unlocked, no faster than the level can be played). A lost level fails with what the
 /// autopilot was doing when the limit came or the lives ran out. Then the run's inputs alone, played
-/// back into a fresh run with no autopilot, must win at the same frame and game time: the autopilot
-/// acts through the devices and nothing else.
+/// back into a fresh run with no autopilot, must win at the same frame and game time, with the same
+/// state hash at the end (<see cref="StateHash"/>): the autopilot acts through the devices and
+/// nothing else, and the same inputs give the same game.
 /// </summary>
 [Collection(LevelCollection.Name)]
 public sealed class LevelProofTests(LevelTable table, ITestOutputHelper output)
@@ -18,13 +20,13 @@ public sealed class LevelProofTests(LevelTable table, ITestOutputHelper output)
     /// <summary>Game seconds a level may take: fifteen minutes, half again the slowest level's ten.</summary>
     public const float LimitSeconds = 900f;
 
-    public static TheoryData<int> Levels() => [.. Enumerable.Range(0, 25)];
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(0, LevelProgress.LevelCount)];
 
     [Theory]
     [MemberData(nameof(Levels))]
     public async Task Autopilot_WinsTheLevel_AndItsRecordedInputsAloneWinItAgain(int level)
     {
-        var (outcome, frame, seconds, _) = await table.Play(LevelProofChild.Proof, level);
+        var (outcome, frame, seconds, _, played, replayed) = await table.Play(LevelProofChild.Proof, level);
         table.Add(outcome);
         output.WriteLine(LevelOutcome.Header);
         output.WriteLine(outcome.Row);
@@ -32,6 +34,9 @@ public sealed class LevelProofTests(LevelTable table, ITestOutputHelper output)
 
         Assert.True(frame > 0, $"level {level}: the recorded inputs played back without the autopilot did not win it");
         Assert.Equal((outcome.Frames, outcome.GameSeconds), (frame, seconds));
+
+        // The same inputs, twice in a row in one process: the same state at the level's end, bit for bit.
+        Assert.True(played == replayed, $"level {level}: the state hash at the end of the play {played:x16} and of its replay {replayed:x16} differ");
     }
 }
 
