@@ -2,9 +2,10 @@ using System.Numerics;
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
 using Furrow.Content.Regions;
-using Furrow.Engine;
 using Furrow.Engine.Rendering;
+using Furrow.Engine;
 using Furrow.Game.mechanics;
+using Furrow.Game.state;
 using Furrow.Kits.Tweens;
 
 namespace Furrow.Content.Scenes.GamePlay;
@@ -95,10 +96,10 @@ internal static class FieldBuilder
 
     private static FieldLooks Looks(CropKind crop, float size)
     {
-        var stages = FieldLooks.ImplementTags.Select(CropModels.StageAfter).Select(s => FieldDressing.Parts(crop, s, size)).ToArray();
+        var stages = ImplementTags.All.Select(CropModels.StageAfter).Select(s => FieldDressing.Parts(crop, s, size)).ToArray();
         return new FieldLooks
         {
-            Floors = [.. FieldLooks.ImplementTags.Select(tag => WorkedFloor(crop, tag, size))],
+            Floors = [.. ImplementTags.All.Select(tag => WorkedFloor(crop, tag, size))],
             Clumps = [.. stages.Select(s => s.Clump.Mesh)],
             ClumpMaterial = stages[0].Clump.Material,
         };
@@ -114,9 +115,9 @@ internal static class FieldBuilder
         var soil = CropModels.SoilOf(crop);
         var (ridge, furrow, stripes) = tag switch
         {
-            PatchTrigger.Plougher => (soil.Scaled(0.78f), soil.Scaled(0.5f), 4),
-            PatchTrigger.Seeder => (soil.Scaled(0.7f), Color.Lerp(soil.Scaled(0.55f), Palette.SeedBrown, 0.5f), 8),
-            PatchTrigger.Sprayer => (Color.Lerp(soil, Palette.Sprout, 0.6f), soil.Scaled(0.75f), 6),
+            ImplementTags.Plougher => (soil.Scaled(0.78f), soil.Scaled(0.5f), 4),
+            ImplementTags.Seeder => (soil.Scaled(0.7f), Color.Lerp(soil.Scaled(0.55f), Palette.SeedBrown, 0.5f), 8),
+            ImplementTags.Sprayer => (Color.Lerp(soil, Palette.Sprout, 0.6f), soil.Scaled(0.75f), 6),
             _ => (Color.Lerp(soil, Palette.Straw, 0.9f), Color.Lerp(soil, Palette.Straw, 0.6f), 6),
         };
         return MeshFactory.Build($"WorkedFloor {crop} {tag}", b =>
