@@ -32,9 +32,6 @@ public sealed class CargoLoad : Behaviour
     /// <summary>Bundle poses in the trailer's own frame, one per child in child order.</summary>
     public IReadOnlyList<(Vector3 Position, Quaternion Rotation)> Slots { get; set; } = [];
 
-    /// <summary>Child position of the own trailer on each vehicle.</summary>
-    public int TrailerChild { get; set; } = 5;
-
     public bool Loaded => _loaded;
 
     protected override void Awake() => Listen<VehicleRespawned>(OnRespawned);
@@ -54,12 +51,12 @@ public sealed class CargoLoad : Behaviour
     private void Load()
     {
         var v = SelectedVehicle.Read();
-        if (v < 0 || v >= Vehicles.Count || Vehicles[v].Transform.ChildCount <= TrailerChild)
+        if (v < 0 || v >= Vehicles.Count || Vehicles[v].Transform.ChildCount <= VehicleChildren.Trailer)
         {
             return;
         }
 
-        var trailer = Vehicles[v].Transform.GetChild(TrailerChild).SceneObject;
+        var trailer = Vehicles[v].Transform.GetChild(VehicleChildren.Trailer).SceneObject;
         if (!trailer.ActiveInHierarchy || trailer.GetComponent<TrailerController>() is not { IsHitched: true })
         {
             return;

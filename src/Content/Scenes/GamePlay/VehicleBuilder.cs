@@ -17,14 +17,6 @@ namespace Furrow.Content.Scenes.GamePlay;
 /// </summary>
 internal static class VehicleBuilder
 {
-    public const int DriverChild = 0;
-    public const int ImplementChild = 3;
-    public const int DrawbarChild = 4;
-    public const int TrailerChild = 5;
-    public const int TrailerLightsChild = 6;
-    public const int DoorTriggerChild = 7;
-    public const int MarkerChild = 8;
-    public const int HitchTriggerChild = 9;
 
     public static SceneObject Build(int index, VehicleInfo info)
     {
