@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Content.Scenes.Menu;
 using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
 using Furrow.Engine.Input;
