@@ -3,6 +3,7 @@ using Furrow.Engine.Events;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.flow;
+using Furrow.Game.state;
 
 namespace Furrow.Game.mechanics;
 

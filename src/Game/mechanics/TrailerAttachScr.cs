@@ -2,7 +2,6 @@ using Furrow.Engine;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Physics;
 using Furrow.Game.controls;
-using Furrow.Game.flow;
 using Furrow.Game.state;
 
 namespace Furrow.Game.mechanics;
