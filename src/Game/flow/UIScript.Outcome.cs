@@ -6,6 +6,7 @@ using Furrow.Engine.Events;
 using Furrow.Engine.Storage;
 using Furrow.Engine.Timing;
 using Furrow.Game.ads;
+using Furrow.Game.audio;
 using Furrow.Game.controls;
 using Furrow.Game.menus;
 using Furrow.Game.state;

@@ -4,6 +4,7 @@ using Furrow.Engine.Events;
 using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
 using Furrow.Game.ads;
+using Furrow.Game.audio;
 using Furrow.Game.flow;
 using Furrow.Game.state;
 using Furrow.Kits.Tweens;

@@ -7,6 +7,7 @@ using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
 using Furrow.Engine.Web;
 using Furrow.Game.ads;
+using Furrow.Game.audio;
 using Furrow.Game.flow;
 using Furrow.Game.state;
 
