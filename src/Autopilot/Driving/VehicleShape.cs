@@ -60,7 +60,7 @@ public sealed record VehicleShape(float RearAxle, float Wheelbase, float SteerLo
             half = MathF.Max(half, MathF.Abs(centre.X) + (size.X / 2f));
         }
 
-        if (t.ChildCount > 3)
+        if (t.ChildCount > VehicleChildren.Implement)
         {
             var mount = t.GetChild(VehicleChildren.Implement).LocalPosition.Z;
             minZ = MathF.Min(minZ, mount - 1.5f);

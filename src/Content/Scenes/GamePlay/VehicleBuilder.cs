@@ -30,15 +30,15 @@ internal static class VehicleBuilder
         var t = vehicle.Transform;
 
         // The model's own children are DriverAndLights, Body, Wheels, ImplementMount, Hitch.
-        var driver = t.GetChild(0).SceneObject;
+        var driver = t.GetChild(VehicleChildren.Driver).SceneObject;
         driver.SetActive(false);
 
-        var mount = t.GetChild(3).SceneObject;
+        var mount = t.GetChild(VehicleChildren.Implement).SceneObject;
         mount.Name = "Implement";
         mount.Tag = info.Implement;
         ModelSpawner.Spawn(ImplementModels.ForVehicle(index), mount);
 
-        var hitch = t.GetChild(4).SceneObject;
+        var hitch = t.GetChild(VehicleChildren.Drawbar).SceneObject;
         hitch.Name = "Drawbar";
         ModelSpawner.Spawn(TrailerModels.TractorDrawbar(), hitch);
         hitch.SetActive(false);
