@@ -3,8 +3,8 @@ using Furrow.Engine;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Input;
 using Furrow.Engine.UI;
-using Furrow.Game.controls;
 using Furrow.Game.Tests.Support;
+using Furrow.Game.controls;
 using Furrow.Kits.Vehicles;
 
 namespace Furrow.Game.Tests.controls;

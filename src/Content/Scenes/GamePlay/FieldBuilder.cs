@@ -2,9 +2,10 @@ using System.Numerics;
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
 using Furrow.Content.Regions;
-using Furrow.Engine;
 using Furrow.Engine.Rendering;
+using Furrow.Engine;
 using Furrow.Game.mechanics;
+using Furrow.Game.state;
 using Furrow.Kits.Tweens;
 
 namespace Furrow.Content.Scenes.GamePlay;
@@ -92,10 +93,10 @@ internal static class FieldBuilder
 
     private static FieldLooks Looks(CropKind crop, float size)
     {
-        var stages = FieldLooks.ImplementTags.Select(CropModels.StageAfter).Select(s => FieldDressing.Parts(crop, s, size)).ToArray();
+        var stages = ImplementTags.All.Select(CropModels.StageAfter).Select(s => FieldDressing.Parts(crop, s, size)).ToArray();
         return new FieldLooks
         {
-            Floors = [.. FieldLooks.ImplementTags.Select(tag => WorkedFloor(crop, tag, size))],
+            Floors = [.. ImplementTags.All.Select(tag => WorkedFloor(crop, tag, size))],
             Clumps = [.. stages.Select(s => s.Clump.Mesh)],
             ClumpMaterial = stages[0].Clump.Material,
         };
@@ -115,16 +116,16 @@ internal static class FieldBuilder
         var tone = FieldDressing.FloorColor(crop, CropModels.StageAfter(tag)).Scaled(1.6f);
         var (crest, furrow, rows, relief) = tag switch
         {
-            PatchTrigger.Plougher => (tone.Scaled(1.1f), tone.Scaled(0.6f), 4, 1f),
-            PatchTrigger.Seeder => (tone.Scaled(1.05f), Color.Lerp(tone.Scaled(0.7f), Palette.SeedBrown, 0.4f), 8, 0.45f),
-            PatchTrigger.Sprayer => (Color.Lerp(tone, Palette.Sprout, 0.55f), tone.Scaled(0.7f), 6, 0.3f),
+            ImplementTags.Plougher => (tone.Scaled(1.1f), tone.Scaled(0.6f), 4, 1f),
+            ImplementTags.Seeder => (tone.Scaled(1.05f), Color.Lerp(tone.Scaled(0.7f), Palette.SeedBrown, 0.4f), 8, 0.45f),
+            ImplementTags.Sprayer => (Color.Lerp(tone, Palette.Sprout, 0.55f), tone.Scaled(0.7f), 6, 0.3f),
             _ => (Color.Lerp(tone, Palette.Straw, 0.45f), tone.Scaled(0.8f), 6, 0.15f),
         };
         return MeshFactory.Build($"WorkedFloor {crop} {tag}", b =>
         {
             // Rows along the patch's Z, the way the field's passes run; the seeded patch's rows lie
             // across, as the seeded patch turns a quarter (to the world's 90°) when it is worked.
-            if (tag != PatchTrigger.Seeder)
+            if (tag != ImplementTags.Seeder)
             {
                 b.Push(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
             }
@@ -147,7 +148,7 @@ internal static class FieldBuilder
                 b.AddTriangle(new Vector3(-h, low, z0), new Vector3(-h, low, z1), new Vector3(-h, high, zc));
             }
 
-            if (tag != PatchTrigger.Seeder)
+            if (tag != ImplementTags.Seeder)
             {
                 b.Pop();
             }
