@@ -181,7 +181,9 @@ internal static class Program
 
         // The content check, the engine and the first scene are made on a worker while this thread
         // opens the window and builds the renderer: start-up takes the longer of the two, not both.
-        var startUp = Task.Run(() => Prepare(options, dataDirectory, assetFiles, log, web));
+        var ui = new UI.UiPainter(log);
+        var uiHandedOver = false;
+        var startUp = Task.Run(() => Prepare(options, dataDirectory, assetFiles, log, web, ui));
         SceneRenderer? renderer = null;
         Prepared? prepared = null;
         var windowOpen = false;
@@ -236,10 +238,16 @@ internal static class Program
                 return ExitNoDisplay;
             }
 
-            return new DesktopHost(options, prepared.Runtime!, dataDirectory, scratch).Run(renderer!);
+            uiHandedOver = true;
+            return new DesktopHost(options, prepared.Runtime!, dataDirectory, scratch).Run(renderer!, ui);
         }
         finally
         {
+            if (!uiHandedOver)
+            {
+                ui.Dispose();
+            }
+
             CloseWindow(ref renderer, ref windowOpen);
             prepared ??= Finished(startUp);
             prepared?.Runtime?.Dispose();
@@ -252,7 +260,7 @@ internal static class Program
 
     private static double Since(DateTime start) => (DateTime.Now - start).TotalMilliseconds;
 
-    private static Prepared Prepare(CommandLine options, string dataDirectory, IReadOnlyDictionary<string, string?> assetFiles, EngineLog log, HttpWebBackend web)
+    private static Prepared Prepare(CommandLine options, string dataDirectory, IReadOnlyDictionary<string, string?> assetFiles, EngineLog log, HttpWebBackend web, UI.UiPainter ui)
     {
         if (ContentCheck.Problem(ContentDirectory) is { } problem)
         {
@@ -273,6 +281,8 @@ internal static class Program
             SceneSetup.RegisterScenes(options.Scene);
             SceneSetup.ApplyPlayChoices(runtime, options);
             var error = SceneSetup.StartFirstScene(runtime, options.Scene);
+            // The first screen's fonts rasterise on the pool while the window and the first frame get going.
+            ui.PrepareFonts(runtime, DesktopHost.Width, DesktopHost.Height);
             return new Prepared(null, runtime, error);
         }
         catch

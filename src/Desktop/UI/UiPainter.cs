@@ -56,6 +56,35 @@ public sealed class UiPainter : IDisposable
     /// <summary>Finds a texture by name for images with a texture sprite (the renderer's procedural textures); null when unknown.</summary>
     public Func<string, Texture2D?>? TextureLookup { get; set; }
 
+    /// <summary>
+    /// Starts rasterising, on the thread pool, the fonts that every text of the loaded scenes (and the
+    /// key tags) will draw with in a window of the given size, so the first paint only uploads them.
+    /// Makes no graphics calls: the start-up worker calls it once the first scene stands.
+    /// </summary>
+    public void PrepareFonts(EngineRuntime runtime, int windowWidth, int windowHeight)
+    {
+        var screen = new Vector2(windowWidth, windowHeight);
+        var asked = new HashSet<(bool, float, float)>();
+        foreach (var mode in (ReadOnlySpan<CanvasRenderMode>)[CanvasRenderMode.ScreenSpaceOverlay, CanvasRenderMode.ScreenSpaceCamera])
+        {
+            foreach (var canvas in runtime.Ui.CanvasesInDrawOrder(mode))
+            {
+                var canvasScale = canvas.ScaleFor(screen);
+                foreach (var text in canvas.SceneObject.GetComponentsInChildren<Text>(includeInactive: true))
+                {
+                    var scale = canvasScale * text.SceneObject.Transform.LossyScale.X;
+                    var outline = text.OutlineColor is not null ? text.OutlineWidth * scale : 0f;
+                    if (asked.Add((text.Bold, text.FontSize * scale, outline)))
+                    {
+                        _fonts.Prepare(text.Bold, text.FontSize * scale, outline);
+                    }
+                }
+            }
+        }
+
+        _fonts.Prepare(true, KeyTagFontSize * (windowHeight / 720f), 0f);
+    }
+
     /// <summary>Draws every live canvas of <paramref name="layer"/> for a window of the given size in pixels.</summary>
     public void Draw(EngineRuntime runtime, int windowWidth, int windowHeight, CanvasLayer layer)
     {
