@@ -41,7 +41,12 @@ internal sealed class MeshDrawer : IDisposable
         _frame++;
     }
 
-    /// <summary>Metres across (world box diagonal) under which a mesh takes the spots at its corners instead of for every pixel.</summary>
+    /// <summary>
+    /// Metres across (world box diagonal) under which a mesh takes the spots at its corners instead of
+    /// for every pixel: models, built of small faces; the ground's squares, roads and the yard stay per pixel,
+    /// where the headlights' pool shows. Measured: per pixel everywhere cost about 8 % of a night frame more
+    /// than by day, at the corners of everything about 1 %, this split about 6 %.
+    /// </summary>
     public const float SpotsPerVertexUnder = 40f;
 
     private LitShader ShaderFor(bool instanced, in SurfaceLook look, bool spotLit, EngineMesh mesh, in Matrix4x4 world)

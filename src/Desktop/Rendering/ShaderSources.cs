@@ -12,7 +12,7 @@ namespace Furrow.Desktop.Rendering;
 /// only samples, tints and mixes in the fog. Spot lights fall off too quickly for per-vertex lighting on
 /// large faces, so the variant with spots keeps them per fragment there (taking the face's normal from
 /// the screen-space change of its position, which flat-shaded meshes allow), and works them out at the
-/// corners of small meshes, whose corners lie close together; the texture read is left out for untextured surfaces. A two-sided build
+/// corners of models, whose faces are small; the texture read is left out for untextured surfaces. A two-sided build
 /// lights each face's back too, and picks the side the eye sees per fragment, as two faces back to back would look.
 /// </remarks>
 internal static class ShaderSources
@@ -71,7 +71,7 @@ internal static class ShaderSources
             vec3 back = ambient * (0.8 - 0.2 * n.y) + lightColor * max(dot(n, lightDir), 0.0);
         #endif
         #ifdef VERTEX_SPOTS
-            // A small mesh's corners are close enough together to take the spots there.
+            // A model's faces are small enough to take the spots at their corners.
             for (int i = 0; i < VERTEX_SPOTS; i++)
             {
                 vec3 toVertex = world.xyz - spotPosition[i];
