@@ -42,12 +42,14 @@ public static class Program
                 return RegionFrameBenchmark.Run([.. args.Skip(1)]);
             case "monkey":
                 return Monkey.MonkeyBench.Run([.. args.Skip(1)]);
+            case "fuzz":
+                return Fuzz.ContentFuzzBench.Run([.. args.Skip(1)]);
             case Store.StoreKillBench.ChildVerb:
                 return Store.StoreKillBench.Child(args[1]);
             case "store-kill":
                 return Store.StoreKillBench.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, memory, ui, monkey, store-kill, proof, soak, loads, startup, alloc)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, memory, ui, monkey, fuzz, store-kill, proof, soak, loads, startup, alloc)");
                 return 2;
         }
     }

@@ -8,17 +8,23 @@ namespace Furrow.Bench.Proofs;
 
 /// <summary>
 /// A long session in one run of the game: rounds of "Menu" then "GamePlay" (level, vehicle and sky
-/// changing every round) with the autopilot playing each level and driving up to 40 s of game time,
-/// until there have been at least 100 scene loads and 30 minutes of game time at the wheel.
-/// Prints the working set after a warm-up round and at the end, their ratio
-/// (<c>soak_memory_growth</c>, goal at most 1.05), and every error the log took.
+/// changing every round) with the autopilot playing each level to its end, until there have been at
+/// least 100 scene loads and 30 minutes of game time at the wheel. Every level must be won, with
+/// what a win must show (<see cref="LevelReferee"/>). Prints the working set after the warm-up rounds
+/// and at the end, their ratio (<c>soak_memory_growth</c>), every error the log took and every
+/// level not won; fails on any of them, or on a growth over <see cref="MaxGrowth"/>.
 /// </summary>
 public static class SoakBench
 {
     public const int SceneLoads = 100;
     public const float DrivingMinutes = 30f;
-    public const float DrivingSeconds = 40f;
     public const int WarmUpRounds = 8;
+
+    /// <summary>The working set may end at most this much above what it was after the warm-up.</summary>
+    public const double MaxGrowth = 1.05;
+
+    /// <summary>Game seconds a level may take before it counts as lost, as in the proof.</summary>
+    public const float LimitSeconds = ProofBench.LimitSeconds;
 
     public static int Run()
     {
@@ -28,10 +34,11 @@ public static class SoakBench
         HostAutopilot.Set(host, true);
         var exceptions = 0;
         var seen = 0;
+        var lost = 0;
         // Warm-up: one round of each vehicle by day and by night, over levels of every region.
         for (var i = 0; i < WarmUpRounds; i++)
         {
-            Round(host, -1 - i, ref exceptions);
+            Round(host, -1 - i, ref exceptions, ref lost);
         }
 
         seen = Errors(host, seen, ref exceptions);
@@ -41,7 +48,7 @@ public static class SoakBench
         for (var i = 1; 2 * rounds < SceneLoads || driven < DrivingMinutes * 60f; i++)
         {
             rounds++;
-            driven += Round(host, i, ref exceptions);
+            driven += Round(host, i, ref exceptions, ref lost);
             seen = Errors(host, seen, ref exceptions);
             if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null && i % 10 == 0)
             {
@@ -55,26 +62,39 @@ public static class SoakBench
         Console.WriteLine($"soak_driving_game_minutes: {driven / 60f:0.0}");
         Console.WriteLine($"soak_working_set_warm_mb: {warm / 1048576.0:0.0}");
         Console.WriteLine($"soak_working_set_end_mb: {end / 1048576.0:0.0}");
-        Console.WriteLine($"soak_memory_growth: {(double)end / warm:0.000}");
+        var growth = (double)end / warm;
+        Console.WriteLine($"soak_memory_growth: {growth:0.000}");
         Console.WriteLine($"soak_exceptions: {exceptions}");
+        Console.WriteLine($"soak_levels_not_won: {lost}");
         Console.WriteLine($"soak_wall_seconds: {clock.Elapsed.TotalSeconds:0.0}");
-        return exceptions == 0 ? 0 : 1;
+        if (growth > MaxGrowth)
+        {
+            Console.WriteLine($"soak_failed: the working set grew {growth:0.000} times, more than {MaxGrowth}");
+        }
+
+        return exceptions == 0 && lost == 0 && growth <= MaxGrowth ? 0 : 1;
     }
 
-    // One round: the menu for half a second, then a level with the autopilot at the wheel.
-    private static float Round(HeadlessHost host, int i, ref int exceptions)
+    // One round: the menu for half a second, then a level played to its end by the autopilot, as a
+    // player who has just reached it; returns the game seconds spent at the wheel.
+    private static float Round(HeadlessHost host, int i, ref int exceptions, ref int lost)
     {
+        var level = (((i * 7) % 25) + 25) % 25;
+        var vehicle = ((i % 4) + 4) % 4;
         try
         {
             host.LoadScene("Menu");
             host.StepFrames(30);
-            host.Prefs.SetInt(PrefKeys.SelectedVehicle, ((i % 4) + 4) % 4);
-            General.CurrentLevel = (((i * 7) % 25) + 25) % 25;
+            host.Prefs.SetInt(PrefKeys.SelectedVehicle, vehicle);
+            host.Prefs.SetInt(PrefKeys.unlocklevel, level);
+            var coins = host.Prefs.GetInt(PrefKeys.TotalScore);
+            General.CurrentLevel = level;
             General.dayNightSkyBoxIndex = ((i % 2) + 2) % 2;
             host.LoadScene(GamePlayScene.Name);
             var pilot = HostAutopilot.Of(host)!;
+            var start = Engine.GameTime.Time;
             var driving = 0f;
-            for (var frame = 0; driving < DrivingSeconds && frame < HeadlessHost.FramesIn(4f * DrivingSeconds); frame++)
+            for (var frame = 0; frame < HeadlessHost.FramesIn(LimitSeconds * 1.5f) && Engine.GameTime.Time - start < LimitSeconds; frame++)
             {
                 var before = Engine.GameTime.Time;
                 host.StepFrames(1);
@@ -82,6 +102,20 @@ public static class SoakBench
                 {
                     driving += Engine.GameTime.Time - before;
                 }
+
+                if (pilot.View.Won || pilot.View.Failed)
+                {
+                    break;
+                }
+            }
+
+            var fault = pilot.View.Won
+                ? LevelReferee.Fault(level, vehicle, Engine.GameTime.Time - start, coins, level)
+                : $"not won after {Engine.GameTime.Time - start:0} s of game time: {pilot.Doing}";
+            if (fault is not null)
+            {
+                lost++;
+                Console.WriteLine($"soak_not_won: round {i}: level {level} with vehicle {vehicle}: {fault}");
             }
 
             return driving;

@@ -77,7 +77,7 @@ public static class StoreKillBench
     /// <summary>The child: takes the folder's lock, then counts up one a frame until it is killed.</summary>
     public static int Child(string folder)
     {
-        using var folderLock = DataFolderLock.TryTake(folder, out var error);
+        using var folderLock = DataFolderLock.TryTake(folder, out var error, out _);
         if (folderLock is null)
         {
             Console.Error.WriteLine(error);

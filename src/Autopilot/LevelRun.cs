@@ -20,15 +20,23 @@ public static class LevelRun
     /// and sky, and lets the autopilot play until the level is won or lost or
     /// <paramref name="limitSeconds"/> of game time have passed.
     /// </summary>
-    public static LevelOutcome Play(HeadlessHost host, int level, int vehicle, int sky, float limitSeconds, Action<Pilot>? watch = null)
+    public static LevelOutcome Play(HeadlessHost host, int level, int vehicle, int sky, float limitSeconds, Action<Pilot>? watch = null) =>
+        Play(host, level, vehicle, sky, limitSeconds, watch, null);
+
+    /// <summary>
+    /// As <see cref="Play(HeadlessHost, int, int, int, float, Action{Pilot}?)"/>, with every frame's
+    /// devices as the autopilot left them written to <paramref name="recording"/>.
+    /// </summary>
+    public static LevelOutcome Play(HeadlessHost host, int level, int vehicle, int sky, float limitSeconds, Action<Pilot>? watch, InputRecording? recording)
     {
-        host.Launch(fresh: true);
-        host.Prefs.SetInt(PrefKeys.SelectedVehicle, vehicle);
-        General.CurrentLevel = level;
-        General.dayNightSkyBoxIndex = sky;
-        host.LoadScene(GamePlayScene.Name);
+        Start(host, level, vehicle, sky);
         var pilot = new Pilot();
-        void Drive(HeadlessHost h) => pilot.Step(h.Runtime);
+        void Drive(HeadlessHost h)
+        {
+            pilot.Step(h.Runtime);
+            recording?.Add(h.Input);
+        }
+
         host.BeforeFrame += Drive;
         try
         {
@@ -53,11 +61,55 @@ public static class LevelRun
             }
 
             var v = pilot.View;
-            return new LevelOutcome(level, vehicle, sky, v.Won, Engine.GameTime.Time - start, v.WorkedPatches, v.PatchCount, pilot.Respawns, pilot.Doing);
+            var seconds = Engine.GameTime.Time - start;
+            var fault = v.Won ? LevelReferee.Fault(level, vehicle, seconds, coinsBefore: 0, unlockedBefore: level) : null;
+            return new LevelOutcome(level, vehicle, sky, v.Won, seconds, v.WorkedPatches, v.PatchCount, pilot.Respawns, pilot.Doing, fault, frames);
         }
         finally
         {
             host.BeforeFrame -= Drive;
         }
+    }
+
+    /// <summary>
+    /// Plays <paramref name="recording"/> back into a fresh run of the level, frame by frame, with no
+    /// autopilot: the devices alone. Returns the frame at which the success dialog first showed (0 if
+    /// it never did) and the game time then.
+    /// </summary>
+    public static (int Frame, float GameSeconds) Replay(HeadlessHost host, int level, int vehicle, int sky, InputRecording recording)
+    {
+        Start(host, level, vehicle, sky);
+        var frame = 0;
+        void Feed(HeadlessHost h) => recording.Apply(frame, h.Input);
+        host.BeforeFrame += Feed;
+        try
+        {
+            var start = Engine.GameTime.Time;
+            for (; frame < recording.Count; frame++)
+            {
+                host.StepFrames(1);
+                if (host.FindActive("dia_success") is not null)
+                {
+                    return (frame + 1, Engine.GameTime.Time - start);
+                }
+            }
+
+            return (0, Engine.GameTime.Time - start);
+        }
+        finally
+        {
+            host.BeforeFrame -= Feed;
+        }
+    }
+
+    // A fresh store, as a player who has just reached the level: it is the newest unlocked one.
+    private static void Start(HeadlessHost host, int level, int vehicle, int sky)
+    {
+        host.Launch(fresh: true);
+        host.Prefs.SetInt(PrefKeys.SelectedVehicle, vehicle);
+        host.Prefs.SetInt(PrefKeys.unlocklevel, level);
+        General.CurrentLevel = level;
+        General.dayNightSkyBoxIndex = sky;
+        host.LoadScene(GamePlayScene.Name);
     }
 }

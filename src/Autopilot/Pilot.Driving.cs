@@ -36,9 +36,17 @@ public sealed partial class Pilot
     private Task _task;
     private Task _resume;
     private string _driveDoing = "";
+
+    // The route as the arrow has shown it so far: each pin where it was dropped, in the order they came.
+    private readonly List<Vector2> _pins = [];
     private int _routeIndex;
+    private Vector2? _routeTarget;
     private List<FieldPass> _passes = [];
     private int _passIndex;
+
+    // The pass under way, and how many times a car has made it start again.
+    private FieldPass? _currentPass;
+    private readonly Dictionary<FieldPass, int> _passRetries = [];
     private int _passTotal;
     private Task? _resumeField;
     private int _huntAttempts;
@@ -55,31 +63,24 @@ public sealed partial class Pilot
 
     private Hazards? _hazards;
     private Hazards? _routeHazards;
+    private Hazards? _fieldHazards;
 
     private float Turn => ((_shape?.TurnRadius ?? 7f) * 1.3f) + 0.5f;
 
     // Water, gullies and walls, kept half the vehicle's width and a metre clear of its whole length;
     // the cars' roads are crossed but not turned on, so they only make a turn look longer.
-    private Hazards Hazards => _hazards ??= new Hazards([.. _view.RespawnZones(), .. _view.Obstacles()],
-        _shape!.HalfWidth + 1f, _shape.Front, _shape.Back)
-    { Soft = new Hazards([.. RoadAreas()], _shape.HalfWidth + 1f, _shape.Front, _shape.Back) };
-
-    // The cars' roads, a lane either side of their paths: no place to turn round in.
-    private IEnumerable<GroundArea> RoadAreas()
+    private Hazards Hazards => _hazards ??= new Hazards([.. _view.RespawnZones(), .. _view.Obstacles()], _shape!.HalfWidth + 1f, _shape.Front, _shape.Back)
     {
-        foreach (var road in _view.Roads())
-        {
-            for (var i = 1; i < road.Count; i++)
-            {
-                var (a, b) = (road[i - 1], road[i]);
-                var length = Vector2.Distance(a, b);
-                if (length > 0.1f)
-                {
-                    yield return new GroundArea((a + b) / 2f, Pose.YawOf(b - a), 6f, length);
-                }
-            }
-        }
-    }
+        Soft = new Hazards([.. RoadAreas()], _shape.HalfWidth + 1f, _shape.Front, _shape.Back),
+    };
+
+    // Working a field, the roads are walls: a turn out onto one meets the cars, which then wait for
+    // the tractor in their lane, and backing off along the lane only keeps it in their way.
+    private Hazards FieldHazards => _fieldHazards ??= new Hazards([.. _view.RespawnZones(), .. _view.Obstacles(), .. RoadAreas()],
+        _shape!.HalfWidth + 1f, _shape.Front, _shape.Back);
+
+    // The roads as drawn: no place to turn round in.
+    private IEnumerable<GroundArea> RoadAreas() => _view.Roads();
 
     // On the route the margin is half the vehicle's width and a little more: bridges are narrow.
     private Hazards RouteHazards => _routeHazards ??= new Hazards(_view.RespawnZones(), 1.8f);
@@ -93,10 +94,15 @@ public sealed partial class Pilot
         _shape = null;
         _hazards = null;
         _routeHazards = null;
+        _fieldHazards = null;
         _task = Task.None;
         _routeIndex = 0;
+        _routeTarget = null;
+        _pins.Clear();
         _passes = [];
         _passIndex = 0;
+        _currentPass = null;
+        _passRetries.Clear();
         _resumeField = null;
         _huntAttempts = 0;
         _lastPosition = null;
@@ -108,6 +114,7 @@ public sealed partial class Pilot
         _trafficWait = 0f;
         _driveDoing = "";
         Respawns = 0;
+        CarsWaitingInTheField = 0;
     }
 
     private void Drive()
@@ -126,6 +133,7 @@ public sealed partial class Pilot
         }
 
         _lastPosition = pose.Position;
+        NotePins();
         if (_task == Task.None)
         {
             _task = _view.WaitingHitch is not null ? Task.Hitch : Task.Route;
@@ -155,48 +163,78 @@ public sealed partial class Pilot
         return _tracker.Step(new Pose(axle.Position - (axle.Forward * _shape!.RearAxle), axle.Yaw), _view.Speed, _view.Gear, _shape);
     }
 
+    // Follows the pins the arrow drops, one at a time: each is met square on through the gate it stands
+    // in. The route is over when the last pin is reached and no new one comes: the field lies ahead, or
+    // the parking spot, where the arrow drops none.
     private DriveCommand Route(Pose axle)
     {
-        var route = _view.Route;
-        while (_routeIndex < route.Count && Vector2.Distance(axle.Position, route[_routeIndex]) < 4.5f)
+        while (_routeIndex < _pins.Count && Vector2.Distance(axle.Position, _pins[_routeIndex]) < 4.5f)
         {
             _routeIndex++;
         }
 
-        if (_routeIndex >= route.Count)
+        if (_routeIndex >= _pins.Count)
         {
+            if (!_tracker.Done || _pins.Count == 0)
+            {
+                _driveDoing = _pins.Count == 0 ? "looking for the arrow's pin" : "driving through the last gate";
+                return _pins.Count == 0 ? PathTracker.Hold(_view.Speed, _view.Gear) : Track(axle);
+            }
+
+            // A haul route ends at the parking spot, where the arrow drops no pin: the spot is the last place to go.
+            if (_view.Field is null && _view.ParkingSpot is { } spot && Vector2.Distance(axle.Position, SceneView.Flat(spot.Transform.Position)) >= 4.5f
+                && _routeTarget != SceneView.Flat(spot.Transform.Position))
+            {
+                var at = SceneView.Flat(spot.Transform.Position);
+                _driveDoing = $"following the arrow to the parking spot ({Vector2.Distance(axle.Position, at):0} m ahead)";
+                _tracker.Follow(Polyline.Through(RouteShaper.Shape([axle.Position, at], RouteHazards)), _hitched ? HaulSpeed : RouteSpeed);
+                _routeTarget = at;
+                return Track(axle);
+            }
+
             _tracker.Stop();
             _task = _view.Field is null ? Task.Park : _resumeField ?? Task.Field;
             _resumeField = null;
             return PathTracker.Hold(_view.Speed, _view.Gear);
         }
 
-        var ahead = Vector2.Distance(axle.Position, route[_routeIndex]);
-        _driveDoing = $"following the route to marker {_routeIndex + 1} of {route.Count} ({ahead:0} m ahead)";
-        if (_tracker.Done)
+        var marker = _pins[_routeIndex];
+        var ahead = Vector2.Distance(axle.Position, marker);
+        _driveDoing = $"following the arrow to pin {_routeIndex + 1} ({ahead:0} m ahead)";
+        if (_tracker.Done || _routeTarget != marker)
         {
-            // Each gate is met square on: a point before it and one after it on its own line.
-            var gates = _view.Gates.ToList();
+            // The gate the pin stands in is met square on: a point before it and one after it on its own line.
             var points = new List<Vector2> { axle.Position };
-            foreach (var marker in route.Skip(_routeIndex))
+            if (_view.Gates.FirstOrDefault(g => Vector2.Distance(g.Position, marker) < 1f) is { Forward: var f } gate && f.LengthSquared() > 0.5f
+                && Vector2.Distance(marker, axle.Position) > 9f)
             {
-                if (gates.FirstOrDefault(g => Vector2.Distance(g.Position, marker) < 1f) is { Forward: var f } gate && f.LengthSquared() > 0.5f
-                    && Vector2.Distance(marker, points[^1]) > 9f)
-                {
-                    var through = Pose.Along(marker - points[^1], gate.Yaw) >= 0f ? f : -f;
-                    points.Add(marker - (through * 6f));
-                    points.Add(marker);
-                    points.Add(marker + (through * 3f));
-                    continue;
-                }
-
+                var through = Pose.Along(marker - axle.Position, gate.Yaw) >= 0f ? f : -f;
+                points.Add(marker - (through * 6f));
+                points.Add(marker);
+                points.Add(marker + (through * 3f));
+            }
+            else
+            {
                 points.Add(marker);
             }
 
             _tracker.Follow(Polyline.Through(RouteShaper.Shape(points, RouteHazards)), _hitched ? HaulSpeed : RouteSpeed);
+            _routeTarget = marker;
         }
 
         return Track(axle);
+    }
+
+    // A pin not seen before joins the route; a pin is where it was dropped, so one within a metre of a known one is that one.
+    private void NotePins()
+    {
+        foreach (var pin in _view.Pins)
+        {
+            if (!_pins.Any(p => Vector2.Distance(p, pin) < 1f))
+            {
+                _pins.Add(pin);
+            }
+        }
     }
 
     private DriveCommand Field(Pose axle)
@@ -204,7 +242,7 @@ public sealed partial class Pilot
         var field = _view.Field!.Value;
         if (_passes.Count == 0 && _passIndex == 0)
         {
-            _passes = CoveragePlanner.Plan(field, axle, ImplementWidth, Turn, Hazards);
+            _passes = CoveragePlanner.Plan(field, axle, ImplementWidth, Turn, FieldHazards);
             _passTotal = _passes.Count;
         }
 
@@ -236,7 +274,7 @@ public sealed partial class Pilot
         {
             foreach (var way in (ReadOnlySpan<FieldPass>)[pass, pass.Reversed])
             {
-                var cost = Turns.Cost(axle, way.StartPose, Turn, Hazards);
+                var cost = Turns.Cost(axle, way.StartPose, Turn, FieldHazards);
                 if (cost < bestCost)
                 {
                     (bestCost, best, bestBack) = (cost, way, null);
@@ -255,6 +293,7 @@ public sealed partial class Pilot
         }
 
         _passes.RemoveAll(p => p == best!.Value || p == best.Value.Reversed);
+        _currentPass = best;
         if (bestBack is not null)
         {
             FollowLegs([new Leg(bestBack, Reverse: true)], FieldSpeed);
@@ -283,7 +322,8 @@ public sealed partial class Pilot
             // Each retry shifts the line a little, in case the last one just missed the patch.
             var shift = (_huntAttempts % 3) switch { 0 => 0f, 1 => 0.7f, _ => -0.7f };
             _huntAttempts++;
-            var pass = CoveragePlanner.Through(field, target + (field.Across * shift * (field.Depth >= field.Width ? 1f : 0f)) + (field.Along * shift * (field.Depth >= field.Width ? 0f : 1f)), axle, Turn, Hazards);
+            var pass = CoveragePlanner.Through(field, target + (field.Across * shift * (field.Depth >= field.Width ? 1f : 0f)) + (field.Along * shift * (field.Depth >= field.Width ? 0f : 1f)), axle, Turn, FieldHazards);
+            _currentPass = null;
             FollowPass(axle, pass);
         }
 
@@ -292,7 +332,7 @@ public sealed partial class Pilot
 
     private void FollowPass(Pose axle, FieldPass pass)
     {
-        var legs = Turns.PlanLegs(axle, pass.StartPose, Turn, Hazards, out var free);
+        var legs = Turns.PlanLegs(axle, pass.StartPose, Turn, FieldHazards, out var free);
         if (!free && BackAlong(axle, pass) is { } back)
         {
             // No room to turn here: work the pass backwards instead, back to where there is room.
@@ -318,7 +358,7 @@ public sealed partial class Pilot
 
         var points = Polyline.Line(axle.Position, joined, 0.25f);
         points.AddRange(Polyline.Line(joined, facing.Start, 0.5f).Skip(1));
-        return Hazards.Blocked(points, reverse: true) ? null : points;
+        return FieldHazards.Blocked(points, reverse: true) ? null : points;
     }
 
     // The first leg now, the others as each one ends (see TrackLegs).
@@ -349,7 +389,7 @@ public sealed partial class Pilot
     {
         if (_view.ImplementButtonsShown && !_view.ImplementDown)
         {
-            TapOnce(Key.Q);
+            TapOnce(InputAction.Implement);
         }
     }
 
@@ -506,10 +546,45 @@ public sealed partial class Pilot
         if (_trafficWait > 2f && ahead.All(c => c.Standing))
         {
             _trafficWait = 0f;
+            if (_task is Task.Field or Task.Hunt)
+            {
+                CarsWaitingInTheField++;
+            }
+
+            KeepPassForLater();
             StartUnstick(now, forwards: _tracker.Reverse, seconds: 3f);
         }
 
         return PathTracker.Hold(_view.Speed, _view.Gear) with { Steer = command.Steer };
+    }
+
+    // Backing out of a car's way drops the plan: the pass it interrupted goes back among the passes
+    // still to do (twice at most, in case the car keeps coming there), unless it is worked already.
+    private void KeepPassForLater()
+    {
+        if (_task != Task.Field || _currentPass is not { } pass)
+        {
+            return;
+        }
+
+        _currentPass = null;
+        var retries = _passRetries.GetValueOrDefault(pass);
+        if (retries >= 2 || !_view.FreshPatches.Any(p => Near(pass, p)))
+        {
+            return;
+        }
+
+        _passRetries[pass] = retries + 1;
+        _passes.Add(pass);
+        _passTotal++;
+    }
+
+    // Whether a patch at <paramref name="p"/> lies under the implement along the pass.
+    private static bool Near(FieldPass pass, Vector2 p)
+    {
+        var along = pass.End - pass.Start;
+        var t = Math.Clamp(Vector2.Dot(p - pass.Start, along) / MathF.Max(along.LengthSquared(), 1e-6f), 0f, 1f);
+        return Vector2.Distance(pass.Start + (along * t), p) <= (ImplementWidth / 2f) + 0.5f;
     }
 
     // Off the road, with the way ahead crossing it: a moving car near the crossing goes first, so
@@ -540,7 +615,7 @@ public sealed partial class Pilot
                 {
                     _resumeField = _task;
                     _task = Task.Route;
-                    _routeIndex = _view.ArrowTarget(_view.Route) ?? 0;
+                    _routeIndex = _view.ArrowTarget(_pins) ?? Math.Max(0, _pins.Count - 1);
                 }
 
                 break;
@@ -548,8 +623,8 @@ public sealed partial class Pilot
                 _hitchStage = 0;
                 break;
             case Task.Route:
-                // A respawn puts the vehicle back at a marker already passed: the arrow shows the next one.
-                _routeIndex = _view.ArrowTarget(_view.Route) ?? _routeIndex;
+                // A respawn puts the vehicle back at a gate already passed: the arrow shows the next pin.
+                _routeIndex = _view.ArrowTarget(_pins) ?? _routeIndex;
                 break;
         }
     }

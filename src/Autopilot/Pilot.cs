@@ -19,6 +19,7 @@ public sealed partial class Pilot
     private readonly SceneView _view = new();
     private readonly PilotControls _controls = new();
     private float _lastTap = float.NegativeInfinity;
+    private ActionMap? _actions;
     private object? _scene;
     private bool _sawFailure;
 
@@ -29,6 +30,9 @@ public sealed partial class Pilot
 
     /// <summary>Times the vehicle was put back at a checkpoint this level.</summary>
     public int Respawns { get; private set; }
+
+    /// <summary>Times the work on the field stopped for a car that waited for the tractor in its lane (a turn out onto a road), and the tractor backed off.</summary>
+    public int CarsWaitingInTheField { get; private set; }
 
     /// <summary>Reads the scene of <paramref name="runtime"/> and writes this frame's controls into its input devices.</summary>
     public void Step(EngineRuntime runtime)
@@ -42,6 +46,8 @@ public sealed partial class Pilot
         }
 
         _controls.Rest();
+        _controls.DeadZone = runtime.Actions.PadDeadZone;
+        _actions = runtime.Actions;
         Decide();
         _controls.Apply(runtime.Input);
     }
@@ -79,7 +85,7 @@ public sealed partial class Pilot
         if (_view.Paused)
         {
             Doing = "resuming the paused game";
-            TapOnce(Key.Escape);
+            TapOnce(InputAction.Pause);
             return;
         }
 
@@ -88,7 +94,7 @@ public sealed partial class Pilot
             Doing = "reading the objective";
             if (_view.CanPress("btn_okay"))
             {
-                TapOnce(Key.Enter);
+                TapOnce(InputAction.Confirm);
             }
 
             return;
@@ -114,7 +120,7 @@ public sealed partial class Pilot
         if (_view.Shown("doorBtn"))
         {
             Doing = "getting in";
-            TapOnce(Key.E);
+            TapOnce(InputAction.EnterVehicle);
             return;
         }
 
@@ -138,14 +144,20 @@ public sealed partial class Pilot
         _controls.Stick = new Vector2(Pose.RightOf(direction, yaw), Pose.Along(direction, yaw)) * amount;
     }
 
-    private void TapOnce(Key key)
+    /// <summary>Taps the first key the player bound to <paramref name="action"/>, as a player who knows their own keys would.</summary>
+    private void TapOnce(InputAction action)
     {
         if (_view.RealTime - _lastTap < TapGap && _view.RealTime >= _lastTap)
         {
             return;
         }
 
+        if (_actions?.Keys(action) is not { Count: > 0 } keys)
+        {
+            return;
+        }
+
         _lastTap = _view.RealTime;
-        _controls.Tap(key);
+        _controls.Tap(keys[0]);
     }
 }

@@ -10,8 +10,11 @@ namespace Furrow.Autopilot;
 /// </summary>
 public sealed class PilotControls
 {
-    /// <summary>The smallest stick deflection the game reads (its dead zone is 0.15).</summary>
-    public const float SmallestStick = 0.16f;
+    /// <summary>The pad's dead zone as the player set it (0.15 unless changed): the stick reads nothing inside it.</summary>
+    public float DeadZone { get; set; } = 0.15f;
+
+    /// <summary>The smallest stick deflection the game reads, just past the dead zone.</summary>
+    public float SmallestStick => DeadZone + 0.01f;
 
     private readonly HashSet<Key> _tapped = [];
     private readonly HashSet<Key> _tapNext = [];

@@ -7,15 +7,16 @@ using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
 using Furrow.Kits.Characters;
 using Furrow.Kits.Vehicles;
-using Furrow.Kits.Waypoints;
 
 namespace Furrow.Autopilot;
 
 /// <summary>
-/// What a player sees of the running scene: which screen and dialog is up, the farmer and the door,
-/// the own vehicle with its speedometer and gear, the arrow and the route's markers, the field with
-/// its worked and fresh patches, the waiting trailer, the parking spot and the cars on the road.
-/// Objects are looked up once per scene and read afresh every frame.
+/// What a player sees of the running scene: which screen and dialog is up, the farmer and the marker
+/// over the door, the own vehicle with its speedometer and gear, the arrow and the pins it drops, the
+/// checkpoint gates, the field with its worked and fresh patches (by their look), the waiting trailer,
+/// the parking spot, the roads as drawn and the cars on them. Nothing here reads a trigger's state,
+/// a route the arrow has not shown yet, or a car's path. Objects are looked up once per scene and
+/// read afresh every frame.
 /// </summary>
 public sealed class SceneView
 {
@@ -27,13 +28,15 @@ public sealed class SceneView
     private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
     private readonly List<SceneObject> _patches = [];
-    private readonly List<PathFollower> _traffic = [];
-    private readonly Dictionary<PathFollower, Vector2> _carPositions = [];
+    private readonly List<SceneObject> _traffic = [];
+    private readonly Dictionary<SceneObject, Vector2> _carPositions = [];
+    private readonly List<Vector2> _pins = [];
     private SceneObject? _fieldArea;
     private bool _fieldLooked;
     private bool _trafficLooked;
     private List<GroundArea>? _zones;
     private List<GroundArea>? _obstacles;
+    private List<GroundArea>? _roads;
 
     public EngineRuntime Runtime => _runtime ?? throw new InvalidOperationException("the view has not been refreshed");
 
@@ -61,6 +64,7 @@ public sealed class SceneView
         _trafficLooked = false;
         _zones = null;
         _obstacles = null;
+        _roads = null;
         _fieldArea = null;
         _fieldLooked = false;
         Dashboard = null;
@@ -110,19 +114,42 @@ public sealed class SceneView
 
     public Gear Gear => Vehicle?.Gear ?? Gear.Drive;
 
-    /// <summary>The door of the own vehicle, where the farmer gets in.</summary>
-    public Vector2? Door => Vehicle?.Transform.Find("DoorTrigger") is { SceneObject.ActiveInHierarchy: true } door ? Flat(door.Position) : null;
+    /// <summary>The door of the own vehicle, where the farmer gets in: the marker that floats over it.</summary>
+    public Vector2? Door => Vehicle?.Transform.Find("personPoint") is { SceneObject.ActiveInHierarchy: true } marker ? Flat(marker.Position) : null;
 
     public Vector2? VehiclePosition => Vehicle is { } v ? Flat(v.Transform.Position) : null;
 
-    /// <summary>The route's markers in order (the arrow's destination).</summary>
-    public IReadOnlyList<Vector2> Route =>
-        Active("Destination") is { } d ? [.. d.Transform.Children.Select(c => Flat(c.Position))] : [];
+    /// <summary>
+    /// The pins the arrow has dropped on the route and that still stand (each vanishes once driven
+    /// through): the one it points at is the next place to go.
+    /// </summary>
+    public IReadOnlyList<Vector2> Pins
+    {
+        get
+        {
+            _pins.Clear();
+            if (_scene is not null)
+            {
+                foreach (var root in _scene.Roots)
+                {
+                    if (root.Name == PinName && root.ActiveInHierarchy && !root.IsDestroyed)
+                    {
+                        _pins.Add(Flat(root.Transform.Position));
+                    }
+                }
+            }
 
-    /// <summary>The checkpoint gates still to pass (their trigger on), as poses: a gate is driven through along its heading.</summary>
+            return _pins;
+        }
+    }
+
+    /// <summary>The name of the pins the arrow drops (copies of its icon, at the scene's root).</summary>
+    public const string PinName = "arrowIcon";
+
+    /// <summary>The checkpoint gates standing in the level, passed or not, as poses: a gate is driven through along its heading.</summary>
     public IEnumerable<Pose> Gates =>
-        (_byTag.TryGetValue("CheckPoint", out var all) ? all : [])
-            .Where(g => g.ActiveInHierarchy && g.GetComponent<BoxCollider>() is { Enabled: true })
+        (_byName.TryGetValue("CheckpointGate", out var all) ? all : [])
+            .Where(g => g.ActiveInHierarchy)
             .Select(g => new Pose(Flat(g.Transform.Position), Pose.YawOf(Flat(g.Transform.Forward))));
 
     /// <summary>Where the guidance arrow points (a heading), when it is shown.</summary>
@@ -236,7 +263,7 @@ public sealed class SceneView
             foreach (var o in _byName.Values.SelectMany(l => l))
             {
                 // Cars move: they are watched as traffic, not kept as walls.
-                if (!o.ActiveInHierarchy || o.GetComponentInParent<PathFollower>() is not null)
+                if (!o.ActiveInHierarchy || o.Transform.Parent?.Find(CarBodyName) is not null)
                 {
                     continue;
                 }
@@ -290,21 +317,22 @@ public sealed class SceneView
     public int Hearts => Active("Hearts") is { } h ? h.Transform.Children.Count(c => c.SceneObject.ActiveSelf) : 0;
 
     /// <summary>
-    /// Cars on the road near <paramref name="point"/>: where they are, their heading, and whether they
-    /// stand still (they moved under 5 cm since the previous look, <paramref name="dt"/> seconds ago).
+    /// Cars on the road near <paramref name="point"/>, as their bodies show them: where they are, their
+    /// heading, and whether they stand still (they moved under 5 cm since the previous look,
+    /// <paramref name="dt"/> seconds ago).
     /// </summary>
     public List<(Pose Pose, bool Standing)> Traffic(Vector2 point, float radius, float dt)
     {
         if (!_trafficLooked)
         {
             _trafficLooked = true;
-            _traffic.AddRange(_byName.Values.SelectMany(l => l).SelectMany(o => o.GetComponents<PathFollower>()));
+            _traffic.AddRange(_byName.TryGetValue(CarBodyName, out var bodies) ? bodies : []);
         }
 
         var near = new List<(Pose, bool)>();
         foreach (var car in _traffic)
         {
-            if (!car.SceneObject.ActiveInHierarchy)
+            if (!car.ActiveInHierarchy)
             {
                 continue;
             }
@@ -321,11 +349,57 @@ public sealed class SceneView
         return near;
     }
 
-    /// <summary>The roads the cars drive, as the polylines of their paths.</summary>
-    public IEnumerable<IReadOnlyList<Vector2>> Roads()
+    /// <summary>The name of a car's drawn body.</summary>
+    public const string CarBodyName = "CarBody";
+
+    /// <summary>
+    /// The roads as drawn: every rectangle of the asphalt's mesh ("Roads"), on the ground. The cars
+    /// keep to them; where each car goes next is for the eye to judge, as a player does.
+    /// </summary>
+    public IReadOnlyList<GroundArea> Roads()
     {
-        _ = Traffic(Vector2.Zero, 0f, 0f);
-        return _traffic.Where(c => c.SceneObject.ActiveInHierarchy).Select(c => (IReadOnlyList<Vector2>)[.. c.Points.Select(Flat)]);
+        if (_roads is null)
+        {
+            _roads = [];
+            foreach (var road in _byName.TryGetValue("Roads", out var all) ? all : [])
+            {
+                if (road.ActiveInHierarchy && road.GetComponent<MeshRenderer>()?.Mesh is { } mesh)
+                {
+                    AddRectangles(_roads, road.Transform, mesh);
+                }
+            }
+        }
+
+        return _roads;
+    }
+
+    // The mesh's quads (two triangles a, b, c and a, c, d) as rectangles on the ground.
+    private static void AddRectangles(List<GroundArea> areas, Transform t, Mesh mesh)
+    {
+        var p = mesh.Positions;
+        var index = mesh.Indices;
+        for (var i = 0; i + 5 < index.Length; i += 6)
+        {
+            if (index[i] != index[i + 3] || index[i + 2] != index[i + 4])
+            {
+                continue;
+            }
+
+            var a = Flat(t.TransformPoint(p[index[i]]));
+            var b = Flat(t.TransformPoint(p[index[i + 1]]));
+            var c = Flat(t.TransformPoint(p[index[i + 2]]));
+            var d = Flat(t.TransformPoint(p[index[i + 5]]));
+            var (side, end) = (b - a, d - a);
+            if (side.LengthSquared() > end.LengthSquared())
+            {
+                (side, end) = (end, side);
+            }
+
+            if (end.LengthSquared() > 1e-4f)
+            {
+                areas.Add(new GroundArea((a + b + c + d) / 4f, Pose.YawOf(end), side.Length(), end.Length()));
+            }
+        }
     }
 
     public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
@@ -391,7 +465,6 @@ public sealed class SceneView
         _patches.AddRange(root.SelfAndDescendants().Where(o => o.Name.StartsWith("Patch_", StringComparison.Ordinal)));
     }
 
-    // A worked patch shows its worked look; its trigger is spent.
-    private static bool IsWorked(SceneObject patch) =>
-        patch.GetComponent<MeshRenderer>() is { Enabled: true } || patch.GetComponent<BoxCollider>() is { Enabled: false };
+    /// <summary>Whether a patch shows its worked look: the worked floor is drawn.</summary>
+    public static bool IsWorked(SceneObject patch) => patch.GetComponent<MeshRenderer>() is { Enabled: true, Mesh: not null };
 }

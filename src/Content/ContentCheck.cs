@@ -7,7 +7,7 @@ namespace Furrow.Content;
 /// <summary>The content files the game needs before its first frame, read and checked at start-up.</summary>
 public static class ContentCheck
 {
-    /// <summary>What is wrong with the level table, the vehicle table or the build settings, naming the file and the place; null when all are sound.</summary>
+    /// <summary>What is wrong with the level table, the vehicle table or the build settings (missing or damaged), naming the file and the place; null when all are sound.</summary>
     public static string? Problem(string contentDirectory)
     {
         var assets = new DataAssets(contentDirectory);
@@ -16,7 +16,9 @@ public static class ContentCheck
             LevelTable.Load(assets);
             VehicleTable.Load(assets);
             BuildSettings.Load(assets);
-            return null;
+
+            // The game reads its addresses and texts from it at every screen: a build without it is broken, not empty.
+            return assets.Exists(BuildSettings.AssetName) ? null : $"{assets.PathOf(BuildSettings.AssetName)}: the build settings are missing";
         }
         catch (DataAssetException e)
         {

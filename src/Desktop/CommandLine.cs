@@ -10,7 +10,7 @@ internal sealed class CommandLine
         Usage: Furrow [options]
 
           --scene NAME          start in the scene NAME instead of the first registered one
-          --fullscreen          start in full screen (F11 toggles it while running)
+          --fullscreen          start in full screen for this run (F11 toggles it and is kept)
           --data-dir DIR        keep preferences, the log and screenshots in DIR (default: on
                                 Linux $XDG_DATA_HOME/furrow, else ~/.local/share/furrow; on
                                 Windows %LOCALAPPDATA%\Furrow; on macOS
@@ -37,9 +37,11 @@ internal sealed class CommandLine
           --version             show the game's version and exit
           --help                show this help and exit
 
-        Keys: F11 full screen, F12 screenshot into the data folder.
+        Keys (the defaults; the Controls page rebinds them): F11 full screen, F12 screenshot
+        into the data folder. Settings are kept in settings.json in the data folder.
         Exit codes: 0 done, 1 failed, 2 bad command line, 3 no display, 4 data folder in use
-        by another copy, 5 a damaged content file.
+        by another copy, 5 a damaged content file, 6 the data folder cannot be written,
+        7 an unexpected error (see the crash file in the data folder).
         """;
 
     public bool Help { get; private set; }

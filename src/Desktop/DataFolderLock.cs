@@ -13,10 +13,15 @@ internal sealed class DataFolderLock : IDisposable
 
     private DataFolderLock(FileStream stream) => _stream = stream;
 
-    /// <summary>Takes the lock on <paramref name="folder"/>; null with <paramref name="error"/> when another copy holds it or it cannot be taken.</summary>
-    public static DataFolderLock? TryTake(string folder, out string? error)
+    /// <summary>
+    /// Takes the lock on <paramref name="folder"/>; null with <paramref name="error"/> when it cannot
+    /// be taken, and <paramref name="inUse"/> true only when another copy holds it: a folder that is
+    /// read-only or out of this user's reach says so instead.
+    /// </summary>
+    public static DataFolderLock? TryTake(string folder, out string? error, out bool inUse)
     {
         var path = Path.Combine(folder, FileName);
+        inUse = false;
         try
         {
             if (new FileInfo(path).LinkTarget is not null)
@@ -30,17 +35,21 @@ internal sealed class DataFolderLock : IDisposable
             error = null;
             return new DataFolderLock(stream);
         }
-        catch (IOException)
+        catch (IOException e) when (IsHeldByAnother(e))
         {
+            inUse = true;
             error = $"the data folder {folder} is in use by another copy of the game; close it, or give this one another --data-dir";
             return null;
         }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            error = $"the data folder {folder} cannot be locked: {e.Message}";
+            error = $"the data folder {folder} cannot be written ({e.Message}): it is read-only or this user has no permission there, so nothing could be saved; make it writable, or give another --data-dir";
             return null;
         }
     }
+
+    /// <summary>The system's "another process holds it": the lock's EWOULDBLOCK (11 on Linux, 35 on macOS), or a sharing or lock violation on Windows.</summary>
+    private static bool IsHeldByAnother(IOException e) => e.HResult is 11 or 35 or unchecked((int)0x80070020) or unchecked((int)0x80070021);
 
     public void Dispose() => _stream.Dispose();
 }

@@ -5,6 +5,7 @@ using Furrow.Desktop.UI;
 using Furrow.Engine;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Rendering;
+using Furrow.Engine.Storage;
 using Raylib_cs;
 
 namespace Furrow.Desktop;
@@ -29,12 +30,17 @@ internal sealed class DesktopHost
     private readonly EngineRuntime _runtime;
     private readonly string _dataDirectory;
     private readonly WindowScratch _scratch;
+    private readonly WindowSettings _window;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly SaveNotice _saveNotice = new();
     private int _cleanRaylibCopiesFrames;
     private UiPainter? _ui;
+    private IReadOnlyList<string>? _notice;
+    private double _noticeUntil;
 
-    public DesktopHost(CommandLine options, EngineRuntime runtime, string dataDirectory, WindowScratch scratch)
+    public DesktopHost(CommandLine options, EngineRuntime runtime, string dataDirectory, WindowScratch scratch, WindowSettings window)
     {
+        _window = window;
         _options = options;
         _runtime = runtime;
         _dataDirectory = dataDirectory;
@@ -43,8 +49,8 @@ internal sealed class DesktopHost
 
     private EngineLog Log => _runtime.Log;
 
-    /// <summary>Opens the game's window (false when it could not be opened).</summary>
-    public static bool OpenWindow(CommandLine options)
+    /// <summary>Opens the game's window as the player's display settings say (false when it could not be opened).</summary>
+    public static bool OpenWindow(CommandLine options, WindowSettings window, SettingsStore settings)
     {
         // raylib's own lines are noise to a player; --verbose shows its warnings too.
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Warning : TraceLogLevel.Error);
@@ -53,9 +59,7 @@ internal sealed class DesktopHost
             Platform.AlsaMessages.Silence();
         }
 
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | WindowFlags);
-        Raylib.InitWindow(Width, Height, "Furrow");
-        if (!Raylib.IsWindowReady())
+        if (!WindowSettings.OpenWindow(settings, Width, Height, WindowFlags))
         {
             return false;
         }
@@ -64,12 +68,8 @@ internal sealed class DesktopHost
 
         // Escape is the game's back key, not a way out of the program.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(640, 360);
-        if (options.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        window.Start(options.Fullscreen);
         return true;
     }
 
@@ -92,39 +92,71 @@ internal sealed class DesktopHost
 
     private int Loop(SceneRenderer renderer, AudioBackend audio)
     {
+        _runtime.Display = WindowSettings.Monitor();
+        Guard("pad mappings", () => _runtime.Input.PadMappingsAdded = PadMappings.Load(_dataDirectory, Environment.GetEnvironmentVariable, Log));
+        try
+        {
+            return LoopFrames(renderer, audio);
+        }
+        finally
+        {
+            Guard("window", _window.RememberNow);
+            _runtime.Settings.Flush();
+        }
+    }
+
+    private int LoopFrames(SceneRenderer renderer, AudioBackend audio)
+    {
         var clock = Stopwatch.StartNew();
         var frames = 0;
         var steps = _options.StepsFile is { } file ? Debug.WindowSteps.Load(file, _options.BaseDirectory) : null;
         var autopilot = _options.Autopilot ? new WindowAutopilot() : null;
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
-            var f12 = Raylib.IsKeyPressed(KeyboardKey.F12);
-            var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
-
             InputBackend.Poll(_runtime.Input);
+
+            // The program's own keys, read before a modal card can swallow the frame's presses (a tap
+            // shorter than a frame is in the backend's queue only).
+            var f11 = InputBackend.AnyPressed(_runtime.Actions.Keys(Engine.Input.InputAction.FullScreen));
+            var f12 = InputBackend.AnyPressed(_runtime.Actions.Keys(Engine.Input.InputAction.Screenshot));
+            var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            Guard("window", () => _window.Update(_runtime, dt));
+            renderer.Quality = RenderQualities.Of(_runtime.Settings);
+
             autopilot?.AfterPoll(_runtime);
             steps?.BeforeFrame(_runtime, dt, Log.Warn);
 
             Guard("frame", () => _runtime.RunFrame(dt));
-            if (_runtime.DamagedAsset is { } damaged)
+            if (_runtime.BuildFailure is { } failure)
             {
-                // A scene built on a damaged data file would play half-built: say so instead.
-                return ErrorScreen.Run(damaged.Message, _options.ScreenshotPath, Log);
+                // A scene whose build threw (a damaged data file, a value its builder cannot use) would play half-built: say so instead.
+                return ErrorScreen.Run(failure, _options.ScreenshotPath, Log);
             }
 
-            // A debug step can press F12 too; the window library's own copy then does not appear.
-            f12 |= _runtime.Input.WasPressed(Engine.Input.Key.F12);
+            // A debug step can press the screenshot key too; the window library's own copy then does not appear.
+            f12 |= _runtime.Actions.Pressed(Engine.Input.InputAction.Screenshot);
+            if (f11 || _runtime.Actions.Pressed(Engine.Input.InputAction.FullScreen))
+            {
+                _window.ToggleFullScreen();
+            }
             OpenRequestedUrls();
             CopyRequestedText();
 
             Raylib.BeginDrawing();
             Guard("drawing", () => renderer.Draw(_runtime.Render, Camera.Main, GameTime.DeltaTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), PaintCameraCanvases));
             Guard("UI", () => _ui!.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasLayer.Overlay));
+            if (_saveNotice.Take(_runtime.PrefsStore) is { } notice)
+            {
+                Log.Warn($"notice shown: {notice}");
+                _notice = SaveNotice.Lines(notice, 90);
+                _noticeUntil = clock.Elapsed.TotalSeconds + SaveNotice.Seconds;
+            }
+
+            if (_notice is { } lines && clock.Elapsed.TotalSeconds < _noticeUntil)
+            {
+                Guard("notice", () => DrawNotice(lines));
+            }
+
             frames++;
 
             var exitCode = -1;
@@ -179,6 +211,21 @@ internal sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    /// <summary>A dark band across the top of the window with the notice's lines, over everything else.</summary>
+    private static void DrawNotice(IReadOnlyList<string> lines)
+    {
+        const int Size = 20;
+        const int Pad = 14;
+        var width = lines.Max(l => Raylib.MeasureText(l, Size)) + (2 * Pad);
+        var height = (lines.Count * (Size + 6)) + (2 * Pad) - 6;
+        var x = (Raylib.GetScreenWidth() - width) / 2;
+        Raylib.DrawRectangleRounded(new Rectangle(x, 16, width, height), 0.25f, 8, new Raylib_cs.Color(38, 34, 30, 235));
+        for (var i = 0; i < lines.Count; i++)
+        {
+            Raylib.DrawText(lines[i], x + Pad, 16 + Pad + (i * (Size + 6)), Size, new Raylib_cs.Color(240, 200, 120, 255));
+        }
     }
 
     /// <summary>Camera-mode canvases, behind the 3D scene and over the sky.</summary>

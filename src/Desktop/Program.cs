@@ -12,8 +12,11 @@ namespace Furrow.Desktop;
 /// <summary>
 /// The program: parses the command line, then runs the game in a window or a scripted run headless.
 /// Exit codes: 0 done, 1 failed (a script expectation or a screenshot), 2 bad command line (a
-/// missing file, a data folder that cannot be made), 3 no display, 4 the data folder is in use by
-/// another copy, 5 a damaged content file.
+/// missing file, a data folder whose name has a file in its way), 3 no display, 4 the data folder
+/// is in use by another copy, 5 a damaged content file (at start, or a scene that could not be
+/// built), 6 the data folder cannot be written (read-only, no permission): the game does not start
+/// rather than play a session whose progress it cannot keep, 7 an unexpected error stopped it (the
+/// details in a crash file in the data folder).
 /// </summary>
 internal static class Program
 {
@@ -22,6 +25,8 @@ internal static class Program
     public const int ExitNoDisplay = 3;
     public const int ExitFolderInUse = 4;
     public const int ExitBadContent = 5;
+    public const int ExitFolderNotWritable = 6;
+    public const int ExitCrash = 7;
 
     private static string ContentDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -130,15 +135,35 @@ internal static class Program
         {
             Directory.CreateDirectory(folder);
         }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && !FileInTheWay(folder))
+        {
+            // Nothing wrong with the name: the place is read-only or out of this user's reach.
+            exitCode = Refuse($"the data folder {folder} cannot be made ({e.Message}): the place is read-only or this user has no permission there", ExitFolderNotWritable);
+            return null;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             exitCode = Refuse($"the data folder {folder} cannot be made: {e.Message}", ExitUsage);
             return null;
         }
 
-        var folderLock = DataFolderLock.TryTake(folder, out var error);
-        exitCode = folderLock is null ? Refuse(error!, ExitFolderInUse) : ExitOk;
+        var folderLock = DataFolderLock.TryTake(folder, out var error, out var inUse);
+        exitCode = folderLock is not null ? ExitOk : Refuse(error!, inUse ? ExitFolderInUse : ExitFolderNotWritable);
         return folderLock;
+    }
+
+    /// <summary>True when a file stands where the folder or one of the folders above it would be: a bad name, not a read-only place.</summary>
+    private static bool FileInTheWay(string folder)
+    {
+        for (var path = folder; !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary><c>--headless --run FILE [--data-dir DIR]</c>: a scripted run without a window.</summary>
@@ -160,6 +185,7 @@ internal static class Program
         }
 
         using var folderLock = OpenDataFolder(options.DataDirectory, out var exitCode);
+        CrashReport.Watch(folderLock is null ? null : options.DataDirectory, null);
         return folderLock is null ? exitCode : ScriptedRun.Run(options.RunScript, options.DataDirectory, options.AssetFiles);
     }
 
@@ -172,8 +198,12 @@ internal static class Program
             return exitCode;
         }
 
-        var log = new EngineLog(Path.Combine(dataDirectory, DataFolder.LogFileName), options.Verbose ? ConsoleEcho.All : ConsoleEcho.Errors);
+        var log = ProgramLog.Open(dataDirectory, options.Verbose ? ConsoleEcho.All : ConsoleEcho.Errors);
+        CrashReport.Watch(dataDirectory, log);
         using var web = new HttpWebBackend();
+
+        // Read here, before the window opens: the window's mode, size and place are settings.
+        var settings = new SettingsStore(Path.Combine(dataDirectory, SettingsStore.FileName), log);
 
         // Read against the starting directory, before the window's scratch folder becomes the working one.
         var assetFiles = options.AssetFiles;
@@ -183,7 +213,7 @@ internal static class Program
         // opens the window and builds the renderer: start-up takes the longer of the two, not both.
         var ui = new UI.UiPainter(log);
         var uiHandedOver = false;
-        var startUp = Task.Run(() => Prepare(options, dataDirectory, assetFiles, log, web, ui));
+        var startUp = Task.Run(() => Prepare(options, dataDirectory, assetFiles, log, web, settings, ui));
         SceneRenderer? renderer = null;
         Prepared? prepared = null;
         var windowOpen = false;
@@ -192,7 +222,9 @@ internal static class Program
             // The window library writes its own F12 copy into the working directory it finds at
             // start; a folder of its own keeps those copies away from the player's files.
             Environment.CurrentDirectory = scratch.Folder;
-            windowOpen = DesktopHost.OpenWindow(options);
+            var window = new WindowSettings(settings, log);
+            windowOpen = DesktopHost.OpenWindow(options, window, settings);
+            log.Header(ProgramLog.FirstLine(windowOpen ? GlInfo.Describe() : "none (the window did not open)"));
             if (windowOpen)
             {
                 renderer = new SceneRenderer(log);
@@ -207,12 +239,13 @@ internal static class Program
                 log.Error(problem);
             }
 
-            if (prepared.Problem is not null || prepared.Runtime?.DamagedAsset is not null)
+            if (prepared.Problem is not null || prepared.Runtime?.BuildFailure is not null)
             {
-                // A data file the start-up check found, or one it does not read, damaged: the message
-                // shows in the window already open. A second window would be a second connection to
-                // the display, which may be gone by then (a virtual screen resets with its last client).
-                var message = prepared.Problem ?? prepared.Runtime!.DamagedAsset!.Message;
+                // A data file the start-up check found damaged, or a first scene whose build threw:
+                // the message shows in the window already open. A second window would be a second
+                // connection to the display, which may be gone by then (a virtual screen resets with
+                // its last client).
+                var message = prepared.Problem ?? prepared.Runtime!.BuildFailure!;
                 renderer?.Dispose();
                 renderer = null;
                 using (prepared.Problem is null ? null : log)
@@ -239,7 +272,12 @@ internal static class Program
             }
 
             uiHandedOver = true;
-            return new DesktopHost(options, prepared.Runtime!, dataDirectory, scratch).Run(renderer!, ui);
+            return new DesktopHost(options, prepared.Runtime!, dataDirectory, scratch, window).Run(renderer!, ui);
+        }
+        catch (Exception e)
+        {
+            // Nothing else caught it: keep the details for the player to send, and say so in the window.
+            return CrashReport.Report(e, windowOpen, options.ScreenshotPath);
         }
         finally
         {
@@ -260,7 +298,8 @@ internal static class Program
 
     private static double Since(DateTime start) => (DateTime.Now - start).TotalMilliseconds;
 
-    private static Prepared Prepare(CommandLine options, string dataDirectory, IReadOnlyDictionary<string, string?> assetFiles, EngineLog log, HttpWebBackend web, UI.UiPainter ui)
+    private static Prepared Prepare(CommandLine options, string dataDirectory, IReadOnlyDictionary<string, string?> assetFiles, EngineLog log, HttpWebBackend web,
+        SettingsStore settings, UI.UiPainter ui)
     {
         if (ContentCheck.Problem(ContentDirectory) is { } problem)
         {
@@ -275,6 +314,7 @@ internal static class Program
             AssetFiles = assetFiles,
             Log = log,
             Prefs = new JsonFilePrefsStore(Path.Combine(dataDirectory, DataFolder.PrefsFileName), log),
+            Settings = settings,
         });
         try
         {

@@ -24,6 +24,9 @@ public static class Application
         EngineRuntime.Current.ClipboardRequest = text;
     }
 
+    /// <summary>False while the game's window does not have the focus (another window is in front, or it is minimised).</summary>
+    public static bool HasFocus => EngineRuntime.Current.HasFocus;
+
     /// <summary>Folder for the game's own files, or null when it runs without one (tests).</summary>
     public static string? DataDirectory => EngineRuntime.Current.Options.DataDirectory;
 }

@@ -20,6 +20,9 @@ public sealed record EngineOptions
     public IReadOnlyDictionary<string, string?> AssetFiles { get; init; } = new Dictionary<string, string?>();
 
     public IPrefsStore? Prefs { get; init; }
+
+    /// <summary>The player's settings (<c>settings.json</c>); null keeps them in memory at their defaults.</summary>
+    public SettingsStore? Settings { get; init; }
     public EngineLog? Log { get; init; }
 
     /// <summary>The network for web requests; null fails every request at once.</summary>

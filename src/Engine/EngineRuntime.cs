@@ -23,6 +23,7 @@ public sealed class EngineRuntime : IDisposable
     private static EngineRuntime? s_current;
     private readonly List<SceneObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
+    private int _audioSettingsVersion = -1;
 
     public EngineRuntime(EngineOptions options)
     {
@@ -36,6 +37,8 @@ public sealed class EngineRuntime : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Dispatcher = new MainThreadDispatcher();
         Input = new InputState();
+        Settings = options.Settings ?? new SettingsStore(Log);
+        Actions = new ActionMap(Settings, Input);
         s_current = this;
         Scenes = new SceneRegistry(this);
         Physics = new PhysicsWorld(this);
@@ -55,6 +58,12 @@ public sealed class EngineRuntime : IDisposable
     public IPrefsStore PrefsStore { get; }
     public DataAssets Assets { get; }
     public InputState Input { get; }
+
+    /// <summary>The player's settings, apart from the progress in <see cref="PrefsStore"/>.</summary>
+    public SettingsStore Settings { get; }
+
+    /// <summary>What each action is bound to, read from <see cref="Settings"/>.</summary>
+    public ActionMap Actions { get; }
     public MainThreadDispatcher Dispatcher { get; }
     public AudioSystem Audio { get; }
     public RenderSettings Render { get; }
@@ -64,11 +73,20 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Where web requests go; runs without a network fail them at once.</summary>
     public IWebBackend Web { get; }
 
+    /// <summary>False while the window does not have the focus (the host says so before each frame); the sound is muted then.</summary>
+    public bool HasFocus { get; set; } = true;
+
+    /// <summary>What the display offers, as the host found it (the Display page lists its sizes).</summary>
+    public DisplayInfo Display { get; set; } = DisplayInfo.Headless;
+
     /// <summary>Set by a quit request from the game; the host closes after the frame.</summary>
     public bool QuitRequested { get; internal set; }
 
     /// <summary>The first damaged data file a scene's builder met in this run, or null; a host with a screen shows it.</summary>
     public DataAssetException? DamagedAsset => Scenes.DamagedAsset;
+
+    /// <summary>Why the first scene build that threw in this run failed (a damaged data file's message, or the fault), or null; a host shows it instead of the half-built scene.</summary>
+    public string? BuildFailure => Scenes.BuildFailure;
 
     /// <summary>Web addresses the game asked to open, in order; the desktop host opens them.</summary>
     public List<string> OpenedUrls { get; } = [];
@@ -109,6 +127,13 @@ public sealed class EngineRuntime : IDisposable
         Clock.BeginFrame(realDelta);
         Input.BeginFrame();
         Audio.BeginFrame();
+        if (Settings.Version != _audioSettingsVersion)
+        {
+            _audioSettingsVersion = Settings.Version;
+            Audio.ApplySettings(Settings);
+        }
+
+        Audio.Muted = !HasFocus;
         Dispatcher.Drain(Log);
         Ui.ProcessPointer();
 
@@ -129,6 +154,7 @@ public sealed class EngineRuntime : IDisposable
         ProcessDestroys();
         Scenes.EndOfFrame();
         PrefsStore.Flush();
+        Settings.Flush();
     }
 
     private void RunFixedSteps()
@@ -251,10 +277,11 @@ public sealed class EngineRuntime : IDisposable
     internal void ReportException(Behaviour source, string callback, Exception e) =>
         Log.Error($"{source.SceneObject?.Name ?? "?"} ({source.GetType().Name}.{callback}): {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
 
-    /// <summary>Flushes the preferences store, frees the physics world and closes the log.</summary>
+    /// <summary>Flushes the preferences and settings, frees the physics world and closes the log.</summary>
     public void Dispose()
     {
         PrefsStore.Flush();
+        Settings.Flush();
         Physics.Dispose();
         Log.Dispose();
     }

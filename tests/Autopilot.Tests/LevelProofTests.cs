@@ -5,8 +5,12 @@ namespace Furrow.Autopilot.Tests;
 
 /// <summary>
 /// Every level won by the autopilot through the real game, headless: level i with vehicle i % 4, by
-/// day for even levels and by night for odd ones, within a limit of game time. A lost level fails
-/// with what the autopilot was doing when the limit came or the lives ran out.
+/// day for even levels and by night for odd ones, within a limit of game time. A win counts only
+/// with what a win must show (the field's patches worked or the load delivered, the coins paid, the
+/// next level unlocked, no faster than the level can be played). A lost level fails with what the
+/// autopilot was doing when the limit came or the lives ran out. Then the run's inputs alone, played
+/// back into a fresh run with no autopilot, must win at the same frame and game time: the autopilot
+/// acts through the devices and nothing else.
 /// </summary>
 [Collection(LevelCollection.Name)]
 public sealed class LevelProofTests(LevelTable table, ITestOutputHelper output)
@@ -18,13 +22,19 @@ public sealed class LevelProofTests(LevelTable table, ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Autopilot_WinsTheLevel(int level)
+    public void Autopilot_WinsTheLevel_AndItsRecordedInputsAloneWinItAgain(int level)
     {
-        var outcome = LevelRun.Play(table.Host, level, level % 4, level % 2, LimitSeconds);
+        var (vehicle, sky) = (level % 4, level % 2);
+        var recording = new InputRecording();
+        var outcome = LevelRun.Play(table.Host, level, vehicle, sky, LimitSeconds, null, recording);
         table.Add(outcome);
         output.WriteLine(LevelOutcome.Header);
         output.WriteLine(outcome.Row);
-        Assert.True(outcome.Won, $"level {level} with vehicle {level % 4} by {outcome.SkyName} not won after {outcome.GameSeconds:0} s of game time: {outcome.Doing}");
+        Assert.True(outcome.Won, $"level {level} with vehicle {vehicle} by {outcome.SkyName} not won after {outcome.GameSeconds:0} s of game time: {outcome.Fault ?? outcome.Doing}");
+
+        var (frame, seconds) = LevelRun.Replay(table.Host, level, vehicle, sky, recording);
+        Assert.True(frame > 0, $"level {level}: the recorded inputs played back without the autopilot did not win it");
+        Assert.Equal((outcome.Frames, outcome.GameSeconds), (frame, seconds));
     }
 }
 

@@ -19,7 +19,7 @@ public sealed class PilotControlsTests
         {
             controls.Apply(runtime.Input);
             runtime.RunFrame(1f / 60f);
-            sum += GameInput.GetPadAxis(GamepadAxis.LeftX);
+            sum += GameInput.Actions.PadTravel(InputAction.SteerRight) - GameInput.Actions.PadTravel(InputAction.SteerLeft);
         }
 
         Assert.InRange(sum / frames, steer - 0.01f, steer + 0.01f);
@@ -40,6 +40,6 @@ public sealed class PilotControlsTests
 
         controls.Release(runtime.Input);
         runtime.RunFrame(1f / 60f);
-        Assert.Equal(0f, GameInput.GetPadAxis(GamepadAxis.RightTrigger));
+        Assert.Equal(0f, GameInput.Value(InputAction.Throttle));
     }
 }

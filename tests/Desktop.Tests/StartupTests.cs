@@ -63,6 +63,115 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(0, headless.ExitCode);
     }
 
+    /// <summary>Catches a folder nothing can be written to being reported as in use by another copy (exit 4) when no copy runs.</summary>
+    [Theory]
+    [InlineData("headless", "read-only")]
+    [InlineData("headless", "system")]
+    public void DataFolderThatCannotBeWritten_SaysSo_WithCode6(string run, string kind) => NotWritableIsRefused(run, kind);
+
+    [DisplayFact]
+    public void WindowOnADataFolderThatCannotBeWritten_SaysSo_WithCode6() => NotWritableIsRefused("window", "system");
+
+    private void NotWritableIsRefused(string run, string kind)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        string data;
+        if (kind == "system")
+        {
+            // A folder of the system's own that no user, root included, can create files in.
+            data = "/proc/1";
+            if (!OperatingSystem.IsLinux() || !Directory.Exists(data))
+            {
+                return;
+            }
+        }
+        else
+        {
+            data = Path.Combine(_dir, "data");
+            Directory.CreateDirectory(data);
+            File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            if (CanWriteIn(data))
+            {
+                // Root writes anywhere: this case needs an ordinary user.
+                File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                return;
+            }
+        }
+
+        try
+        {
+            var result = ProgramRunner.Run(run == "window"
+                ? ["--data-dir", data, "--screenshot", Path.Combine(_dir, "shot.png")]
+                : ["--headless", "--run", Script(), "--data-dir", data]);
+
+            Assert.True(result.ExitCode == 6, $"exit {result.ExitCode}\n{result.Errors}");
+            Assert.Contains("cannot be written", result.Errors, StringComparison.Ordinal);
+            Assert.DoesNotContain("another copy", result.Errors, StringComparison.Ordinal);
+            Assert.False(File.Exists(Path.Combine(_dir, "shot.png")));
+        }
+        finally
+        {
+            if (kind != "system")
+            {
+                File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            }
+        }
+    }
+
+    private static bool CanWriteIn(string folder)
+    {
+        try
+        {
+            File.Delete(Path.Combine(folder, ".probe"));
+            File.WriteAllText(Path.Combine(folder, ".probe"), "");
+            File.Delete(Path.Combine(folder, ".probe"));
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Catches files planted under the game's own names blocking the start for ever, exhausting memory or writing outside the folder.</summary>
+    [Theory]
+    [InlineData("prefs.json", "pipe")]
+    [InlineData("furrow.log", "pipe")]
+    [InlineData("prefs.json", "zero")]
+    [InlineData("analytics.jsonl", "link")]
+    public void SpecialFileInTheDataFolder_NeitherHoldsTheStartNorIsWrittenThrough(string name, string kind)
+    {
+        var data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        var outside = Path.Combine(_dir, "outside.txt");
+        File.WriteAllText(outside, "not ours");
+        var planted = Path.Combine(data, name);
+        switch (kind)
+        {
+            case "pipe" when !PlantedFiles.MakePipe(planted):
+            case "zero" when !File.Exists("/dev/zero"):
+                return;
+            case "zero":
+                File.CreateSymbolicLink(planted, "/dev/zero");
+                break;
+            case "link":
+                File.CreateSymbolicLink(planted, outside);
+                break;
+        }
+
+        var script = Path.Combine(_dir, "level.run");
+        File.WriteAllText(script, "launch\npref TotalScore int 5\nload GamePlay level=0\nseconds 1\n");
+        var result = ProgramRunner.Run(["--headless", "--run", script, "--data-dir", data]);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        Assert.Equal("not ours", File.ReadAllText(outside));
+        Assert.Contains("\"TotalScore\": 5", File.ReadAllText(Path.Combine(data, "prefs.json")), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void LogOnAFullDisk_NeverStopsTheRunOrHidesItsCleanExit()
     {
@@ -80,6 +189,11 @@ public sealed class StartupTests : IDisposable
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
         Assert.Contains("\"TotalScore\": 5", File.ReadAllText(Path.Combine(data, "prefs.json")), StringComparison.Ordinal);
+
+        // The link is moved along with the earlier logs, never written through; this run's log is a file of its own.
+        Assert.Equal("/dev/full", new FileInfo(Path.Combine(data, "furrow.1.log")).LinkTarget);
+        Assert.Null(new FileInfo(Path.Combine(data, "furrow.log")).LinkTarget);
+        Assert.Contains("scene 'Splash' activated", File.ReadAllText(Path.Combine(data, "furrow.log")), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -170,6 +284,41 @@ public sealed class StartupTests : IDisposable
         Assert.Single(Directory.EnumerateFiles(data, "furrow-*.png"));
     }
 
+    /// <summary>Catches key presses read only once a frame: a tap shorter than a frame went down and up unseen.</summary>
+    [DisplayFact]
+    public void KeyTapsShorterThanAFrame_EachCount()
+    {
+        using var keyboard = XTestKeyboard.Open();
+        if (keyboard is null)
+        {
+            return;
+        }
+
+        const ulong F12 = 0xFFC9;
+        const int Taps = 10;
+        var data = Path.Combine(_dir, "data");
+        File.WriteAllText(Path.Combine(_dir, "quit.steps"), "wait 9\nquit\n");
+        var run = Task.Run(() => ProgramRunner.Run(["--steps", "quit.steps", "--data-dir", data, "--scene", "Showroom"], workingDirectory: _dir));
+        var log = Path.Combine(data, "furrow.log");
+        for (var i = 0; i < 300 && !(File.Exists(log) && File.ReadAllText(log).Contains("first frame on screen", StringComparison.Ordinal)); i++)
+        {
+            Thread.Sleep(100);
+        }
+
+        keyboard.MovePointer(640, 360);
+        Thread.Sleep(500);
+        for (var i = 0; i < Taps; i++)
+        {
+            keyboard.Tap(F12);
+            Thread.Sleep(400);
+        }
+
+        var result = run.GetAwaiter().GetResult();
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Equal(Taps, Directory.EnumerateFiles(data, "furrow-*.png").Count());
+    }
+
     [Theory]
     [InlineData("levels.json", "levels[7].route", "levels[7].route")]
     [InlineData("build-settings.json", "storePage", "storePage")]
@@ -198,8 +347,67 @@ public sealed class StartupTests : IDisposable
         Assert.True(File.Exists(shot), "the error screen was not shown");
     }
 
-    /// <summary>The built program copied beside the test with a null put at <paramref name="place"/> in one content file.</summary>
-    private string CopyWithDamagedContent(string file, string place)
+    /// <summary>
+    /// A value the file's shape allows but the game cannot build on (a pond the size of a county, a
+    /// million lives) is damage like a null: named at start, exit 5, never a plain sky or a level
+    /// that loads for ever.
+    /// </summary>
+    [Theory]
+    [InlineData("levels.json", "regions[0].water[3].size[0]", 20000, "regions[0].water[3].size")]
+    [InlineData("vehicles.json", "vehicles[1].lives", 999999, "vehicles[1].lives")]
+    [InlineData("vehicles.json", "vehicles[2].centreOfMassHeight", 999999, "vehicles[2].centreOfMassHeight")]
+    public void AbsurdContentValue_IsNamedWithItsPlace_AndAScriptedRunExitsWithCode5(string file, string place, double value, string expected)
+    {
+        var program = CopyWithDamagedContent(file, place, JsonValue.Create(value));
+        var script = Path.Combine(_dir, "level.run");
+        File.WriteAllText(script, "launch fresh\nload GamePlay level=0 vehicle=1\nseconds 2\nexpect active farmer\n");
+        var result = ProgramRunner.Run(["--headless", "--run", script], program: program);
+
+        Assert.True(result.ExitCode == 5, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+        Assert.Contains(file, result.Errors, StringComparison.Ordinal);
+        Assert.Contains(expected, result.Errors, StringComparison.Ordinal);
+    }
+
+    [DisplayFact]
+    public void AbsurdContentValue_IsShownInTheWindow_NotAPlainSky()
+    {
+        var program = CopyWithDamagedContent("levels.json", "regions[0].water[3].size[0]", JsonValue.Create(20000));
+        var shot = Path.Combine(_dir, "error.png");
+        var result = ProgramRunner.Run(["--data-dir", Path.Combine(_dir, "data"), "--scene", "GamePlay", "--level", "0", "--screenshot", shot], program: program);
+
+        Assert.True(result.ExitCode == 5, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Contains("regions[0].water[3].size", result.Errors, StringComparison.Ordinal);
+        Assert.True(File.Exists(shot), "the error screen was not shown");
+    }
+
+    [Fact]
+    public void MissingBuildSettings_AreDamage_NamedWithExitCode5()
+    {
+        var program = CopyOfTheProgram();
+        File.Delete(Path.Combine(Path.GetDirectoryName(program)!, "content", "build-settings.json"));
+
+        var result = ProgramRunner.Run(["--headless", "--run", Script()], program: program);
+
+        Assert.True(result.ExitCode == 5, $"exit {result.ExitCode}\n{result.Errors}");
+        Assert.Contains("build-settings.json", result.Errors, StringComparison.Ordinal);
+        Assert.Contains("missing", result.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void MissingAdSettings_AreLoggedWithTheFileNamed_AndTheGamePlaysWithoutAds()
+    {
+        var program = CopyOfTheProgram();
+        File.Delete(Path.Combine(Path.GetDirectoryName(program)!, "content", "ad-ids.json"));
+        var script = Path.Combine(_dir, "menu.run");
+        File.WriteAllText(script, "launch fresh\nload Menu\nframes 5\nexpect active Main_Menu\nexpect log ad-ids.json\nexpect log ads stay off\n");
+
+        var result = ProgramRunner.Run(["--headless", "--run", script], program: program);
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\n{result.Output}\n{result.Errors}");
+    }
+
+    /// <summary>The built program copied beside the test with <paramref name="value"/> (a null unless given) put at <paramref name="place"/> in one content file.</summary>
+    private string CopyWithDamagedContent(string file, string place, JsonNode? value = null)
     {
         var program = CopyOfTheProgram();
         var path = Path.Combine(Path.GetDirectoryName(program)!, "content", file);
@@ -211,7 +419,15 @@ public sealed class StartupTests : IDisposable
             parent = int.TryParse(part, out var i) ? parent[i]! : parent[part]!;
         }
 
-        parent[parts[^1]] = null;
+        if (int.TryParse(parts[^1], out var last))
+        {
+            parent[last] = value;
+        }
+        else
+        {
+            parent[parts[^1]] = value;
+        }
+
         File.WriteAllText(path, json.ToJsonString());
         return program;
     }

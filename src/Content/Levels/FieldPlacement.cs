@@ -16,5 +16,11 @@ public sealed record FieldPlacement
 
     public int PatchCount => Cols * Rows;
 
+    /// <summary>How far the field's area trigger reaches beyond its patches on each side (m), so turning on the headland stays inside.</summary>
+    public const float AreaMargin = 8f;
+
     public GroundRect Rect(float patchSize) => new(Center, Cols * patchSize, Rows * patchSize, Yaw);
+
+    /// <summary>The ground the field's area trigger covers: the patches and <see cref="AreaMargin"/> round them.</summary>
+    public GroundRect AreaRect(float patchSize) => new(Center, (Cols * patchSize) + (2f * AreaMargin), (Rows * patchSize) + (2f * AreaMargin), Yaw);
 }

@@ -30,6 +30,12 @@ public sealed record LevelTable
     public required IReadOnlyList<RegionInfo> Regions { get; init; }
     public required IReadOnlyList<LevelInfo> Levels { get; init; }
 
+    /// <summary>
+    /// Each level's par in seconds, the time the autopilot wins it in (from the level's start, the
+    /// walk to the door included), against which the player's best time earns its medal.
+    /// </summary>
+    public IReadOnlyList<float> ParSeconds { get; init; } = [];
+
     public RegionInfo RegionOf(LevelInfo level) => Regions[level.RegionIndex];
 
     /// <summary>Reads and checks the table; throws <see cref="DataAssetException"/> when it is missing or wrong.</summary>

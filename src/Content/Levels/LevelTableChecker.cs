@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Furrow.Content.Levels;
 
 /// <summary>
@@ -9,6 +11,10 @@ public static class LevelTableChecker
     /// <summary>Nothing that matters stands closer than this to the solid map edge, metres.</summary>
     public const float EdgeMargin = 5f;
 
+    /// <summary>Room a spawn keeps beyond a farmyard building's footprint, metres: the farmer's capsule, and half a vehicle's width with some slack.</summary>
+    public const float FarmerClearance = 1f;
+    public const float VehicleClearance = 3f;
+
     public const float FarmerWalkMin = 8f;
     public const float FarmerWalkMax = 14f;
 
@@ -19,18 +25,26 @@ public static class LevelTableChecker
     /// <summary>A region road's full width, metres: no field may lie on it.</summary>
     public const float RoadWidth = 7f;
 
+    // The ranges a playable level needs. The regions' scenery, the ground and the field meshes are
+    // made for a map of about 300 m and fields of a few dozen patches a side; a value beyond them
+    // builds a mesh too big to draw, a level that loads for ever or a vehicle in the sky.
+    public const float MinMapSize = 200f;
+    public const float MaxMapSize = 400f;
+    public const int MaxFieldPatches = 24;
+    public const int MaxCheckpoints = 10;
+    public const int MaxReward = 100_000;
+    public const int MaxWater = 32;
+    public const int MaxBridges = 16;
+    public const int MaxTrafficPaths = 8;
+    public const int MaxTrafficPoints = 64;
+    public const int MaxProps = 8;
+    public const int MaxRespawnZones = 16;
+
     public static IReadOnlyList<string> Problems(LevelTable table)
     {
         var problems = new List<string>();
-        if (table.MapSize <= 2 * EdgeMargin)
-        {
-            problems.Add($"mapSize: {table.MapSize} m is too small");
-        }
-
-        if (table.PatchSize <= 0)
-        {
-            problems.Add($"patchSize: {table.PatchSize} must be above 0");
-        }
+        Range(table.MapSize, MinMapSize, MaxMapSize, "mapSize", problems, " m");
+        Range(table.PatchSize, 1f, 4f, "patchSize", problems, " m");
 
         if (table.Regions.Count != LevelTable.RegionCount)
         {
@@ -52,6 +66,20 @@ public static class LevelTableChecker
             problems.AddRange(LevelProblems(table, i));
         }
 
+        // A par is what the autopilot takes: a level won in under ten seconds or over an hour is a typo.
+        if (table.ParSeconds.Count is not 0 && table.ParSeconds.Count != LevelTable.LevelCount)
+        {
+            problems.Add($"parSeconds: {table.ParSeconds.Count} entries, expected {LevelTable.LevelCount}");
+        }
+
+        for (var i = 0; i < table.ParSeconds.Count; i++)
+        {
+            if (!float.IsFinite(table.ParSeconds[i]) || table.ParSeconds[i] is < 10f or > 3600f)
+            {
+                problems.Add($"parSeconds[{i}]: {table.ParSeconds[i]} s is outside 10..3600");
+            }
+        }
+
         return problems;
     }
 
@@ -63,7 +91,9 @@ public static class LevelTableChecker
         var at = $"levels[{i}]";
         if (level.Index != i)
         {
+            // Its region, its kind and every place of the scene are found by the index: nothing else can be checked.
             p.Add($"{at}.index: {level.Index}, expected {i}");
+            return p;
         }
 
         if (string.IsNullOrWhiteSpace(level.Name))
@@ -76,9 +106,14 @@ public static class LevelTableChecker
             p.Add($"{at}.objective: empty");
         }
 
-        if (level.Reward <= 0)
+        Range(level.Reward, 1, MaxReward, $"{at}.reward", p, " coins");
+        Yaw(level.VehicleSpawn.Yaw, $"{at}.vehicleSpawn.yaw", p);
+        Yaw(level.FarmerSpawn.Yaw, $"{at}.farmerSpawn.yaw", p);
+        Count(level.Props.Count, MaxProps, $"{at}.props", p);
+        Count(level.RespawnZones.Count, MaxRespawnZones, $"{at}.respawnZones", p);
+        for (var k = 0; k < level.RespawnZones.Count; k++)
         {
-            p.Add($"{at}.reward: {level.Reward} must be above 0");
+            CheckArea(table, level.RespawnZones[k].Center, level.RespawnZones[k].Size, 1f, table.MapSize, $"{at}.respawnZones[{k}]", p);
         }
 
         var expectedKind = i % LevelTable.LevelsPerRegion == LevelTable.LevelsPerRegion - 1 ? LevelInfo.HaulKind : LevelInfo.FieldKind;
@@ -110,6 +145,17 @@ public static class LevelTableChecker
             CheckField(table, level, region, at, p);
         }
 
+        for (var z = 0; z < level.RespawnZones.Count; z++)
+        {
+            for (var k = 0; k < region.Traffic.Count; k++)
+            {
+                if (region.Traffic[k].Count >= 2 && RoadLegs(Road(table, region.Traffic[k])).Any(level.RespawnZones[z].Rect.Overlaps))
+                {
+                    p.Add($"{at}.respawnZones[{z}]: lies on a road (regions[{region.Index}].traffic[{k}])");
+                }
+            }
+        }
+
         for (var k = 0; k < level.Props.Count; k++)
         {
             if (string.IsNullOrWhiteSpace(level.Props[k]))
@@ -139,15 +185,22 @@ public static class LevelTableChecker
             p.Add($"{at}: name, crop and fieldArea must all be given");
         }
 
+        Size(region.Farmyard.Size, 20f, 100f, $"{at}.farmyard.size", p);
         CheckRectInMap(table, region.Farmyard.Rect, $"{at}.farmyard", p);
+        Count(region.Water.Count, MaxWater, $"{at}.water", p);
+        Count(region.Bridges.Count, MaxBridges, $"{at}.bridges", p);
+        Count(region.Traffic.Count, MaxTrafficPaths, $"{at}.traffic", p);
+        for (var k = 0; k < region.Bridges.Count; k++)
+        {
+            var b = region.Bridges[k];
+            CheckArea(table, b.Center, b.Size, 2f, 40f, $"{at}.bridges[{k}]", p);
+            Yaw(b.Yaw, $"{at}.bridges[{k}].yaw", p);
+        }
+
         for (var k = 0; k < region.Water.Count; k++)
         {
             var w = region.Water[k];
-            if (w.Size.X <= 0 || w.Size.Z <= 0)
-            {
-                p.Add($"{at}.water[{k}].size: {w.Size} must be above 0 both ways");
-            }
-
+            CheckArea(table, w.Center, w.Size, 1f, table.MapSize, $"{at}.water[{k}]", p);
             if (w.Rect.Overlaps(region.Farmyard.Rect))
             {
                 p.Add($"{at}.water[{k}]: lies in the farmyard");
@@ -159,16 +212,30 @@ public static class LevelTableChecker
             if (region.Traffic[k].Count < 2)
             {
                 p.Add($"{at}.traffic[{k}]: a path needs at least two points");
+                continue;
+            }
+
+            // The cars would drive through it, and a vehicle following the road would lose a life.
+            var legs = RoadLegs(Road(table, region.Traffic[k])).ToList();
+            for (var w = 0; w < region.Water.Count; w++)
+            {
+                if (legs.Any(region.Water[w].Rect.Overlaps))
+                {
+                    p.Add($"{at}.traffic[{k}]: runs through {at}.water[{w}], a respawn zone (leave a gap in the water for a bridge)");
+                }
+            }
+
+            Count(region.Traffic[k].Count, MaxTrafficPoints, $"{at}.traffic[{k}]", p);
+            for (var n = 0; n < region.Traffic[k].Count; n++)
+            {
+                CheckInMap(table, region.Traffic[k][n], $"{at}.traffic[{k}][{n}]", p, margin: 0f);
             }
         }
     }
 
     private static void CheckRoute(LevelTable table, LevelInfo level, string at, List<string> p)
     {
-        if (level.Checkpoints < 1)
-        {
-            p.Add($"{at}.checkpoints: {level.Checkpoints} must be at least 1");
-        }
+        Range(level.Checkpoints, 1, MaxCheckpoints, $"{at}.checkpoints", p);
 
         // One point per checkpoint and one more for the field gate or the delivery point.
         if (level.Route.Count != level.Checkpoints + 1)
@@ -212,6 +279,28 @@ public static class LevelTableChecker
         {
             p.Add($"{at}.farmerSpawn: {walk:0.0} m from the door, expected {FarmerWalkMin}–{FarmerWalkMax} m");
         }
+
+        // The yard's buildings stand where the tracks leave room: a spawn among them starts on a roof.
+        var starts = new List<(string Place, GroundPoint At, float Clearance)>
+        {
+            ($"{at}.farmerSpawn", level.FarmerSpawn.Position, FarmerClearance),
+            ($"{at}.vehicleSpawn", level.VehicleSpawn.Position, VehicleClearance),
+        };
+        if (level.Trailer is { } trailer)
+        {
+            starts.Add(($"{at}.trailer", trailer.Position, VehicleClearance));
+        }
+
+        foreach (var (name, center, radius, _) in Regions.FarmyardBuilder.Layout(region, Regions.RegionPaths.Tracks(table, region)))
+        {
+            foreach (var (place, point, clearance) in starts)
+            {
+                if (point.DistanceTo(center) < radius + clearance)
+                {
+                    p.Add($"{place}: {point} stands on the farmyard's {name.ToLowerInvariant()} at {center} (keep {radius + clearance:0.#} m from it)");
+                }
+            }
+        }
     }
 
     private static void CheckField(LevelTable table, LevelInfo level, RegionInfo region, string at, List<string> p)
@@ -227,9 +316,9 @@ public static class LevelTableChecker
             return;
         }
 
-        if (field.Cols < 1 || field.Rows < 1)
+        Yaw(field.Yaw, $"{at}.field.yaw", p);
+        if (!Range(field.Cols, 1, MaxFieldPatches, $"{at}.field.cols", p) | !Range(field.Rows, 1, MaxFieldPatches, $"{at}.field.rows", p))
         {
-            p.Add($"{at}.field: cols and rows must be at least 1 (got {field.Cols} × {field.Rows})");
             return;
         }
 
@@ -245,16 +334,21 @@ public static class LevelTableChecker
             p.Add($"{at}.field: overlaps a respawn zone");
         }
 
+        // Every car leaving the field's area would hide the field bar of a player still working it.
+        var area = field.AreaRect(table.PatchSize);
         for (var k = 0; k < region.Traffic.Count; k++)
         {
-            if (RoadLegs(region.Traffic[k]).Any(rect.Overlaps))
+            if (RoadLegs(Road(table, region.Traffic[k])).Any(area.Overlaps))
             {
-                p.Add($"{at}.field: a road (regions[{region.Index}].traffic[{k}]) runs across it");
+                p.Add($"{at}.field: a road (regions[{region.Index}].traffic[{k}]) runs through its area (the field and {FieldPlacement.AreaMargin} m round it)");
             }
         }
 
         CheckTrip(field.Center, region, $"{at}.field", p);
     }
+
+    // The road as drawn and driven: run on to the map's edge where it stops short of it.
+    private static IReadOnlyList<GroundPoint> Road(LevelTable table, IReadOnlyList<GroundPoint> road) => Regions.RoadEnds.ToEdge(road, table.MapSize / 2f);
 
     private static IEnumerable<GroundRect> RoadLegs(IReadOnlyList<GroundPoint> road)
     {
@@ -280,6 +374,7 @@ public static class LevelTableChecker
         else
         {
             CheckGround(table, level, trailer.Position, $"{at}.trailer", p);
+            Yaw(trailer.Yaw, $"{at}.trailer.yaw", p);
             if (!region.Farmyard.Rect.Contains(trailer.Position))
             {
                 p.Add($"{at}.trailer: the trailer waits outside the farmyard");
@@ -293,6 +388,7 @@ public static class LevelTableChecker
         }
 
         CheckGround(table, level, parking.Position, $"{at}.parking", p);
+        Yaw(parking.Yaw, $"{at}.parking.yaw", p);
         CheckTrip(parking.Position, region, $"{at}.parking", p);
         if (level.Route.Count > 0 && level.Route[^1].DistanceTo(parking.Position) > 0.5f)
         {
@@ -318,12 +414,68 @@ public static class LevelTableChecker
         }
     }
 
-    private static void CheckInMap(LevelTable table, GroundPoint point, string at, List<string> p)
+    private static void CheckInMap(LevelTable table, GroundPoint point, string at, List<string> p, float margin = EdgeMargin)
     {
-        var limit = (table.MapSize / 2f) - EdgeMargin;
-        if (MathF.Abs(point.X) > limit || MathF.Abs(point.Z) > limit)
+        var limit = (table.MapSize / 2f) - margin;
+        if (!(MathF.Abs(point.X) <= limit && MathF.Abs(point.Z) <= limit))
         {
             p.Add($"{at}: {point} lies outside the map (±{limit} m)");
+        }
+    }
+
+    /// <summary>An area of the scenery (water, a bridge, a respawn zone): a size within its range both ways, all of it on the map.</summary>
+    private static void CheckArea(LevelTable table, GroundPoint center, GroundPoint size, float min, float max, string at, List<string> p)
+    {
+        if (!Size(size, min, max, $"{at}.size", p))
+        {
+            return;
+        }
+
+        var before = p.Count;
+        CheckInMap(table, center, at, p, margin: 0f);
+        if (p.Count == before && new GroundRect(center, size.X, size.Z).Corners().Any(c => !(MathF.Abs(c.X) <= table.MapSize / 2f && MathF.Abs(c.Z) <= table.MapSize / 2f)))
+        {
+            p.Add($"{at}: reaches past the map's edge (±{table.MapSize / 2f} m)");
+        }
+    }
+
+    private static bool Size(GroundPoint size, float min, float max, string at, List<string> p)
+    {
+        if (float.IsFinite(size.X) && float.IsFinite(size.Z) && size.X >= min && size.X <= max && size.Z >= min && size.Z <= max)
+        {
+            return true;
+        }
+
+        p.Add($"{at}: {size.X} × {size.Z} m must be {min} to {max} m both ways");
+        return false;
+    }
+
+    /// <summary>Adds "place: value must be min to max" unless <paramref name="value"/> is within them; true when it is.</summary>
+    private static bool Range<T>(T value, T min, T max, string at, List<string> p, string unit = "") where T : INumber<T>
+    {
+        if (T.IsFinite(value) && value >= min && value <= max)
+        {
+            return true;
+        }
+
+        p.Add($"{at}: {value}{unit} must be {min} to {max}{unit}");
+        return false;
+    }
+
+    /// <summary>A heading in degrees: a turn either way at most.</summary>
+    private static void Yaw(float yaw, string at, List<string> p)
+    {
+        if (!(float.IsFinite(yaw) && MathF.Abs(yaw) <= 360f))
+        {
+            p.Add($"{at}: {yaw}° must be -360 to 360°");
+        }
+    }
+
+    private static void Count(int count, int max, string at, List<string> p)
+    {
+        if (count > max)
+        {
+            p.Add($"{at}: {count} entries, at most {max}");
         }
     }
 

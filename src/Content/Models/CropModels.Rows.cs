@@ -231,21 +231,5 @@ public static partial class CropModels
     }
 
     /// <summary>A gable ridge along X without its floor (the ground hides it); <paramref name="ends"/> closes its two ends.</summary>
-    private static void Ridge(MeshBuilder b, Vector3 center, Vector3 size, bool ends)
-    {
-        var h = size * 0.5f;
-        var r0 = center + new Vector3(-h.X, h.Y, 0);
-        var r1 = center + new Vector3(h.X, h.Y, 0);
-        var f0 = center + new Vector3(-h.X, -h.Y, h.Z);
-        var f1 = center + new Vector3(h.X, -h.Y, h.Z);
-        var k0 = center + new Vector3(-h.X, -h.Y, -h.Z);
-        var k1 = center + new Vector3(h.X, -h.Y, -h.Z);
-        b.AddQuad(f0, f1, r1, r0);
-        b.AddQuad(k1, k0, r0, r1);
-        if (ends)
-        {
-            b.AddTriangle(k0, f0, r0);
-            b.AddTriangle(f1, k1, r1);
-        }
-    }
+    private static void Ridge(MeshBuilder b, Vector3 center, Vector3 size, bool ends) => b.AddRoof(center, size, floor: false, ends);
 }

@@ -179,6 +179,54 @@ public static class MarkerModels
 
     private static Vector3 At(Vector2[] outline, int i, float y) => new(outline[i].X, y, outline[i].Y);
 
+    /// <summary>
+    /// The hitch assist's guide: a dashed yellow strip one metre long along +Z, 14 cm wide, a hair
+    /// above the ground, that the assist stretches from the hitch to the drawbar.
+    /// </summary>
+    public static Model HitchGuide()
+    {
+        var root = new ModelPart("HitchGuide");
+        const float y = 0.04f, hw = 0.07f;
+        root.Add("Dashes", Vector3.Zero, MeshFactory.Build("HitchGuide.Dashes", b =>
+        {
+            b.Color = Palette.HarvestYellow;
+            for (var i = 0; i < 5; i++)
+            {
+                Flat(b, new Vector3(-hw, y, i * 0.2f), new Vector3(hw, y, (i * 0.2f) + 0.12f));
+            }
+        }), ModelMaterials.Unlit("hitch_guide"));
+        return new Model("HitchGuide", root, Palette.HarvestYellow);
+    }
+
+    /// <summary>
+    /// Guide lines for field work, in an implement's frame on the ground: its working strip's two
+    /// edges (solid) and the far edges of the next pass on either side (dashed), from the
+    /// implement forward over <paramref name="length"/> metres.
+    /// </summary>
+    public static Model WorkingGuides(float width, float length)
+    {
+        var root = new ModelPart("WorkingGuides");
+        const float y = 0f, hw = 0.05f, dash = 0.7f, gap = 0.5f;
+        root.Add("Lines", Vector3.Zero, MeshFactory.Build("WorkingGuides.Lines", b =>
+        {
+            b.Color = Palette.HarvestYellow;
+            foreach (var x in new[] { -width / 2f, width / 2f })
+            {
+                Flat(b, new Vector3(x - hw, y, 0.3f), new Vector3(x + hw, y, length));
+            }
+
+            b.Color = Palette.White;
+            foreach (var x in new[] { -1.5f * width, 1.5f * width })
+            {
+                for (var z = 0.3f; z + dash <= length; z += dash + gap)
+                {
+                    Flat(b, new Vector3(x - hw, y, z), new Vector3(x + hw, y, z + dash));
+                }
+            }
+        }), ModelMaterials.Unlit("working_guides"));
+        return new Model("WorkingGuides", root, Palette.HarvestYellow);
+    }
+
     private static void Flat(MeshBuilder b, Vector3 min, Vector3 max) =>
         b.AddQuad(new Vector3(min.X, min.Y, max.Z), new Vector3(max.X, min.Y, max.Z), new Vector3(max.X, min.Y, min.Z), new Vector3(min.X, min.Y, min.Z));
 }

@@ -242,8 +242,11 @@ public sealed class MeshBuilder
         AddTriangle(b1, t1, b2);      // +X side
     }
 
-    /// <summary>A gable roof: a prism with its ridge along X at the top of <paramref name="size"/>.</summary>
-    public void AddRoof(Vector3 center, Vector3 size)
+    /// <summary>
+    /// A gable roof: a prism with its ridge along X at the top of <paramref name="size"/>; without
+    /// <paramref name="floor"/> where the ground hides it, without <paramref name="ends"/> where a wall closes them.
+    /// </summary>
+    public void AddRoof(Vector3 center, Vector3 size, bool floor = true, bool ends = true)
     {
         var h = size * 0.5f;
         var r0 = center + new Vector3(-h.X, h.Y, 0);
@@ -254,9 +257,16 @@ public sealed class MeshBuilder
         var k1 = center + new Vector3(h.X, -h.Y, -h.Z);
         AddQuad(f0, f1, r1, r0);
         AddQuad(k1, k0, r0, r1);
-        AddQuad(k0, k1, f1, f0);
-        AddTriangle(k0, f0, r0);
-        AddTriangle(f1, k1, r1);
+        if (floor)
+        {
+            AddQuad(k0, k1, f1, f0);
+        }
+
+        if (ends)
+        {
+            AddTriangle(k0, f0, r0);
+            AddTriangle(f1, k1, r1);
+        }
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
 using Furrow.Engine;
+using Furrow.Engine.Storage;
 using Furrow.Engine.Rendering;
 
 namespace Furrow.Content.Regions;
@@ -214,7 +215,7 @@ public static class FieldDressing
     /// side of the map one tuft.
     /// </summary>
     private static ModelPart Canopy(CropKind crop, float patchSize) =>
-        SharedModels.Get($"Crop canopy {crop} {patchSize}", () =>
+        SharedModels.Get($"Crop canopy {crop} {patchSize} {(ColourSafePalette ? "colour-safe" : "standard")}", () =>
         {
             var (main, _) = FreshCanopyColors(crop);
             var mesh = MeshFactory.Build("CropCanopy", b => CanopyBlock(b, crop, patchSize, 3));
@@ -269,14 +270,37 @@ public static class FieldDressing
     /// sunflower and corn leaves, young rice, open cotton), brighter than every worked floor by enough that
     /// the two tell apart without their hue, and not so saturated that they glare under the headlights.
     /// </summary>
-    public static (Color Top, Color Side) FreshCanopyColors(CropKind crop) => crop switch
-    {
-        CropKind.Wheat => (Color.FromHex("#D9BE6A"), Color.FromHex("#B39A52")),
-        CropKind.Sunflower => (Color.FromHex("#A9C46A"), Color.FromHex("#6F8C45")),
-        CropKind.Corn => (Color.FromHex("#A2C06A"), Color.FromHex("#678A42")),
-        CropKind.Rice => (Color.FromHex("#B2CF7A"), Color.FromHex("#7E9F55")),
-        _ => (Color.FromHex("#D8D6C4"), Color.FromHex("#6A7A45")),
-    };
+    public static (Color Top, Color Side) FreshCanopyColors(CropKind crop) => FreshCanopyColors(crop, ColourSafePalette);
+
+    /// <summary>
+    /// True when the player chose the colour-blind-safe field colours (<c>ui.fieldPalette</c>); read as a
+    /// level is built, so a change shows from the next level loaded.
+    /// </summary>
+    public static bool ColourSafePalette =>
+        EngineRuntime.HasCurrent && EngineRuntime.Current.Settings.GetText(SettingsSchema.FieldPalette) == "colourSafe";
+
+    /// <summary>
+    /// The standing crop's colours in either palette. The colour-safe one lifts the sides, which in the
+    /// standard palette are dark greens that a red-green colour-blind eye sees as the ploughed soil's
+    /// brown, to tones as light as the tops, so every worked floor differs from the crop in brightness.
+    /// </summary>
+    public static (Color Top, Color Side) FreshCanopyColors(CropKind crop, bool colourSafe) => colourSafe
+        ? crop switch
+        {
+            CropKind.Wheat => (Color.FromHex("#E3C873"), Color.FromHex("#D2B868")),
+            CropKind.Sunflower => (Color.FromHex("#C2D98A"), Color.FromHex("#A8C76E")),
+            CropKind.Corn => (Color.FromHex("#BCD98C"), Color.FromHex("#9FC9A0")),
+            CropKind.Rice => (Color.FromHex("#C6E08E"), Color.FromHex("#B5D47F")),
+            _ => (Color.FromHex("#ECEADC"), Color.FromHex("#C2D98A")),
+        }
+        : crop switch
+        {
+            CropKind.Wheat => (Color.FromHex("#D9BE6A"), Color.FromHex("#B39A52")),
+            CropKind.Sunflower => (Color.FromHex("#A9C46A"), Color.FromHex("#6F8C45")),
+            CropKind.Corn => (Color.FromHex("#A2C06A"), Color.FromHex("#678A42")),
+            CropKind.Rice => (Color.FromHex("#B2CF7A"), Color.FromHex("#7E9F55")),
+            _ => (Color.FromHex("#D8D6C4"), Color.FromHex("#6A7A45")),
+        };
 
     /// <summary>The floor tint of a patch: the crop's colour over the soil while it stands, bare soil once worked.</summary>
     public static Color FloorColor(CropKind crop, CropStage stage) => stage switch

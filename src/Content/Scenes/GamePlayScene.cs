@@ -105,7 +105,9 @@ public static class GamePlayScene
         new SceneObject("ClickSound").AddComponent(new AudioSource { Clip = SoundBank.Click, IgnoreListenerPause = true });
         new SceneObject("DudPress").AddComponent<Scenes.Ui.DudPress>();
         // The music follows the stored music level, which the settings dialog sets.
-        Sound("AudioSource", SoundBank.Music, loop: true).SceneObject.AddComponent(new Game.audio.AudioPause { is_music = true });
+        var music = Sound("AudioSource", SoundBank.Music, loop: true);
+        music.IsMusic = true;
+        music.SceneObject.AddComponent(new Game.audio.AudioPause { is_music = true });
 
         var ui = GamePlayUiBuilder.Build(farmer.GetComponent<Furrow.Kits.Characters.Walker>()!, vehicleTable.Vehicles.Max(v => v.Lives));
         var objects = new GamePlayObjects(controller, levelsParent, posParent, farmerPosParent, props, farmer, farmerCam, vehicleCam, vehicles,

@@ -14,8 +14,8 @@ namespace Furrow.Desktop.Debug;
 /// <c>place NAME X Z YAW</c> (on the ground, degrees; a body is teleported; <c>@TAG</c> names the shown object with that tag),
 /// <c>tap NAME</c> (the pointer goes down and up on the centre of the shown element, as a mouse
 /// click would, hitting whatever lies on top there), <c>tap X Y</c> (window pixels),
-/// <c>wheel NOTCHES</c> (at the last tap), <c>shot FILE</c> (a PNG of the next drawn frame),
-/// <c>quit</c>. '#' starts a comment.
+/// <c>wheel NOTCHES</c> (at the last tap), <c>setting KEY VALUE</c> (as a scripted run's),
+/// <c>shot FILE</c> (a PNG of the next drawn frame), <c>quit</c>. '#' starts a comment.
 /// </summary>
 internal sealed class WindowSteps
 {
@@ -113,6 +113,9 @@ internal sealed class WindowSteps
                 break;
             case "wheel":
                 runtime.Input.AddWheel(Number(w[1]));
+                break;
+            case "setting":
+                runtime.Settings.Set(w[1], string.Join(' ', w.Skip(2)));
                 break;
             case "shot":
                 PendingShot = w[1];

@@ -82,7 +82,7 @@ public sealed class AudioBackend(EngineLog log) : IDisposable
                 continue;
             }
 
-            Raylib.SetSoundVolume(sound, source.Volume * audio.Volume);
+            Raylib.SetSoundVolume(sound, audio.GainOf(source));
             Raylib.SetSoundPitch(sound, 1f);
             Raylib.StopSound(sound);
             Raylib.PlaySound(sound);
@@ -116,7 +116,7 @@ public sealed class AudioBackend(EngineLog log) : IDisposable
             _voices[source] = voice;
         }
 
-        voice.Apply(source.Volume * audio.Volume, source.Pitch);
+        voice.Apply(audio.GainOf(source), source.Pitch);
         if (voice.PlayCount != source.PlayCount)
         {
             voice.PlayCount = source.PlayCount;

@@ -63,6 +63,10 @@ internal sealed record RenderQuality
     /// <summary>The presets from the plainest to the fullest.</summary>
     public static IReadOnlyList<RenderQuality> Presets { get; } = [Low, Medium, High];
 
+    /// <summary>The preset a setting names ("low", "medium", "high", any case); High for any other.</summary>
+    public static RenderQuality Named(string name) =>
+        Presets.FirstOrDefault(p => string.Equals(p.Name, name, StringComparison.OrdinalIgnoreCase)) ?? High;
+
     /// <summary>Fog density (exponential-squared, per metre) that leaves a tenth of a model's colour at <see cref="DrawDistance"/>, so it fades out before it goes.</summary>
     public float HazeForDrawDistance => float.IsFinite(DrawDistance) ? MathF.Sqrt(MathF.Log(10f)) / MathF.Max(DrawDistance, 1f) : 0f;
 

@@ -19,6 +19,9 @@ internal sealed class SceneRenderer : IDisposable
     private const int PruneBatchesEveryFrames = 300;
     private const float LargeMeshMetres = 60f;
     private const float FlatMeshMetres = 0.1f;
+
+    /// <summary>The blob shadows' shared material: a low preset leaves them out.</summary>
+    private const string ShadowMaterial = "GroundShadow";
     private static readonly Vector3 s_defaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -0.8f, 0.45f));
 
     private readonly MeshDrawer _drawer;

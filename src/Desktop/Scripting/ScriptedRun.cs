@@ -13,7 +13,11 @@ public static class ScriptedRun
     public static int Run(string scriptPath, string? dataDir, IReadOnlyDictionary<string, string?>? assetFiles = null)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        var bindings = GameScriptBindings.Create(content) with { AssetFiles = assetFiles ?? new Dictionary<string, string?>() };
+        var bindings = GameScriptBindings.Create(content) with
+        {
+            AssetFiles = assetFiles ?? new Dictionary<string, string?>(),
+            LogFormat = ProgramLog.ForScriptedRun(dataDir),
+        };
         return ScriptRunner.RunFile(scriptPath, bindings, dataDir, Console.Out);
     }
 }

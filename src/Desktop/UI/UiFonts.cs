@@ -26,7 +26,9 @@ internal sealed class UiFonts : IDisposable
     private static readonly int[] s_atlasSizes = [16, 24, 32, 48, 64, 96, 128];
     // Latin-1, plus the typographic marks game text tends to use: dashes, quotes, ellipsis, bullet, euro.
     private static readonly int[] s_codepoints =
-        [.. Enumerable.Range(32, 224), 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC];
+        [.. Enumerable.Range(32, 224), 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
+            // Arrow keys, the Nintendo minus, and the PlayStation face buttons on key tags.
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2212, 0x25A1, 0x25B3, 0x25CB, 0x2715];
 
     private readonly string _directory;
     private readonly EngineLog _log;

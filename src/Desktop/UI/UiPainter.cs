@@ -120,7 +120,7 @@ public sealed class UiPainter : IDisposable
     {
         var scale = canvas.ScaleFor(screen);
         _buttonRects.Clear();
-        (Button Button, UiRect Rect, UiRect? Clip, float Scale)? pendingTag = null;
+        (Button Button, string Label, UiRect Rect, UiRect? Clip, float Scale)? pendingTag = null;
         var elements = runtime.Ui.Elements(canvas, screen);
         for (var i = LastWindowCover(elements, scale); i < elements.Count; i++)
         {
@@ -128,7 +128,7 @@ public sealed class UiPainter : IDisposable
             if (pendingTag is { } tag && e.Button != tag.Button)
             {
                 SetScissor(tag.Clip);
-                DrawKeyTag(runtime, tag.Button, tag.Rect, tag.Scale);
+                DrawKeyTag(tag.Button, tag.Label, tag.Rect, tag.Scale);
                 pendingTag = null;
             }
 
@@ -157,9 +157,9 @@ public sealed class UiPainter : IDisposable
                     rect = rect.ScaleAbout(buttonRect.Center, look.Grow);
                 }
 
-                if (e.Object == button.SceneObject && button.Shortcut is not null && button.ShowKeyHint)
+                if (e.Object == button.SceneObject && button.KeyTag is { } keyTag)
                 {
-                    pendingTag = (button, rect, clip, drawScale);
+                    pendingTag = (button, keyTag, rect, clip, drawScale);
                 }
             }
 
@@ -172,7 +172,7 @@ public sealed class UiPainter : IDisposable
         if (pendingTag is { } last)
         {
             SetScissor(last.Clip);
-            DrawKeyTag(runtime, last.Button, last.Rect, last.Scale);
+            DrawKeyTag(last.Button, last.Label, last.Rect, last.Scale);
         }
     }
 
@@ -421,14 +421,8 @@ public sealed class UiPainter : IDisposable
         Shapes.Rect(handle, Math.Min(handle.Width, handle.Height) * 0.5f, UiColors.ToRay(look.Apply(bar.HandleColor, darken: true)));
     }
 
-    private void DrawKeyTag(EngineRuntime runtime, Button button, UiRect rect, float scale)
+    private void DrawKeyTag(Button button, string label, UiRect rect, float scale)
     {
-        var label = KeyNames.Of(button.Shortcut!.Value);
-        if (runtime.Input.GamepadConnected && button.GamepadShortcut is { } pad)
-        {
-            label += " / " + KeyNames.Of(pad);
-        }
-
         var size = KeyTagFontSize * scale;
         var text = _text.Measure(label, size, bold: true);
         var pad2 = 6f * scale;

@@ -23,6 +23,9 @@ public sealed class AudioSource : Component
     public float Pitch { get; set; } = 1f;
 
     public bool IgnoreListenerPause { get; set; }
+
+    /// <summary>True for music (the player's music level scales it); every other source is an effect.</summary>
+    public bool IsMusic { get; set; }
     public bool IsPlaying { get; private set; }
 
     /// <summary>Seconds into the clip; advanced by the engine each frame while playing.</summary>

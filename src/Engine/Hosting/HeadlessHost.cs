@@ -19,6 +19,7 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly HostSetup _setup;
     private MemoryPrefsStore? _memoryStore;
+    private SettingsStore? _memorySettings;
     private EngineRuntime? _runtime;
 
     public HeadlessHost(HostSetup? setup = null) => _setup = setup ?? new HostSetup();
@@ -40,6 +41,9 @@ public sealed class HeadlessHost : IDisposable
 
     public InputState Input => Runtime.Input;
     public IPrefsStore Prefs => Runtime.PrefsStore;
+
+    /// <summary>The player's settings: <c>settings.json</c> in the data folder, else kept in memory across launches as the store is.</summary>
+    public SettingsStore Settings => Runtime.Settings;
     public EngineLog Log => Runtime.Log;
 
     /// <summary>Frames run since the latest launch.</summary>
@@ -47,7 +51,8 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// A new run of the program: the previous run is closed (its store flushed), the game's statics
-    /// are reset, a new runtime is made on the same store (an empty one when <paramref name="fresh"/>),
+    /// are reset, a new runtime is made on the same store and settings (empty ones, every setting at
+    /// its default, when <paramref name="fresh"/>),
     /// the scenes are registered and the start scene, if any, is loaded.
     /// </summary>
     public void Launch(bool fresh = false)
@@ -58,17 +63,21 @@ public sealed class HeadlessHost : IDisposable
 
         EngineLog log;
         IPrefsStore store;
+        SettingsStore settings;
         if (_setup.DataDirectory is { } dir)
         {
             Directory.CreateDirectory(dir);
             var prefsPath = Path.Combine(dir, PrefsFileName);
+            var settingsPath = Path.Combine(dir, SettingsStore.FileName);
             if (fresh)
             {
                 File.Delete(prefsPath);
+                File.Delete(settingsPath);
             }
 
-            log = new EngineLog(Path.Combine(dir, LogFileName), _setup.EchoLog);
+            log = new EngineLog(Path.Combine(dir, LogFileName), _setup.EchoLog ? ConsoleEcho.All : ConsoleEcho.None, _setup.LogFormat);
             store = new JsonFilePrefsStore(prefsPath, log);
+            settings = new SettingsStore(settingsPath, log);
         }
         else
         {
@@ -76,9 +85,12 @@ public sealed class HeadlessHost : IDisposable
             if (fresh || _memoryStore is null)
             {
                 _memoryStore = new MemoryPrefsStore();
+                _memorySettings = new SettingsStore(log);
             }
 
             store = _memoryStore;
+            settings = _memorySettings!;
+            settings.UseLog(log);
         }
 
         _runtime = new EngineRuntime(new EngineOptions
@@ -87,6 +99,7 @@ public sealed class HeadlessHost : IDisposable
             AssetFiles = _setup.AssetFiles,
             DataDirectory = _setup.DataDirectory,
             Prefs = store,
+            Settings = settings,
             Log = log,
             RandomSeed = _setup.RandomSeed,
             Web = _setup.Web,
@@ -139,11 +152,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>
     /// Clicks the shown UI element named <paramref name="name"/> as a player would (pointer down,
     /// up, click, running its bound operations now), then runs one frame. Fails when there is no such
-    /// element or it is hidden, under no live canvas or not interactable.
+    /// element or it is hidden, under no live canvas or not interactable, or when a player's pointer
+    /// could not reach it (a card or a veil lies over it), naming what lies over it.
     /// </summary>
     public void Click(string name)
     {
-        var target = RequireShown(name);
+        var target = RequireReachable(name);
         if (!Runtime.Ui.Click(target))
         {
             throw new HostAssertionException($"'{name}' cannot be clicked (not a control, under no live canvas, or not interactable)");
@@ -152,10 +166,10 @@ public sealed class HeadlessHost : IDisposable
         StepFrames(1);
     }
 
-    /// <summary>Holds the pointer down on the shown UI element named <paramref name="name"/> (a hold button) and runs one frame.</summary>
+    /// <summary>Holds the pointer down on the shown UI element named <paramref name="name"/> (a hold button) and runs one frame; as <see cref="Click"/>, only where a player's pointer reaches it.</summary>
     public void Down(string name)
     {
-        var target = RequireShown(name);
+        var target = RequireReachable(name);
         if (!Runtime.Ui.PointerDown(target))
         {
             throw new HostAssertionException($"'{name}' cannot be pressed (not a control, already held, under no live canvas, or not interactable)");
@@ -227,6 +241,18 @@ public sealed class HeadlessHost : IDisposable
     {
         _runtime?.Dispose();
         _runtime = null;
+    }
+
+    private SceneObject RequireReachable(string name)
+    {
+        var target = RequireShown(name);
+        Runtime.MakeCurrent();
+        if (Runtime.Ui.Unreachable(target) is { } why)
+        {
+            throw new HostAssertionException($"'{name}' cannot be reached by the pointer: {why}");
+        }
+
+        return target;
     }
 
     private SceneObject RequireShown(string name)

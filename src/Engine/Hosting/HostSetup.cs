@@ -27,6 +27,9 @@ public sealed record HostSetup
     /// <summary>Also write log lines to standard error.</summary>
     public bool EchoLog { get; init; }
 
+    /// <summary>The times and header of the log file's lines (with <see cref="DataDirectory"/>); none when null.</summary>
+    public Diagnostics.LogFileFormat? LogFormat { get; init; }
+
     public int RandomSeed { get; init; } = 12345;
 
     /// <summary>The network for web requests; null fails every request at once.</summary>

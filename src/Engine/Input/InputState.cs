@@ -4,7 +4,10 @@ namespace Furrow.Engine.Input;
 
 /// <summary>
 /// What the input devices hold. A host sets keys, pointer and gamepad between frames; at the start
-/// of each frame the engine works out what went down or up since the last frame.
+/// of each frame the engine works out what went down or up since the last frame. Every key and pad
+/// button that went down between two frames is a press of the next one, however short: one let go
+/// before the frame still counts (it reads as released in the frame after), and one let go and
+/// pressed again counts a second time.
 /// </summary>
 public sealed class InputState
 {
@@ -12,7 +15,9 @@ public sealed class InputState
     private readonly HashSet<Key> _heldLastFrame = [];
     private readonly HashSet<Key> _pressed = [];
     private readonly HashSet<Key> _released = [];
+    // Keys that went down since the last frame, and keys that came up since then.
     private readonly HashSet<Key> _tapped = [];
+    private readonly HashSet<Key> _lifted = [];
     private readonly bool[] _pointerHeld = new bool[3];
     private readonly bool[] _pointerHeldLastFrame = new bool[3];
     private readonly bool[] _pointerPressed = new bool[3];
@@ -20,7 +25,10 @@ public sealed class InputState
     private readonly HashSet<GamepadButton> _padHeld = [];
     private readonly HashSet<GamepadButton> _padHeldLastFrame = [];
     private readonly HashSet<GamepadButton> _padPressed = [];
+    private readonly HashSet<GamepadButton> _padTapped = [];
     private readonly float[] _padAxes = new float[6];
+    private readonly float[] _padAxesThisFrame = new float[6];
+    private readonly float[] _padAxesLastFrame = new float[6];
     private float _pendingWheel;
 
     /// <summary>Pointer position in window pixels, origin top left.</summary>
@@ -33,6 +41,31 @@ public sealed class InputState
     public float WheelDelta { get; private set; }
 
     public bool GamepadConnected { get; set; }
+
+    /// <summary>The name the pad's driver reports for the pad used last ("" when unknown).</summary>
+    public string GamepadName
+    {
+        get => _gamepadName;
+        set
+        {
+            if (value != _gamepadName)
+            {
+                _gamepadName = value;
+                PadFamily = InputNames.FamilyOf(value);
+            }
+        }
+    }
+
+    /// <summary>How many pads are connected; each one drives, their buttons and sticks read together.</summary>
+    public int GamepadCount { get; set; }
+
+    /// <summary>Pad mappings the host added at start (a <c>gamecontrollerdb.txt</c>, <c>SDL_GAMECONTROLLERCONFIG</c>).</summary>
+    public int PadMappingsAdded { get; set; }
+
+    /// <summary>How the pad used last names its buttons, from <see cref="GamepadName"/>.</summary>
+    public PadFamily PadFamily { get; private set; }
+
+    private string _gamepadName = "";
 
     /// <summary>Text typed since the last frame (printable characters).</summary>
     public string TypedText { get; private set; } = "";
@@ -48,9 +81,9 @@ public sealed class InputState
                 _tapped.Add(key);
             }
         }
-        else
+        else if (_held.Remove(key))
         {
-            _held.Remove(key);
+            _lifted.Add(key);
         }
     }
 
@@ -64,7 +97,10 @@ public sealed class InputState
     {
         if (down)
         {
-            _padHeld.Add(button);
+            if (_padHeld.Add(button))
+            {
+                _padTapped.Add(button);
+            }
         }
         else
         {
@@ -96,6 +132,15 @@ public sealed class InputState
     public bool WasPressed(GamepadButton b) => _padPressed.Contains(b);
     public float Axis(GamepadAxis axis) => _padAxes[(int)axis];
 
+    /// <summary>An axis as it stood in the frame before this one (so a stick's crossing can count as a press).</summary>
+    public float AxisLastFrame(GamepadAxis axis) => _padAxesLastFrame[(int)axis];
+
+    /// <summary>The keys that went down this frame (a key capture takes the first).</summary>
+    public IReadOnlyCollection<Key> PressedKeys => _pressed;
+
+    /// <summary>The pad buttons that went down this frame.</summary>
+    public IReadOnlyCollection<GamepadButton> PressedPadButtons => _padPressed;
+
     /// <summary>
     /// Forgets this frame's presses, releases, wheel and typed text (keys, pointer and pad), so that
     /// what reads input after the UI events sees none: a modal card took them. Held state stays.
@@ -124,22 +169,19 @@ public sealed class InputState
             }
         }
 
-        // A key pressed and released between two frames still counts as pressed once.
-        foreach (var k in _tapped)
-        {
-            if (!_heldLastFrame.Contains(k))
-            {
-                _pressed.Add(k);
-            }
-        }
+        // A key that went down since the last frame is pressed in this one, even when it is up
+        // again already or was held in the last frame and let go in between.
+        _pressed.UnionWith(_tapped);
 
         foreach (var k in _heldLastFrame)
         {
-            if (!_held.Contains(k))
+            if (!_held.Contains(k) || _lifted.Contains(k))
             {
                 _released.Add(k);
             }
         }
+
+        _lifted.Clear();
 
         _heldLastFrame.Clear();
         _heldLastFrame.UnionWith(_held);
@@ -164,8 +206,13 @@ public sealed class InputState
             }
         }
 
+        _padPressed.UnionWith(_padTapped);
+        _padTapped.Clear();
+
         _padHeldLastFrame.Clear();
         _padHeldLastFrame.UnionWith(_padHeld);
+        Array.Copy(_padAxesThisFrame, _padAxesLastFrame, _padAxes.Length);
+        Array.Copy(_padAxes, _padAxesThisFrame, _padAxes.Length);
 
         WheelDelta = _pendingWheel;
         _pendingWheel = 0;

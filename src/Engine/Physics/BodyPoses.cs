@@ -7,7 +7,7 @@ namespace Furrow.Engine.Physics;
 /// <summary>
 /// The live bodies, parents before children, and the sync of their poses with their transforms around
 /// each physics step: before it, bodies take up transform changes and pending forces (kinematic bodies
-/// get the velocity that carries them to their transforms); after it, awake dynamic bodies write their
+/// get the velocity that carries them to their transforms at the speed they move); after it, awake dynamic bodies write their
 /// poses back, and every awake body places the triggers it carries.
 /// </summary>
 internal sealed class BodyPoses(TriggerContacts triggers)
@@ -107,26 +107,45 @@ internal sealed class BodyPoses(TriggerContacts triggers)
         }
     }
 
-    /// <summary>A kinematic body gets the velocity that carries it to its transform's pose in one step, and none once it is there.</summary>
+    /// <summary>
+    /// A kinematic body lands on its transform's pose at the end of each step in which the transform
+    /// moved, at the speed the transform has moved over the last few steps (see <see cref="KinematicCourse"/>):
+    /// it is placed that far short of the pose and given that velocity. Swept by one step's travel it
+    /// would meet what stands in its way at up to twice its speed, and throw it. In a step the transform
+    /// did not move it stands still.
+    /// </summary>
     private static void FollowTransform(RigidBody rb, JRigidBody body, Transform t, float dt)
     {
         var rotation = t.Rotation;
         var target = rb.CenterOfMassAt(t.Position, rotation);
         var current = body.Position.ToNumerics();
-        var delta = target - current;
-        var turn = rotation * Quaternion.Conjugate(body.Orientation.ToNumerics());
-        if (turn.W < 0f)
+        var course = rb.Course;
+        if (!course.Started)
         {
-            turn = -turn;
+            course.Add(current, body.Orientation.ToNumerics());
         }
 
-        var sinHalf = new Vector3(turn.X, turn.Y, turn.Z).Length();
-        var angle = 2f * MathF.Atan2(sinHalf, turn.W);
-        var moving = delta.LengthSquared() > 1e-10f || angle > 1e-5f;
-        if (!moving)
+        if (Vector3.Distance(target, current) > KinematicTeleportDistance)
         {
+            body.Position = target.ToJ();
+            body.Orientation = rotation.ToJ();
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            rb.KinematicMoving = false;
+            course.Clear();
+            course.Add(target, rotation);
+            return;
+        }
+
+        var moved = course.Add(target, rotation);
+        var (linear, angular) = course.Rate(dt);
+        if (!moved || (linear.LengthSquared() < 1e-8f && angular.LengthSquared() < 1e-8f))
+        {
+            // Not moved since the last step: it stands on its pose this step and pushes nothing.
             if (rb.KinematicMoving)
             {
+                body.Position = target.ToJ();
+                body.Orientation = rotation.ToJ();
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
                 rb.KinematicMoving = false;
@@ -135,19 +154,14 @@ internal sealed class BodyPoses(TriggerContacts triggers)
             return;
         }
 
-        if (delta.Length() > KinematicTeleportDistance)
-        {
-            body.Position = target.ToJ();
-            body.Orientation = rotation.ToJ();
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-            rb.KinematicMoving = false;
-            return;
-        }
-
-        var axis = sinHalf > 1e-9f ? new Vector3(turn.X, turn.Y, turn.Z) / sinHalf : Vector3.Zero;
-        body.Velocity = (delta / dt).ToJ();
-        body.AngularVelocity = (axis * (angle / dt)).ToJ();
+        // Integrating the velocities over the step carries the body from here onto the pose.
+        var back = angular * -dt;
+        var angle = back.Length();
+        var unturn = angle > 1e-9f ? Quaternion.CreateFromAxisAngle(back / angle, angle) : Quaternion.Identity;
+        body.Position = (target - (linear * dt)).ToJ();
+        body.Orientation = Quaternion.Normalize(unturn * rotation).ToJ();
+        body.Velocity = linear.ToJ();
+        body.AngularVelocity = angular.ToJ();
         rb.KinematicMoving = true;
     }
 

@@ -65,6 +65,7 @@ public sealed class RigidBody : Component
                 body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
                 body.SetActivationState(true);
                 KinematicMoving = false;
+                Course.Clear();
                 PendingForce = Vector3.Zero;
                 World!.UpdateMass(this);
             }
@@ -194,6 +195,9 @@ public sealed class RigidBody : Component
     internal int Depth { get; set; }
     internal int SyncedVersion { get; private set; }
     internal bool KinematicMoving { get; set; }
+
+    /// <summary>The transform's recent poses while kinematic, for the speed it pushes at.</summary>
+    internal KinematicCourse Course { get; } = new();
     internal Vector3 PendingForce { get; set; }
 
     /// <summary>Solid and trigger colliders this body moves.</summary>
@@ -245,6 +249,7 @@ public sealed class RigidBody : Component
             body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
             body.SetActivationState(true);
             KinematicMoving = false;
+            Course.Clear();
             MarkSynced();
             World!.OnBodyTeleported(this);
         }

@@ -31,6 +31,13 @@ internal sealed class SceneRegistry
     /// <summary>The first damaged data file a scene's builder met in this run, or null; the half-built scene still activates.</summary>
     public Assets.DataAssetException? DamagedAsset { get; private set; }
 
+    /// <summary>
+    /// Why the first scene build that threw in this run failed, or null: a damaged data file's
+    /// message (file and place), else the scene, the fault and what it says. The half-built scene
+    /// still activates; a host shows this instead of playing it.
+    /// </summary>
+    public string? BuildFailure { get; private set; }
+
     public void Register(string name, SceneBuilder builder)
     {
         if (_byName.ContainsKey(name))
@@ -292,6 +299,9 @@ internal sealed class SceneRegistry
                 {
                     _runtime.Log.Error($"building scene '{load.SceneName}' failed: {e}");
                     DamagedAsset ??= e as Assets.DataAssetException;
+                    BuildFailure ??= e is Assets.DataAssetException
+                        ? e.Message
+                        : $"scene '{load.SceneName}' could not be built from the content files: {e.GetType().Name}: {e.Message}";
                     more = false;
                 }
 

@@ -10,8 +10,9 @@ namespace Furrow.Engine.Storage;
 /// a value really changed, atomically (a temporary file of a unique name created new, so never
 /// followed through a symlink; flush to disk; rename over the old one), so a kill mid-write leaves
 /// the old file whole. A file that
-/// cannot be parsed is moved aside (<c>prefs.json.damaged-N</c>) with a log line, and the game starts
-/// from an empty store. A file that cannot be opened at all (no read access), or a damaged one that
+/// cannot be parsed, that is no regular file (a named pipe, a device) or that is larger than
+/// <see cref="MaxBytes"/> is moved aside unopened or unread (<c>prefs.json.damaged-N</c>) with a
+/// log line, and the game starts from an empty store. A file that cannot be opened at all (no read access), or a damaged one that
 /// cannot be moved aside, is left exactly as it is: the run plays from an empty store and saves nothing,
 /// so the player's progress is never written over.
 /// </summary>
@@ -19,6 +20,9 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
 {
     /// <summary>Between the file's name and a temporary copy's unique part: <c>prefs.json.tmp-PID-GUID</c>.</summary>
     public const string TempMark = ".tmp-";
+
+    /// <summary>The largest file read as a store, bytes: this game's keys take a few kilobytes; anything bigger is damage.</summary>
+    public const int MaxBytes = 1 << 20;
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
@@ -41,6 +45,9 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
 
     /// <summary>True when the file on disk could not be taken over, so this run never writes it.</summary>
     public bool SavingDisabled => _keepFileUntouched;
+
+    /// <summary>Why the last save failed (a full disk, a folder turned read-only), or null once a save went through again.</summary>
+    public string? SaveFailure { get; private set; }
 
     public override void Flush()
     {
@@ -71,6 +78,7 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
             temp = null;
             Dirty = false;
             Writes++;
+            SaveFailure = null;
             if (_failing)
             {
                 _failing = false;
@@ -82,6 +90,7 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
             DeleteQuietly(temp);
 
             // Kept dirty: the next frame tries again. Said once per run of failures, not every frame.
+            SaveFailure = e.Message;
             if (!_failing)
             {
                 _failing = true;
@@ -124,15 +133,29 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
     private void Load()
     {
         RemoveLeftoverTemporaryFiles();
-        if (!File.Exists(_path) && !Directory.Exists(_path))
+        if (!File.Exists(_path) && !Directory.Exists(_path) && FileKinds.Of(_path) != FileKind.Link)
         {
+            return;
+        }
+
+        // Only a regular file is opened (a link to one is the player's own set-up): a named pipe
+        // would wait for a writer for ever, a device would be read until memory runs out.
+        var kind = FileKinds.OfTarget(_path);
+        if (kind is FileKind.Special || (kind is FileKind.Missing && FileKinds.Of(_path) == FileKind.Link))
+        {
+            SetAside(kind is FileKind.Special ? "not a regular file" : "a link to nothing");
             return;
         }
 
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(_path);
+            bytes = ReadAtMost(_path, MaxBytes + 1);
+            if (bytes.Length > MaxBytes)
+            {
+                SetAside($"larger than {MaxBytes >> 20} MiB");
+                return;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -182,6 +205,26 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
         }
     }
 
+    /// <summary>The first <paramref name="limit"/> bytes of the file at <paramref name="path"/>, however long it is or claims to be.</summary>
+    private static byte[] ReadAtMost(string path, int limit)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var copy = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        while (copy.Length < limit)
+        {
+            var n = stream.Read(chunk, 0, (int)Math.Min(chunk.Length, limit - copy.Length));
+            if (n == 0)
+            {
+                break;
+            }
+
+            copy.Write(chunk, 0, n);
+        }
+
+        return copy.ToArray();
+    }
+
     /// <summary>Temporary files left by a write that was killed; the data-folder lock keeps other writers out.</summary>
     private void RemoveLeftoverTemporaryFiles()
     {
@@ -223,7 +266,7 @@ public sealed class JsonFilePrefsStore : MemoryPrefsStore
     private void SetAside(string reason)
     {
         var n = 1;
-        while (File.Exists($"{_path}.damaged-{n}"))
+        while (FileKinds.Of($"{_path}.damaged-{n}") != FileKind.Missing)
         {
             n++;
         }

@@ -27,14 +27,36 @@ public sealed class Canvas : Component
     /// </summary>
     public bool Modal { get; set; }
 
-    /// <summary>Window pixels per reference pixel for a window of <paramref name="screenSize"/> pixels.</summary>
+    /// <summary>
+    /// The smallest area (reference pixels) the canvas's layout is made to hold in: the player's
+    /// interface size grows the canvas only as far as this still fits in the window.
+    /// </summary>
+    public Vector2 MinimumSize { get; set; } = new(1100, 620);
+
+    /// <summary>
+    /// Window pixels per reference pixel for a window of <paramref name="screenSize"/> pixels: the
+    /// fit of the reference resolution, times the player's interface size (<c>ui.scale</c>, 0.8..1.5),
+    /// a size above 1 held to what keeps <see cref="MinimumSize"/> in the window (a 16:9 window shows at most 116 %).
+    /// </summary>
     public float ScaleFor(Vector2 screenSize)
     {
         var byHeight = screenSize.Y / Math.Max(1f, ReferenceResolution.Y);
         var scale = ScaleMode == CanvasScaleMode.Fit
             ? Math.Min(screenSize.X / Math.Max(1f, ReferenceResolution.X), byHeight)
             : byHeight;
-        return scale > 0f && float.IsFinite(scale) ? scale : 1f;
+        if (!(scale > 0f && float.IsFinite(scale)))
+        {
+            return 1f;
+        }
+
+        var size = SceneObject.Runtime.Ui.InterfaceScale;
+        if (size < 1f)
+        {
+            return scale * size;
+        }
+
+        var room = Math.Min(screenSize.X / Math.Max(1f, MinimumSize.X), screenSize.Y / Math.Max(1f, MinimumSize.Y));
+        return Math.Min(scale * size, Math.Max(scale, room));
     }
 
     /// <summary>The canvas area in reference pixels for a window of <paramref name="screenSize"/> pixels.</summary>

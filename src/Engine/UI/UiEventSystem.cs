@@ -22,6 +22,7 @@ public sealed class UiEventSystem
     private readonly UiScriptPointer _scripts;
     private readonly Func<SceneObject, bool> _isReachable;
     private readonly List<Canvas> _shortcutCanvases = [];
+    private Action<Input.Key?, Input.PadControl?>? _capture;
 
     internal UiEventSystem(EngineRuntime runtime)
     {
@@ -77,6 +78,36 @@ public sealed class UiEventSystem
     }
 
     /// <summary>
+    /// Why a player's pointer pressing the centre of <paramref name="target"/> would not reach it:
+    /// what lies over it (its path under its canvas), or that nothing takes the pointer there (off
+    /// the screen, outside its list's view); null when it would, or when it is no shown control.
+    /// </summary>
+    public string? Unreachable(SceneObject target)
+    {
+        var control = UiControls.ControlOf(target);
+        if (control is null || !_drawOrder.IsShown(control) || IsReachable(control))
+        {
+            return null;
+        }
+
+        var canvas = UiControls.RootCanvasOf(control)!;
+        var screen = _runtime.Input.ScreenSize;
+        var hit = HitTest(UiLayout.CanvasRectOf(control, screen).Center * canvas.ScaleFor(screen));
+        return hit is null ? "nothing takes the pointer at its centre (off the screen, or outside its list's view)" : $"'{PathUnderCanvas(hit)}' lies over it";
+    }
+
+    private static string PathUnderCanvas(UiHit hit)
+    {
+        var names = new Stack<string>();
+        for (var t = hit.Object.Transform; t is not null && t.SceneObject != hit.Canvas.SceneObject; t = t.Parent)
+        {
+            names.Push(t.SceneObject.Name);
+        }
+
+        return string.Join('/', names);
+    }
+
+    /// <summary>
     /// Presses and releases <paramref name="target"/> (or the control it lies in) as a player
     /// would: pointer-down listeners, the press notice, pointer-up listeners, then the click. Does
     /// nothing and returns false when it is hidden, under no live canvas, or not interactable. It
@@ -89,6 +120,44 @@ public sealed class UiEventSystem
 
     /// <summary>Releases a hold made by <see cref="PointerDown"/>; a button clicks if it is still interactable. False when it was not held.</summary>
     public bool PointerUp(SceneObject target) => _scripts.PointerUp(target);
+
+    private int _scaleVersion = -1;
+    private float _interfaceScale = 1f;
+
+    /// <summary>The player's interface size (<c>ui.scale</c>, 0.8..1.5) that every canvas scales by.</summary>
+    public float InterfaceScale
+    {
+        get
+        {
+            var settings = _runtime.Settings;
+            if (settings.Version != _scaleVersion)
+            {
+                _scaleVersion = settings.Version;
+                _interfaceScale = settings.GetNumber(Storage.SettingsSchema.UiScale);
+            }
+
+            return _interfaceScale;
+        }
+    }
+
+    /// <summary>True while a key capture waits for its key (see <see cref="CaptureNextInput"/>).</summary>
+    public bool IsCapturing => _capture is not null;
+
+    /// <summary>
+    /// Hands the next key or pad control pressed to <paramref name="done"/> (a key, or a pad control)
+    /// instead of the game: from the next frame's UI step no shortcut, button or behaviour sees a key
+    /// or pad press until one comes. Escape calls <paramref name="done"/> with neither (cancelled), as
+    /// does <see cref="CancelCapture"/>. The pointer goes on working.
+    /// </summary>
+    public void CaptureNextInput(Action<Input.Key?, Input.PadControl?> done) => _capture = done;
+
+    /// <summary>Ends a waiting capture, telling its caller nothing came.</summary>
+    public void CancelCapture()
+    {
+        var done = _capture;
+        _capture = null;
+        done?.Invoke(null, null);
+    }
 
     internal ButtonVisualState StateOf(Button button)
     {
@@ -106,6 +175,20 @@ public sealed class UiEventSystem
         return Hovered == o ? ButtonVisualState.Hovered : ButtonVisualState.Normal;
     }
 
+    private void Capture(Input.InputState input)
+    {
+        Input.Key? key = input.PressedKeys.Count > 0 ? input.PressedKeys.Min() : null;
+        var pad = input.PressedPadButtons.Count > 0 ? (Input.PadControl)(int)input.PressedPadButtons.Min() : _runtime.Actions.CrossedThisFrame();
+        if (key is null && pad is null)
+        {
+            return;
+        }
+
+        var done = _capture!;
+        _capture = null;
+        done(key == Input.Key.Escape ? null : key, key is null ? pad : null);
+    }
+
     internal void Register(Canvas canvas) => _drawOrder.Register(canvas);
     internal void Unregister(Canvas canvas) => _drawOrder.Unregister(canvas);
     internal void Register(ScrollView view) => _drawOrder.Register(view);
@@ -121,7 +204,14 @@ public sealed class UiEventSystem
         IsPointerOverUi = hit is not null;
         Hovered = hit is null ? null : UiControls.ControlOf(hit.Object);
         _presses.Update(hit, Hovered);
-        if (UiShortcuts.Run(input, _drawOrder, _scripts, _isReachable, DeadPressed, _shortcutCanvases))
+        if (_capture is not null)
+        {
+            Capture(input);
+            input.SwallowPresses();
+            return;
+        }
+
+        if (UiShortcuts.Run(input, _runtime.Actions, _drawOrder, _scripts, _isReachable, DeadPressed, _shortcutCanvases))
         {
             input.SwallowPresses();
         }

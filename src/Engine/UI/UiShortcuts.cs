@@ -14,12 +14,13 @@ internal static class UiShortcuts
     /// under a modal one get none. Returns true when a modal canvas is live. <paramref name="canvases"/>
     /// is a buffer reused from frame to frame.
     /// </summary>
-    public static bool Run(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable, UiEvent<Button> deadPressed, List<Canvas> canvases)
+    public static bool Run(InputState input, ActionMap actions, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable, UiEvent<Button> deadPressed, List<Canvas> canvases)
     {
         drawOrder.CanvasesTopmostFirst(canvases);
         try
         {
-            return input.AnyPressed ? Press(input, drawOrder, scripts, reachable, deadPressed, canvases) : AnyModal(canvases);
+            // A stick crossing half way presses too, so pads are asked even when no key or button went down.
+            return input.AnyPressed || actions.AnyStickCrossed() ? Press(input, actions, drawOrder, scripts, reachable, deadPressed, canvases) : AnyModal(canvases);
         }
         finally
         {
@@ -40,7 +41,7 @@ internal static class UiShortcuts
         return false;
     }
 
-    private static bool Press(InputState input, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable, UiEvent<Button> deadPressed, List<Canvas> canvases)
+    private static bool Press(InputState input, ActionMap actions, UiDrawOrder drawOrder, UiScriptPointer scripts, Func<SceneObject, bool> reachable, UiEvent<Button> deadPressed, List<Canvas> canvases)
     {
         var fired = new HashSet<object>();
         var dead = new List<(object Trigger, Button Button)>();
@@ -57,10 +58,8 @@ internal static class UiShortcuts
                     continue;
                 }
 
-                object? trigger = button.Shortcut is { } key && input.WasPressed(key) && !fired.Contains(key) ? key
-                    : button.GamepadShortcut is { } pad && input.WasPressed(pad) && !fired.Contains(pad) ? pad
-                    : null;
-                if (trigger is null || !reachable(button.SceneObject))
+                var trigger = button.PressedTrigger(input, actions);
+                if (trigger is null || fired.Contains(trigger) || !reachable(button.SceneObject))
                 {
                     continue;
                 }

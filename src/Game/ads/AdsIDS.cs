@@ -6,7 +6,8 @@ namespace Furrow.Game.ads;
 
 /// <summary>
 /// The ad settings: the identifiers of both networks and two flags, from the data asset "Ad ids"
-/// (content/ad-ids.json). A missing asset reads as none; so does a malformed one, after a log line
+/// (content/ad-ids.json). A missing asset reads as none, after a log line naming the file (none
+/// when the host took it away, as <c>--no-ads</c> does); so does a malformed one, after a log line
 /// naming the file and the place. Either way every ad stays off.
 /// </summary>
 public sealed class AdsIDS
@@ -15,6 +16,9 @@ public sealed class AdsIDS
 
     /// <summary>The settings once loaded in this run.</summary>
     public static AdsIDS? instance;
+
+    /// <summary>A missing file has been logged in this run.</summary>
+    private static bool missingReported;
 
     /// <summary>The settings, loading "Ad ids" when they are not loaded yet; null when there are none.</summary>
     public static AdsIDS? Instance => instance ?? Load();
@@ -35,10 +39,17 @@ public sealed class AdsIDS
     {
         try
         {
-            var loaded = EngineRuntime.Current.Assets.Load(databaseName, state.GameJson.Default.AdsIDS);
+            var assets = EngineRuntime.Current.Assets;
+            var loaded = assets.Load(databaseName, state.GameJson.Default.AdsIDS);
             if (loaded is not null)
             {
                 instance = loaded;
+            }
+            else if (!assets.IsTakenAway(databaseName) && !missingReported)
+            {
+                // Said once a run: every screen asks again while there are none.
+                missingReported = true;
+                Log.Warn($"ad settings file {assets.PathOf(databaseName)} is missing, ads stay off");
             }
 
             return loaded;

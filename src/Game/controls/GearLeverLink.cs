@@ -6,10 +6,12 @@ using Furrow.Kits.Vehicles;
 namespace Furrow.Game.controls;
 
 /// <summary>
-/// Carries the gear lever's resting end to the vehicle the dashboard drives: the drive end asks for
-/// drive, the reverse end for reverse (the vehicle engages it when its own rules allow). G and the
-/// pad's Y (north) button throw the lever to its other end. When the vehicle changes gear by itself
-/// (the pedals at a standstill), the lever follows, so it never shows a gear the vehicle is not in.
+/// Carries the gear lever's resting end to the vehicle the dashboard drives, as a lever's request:
+/// the drive end asks for drive, the reverse end for reverse, and above walking pace the vehicle
+/// waits (the gas braking) until it is slow enough. The gear action (G, the pad's Y as bound) throws
+/// the lever to its other end, only while a player could reach the lever. When the vehicle changes
+/// gear by itself (the pedals at a standstill), the lever follows, so it never shows a gear the
+/// vehicle is not in or going to. This is the gear action's one owner in a level.
 /// </summary>
 public sealed class GearLeverLink : Behaviour
 {
@@ -19,9 +21,6 @@ public sealed class GearLeverLink : Behaviour
 
     public Scrollbar? Lever { get; set; }
     public Dashboard? Dashboard { get; set; }
-
-    public Key ThrowKey { get; set; } = Key.G;
-    public GamepadButton ThrowPad { get; set; } = GamepadButton.North;
 
     /// <summary>The gear the lever's position stands for, or null between the ends.</summary>
     public static Gear? GearAt(float value) =>
@@ -38,7 +37,7 @@ public sealed class GearLeverLink : Behaviour
             return;
         }
 
-        if ((GameInput.GetKeyDown(ThrowKey) || GameInput.GetButtonDown(ThrowPad)) && EngineRuntime.Current.Ui.IsReachable(Lever.SceneObject))
+        if (GameInput.Pressed(InputAction.Gear) && EngineRuntime.Current.Ui.IsReachable(Lever.SceneObject))
         {
             Lever.Value = GearAt(Lever.Value) == Gear.Drive ? GearSlider.ReverseEnd : GearSlider.DriveEnd;
         }
@@ -47,19 +46,19 @@ public sealed class GearLeverLink : Behaviour
         if (vehicle != _vehicle)
         {
             _vehicle = vehicle;
-            _seen = vehicle?.Gear;
+            _seen = vehicle?.RequestedGear;
             if (vehicle is not null && GearAt(Lever.Value) is { } gear)
             {
                 Ask(gear);
             }
         }
 
-        if (vehicle is null || vehicle.Gear == _seen)
+        if (vehicle is null || vehicle.RequestedGear == _seen)
         {
             return;
         }
 
-        _seen = vehicle.Gear;
+        _seen = vehicle.RequestedGear;
         if (_seen != _asked && _seen is Gear.Drive or Gear.Reverse)
         {
             _asked = _seen;
@@ -80,8 +79,12 @@ public sealed class GearLeverLink : Behaviour
         _asked = gear;
         if (Dashboard?.Vehicle is { } vehicle)
         {
-            vehicle.Gear = gear;
-            _seen = vehicle.Gear;
+            if (vehicle.RequestedGear != gear)
+            {
+                vehicle.RequestGear(gear);
+            }
+
+            _seen = vehicle.RequestedGear;
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Furrow.Engine;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Storage;
@@ -68,7 +67,7 @@ public sealed class Main_Menu : Behaviour
 
         if (TotalEarning is not null)
         {
-            TotalEarning.Value = StoredProgress.TotalScore.ToString(CultureInfo.InvariantCulture);
+            TotalEarning.Value = Coins.Text(StoredProgress.TotalScore);
         }
     }
 

@@ -27,12 +27,13 @@ public sealed partial class UIScript
     /// </summary>
     public void SuccessFunction()
     {
+        records?.Win();
         PlaySuccessSound();
         FadeScreen();
         Invoke(Dia_Success, SuccessDialogDelay);
         if (scoreText is not null)
         {
-            scoreText.Value = Decimal(score);
+            scoreText.Value = Coins.Text(score);
         }
     }
 
@@ -237,6 +238,7 @@ public sealed partial class UIScript
         ShowTutorialOnce();
         ClickSound.Play();
         GameTime.TimeScale = 1f;
+        records?.StartClock();
         objective?.SetActive(false);
         TractorEntry.instance?.vehicleCanvas?.SetActive(true);
     }

@@ -57,6 +57,9 @@ public sealed partial class UIScript : Behaviour
     public SceneObject?[] emojis = [];
     public Text? objText;
     public Text? scoreText;
+
+    /// <summary>The level's clock and the success dialog's record lines.</summary>
+    public RecordCard? records;
     public Text? rateUsResponse;
     public SceneObject[] levels = [];
     public SceneObject[] POS = [];

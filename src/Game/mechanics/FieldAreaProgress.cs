@@ -1,5 +1,4 @@
 using Furrow.Engine;
-using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Physics;
 using Furrow.Game.state;
 
@@ -38,9 +37,12 @@ public sealed class FieldAreaProgress : Behaviour
         return false;
     }
 
+    private readonly LogRate _log = new();
+
     protected override void OnTriggerEnter(Collider other)
     {
-        Log.Info("Area : " + SceneObject.Name);
+        // Every collider entering writes it (each car crossing, each part of the vehicle): at most once a second.
+        _log.Info("area", "Area : " + SceneObject.Name);
         if (ShowsBar(SceneObject.Name, General.CurrentLevel))
         {
             Panel()?.SetActive(true);

@@ -26,6 +26,9 @@ public sealed class FieldProgressHud : Behaviour
 
     public static string LeftText(int left) => left == 1 ? "1 patch left" : string.Create(CultureInfo.InvariantCulture, $"{left} patches left");
 
+    // The counts the labels were last written for: they are formatted only when a patch is worked.
+    private (float Done, float Total) _shown = (-1f, -1f);
+
     protected override void Update()
     {
         if (manager is null || manager.totalPatches <= 0f)
@@ -34,8 +37,13 @@ public sealed class FieldProgressHud : Behaviour
         }
 
         var share = Math.Clamp(manager.patchesDone / manager.totalPatches, 0f, 1f);
-        SetText(percentLabel, string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Floor(share * 100f)} %"));
-        SetText(leftLabel, LeftText(PatchesLeft));
+        if (_shown != (manager.patchesDone, manager.totalPatches))
+        {
+            _shown = (manager.patchesDone, manager.totalPatches);
+            SetText(percentLabel, string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Floor(share * 100f)} %"));
+            SetText(leftLabel, LeftText(PatchesLeft));
+        }
+
         if (marksShown || share < markFrom)
         {
             return;

@@ -34,12 +34,14 @@ public sealed class Parking : Behaviour
 
     private bool lvlCompleteFlag;
 
+    private readonly LogRate _log = new();
+
     public static bool Qualifies(Collider other) => other.SceneObject.Name == LoadName || other.SceneObject.CompareTag(PlayerTag);
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Log.Info(other.SceneObject.Name);
-        Log.Info(other.SceneObject.Tag);
+        _log.Info("name", other.SceneObject.Name);
+        _log.Info("tag", other.SceneObject.Tag);
         if (Qualifies(other))
         {
             parkFlag = true;
@@ -54,9 +56,10 @@ public sealed class Parking : Behaviour
             return;
         }
 
-        Log.Info("Time : " + time);
-        Log.Info("ParkTime : " + parkTime);
-        Log.Info("lvlCompleteFlag : " + (lvlCompleteFlag ? "True" : "False"));
+        // Once a physics step per collider inside: each of the three lines at most once a second.
+        _log.Info("time", "Time : " + time);
+        _log.Info("parkTime", "ParkTime : " + parkTime);
+        _log.Info("flag", "lvlCompleteFlag : " + (lvlCompleteFlag ? "True" : "False"));
         parkFlag = true;
         if (time >= parkTime && !lvlCompleteFlag)
         {

@@ -6,17 +6,24 @@ using Furrow.Kits.Waypoints;
 namespace Furrow.Game.mechanics;
 
 /// <summary>
-/// On an AI vehicle driven by a path follower: anything entering its trigger volume stops it, and
-/// anything leaving lets it drive on, with no count of what is still inside. Objects named "Cube"
-/// neither stop nor release it.
+/// On an AI vehicle driven by a path follower: anything entering its trigger volume stops it, and it
+/// drives on when the last thing in it has left. Objects named "Cube" neither stop nor release it.
+/// A vehicle is several colliders (its body, the implement's and hitch's triggers, a trailer and its
+/// boards, the load), and they leave one at a time: released by the first, the car would drive into
+/// the rest of the vehicle.
 /// </summary>
 public sealed class Traffic : Behaviour
 {
     public const string IgnoredName = "Cube";
 
+    private readonly HashSet<Collider> _inside = [];
+
+    /// <summary>Colliders in the volume now, "Cube"s not counted.</summary>
+    public int Inside => _inside.Count;
+
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.Name != IgnoredName)
+        if (other.SceneObject.Name != IgnoredName && _inside.Add(other))
         {
             Follower()?.Pause();
         }
@@ -24,7 +31,7 @@ public sealed class Traffic : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.SceneObject.Name != IgnoredName)
+        if (_inside.Remove(other) && _inside.Count == 0)
         {
             Follower()?.Resume();
         }

@@ -4,7 +4,7 @@ using Furrow.Engine.Input;
 namespace Furrow.Game.menus;
 
 /// <summary>
-/// The menus' back key: Escape, or the pad's East or Back button. One press is taken by one
+/// The menus' back key: the back action (Escape, the pad's East or Back button, as bound). One press is taken by one
 /// panel: the panel that a press opens sees it in the same frame, and would otherwise act on it
 /// again (the garage's back would go on into the main menu's quit question).
 /// </summary>
@@ -16,7 +16,7 @@ public static class BackKey
     /// <summary>True once per frame in which the back key went down; later callers in that frame see false.</summary>
     public static bool Take()
     {
-        var pressed = GameInput.BackPressed || GameInput.GetButtonDown(GamepadButton.East);
+        var pressed = GameInput.BackPressed;
         var runtime = EngineRuntime.Current;
         var frame = GameTime.FrameCount;
         if (!pressed || (s_takenIn == runtime && s_takenFrame == frame))

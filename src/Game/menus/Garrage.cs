@@ -75,7 +75,7 @@ public sealed class Garrage : Behaviour
 
         if (TotalEarning is not null)
         {
-            TotalEarning.Value = Decimal(StoredProgress.TotalScore);
+            TotalEarning.Value = Coins.Text(StoredProgress.TotalScore);
         }
 
         if (prices.Length < Vehicles.VehicleCount)
@@ -105,7 +105,7 @@ public sealed class Garrage : Behaviour
 
         if (price is not null)
         {
-            price.Value = currCarPrice == 0 || IsOwned(count) ? OwnedText : Decimal(currCarPrice);
+            price.Value = currCarPrice == 0 || IsOwned(count) ? OwnedText : Coins.Text(currCarPrice);
         }
 
         currCarPrice = SceneData.At(prices, count, "Garrage.prices");
@@ -198,10 +198,19 @@ public sealed class Garrage : Behaviour
         }
     }
 
-    /// <summary>Buys the vehicle on show; short of coins the notice shows for a second and nothing is stored.</summary>
+    /// <summary>
+    /// Buys the vehicle on show; short of coins the notice shows for a second and nothing is stored.
+    /// A vehicle already owned (or free) costs nothing more: the press only closes the popup.
+    /// </summary>
     public void Buy()
     {
         ClickSound.Play();
+        if (Vehicles.IsAvailable(count, currCarPrice, Prefs.GetInt(PrefKeys.Unlocked(count))))
+        {
+            popscreen?.SetActive(false);
+            return;
+        }
+
         var balance = Wallet.Spend(StoredProgress.TotalScore, currCarPrice);
         if (balance is null)
         {

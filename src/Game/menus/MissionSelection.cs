@@ -103,15 +103,25 @@ public sealed class MissionSelection : Behaviour
 
         if (TotalEarning is not null)
         {
-            TotalEarning.Value = Decimal(StoredProgress.TotalScore);
+            TotalEarning.Value = Coins.Text(StoredProgress.TotalScore);
         }
     }
 
+    /// <summary>Stores the mode and shows its level list, and only its: both lists shown, the city list's check of Play would pass the off-road levels too.</summary>
     public void ModeSelected(int num)
     {
         ClickSound.Play();
         Prefs.SetInt(PrefKeys.Env, num);
-        SceneData.At(panels, num, "MissionSelection.panels")?.SetActive(true);
+        var chosen = SceneData.At(panels, num, "MissionSelection.panels");
+        foreach (var panel in panels)
+        {
+            if (panel is not null && panel != chosen)
+            {
+                panel.SetActive(false);
+            }
+        }
+
+        chosen?.SetActive(true);
     }
 
     public void freeCareerMode()
@@ -170,6 +180,12 @@ public sealed class MissionSelection : Behaviour
 
     public void Back()
     {
+        if (_loading)
+        {
+            // The load's routine runs on this panel: hiding it now would leave the load held at 0.9 for ever.
+            return;
+        }
+
         ClickSound.Play();
         SelectionPanel?.SetActive(true);
         SceneObject.SetActive(false);
@@ -184,6 +200,11 @@ public sealed class MissionSelection : Behaviour
 
     public void PanelBack()
     {
+        if (_loading)
+        {
+            return;
+        }
+
         ClickSound.Play();
         OpenGarage();
     }
@@ -193,7 +214,7 @@ public sealed class MissionSelection : Behaviour
     {
         if (LevelUnlock.CoinsCanUnlock(current_level_no) && levelcoinstxt is not null)
         {
-            levelcoinstxt.Value = Decimal(SceneData.At(levelsunlockcoinsprice, current_level_no + 1, "MissionSelection.levelsunlockcoinsprice"));
+            levelcoinstxt.Value = Coins.Text(SceneData.At(levelsunlockcoinsprice, current_level_no + 1, "MissionSelection.levelsunlockcoinsprice"));
         }
 
         popscreen?.SetActive(true);
@@ -219,7 +240,7 @@ public sealed class MissionSelection : Behaviour
         Prefs.SetInt(PrefKeys.TotalScore, balance);
         if (TotalEarning is not null)
         {
-            TotalEarning.Value = Decimal(StoredProgress.TotalScore);
+            TotalEarning.Value = Coins.Text(StoredProgress.TotalScore);
         }
 
         current_level_no = LevelUnlock.AfterCoinUnlock(current_level_no);

@@ -17,6 +17,15 @@ public sealed class notenoughcoins : Behaviour
 
     protected override void OnEnable() => alertscreen?.SetActive(false);
 
+    /// <summary>The back key goes back, as on every panel.</summary>
+    protected override void Update()
+    {
+        if (BackKey.Take())
+        {
+            back_btn_pressed();
+        }
+    }
+
     public void set_pre_panel(SceneObject obj) => prev_panel = obj;
 
     public void back_btn_pressed()

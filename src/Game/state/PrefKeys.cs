@@ -51,11 +51,15 @@ public static class PrefKeys
     public const string unlock_levels = "unlock_levels";
 
     public const string UnlockedPrefix = "Unlocked";
+    public const string BestTimePrefix = "BestTime";
     public const string AdsCountPrefix = "adscount";
     public const string SaveCharValuePrefix = "savecharvalue";
 
     /// <summary>Ownership of a vehicle: owned when the stored value equals <paramref name="vehicle"/>.</summary>
     public static string Unlocked(int vehicle) => Indexed(UnlockedPrefix, vehicle);
+
+    /// <summary>Float: the player's best time for a level, seconds of play from the confirmed task to the win; absent until it is won.</summary>
+    public static string BestTime(int level) => Indexed(BestTimePrefix, level);
 
     /// <summary>Rewarded ads watched toward a vehicle.</summary>
     public static string adscount(int vehicle) => Indexed(AdsCountPrefix, vehicle);

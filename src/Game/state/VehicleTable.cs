@@ -1,3 +1,4 @@
+using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Assets;
 
@@ -63,19 +64,24 @@ public sealed record VehicleTable
                 }
             }
 
+            // Ranges of real machines the scene, the physics and the garage are made for: a value
+            // outside them builds a level that loads for ever (a row of a million hearts) or flies off.
+            void Range<T>(T value, string field, T min, T max, string unit = "") where T : INumber<T> =>
+                Check(T.IsFinite(value) && value >= min && value <= max, field, value, $"must be {min} to {max}{unit}");
+
             Check(!string.IsNullOrWhiteSpace(v.Name), "name", $"\"{v.Name}\"", "is empty");
             Check(!string.IsNullOrWhiteSpace(v.Implement), "implement", $"\"{v.Implement}\"", "is empty");
-            Check(v.Lives >= 1, "lives", v.Lives, "must be at least 1");
-            Check(v.Price >= 0, "price", v.Price, "must not be below 0");
-            Check(v.AdsToUnlock >= 0, "adsToUnlock", v.AdsToUnlock, "must not be below 0");
-            Check(v.PowerHp > 0, "powerHp", v.PowerHp, "must be above 0");
-            Check(v.TopSpeedKmh > 0 && float.IsFinite(v.TopSpeedKmh), "topSpeedKmh", v.TopSpeedKmh, "must be above 0");
-            Check(v.MassKg > 0 && float.IsFinite(v.MassKg), "massKg", v.MassKg, "must be above 0");
-            Check(v.CentreOfMassHeight >= 0 && float.IsFinite(v.CentreOfMassHeight), "centreOfMassHeight", v.CentreOfMassHeight, "must not be below 0");
-            Check(v.SpawnHeight is >= 0 and < 5, "spawnHeight", v.SpawnHeight, "must be 0 to 5 m");
-            Check(v.ChaseScale is > 0 and < 5, "chaseScale", v.ChaseScale, "must be above 0 and below 5");
-            Check(v.TowingDistanceScale is >= 1 and < 3, "towingDistanceScale", v.TowingDistanceScale, "must be 1 to 3");
-            Check(v.TowingHeightScale is >= 1 and < 3, "towingHeightScale", v.TowingHeightScale, "must be 1 to 3");
+            Range(v.Lives, "lives", 1, 9);
+            Range(v.Price, "price", 0, 100_000, " coins");
+            Range(v.AdsToUnlock, "adsToUnlock", 0, 10);
+            Range(v.PowerHp, "powerHp", 10, 1000, " hp");
+            Range(v.TopSpeedKmh, "topSpeedKmh", 5f, 60f, " km/h");
+            Range(v.MassKg, "massKg", 1000f, 20_000f, " kg");
+            Range(v.CentreOfMassHeight, "centreOfMassHeight", 0.3f, 1.5f, " m");
+            Range(v.SpawnHeight, "spawnHeight", 0f, 2f, " m");
+            Range(v.ChaseScale, "chaseScale", 0.5f, 3f);
+            Range(v.TowingDistanceScale, "towingDistanceScale", 1f, 3f);
+            Range(v.TowingHeightScale, "towingHeightScale", 1f, 3f);
         }
 
         if (table.Vehicles[0] is { } free && (free.Price != 0 || free.AdsToUnlock != 0))

@@ -50,7 +50,7 @@ internal sealed class HouseAdCardView
             // Skip (before the end) or Close (after it): a cream pill in the band.
             var button = HouseAdParts.Box(_band.SceneObject.Transform, HouseAdScreen.CloseName, new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(140, 52));
             CloseImage = button.AddComponent(new Image { Sprite = Sprite.Panel, Color = look.Surface, CornerRadius = 14f, PreserveAspect = false });
-            CloseButton = button.AddComponent(new Button { Shortcut = Key.Escape, GamepadShortcut = GamepadButton.Back });
+            CloseButton = button.AddComponent(new Button { Action = InputAction.Back });
             CloseCaption = HouseAdParts.Label(button.Transform, "Caption", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 44), 28f, TextAlignment.Center, look.Accent, bold: true);
             CloseIcon = HouseAdParts.Box(button.Transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).AddComponent(new Image { RaycastTarget = false });
             CloseCountdown = CloseCaption;
@@ -62,7 +62,7 @@ internal sealed class HouseAdCardView
             // A round close button in the band: grey with the seconds left, then cream with a cross.
             var button = HouseAdParts.Box(_band.SceneObject.Transform, HouseAdScreen.CloseName, new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(60, 60));
             CloseImage = button.AddComponent(new Image { Sprite = Sprite.Circle, Color = look.Surface });
-            CloseButton = button.AddComponent(new Button { GamepadShortcut = GamepadButton.Back });
+            CloseButton = button.AddComponent(new Button());
             CloseIcon = HouseAdParts.Box(button.Transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34))
                 .AddComponent(new Image { Sprite = Sprite.Close, Color = look.Text, RaycastTarget = false });
             CloseCountdown = HouseAdParts.Label(button.Transform, "AdCloseIn", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56, 44), 28f, TextAlignment.Center, look.Text, bold: true);

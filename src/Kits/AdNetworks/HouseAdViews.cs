@@ -69,7 +69,7 @@ internal sealed class HouseAdViews
         var ready = left <= 0f;
         var v = _interstitial;
         v.CloseButton.Interactable = ready;
-        v.CloseButton.Shortcut = ready ? Key.Escape : null;
+        v.CloseButton.Action = ready ? InputAction.Back : null;
         v.CloseImage.Color = ready ? _look.Surface : _look.Surface.WithAlpha(0.5f);
         v.CloseIcon.SceneObject.SetActive(ready);
         v.CloseCountdown.Value = ready ? "" : ((int)MathF.Ceiling(left)).ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,13 +1,15 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Furrow.Engine;
+using Furrow.Engine.Storage;
 
 namespace Furrow.Kits.Analytics;
 
 /// <summary>
 /// Custom analytics events of the current run. Each event is kept in memory and, when the run has
 /// a data folder, appended at once as one JSON line to <see cref="FileName"/> there. A file that
-/// cannot be written costs one warning in the log; the events are still kept in memory.
+/// cannot be written, or that is no regular file (a link, a pipe), costs one warning in the log;
+/// the events are still kept in memory.
 /// </summary>
 public sealed class AnalyticsClient
 {
@@ -51,10 +53,19 @@ public sealed class AnalyticsClient
         }
 
         var line = JsonSerializer.Serialize(new { name = e.Name, parameters = e.Parameters, realTime = Math.Round(e.RealTime, 3) });
+        var path = Path.Combine(dir, FileName);
+        if (FileKinds.Of(path) is FileKind.Link or FileKind.Special)
+        {
+            // Never followed: a planted link would write outside the data folder, a pipe would hold the frame.
+            _fileFailed = true;
+            _runtime.Log.Warn($"analytics: {path} is not a regular file and is not written; events are kept in memory only");
+            return;
+        }
+
         try
         {
             Directory.CreateDirectory(dir);
-            File.AppendAllText(Path.Combine(dir, FileName), line + "\n");
+            File.AppendAllText(path, line + "\n");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine;
+using Furrow.Engine.Input;
 using Furrow.Engine.UI;
 using Furrow.Kits.Vehicles;
 
@@ -33,9 +34,9 @@ public static class OnFootUi
         knob.AddComponent(new Image { Sprite = Sprite.Circle, Color = UiDefaults.Accent, RaycastTarget = false });
         view.Joystick = joystick;
         view.Knob = knobRect;
-        DashboardUi.KeyTag(pad, "W A S D");
+        DashboardUi.KeyTag(pad, InputAction.WalkForward, InputAction.WalkLeft, InputAction.WalkBack, InputAction.WalkRight);
 
-        var run = DashboardUi.Control(root, "Btn_Run", Sprite.ArrowUp, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(130f, 130f), "Shift");
+        var run = DashboardUi.Control(root, "Btn_Run", Sprite.ArrowUp, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(130f, 130f), InputAction.Run);
         // The arrow sits above the caption, clear of the key tag at the top right.
         run.Transform.Find("Icon")!.SceneObject.GetComponent<RectTransform>()!.Stretch(30f, 26f, 30f, 40f);
         DashboardUi.Label(run, "RunLabel", "RUN", 20f, UiDefaults.Text, new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(120f, 28f));

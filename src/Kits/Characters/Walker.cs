@@ -83,13 +83,12 @@ public sealed class Walker : Behaviour
     private void ReadDevices()
     {
         var stick = Joystick?.Value ?? Vector2.Zero;
-        var keys = new Vector2(Held(Key.D, Key.Right) - Held(Key.A, Key.Left), Held(Key.W, Key.Up) - Held(Key.S, Key.Down));
-        // Sticks read positive upwards (forward), as the keys W and Up do.
-        var pad = GameInput.GamepadConnected ? new Vector2(GameInput.GetPadAxis(GamepadAxis.LeftX), GameInput.GetPadAxis(GamepadAxis.LeftY)) : Vector2.Zero;
-        var move = stick + keys + pad;
+        // The walking actions as bound: keys read whole, a stick as far as it is pushed (forward is up).
+        var move = stick + new Vector2(
+            GameInput.Axis(InputAction.WalkLeft, InputAction.WalkRight),
+            GameInput.Axis(InputAction.WalkBack, InputAction.WalkForward));
         Move = move.Length() > 1f ? Vector2.Normalize(move) : move;
-        Run = RunHeld || GameInput.GetKey(Key.LeftShift) || GameInput.GetKey(Key.RightShift) || GameInput.GetButton(GamepadButton.East)
-            || (Joystick?.Value.Length() ?? 0f) > 0.95f;
+        Run = RunHeld || GameInput.Held(InputAction.Run) || (Joystick?.Value.Length() ?? 0f) > 0.95f;
     }
 
     /// <summary>
@@ -170,6 +169,4 @@ public sealed class Walker : Behaviour
         position.Y -= _fallSpeed * dt;
         return position;
     }
-
-    private static float Held(Key a, Key b) => GameInput.GetKey(a) || GameInput.GetKey(b) ? 1f : 0f;
 }

@@ -8,10 +8,12 @@ namespace Furrow.Kits.Vehicles;
 /// <summary>
 /// The on-screen driving controls and their keyboard and gamepad twins, feeding <see cref="Vehicle"/>
 /// in every <c>Update</c>. On-screen controls call the hold operations from their pointer down/up
-/// listeners (<see cref="ThrottleDown"/>, <see cref="ThrottleUp"/>, ...) and the wheel's drag.
-/// Keys: W/Up throttle, S/Down brake, A/Left and D/Right steer, Space handbrake (held), G gear.
+/// listeners (<see cref="ThrottleDown"/>, <see cref="ThrottleUp"/>, ...) and the wheel's drag; the
+/// pedals and steering also read the actions <see cref="InputAction.Throttle"/>, <see cref="InputAction.Brake"/>,
+/// <see cref="InputAction.SteerLeft"/> and <see cref="InputAction.SteerRight"/> (keys as digital
+/// controls that ramp, pad sticks and triggers as they stand). The gear and handbrake buttons take
+/// their actions as buttons do; the dashboard reads no other key.
 /// <see cref="DashboardUi.Build"/> makes the on-screen controls and wires them here.
-/// Gamepad: right trigger throttle, left trigger brake, left stick steer, South handbrake, North gear.
 /// </summary>
 public sealed class Dashboard : Behaviour
 {
@@ -46,13 +48,10 @@ public sealed class Dashboard : Behaviour
     /// <summary>The handbrake button's face: red while the handbrake is on.</summary>
     public Image? HandbrakeImage { get; set; }
 
-    /// <summary>Set by the on-screen handbrake button; the Space key and the pad's South button hold it on too.</summary>
+    /// <summary>Set by the on-screen handbrake button (a click puts it on, the next takes it off).</summary>
     public bool HandbrakeOn { get; set; }
 
     public DrivingInput Input { get; } = new();
-
-    /// <summary>True: G and the pad's North button toggle the gear; false when the scene has a gear lever of its own on them.</summary>
-    public bool GearKeys { get; set; } = true;
 
     /// <summary>Switches the steering controls at once: the other style's controls hide and let go.</summary>
     public SteeringStyle SteeringStyle
@@ -106,18 +105,20 @@ public sealed class Dashboard : Behaviour
     protected override void Update()
     {
         DragWheel();
+        var actions = GameInput.Actions;
         var keys = new DrivingReading(
-            Held(Key.W, Key.Up),
-            Held(Key.S, Key.Down),
-            Held(Key.D, Key.Right) - Held(Key.A, Key.Left));
-        var pad = GameInput.GamepadConnected
-            ? new DrivingReading(GameInput.GetPadAxis(GamepadAxis.RightTrigger), GameInput.GetPadAxis(GamepadAxis.LeftTrigger), GameInput.GetPadAxis(GamepadAxis.LeftX))
-            : default;
+            Held(actions, InputAction.Throttle),
+            Held(actions, InputAction.Brake),
+            Held(actions, InputAction.SteerRight) - Held(actions, InputAction.SteerLeft));
+        var pad = new DrivingReading(
+            actions.PadTravel(InputAction.Throttle),
+            actions.PadTravel(InputAction.Brake),
+            actions.PadTravel(InputAction.SteerRight) - actions.PadTravel(InputAction.SteerLeft));
+        Input.SteerRate = DrivingInput.DefaultSteerRate * actions.SteerSensitivity;
+        Input.ReturnFactor = DrivingInput.DefaultReturnFactor * actions.SteerReturn;
         Input.Update(_style, GameTime.UnscaledDeltaTime, keys, pad);
-        if (GearKeys && (GameInput.GetKeyDown(Key.G) || GameInput.GetButtonDown(GamepadButton.North)))
-            ToggleGear();
 
-        var handbrake = HandbrakeOn || GameInput.GetKey(Key.Space) || GameInput.GetButton(GamepadButton.South);
+        var handbrake = HandbrakeOn;
         if (Vehicle is not null)
         {
             Vehicle.Throttle = Input.Throttle;
@@ -173,5 +174,5 @@ public sealed class Dashboard : Behaviour
         WheelGroup?.SetActive(_style == SteeringStyle.Wheel);
     }
 
-    private static float Held(Key a, Key b) => GameInput.GetKey(a) || GameInput.GetKey(b) ? 1f : 0f;
+    private static float Held(ActionMap actions, InputAction action) => actions.KeyHeld(action) ? 1f : 0f;
 }

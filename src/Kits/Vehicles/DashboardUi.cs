@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine;
+using Furrow.Engine.Input;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 
@@ -30,31 +31,31 @@ public static class DashboardUi
         var dashboard = root.AddComponent(new Dashboard { Vehicle = vehicle });
 
         var buttons = Group(root, "SteerButtons");
-        Hold(Control(buttons, "Btn_SteerLeft", Sprite.ArrowLeft, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(120f, 120f), "A"),
+        Hold(Control(buttons, "Btn_SteerLeft", Sprite.ArrowLeft, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(120f, 120f), InputAction.SteerLeft),
             dashboard.LeftDown, dashboard.LeftUp);
-        Hold(Control(buttons, "Btn_SteerRight", Sprite.ArrowRight, new Vector2(0f, 1f), new Vector2(Margin + 136f, -Margin), new Vector2(120f, 120f), "D"),
+        Hold(Control(buttons, "Btn_SteerRight", Sprite.ArrowRight, new Vector2(0f, 1f), new Vector2(Margin + 136f, -Margin), new Vector2(120f, 120f), InputAction.SteerRight),
             dashboard.RightDown, dashboard.RightUp);
 
         var wheelGroup = Group(root, "SteerWheel");
         var wheel = Icon(wheelGroup, "SteeringWheel", DashboardIcons.SteeringWheel, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(230f, 230f));
         Hold(wheel, dashboard.GrabWheelAtPointer, dashboard.WheelUp);
-        KeyTag(wheel, "A D");
+        KeyTag(wheel, InputAction.SteerLeft, InputAction.SteerRight);
 
-        var styleButton = Control(root, "Btn_SteerStyle", DashboardIcons.SteeringWheel, new Vector2(0f, 1f), new Vector2(Margin + 280f, -Margin), new Vector2(72f, 72f), null);
-        styleButton.AddComponent<Button>().OnClick.AddListener(dashboard.ToggleSteeringStyle);
+        var styleButton = Control(root, "Btn_SteerStyle", DashboardIcons.SteeringWheel, new Vector2(0f, 1f), new Vector2(Margin + 280f, -Margin), new Vector2(72f, 72f), InputAction.ControlStyle);
+        styleButton.AddComponent(new Button { Action = InputAction.ControlStyle, ShowKeyHint = false }).OnClick.AddListener(dashboard.ToggleSteeringStyle);
 
         // Bottom right, x 812–1248 at the reference size: the bottom centre stays clear for the implement.
-        var gear = Control(root, "Btn_Gear", DashboardIcons.GearLever, new Vector2(1f, 1f), new Vector2(-(Margin + 340f), -Margin), new Vector2(96f, 140f), "G");
-        gear.AddComponent<Button>().OnClick.AddListener(dashboard.ToggleGear);
+        var gear = Control(root, "Btn_Gear", DashboardIcons.GearLever, new Vector2(1f, 1f), new Vector2(-(Margin + 340f), -Margin), new Vector2(96f, 140f), InputAction.Gear);
+        gear.AddComponent(new Button { Action = InputAction.Gear, ShowKeyHint = false }).OnClick.AddListener(dashboard.ToggleGear);
         dashboard.GearLabel = Label(gear, "GearLabel", "D", 28f, UiDefaults.Accent, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(90f, 36f));
 
-        Hold(Control(root, "Btn_Brake", DashboardIcons.PedalBrake, new Vector2(1f, 1f), new Vector2(-(Margin + 224f), -Margin), new Vector2(104f, 140f), "S"),
+        Hold(Control(root, "Btn_Brake", DashboardIcons.PedalBrake, new Vector2(1f, 1f), new Vector2(-(Margin + 224f), -Margin), new Vector2(104f, 140f), InputAction.Brake),
             dashboard.BrakeDown, dashboard.BrakeUp);
-        var throttle = Control(root, "Btn_Throttle", DashboardIcons.PedalGas, new Vector2(1f, 1f), new Vector2(-(Margin + 108f), -Margin), new Vector2(104f, 170f), "W");
+        var throttle = Control(root, "Btn_Throttle", DashboardIcons.PedalGas, new Vector2(1f, 1f), new Vector2(-(Margin + 108f), -Margin), new Vector2(104f, 170f), InputAction.Throttle);
         Hold(throttle, dashboard.ThrottleDown, dashboard.ThrottleUp);
 
-        var handbrake = Control(root, "Btn_Handbrake", null, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(96f, 100f), "Space");
-        handbrake.AddComponent<Button>().OnClick.AddListener(dashboard.ToggleHandbrake);
+        var handbrake = Control(root, "Btn_Handbrake", null, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(96f, 100f), InputAction.Handbrake);
+        handbrake.AddComponent(new Button { Action = InputAction.Handbrake, ShowKeyHint = false }).OnClick.AddListener(dashboard.ToggleHandbrake);
         Label(handbrake, "HandbrakeLabel", "P", 28f, UiDefaults.Text, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 40f));
         dashboard.HandbrakeImage = handbrake.GetComponent<Image>();
 
@@ -89,8 +90,8 @@ public static class DashboardUi
         return group;
     }
 
-    /// <summary>A cream rounded face with an icon on it (when given) and, when <paramref name="key"/> is given, a key tag.</summary>
-    internal static SceneObject Control(SceneObject parent, string name, Sprite? icon, Vector2 anchor, Vector2 position, Vector2 size, string? key)
+    /// <summary>A cream rounded face with an icon on it (when given) and, when <paramref name="action"/> is given, a tag with its key.</summary>
+    internal static SceneObject Control(SceneObject parent, string name, Sprite? icon, Vector2 anchor, Vector2 position, Vector2 size, InputAction? action)
     {
         var control = new SceneObject(name, parent.Transform);
         control.AddComponent<RectTransform>().Place(anchor, position, size);
@@ -102,8 +103,8 @@ public static class DashboardUi
             face.AddComponent(new Image { Sprite = icon, Color = UiDefaults.Frame, RaycastTarget = false });
         }
 
-        if (key is not null)
-            KeyTag(control, key);
+        if (action is { } a)
+            KeyTag(control, a);
         return control;
     }
 
@@ -125,14 +126,14 @@ public static class DashboardUi
         return listener;
     }
 
-    /// <summary>The small rounded tag at a control's top right naming its key ("W", "Space").</summary>
-    internal static SceneObject KeyTag(SceneObject control, string key)
+    /// <summary>The small rounded tag at a control's top right naming the key its action is bound to now ("W", "Space"), widening to fit.</summary>
+    internal static SceneObject KeyTag(SceneObject control, InputAction action, params InputAction[] others)
     {
         var tag = new SceneObject("KeyHint", control.Transform);
-        var width = 22f + 12f * key.Length;
-        tag.AddComponent<RectTransform>().Place(new Vector2(1f, 0f), new Vector2(8f, -8f), new Vector2(width, 30f), new Vector2(1f, 0f));
+        tag.AddComponent<RectTransform>().Place(new Vector2(1f, 0f), new Vector2(8f, -8f), new Vector2(34f, 30f), new Vector2(1f, 0f));
         tag.AddComponent(new Image { Color = UiDefaults.Text, CornerRadius = 8f, RaycastTarget = false });
-        Label(tag, "Key", key, 18f, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 30f));
+        var label = Label(tag, "Key", "", 18f, Color.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34f, 30f));
+        tag.AddComponent(new ActionKeyTag { Action = action, Others = others, Label = label });
         return tag;
     }
 

@@ -18,8 +18,16 @@ public sealed class DrivingInput
     public bool LeftHeld { get; set; }
     public bool RightHeld { get; set; }
 
+    /// <summary>The kit's own steering ramp (full lock per second) and return factor, before the player's sensitivity.</summary>
+    public const float DefaultSteerRate = 2.5f;
+
+    public const float DefaultReturnFactor = 2f;
+
     /// <summary>Steering ramp for buttons and keys (full lock per second).</summary>
-    public float SteerRate { get; set; } = 2.5f;
+    public float SteerRate { get; set; } = DefaultSteerRate;
+
+    /// <summary>How many times faster than <see cref="SteerRate"/> digital steering goes back towards straight (let go, or turned the other way).</summary>
+    public float ReturnFactor { get; set; } = DefaultReturnFactor;
 
     /// <summary>The on-screen wheel's turn at full lock (degrees).</summary>
     public float WheelLockDeg { get; set; } = 135f;
@@ -68,8 +76,8 @@ public sealed class DrivingInput
             digital += (RightHeld ? 1f : 0f) - (LeftHeld ? 1f : 0f);
         digital = Math.Clamp(digital, -1f, 1f);
         var step = SteerRate * dt;
-        // Back to centre twice as fast as away from it, so letting go straightens up promptly.
-        var rate = MathF.Abs(digital) < 0.01f || MathF.Sign(digital) != MathF.Sign(_buttonSteer) ? step * 2f : step;
+        // Back to centre faster than away from it (twice by default), so letting go straightens up promptly.
+        var rate = MathF.Abs(digital) < 0.01f || MathF.Sign(digital) != MathF.Sign(_buttonSteer) ? step * ReturnFactor : step;
         _buttonSteer += Math.Clamp(digital - _buttonSteer, -rate, rate);
 
         if (!_wheelHeld)

@@ -9,10 +9,12 @@ namespace Furrow.Kits.Vehicles;
 /// <remarks>
 /// While <see cref="PedalsChooseGear"/> is on, the pedals pick the direction: the brake held from speed
 /// brakes to a standstill, and only once the vehicle stands still and the brake stays held for
-/// <see cref="DrivetrainSettings.GearChangeDelay"/> does reverse engage; in reverse the brake pedal drives
-/// backwards while the throttle brakes, and holding the throttle at a standstill engages drive again.
-/// With it off, the game asks for a gear with <see cref="RequestGear"/>: the throttle drives in the engaged
-/// gear's direction and the brake only brakes. Either way the drive pedal builds up smoothly
+/// <see cref="DrivetrainSettings.GearChangeDelay"/> does reverse engage; in that reverse the brake pedal
+/// drives backwards while the throttle brakes, and holding the throttle at a standstill engages drive again.
+/// A driver's lever asks with <see cref="RequestGear"/>, which waits above walking pace; a reverse the
+/// lever chose is driven like any gear: the throttle drives backwards, the brake only brakes, and the
+/// pedals leave it alone until the lever moves again. With <see cref="PedalsChooseGear"/> off every gear
+/// is driven that way. Either way the drive pedal builds up smoothly
 /// (<see cref="DrivetrainSettings.ThrottleRiseTime"/>) rather than jumping to full.
 /// </remarks>
 public sealed class VehicleDynamics
@@ -108,8 +110,9 @@ public sealed class VehicleDynamics
         EngageRequestIfSlow();
         UpdateGear(dt, slopeDeg);
         var reverse = Gear == Gear.Reverse;
-        var drivePedal = Gear == Gear.Neutral ? 0f : PedalsChooseGear && reverse ? Brake : Throttle;
-        var stopPedal = PedalsChooseGear && reverse ? Throttle : Brake;
+        var brakeDrives = PedalsChooseGear && reverse && !Gearbox.ReverseByLever;
+        var drivePedal = Gear == Gear.Neutral ? 0f : brakeDrives ? Brake : Throttle;
+        var stopPedal = brakeDrives ? Throttle : Brake;
         if (Gear == Gear.Neutral)
             stopPedal = Brake;
         if (GearPending && RequestedGear != Gear.Neutral)
@@ -184,7 +187,7 @@ public sealed class VehicleDynamics
 
         var still = MathF.Abs(ForwardSpeed) < StandstillSpeed;
         var toReverse = Gear != Gear.Reverse && Brake > PedalDown && Throttle < PedalDown && still && slopeDeg <= Drivetrain.HoldOnSlopeDeg;
-        var toDrive = Gear != Gear.Drive && Throttle > PedalDown && Brake < PedalDown && still;
+        var toDrive = Gear != Gear.Drive && !Gearbox.ReverseByLever && Throttle > PedalDown && Brake < PedalDown && still;
         if (!toReverse && !toDrive)
         {
             _gearTimer = 0f;

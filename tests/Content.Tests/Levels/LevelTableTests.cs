@@ -73,7 +73,7 @@ public sealed class LevelTableTests
     }
 
     [Theory]
-    [InlineData("field", "cols", 0, "levels[7].field: cols and rows must be at least 1")]
+    [InlineData("field", "cols", 0, "levels[7].field.cols: 0 must be 1 to 24")]
     [InlineData("field", "x", 0f, "levels[7].field: overlaps the farmyard")]
     [InlineData(null, "checkpoints", 9, "levels[7].route: 5 points, expected 10")]
     [InlineData("vehicleSpawn", "x", 60f, "levels[7].route[0]: checkpoint 0")]
@@ -103,33 +103,55 @@ public sealed class LevelTableTests
         }
     }
 
-    /// <summary>Level 11's field beside the Riverside road: on it (its first place), just clear of it across a corner, well clear.</summary>
+    /// <summary>
+    /// Level 11's field beside the Riverside road: on it (its first place), its area over the road
+    /// (its second place: the cars crossing the area hid the field bar), well clear.
+    /// </summary>
     [Theory]
     [InlineData(-29.1f, true)]
-    [InlineData(-45f, false)]
-    [InlineData(-50.3f, false)]
-    public void FieldOnARoad_IsAProblem(float z, bool onRoad)
+    [InlineData(-50.3f, true)]
+    [InlineData(-56f, false)]
+    public void RoadThroughAFieldArea_IsAProblem(float z, bool onRoad)
     {
         var json = JsonNode.Parse(File.ReadAllText(Path.Combine(Repo.ContentDirectory, "levels.json")))!;
         json["levels"]![11]!["field"]!["z"] = z;
-        var dir = Directory.CreateTempSubdirectory("furrow-levels-");
-        try
+        var problem = Record.Exception(() => LoadFrom(json.ToJsonString()));
+        if (onRoad)
         {
-            File.WriteAllText(Path.Combine(dir.FullName, "levels.json"), json.ToJsonString());
-            var problem = Record.Exception(() => LevelTable.Load(dir.FullName));
-            if (onRoad)
-            {
-                Assert.Contains("levels[11].field: a road (regions[2].traffic[0]) runs across it", Assert.IsType<DataAssetException>(problem).Message);
-            }
-            else
-            {
-                Assert.Null(problem);
-            }
+            Assert.Contains("levels[11].field: a road (regions[2].traffic[0]) runs through its area", Assert.IsType<DataAssetException>(problem).Message);
         }
-        finally
+        else
         {
-            dir.Delete(recursive: true);
+            Assert.Null(problem);
         }
+    }
+
+    /// <summary>
+    /// The region roads as they first were, crossing the water with no bridge: Riverside's road over
+    /// the east stream, Red Dust Plains' highway over the gully; and a level's own zone on a road.
+    /// </summary>
+    [Theory]
+    [InlineData("regions", 2, "water", 3, 55f, -26.7f, 4f, 44.6f, "regions[2].traffic[0]: runs through regions[2].water[3], a respawn zone")]
+    [InlineData("regions", 4, "water", 2, 91.5f, 40f, 107f, 6f, "regions[4].traffic[0]: runs through regions[4].water[2], a respawn zone")]
+    [InlineData("levels", 12, "respawnZones", 0, 0f, -28f, 4f, 4f, "levels[12].respawnZones[0]: lies on a road (regions[2].traffic[0])")]
+    public void RoadAcrossARespawnZone_IsAProblem(string list, int index, string zones, int zone, float x, float z, float width, float depth, string expected)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(Repo.ContentDirectory, "levels.json")))!;
+        var area = new JsonObject { ["center"] = new JsonArray(x, z), ["size"] = new JsonArray(width, depth) };
+        if (list == "regions")
+        {
+            area["kind"] = json[list]![index]![zones]![zone]!["kind"]!.GetValue<string>();
+            json[list]![index]![zones]![zone] = area;
+        }
+        else
+        {
+            json[list]![index]![zones] = new JsonArray(area);
+        }
+
+        var e = Assert.Throws<DataAssetException>(() => LoadFrom(json.ToJsonString()));
+
+        Assert.EndsWith("levels.json", e.FilePath);
+        Assert.Contains(expected, e.Message);
     }
 
     [Fact]
@@ -180,6 +202,50 @@ public sealed class LevelTableTests
 
         Assert.EndsWith("levels.json", e.FilePath);
         Assert.Contains(place, e.Message, StringComparison.OrdinalIgnoreCase);
+    }
+
+    /// <summary>Values the table's shape allows but no playable level has: each is refused with its place before anything is built.</summary>
+    [Theory]
+    [InlineData("mapSize", 20000, "mapSize: 20000 m must be 200 to 400 m")]
+    [InlineData("patchSize", 0.01, "patchSize: 0.01 m must be 1 to 4 m")]
+    [InlineData("regions[0].water[3].size[0]", 20000, "regions[0].water[3].size: 20000 × 4 m must be 1 to 300 m both ways")]
+    [InlineData("regions[0].water[0].center[1]", 900, "regions[0].water[0]: (-50, 900) lies outside the map")]
+    [InlineData("regions[0].farmyard.size[0]", 2, "regions[0].farmyard.size: 2 × 40 m must be 20 to 100 m both ways")]
+    [InlineData("regions[2].bridges[0].size[1]", 5000, "regions[2].bridges[0].size: 10 × 5000 m must be 2 to 40 m both ways")]
+    [InlineData("regions[2].bridges[0].yaw", 1e30, "regions[2].bridges[0].yaw: 1E+30° must be -360 to 360°")]
+    [InlineData("regions[2].traffic[0][1][0]", 99999, "regions[2].traffic[0][1]: (99999, -28) lies outside the map")]
+    [InlineData("levels[7].reward", 2000000000, "levels[7].reward: 2000000000 coins must be 1 to 100000 coins")]
+    [InlineData("levels[7].checkpoints", 4000, "levels[7].checkpoints: 4000 must be 1 to 10")]
+    [InlineData("levels[7].field.cols", 5000, "levels[7].field.cols: 5000 must be 1 to 24")]
+    [InlineData("levels[7].field.yaw", -1e20, "levels[7].field.yaw: -1E+20° must be -360 to 360°")]
+    [InlineData("levels[7].vehicleSpawn.yaw", 99999, "levels[7].vehicleSpawn.yaw: 99999° must be -360 to 360°")]
+    [InlineData("levels[4].parking.yaw", 1e9, "levels[4].parking.yaw: 1E+09° must be -360 to 360°")]
+    [InlineData("levels[8].index", 999999, "levels[8].index: 999999, expected 8")]
+    [InlineData("levels[9].farmerSpawn.z", -11.1, "levels[9].farmerSpawn: (-3.5, -11.1) stands on the farmyard's barn at (0, -15)")]
+    public void AbsurdValue_IsRefusedNamingTheFileAndThePlace(string place, double value, string expected)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(Repo.ContentDirectory, "levels.json")))!;
+        var parts = place.Replace("]", "", StringComparison.Ordinal).Split(['.', '[']);
+        var parent = json;
+        foreach (var part in parts[..^1])
+        {
+            parent = int.TryParse(part, out var i) ? parent[i]! : parent[part]!;
+        }
+
+        JsonNode number = value == Math.Floor(value) && Math.Abs(value) < int.MaxValue ? JsonValue.Create((long)value) : JsonValue.Create(value);
+        if (int.TryParse(parts[^1], out var last))
+        {
+            parent[last] = number;
+        }
+        else
+        {
+            parent[parts[^1]] = number;
+        }
+
+        var e = Assert.Throws<DataAssetException>(() => LoadFrom(json.ToJsonString()));
+
+        Assert.EndsWith("levels.json", e.FilePath);
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -99,5 +99,31 @@ public class FreshCropLookTests
         Assert.True(MathF.Abs(fresh - floor) >= 0.1f, $"{crop} standing {fresh:0.00} against {worked} {floor:0.00}");
     }
 
+    /// <summary>
+    /// The colour-blind-safe palette holds for the crop block's sides too, as a deuteranope sees them
+    /// (the standard palette's dark-green sides read as the ploughed soil's brown).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(WorkedLooks))]
+    public void InTheColourSafePalette_TheCropsTopAndSides_StandApartFromEachWorkedFloor_UnderDeuteranopia(CropKind crop, CropStage worked)
+    {
+        var (top, side) = FieldDressing.FreshCanopyColors(crop, colourSafe: true);
+        var floor = Deuteranope(FieldDressing.FloorColor(crop, worked));
+        Assert.True(MathF.Abs(Deuteranope(top) - floor) >= 0.1f, $"{crop} top against {worked}");
+        Assert.True(MathF.Abs(Deuteranope(side) - floor) >= 0.1f, $"{crop} side {Deuteranope(side):0.00} against {worked} {floor:0.00}");
+    }
+
     private static float Luma(Engine.Rendering.Color c) => (0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B);
+
+    // Machado, Oliveira and Fernandes' full-strength deuteranopia matrix on linear light, then the brightness seen.
+    private static float Deuteranope(Engine.Rendering.Color c)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        var (r, g, b) = (Linear(c.R), Linear(c.G), Linear(c.B));
+        var seen = new Engine.Rendering.Color(
+            (0.367322f * r) + (0.860646f * g) - (0.227968f * b),
+            (0.280085f * r) + (0.672501f * g) + (0.047413f * b),
+            (-0.011820f * r) + (0.042940f * g) + (0.968881f * b));
+        return MathF.Sqrt(MathF.Max(Luma(seen), 0f));
+    }
 }

@@ -33,12 +33,28 @@ public sealed class DrivingPlayTests
         h.StepFrames(1);
         Assert.Equal((Gear.Drive, GearSlider.DriveEnd), (vehicle.Gear, lever.Value));
 
+        // One handbrake: Space holds the level's hold-to-brake, and the dashboard's own wheel brake stays off.
         h.Hold(Key.Space);
         h.StepFrames(2);
         Assert.True(vehicle.Body!.IsKinematic);
+        Assert.False(vehicle.Handbrake);
         h.Release(Key.Space);
         h.StepFrames(2);
         Assert.False(vehicle.Body.IsKinematic);
+
+        // In R at a standstill the gas drives backwards.
+        h.Press(Key.G);
+        h.Hold(Key.W);
+        h.StepSeconds(1.5f);
+        Assert.Equal(Gear.Reverse, vehicle.Gear);
+        Assert.True(vehicle.ForwardSpeed < -0.3f, $"forward speed {vehicle.ForwardSpeed:F2} m/s");
+        h.Release(Key.W);
+        h.Hold(Key.S);
+        h.StepSeconds(1.5f);
+        h.Release(Key.S);
+        h.Press(Key.G);
+        h.StepFrames(1);
+        Assert.Equal(Gear.Drive, vehicle.Gear);
 
         // Under the pause dialog the keys reach none of them.
         h.Click("Btn_Paused");
@@ -56,6 +72,30 @@ public sealed class DrivingPlayTests
         Assert.True(horn.IsPlaying);
         h.Release(Key.H);
         h.StepFrames(2);
+        Assert.False(horn.IsPlaying);
+    }
+
+    [Fact]
+    public void HandbrakeAndHorn_ChosenAsToggles_LatchOnAPress_AndLetGoOnTheNext()
+    {
+        using var play = new LevelHost(0);
+        var h = play.Host;
+        h.Runtime.Settings.Set("controls.handbrake", "toggle");
+        h.Runtime.Settings.Set("controls.horn", "toggle");
+        HaulPlayTests.TakeTheWheel(play);
+        var body = play.Vehicle(0).GetComponent<RigidBody>()!;
+        var horn = h.Get<AudioSource>("Horn");
+
+        h.Press(Key.Space);
+        h.Press(Key.H);
+        h.StepFrames(2);
+        Assert.True(body.IsKinematic);
+        Assert.True(horn.IsPlaying);
+
+        h.Press(Key.Space);
+        h.Press(Key.H);
+        h.StepFrames(2);
+        Assert.False(body.IsKinematic);
         Assert.False(horn.IsPlaying);
     }
 
@@ -100,6 +140,26 @@ public sealed class DrivingPlayTests
         h.StepSeconds(1.2f);
         h.AssertShown("dia_success");
         Assert.Equal(500, h.PrefInt("TotalScore"));
+    }
+
+    [Fact]
+    public void Spot_CountsTheTimeInIt_EvenRollingThrough_AndItsLabelAsksForJustThat()
+    {
+        using var play = new LevelHost(4);
+        var h = play.Host;
+        HaulPlayTests.TakeTheWheel(play);
+        var spot = h.FindActive("parkingg")!;
+        var body = play.Vehicle(0).GetComponent<RigidBody>()!;
+        var back = spot.Transform.TransformPoint(new Vector3(0f, 0.3f, -2f));
+        body.Teleport(back, spot.Transform.Rotation);
+        h.StepFrames(1);
+        body.Velocity = spot.Transform.Forward * 2.5f;
+
+        h.StepSeconds(1f);
+        Assert.True(play.Vehicle(0).GetComponent<VehicleController>()!.SpeedKmh > 5f, "the vehicle should still be rolling");
+        Assert.InRange(h.Get<Image>("parkingBar").FillAmount, 0.2f, 0.3f);
+        var title = h.Find("ParkingPanel")!.Transform.Find("Title")!.SceneObject.GetComponent<Text>()!.Value;
+        Assert.Equal("PARK  —  stay in the spot for 4 s", title);
     }
 
     [Theory]

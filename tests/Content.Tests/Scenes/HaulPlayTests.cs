@@ -37,9 +37,10 @@ public sealed class HaulPlayTests
         h.StepSeconds(1.5f);
         Assert.False(body.IsKinematic);
         h.Hold(Key.S);
-        var contact = StepUntil(h, () => body.IsKinematic, 6f);
+        var contact = StepUntil(h, () => !yard.ActiveInHierarchy, 6f);
         h.Release(Key.S);
         Assert.True(contact, "the hitch point never met the hitch trigger");
+        Assert.True(body.IsKinematic, "the vehicle is not held at the hitch");
 
         h.Hold(Key.W);
         var held = vehicle.Transform.Position;

@@ -76,7 +76,9 @@ public sealed class MenuSceneTests
         Assert.Equal(1, h.PrefInt(PrefKeys.FirstTime));
 
         h.Click("Play");
-        h.StepFrames(1);
+        h.AssertShown("AdInterstitial");                   // the main menu's play shows a house ad over the garage
+        h.StepSeconds(2.1f);
+        h.Click("AdClose");
         h.Click("Next");
         h.Click("off_road_btn");
         h.Click("DayMode");
@@ -216,6 +218,29 @@ public sealed class MenuSceneTests
         h.StepFrames(1);
         h.AssertShown("SelectionPanel");
         Assert.Equal(CanvasRenderMode.ScreenSpaceOverlay, h.Find(UiRoot.ObjectName)!.GetComponent<Canvas>()!.RenderMode);
+    }
+
+    /// <summary>Catches a level load dropped by a back press while its bar fills: the load would then never finish, nor would any after it.</summary>
+    [Fact]
+    public void BackWhileALevelLoads_NeitherReachesThePanelNorDropsTheLoad()
+    {
+        using var h = Start(MenuScene.Name);
+        h.Click("Play");
+        h.StepFrames(1);
+        h.Click("Next");
+        h.Click("off_road_btn");
+        h.Click("DayMode");
+        h.Click("LevelSelected_0");
+        h.Click("Play");
+        h.AssertShown("loadingUI");
+
+        var covered = Assert.Throws<HostAssertionException>(() => h.Click("Back"));
+        Assert.Contains("'Back' cannot be reached by the pointer: 'MissionSelection/loadingUI", covered.Message, StringComparison.Ordinal);
+        SceneObject.FindAll<MissionSelection>().Single().Back();    // as a binding or a key could
+        h.StepSeconds(2f);
+
+        Assert.Equal(MissionSelection.GamePlayScene, SceneManager.ActiveScene.Name);
+        h.AssertShown("farmer");
     }
 
     [Theory]

@@ -114,7 +114,7 @@ public sealed class HeadlessHostTests
         var button = resume.AddComponent<Button>();
         button.OnClick.AddListener(() => events.Add($"click in frame {GameTime.FrameCount}"));
         var pedal = new SceneObject("Btn_Race", canvas.Transform);
-        pedal.AddComponent<RectTransform>();
+        pedal.AddComponent<RectTransform>().Place(new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(300, 0), new System.Numerics.Vector2(100, 100));
         pedal.AddComponent<Image>();
         var hold = pedal.AddComponent<PointerListener>();
         hold.OnPointerDown.AddListener(() => events.Add("race down"));

@@ -62,6 +62,56 @@ public sealed class RigidBodyTests
         Assert.True(crate.Transform.Position.X > 2.9f, $"the crate should be pushed ahead, is at {crate.Transform.Position.X}");
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void KinematicBody_MovedEveryFrame_PushesAtTheSpeedItMoves(int framesPerSecond)
+    {
+        // A frame of 1/60 s moves the pusher 0.15 m; a step of 0.02 s sees one such move four times in
+        // five and two moves once, so swept by its step's travel it would strike at 15 m/s.
+        const float speed = 9f;
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var pusher = f.Box("Pusher", new Vector3(0, 0.5f, 0), kinematic: true);
+        var crate = f.Box("Crate", new Vector3(4f, 0.5f, 0)).GetComponent<RigidBody>()!;
+        f.Step(5);
+
+        var frame = 1f / framesPerSecond;
+        var fastest = 0f;
+        for (var t = 0f; t < 1f; t += frame)
+        {
+            pusher.Transform.Position += new Vector3(speed * frame, 0, 0);
+            f.Runtime.RunFrame(frame);
+            fastest = MathF.Max(fastest, crate.Velocity.X);
+        }
+
+        Assert.True(crate.Transform.Position.X > 9f, $"the crate should be pushed ahead, is at {crate.Transform.Position.X}");
+        Assert.InRange(fastest, speed * 0.9f, speed * 1.05f);
+    }
+
+    [Fact]
+    public void KinematicBody_StandingStill_StopsWhatRunsIntoIt_WithoutThrowingItBack()
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var wall = f.Box("Wall", new Vector3(0, 0.5f, 0), kinematic: true);
+        var crate = f.Box("Crate", new Vector3(-3f, 0.5f, 0)).GetComponent<RigidBody>()!;
+        f.Step(5);
+        crate.Velocity = new Vector3(3f, 0f, 0f);
+
+        var slowest = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            f.Runtime.RunFrame(1f / 60f);
+            slowest = MathF.Min(slowest, crate.Velocity.X);
+        }
+
+        Assert.True(crate.Transform.Position.X < -0.9f, "the crate went into the wall");
+        Assert.True(slowest > -3f, $"the crate bounced back at {-slowest} m/s");
+        Assert.Equal(new Vector3(0, 0.5f, 0), wall.Transform.Position);
+    }
+
     [Fact]
     public void AddForce_ActsInTheNextStep()
     {

@@ -178,7 +178,7 @@ public sealed class SceneLoadTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void BuilderMeetingADamagedDataFile_IsReportedForTheHostToShow_OtherFaultsOnlyLogged(bool damagedFile)
+    public void BuilderThatThrows_IsReportedForTheHostToShow_ADamagedDataFileByItsFileAndPlace(bool damagedFile)
     {
         using var host = Hosts.WithScenes(("Broken", _ => Broken(damagedFile)));
 
@@ -186,6 +186,11 @@ public sealed class SceneLoadTests : IDisposable
 
         Assert.True(host.LogContains("building scene 'Broken' failed"));
         Assert.Equal(damagedFile ? "content/levels.json: levels[3]: null where a value belongs" : null, host.Runtime.DamagedAsset?.Message);
+        Assert.Equal(
+            damagedFile
+                ? "content/levels.json: levels[3]: null where a value belongs"
+                : "scene 'Broken' could not be built from the content files: InvalidOperationException: a builder's own fault",
+            host.Runtime.BuildFailure);
     }
 
     private static IEnumerable<float> Broken(bool damagedFile)

@@ -213,4 +213,59 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(5, Open().GetInt("TotalScore"));
         Assert.Empty(Directory.EnumerateFiles(_dir, "prefs.json.tmp*"));
     }
+
+    /// <summary>Catches the store opening whatever stands under its name: a named pipe blocked the start for ever, a link to a device read until memory ran out.</summary>
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("device")]
+    [InlineData("huge")]
+    public void FileThatIsNoSaneStore_IsSetAsideLikeADamagedOne_AndTheGameGoesOnFromEmpty(string kind)
+    {
+        switch (kind)
+        {
+            case "pipe" when !PlantedFiles.MakePipe(PrefsPath):
+            case "device" when !File.Exists("/dev/zero"):
+                return;
+            case "device":
+                File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+                break;
+            case "huge":
+                // Sound JSON, but more than any store of this game could hold.
+                File.WriteAllText(PrefsPath, "{\"ints\": {\"TotalScore\": 5}}" + new string(' ', 2 << 20));
+                break;
+        }
+
+        var store = PlantedFiles.Within(Open, PrefsPath);
+
+        Assert.Empty(store.Snapshot());
+        Assert.False(store.SavingDisabled);
+        Assert.Equal(FileKind.Missing, FileKinds.Of(PrefsPath));
+        Assert.NotEqual(FileKind.Missing, FileKinds.Of(PrefsPath + ".damaged-1"));
+        Assert.Contains(_log.Lines, l => l.Contains(PrefsPath, StringComparison.Ordinal) && l.Contains("damaged-1", StringComparison.Ordinal));
+        store.SetInt("unlocklevel", 3);
+        store.Flush();
+        Assert.Equal(3, Open().GetInt("unlocklevel"));
+    }
+
+    [Fact]
+    public void FileKinds_TellsFilesPipesDevicesAndLinksApart_WithoutOpeningThem()
+    {
+        var pipe = Path.Combine(_dir, "pipe");
+        var link = Path.Combine(_dir, "link");
+        var empty = Path.Combine(_dir, "empty");
+        File.WriteAllText(empty, "");
+        File.CreateSymbolicLink(link, empty);
+
+        Assert.Equal(FileKind.Regular, FileKinds.Of(empty));
+        Assert.Equal(FileKind.Link, FileKinds.Of(link));
+        Assert.Equal(FileKind.Regular, FileKinds.OfTarget(link));
+        Assert.Equal(FileKind.Directory, FileKinds.Of(_dir));
+        Assert.Equal(FileKind.Missing, FileKinds.Of(Path.Combine(_dir, "none")));
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
+        {
+            Assert.True(PlantedFiles.MakePipe(pipe));
+            Assert.Equal(FileKind.Special, FileKinds.Of(pipe));
+            Assert.Equal(FileKind.Special, FileKinds.Of("/dev/null"));
+        }
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Audio;
+using Furrow.Engine.Input;
 using Furrow.Engine.UI;
 using Furrow.Game.controls;
 using Furrow.Game.Tests.Support;
@@ -114,23 +115,32 @@ public sealed class DrivingControlsTests
     }
 
     [Fact]
-    public void KeyTag_NamesThePadButtonToo_WhileAPadIsConnected()
+    public void KeyTag_NamesTheBoundKey_AndThePadButtonAsThePadFamilyPrintsIt()
     {
         using var level = new LevelFixture();
         var tag = new SceneObject("KeyHint");
         var box = tag.AddComponent<RectTransform>();
         var label = new SceneObject("Key", tag.Transform).AddComponent<Text>();
-        tag.AddComponent(new KeyHint { Label = label, Key = "Space", Pad = "B" });
+        tag.AddComponent(new ActionKeyTag { Label = label, Action = InputAction.Handbrake });
         level.StepFrames(1);
         Assert.Equal(("Space", 82f), (label.Value, box.SizeDelta.X));
 
         level.Host.Input.GamepadConnected = true;
+        level.Host.Input.GamepadName = "Xbox Wireless Controller";
         level.StepFrames(1);
         Assert.Equal(("Space / B", 130f), (label.Value, box.SizeDelta.X));
+        level.Host.Input.GamepadName = "DualSense Wireless Controller";
+        level.StepFrames(1);
+        Assert.Equal("Space / \u25CB", label.Value);
+
+        // A rebind shows at once.
+        level.Host.Runtime.Settings.Set("bindings.Handbrake", "K");
+        level.StepFrames(1);
+        Assert.Equal("K / \u25CB", label.Value);
 
         level.Host.Input.GamepadConnected = false;
         level.StepFrames(1);
-        Assert.Equal("Space", label.Value);
+        Assert.Equal("K", label.Value);
     }
 
     private static (Scrollbar Sb, GearSlider Lever) Lever(float start)

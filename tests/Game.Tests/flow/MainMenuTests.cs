@@ -74,7 +74,7 @@ public sealed class MainMenuTests
         using var menu = new MenuFixture();
         Prefs.SetInt(PrefKeys.TotalScore, 1234);
         menu.StepFrames(1);
-        Assert.Equal("1234", menu.Menu.TotalEarning!.Value);
+        Assert.Equal("1,234", menu.Menu.TotalEarning!.Value);
 
         menu.Menu.DecSound();
         menu.Menu.DecMusic();

@@ -42,6 +42,17 @@ public sealed class CrashAndTrafficTests
     }
 
     [Fact]
+    public void BundlesLandingOnARoadFlushWithTheGround_AreOneHitEach()
+    {
+        using var level = new LevelFixture();
+        Surface("Road", "road", new Vector3(0f, 0f, 200f));
+        Surface("Field", "ground", new Vector3(5f, 0f, 200f));
+        Drop(level, 8, new Vector3(0f, 0f, 200f));
+
+        Assert.Equal(8, level.Host.LogLines.Count(l => l == "Item"));
+    }
+
+    [Fact]
     public void OtherObjectsOnASurface_AreIgnoredWithoutALogLine()
     {
         using var level = new LevelFixture();
@@ -84,18 +95,24 @@ public sealed class CrashAndTrafficTests
         Assert.False(car.GetComponent<PathFollower>()!.IsPaused);
     }
 
-    [Fact]
-    public void WithTwoInItsVolume_TheFirstToLeaveReleasesTheCar_AndTheNextEntryStopsItAgain()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithTwoInItsVolume_TheCarWaitsUntilTheLastHasLeft(bool secondIsATrigger)
     {
+        // The second is a part of the same vehicle: its trailer, or its implement's trigger, which can
+        // leave through the car's own body while the vehicle still stands in the way.
         using var level = new LevelFixture();
         var car = Car();
         var follower = car.GetComponent<PathFollower>()!;
         var a = Kinematic("Tractor", new Vector3(0f, 0f, 300f));
-        var b = Kinematic("Trailer", new Vector3(5f, 0f, 300f));
+        var b = Kinematic("Implement", new Vector3(5f, 0f, 300f), secondIsATrigger);
         level.StepFrames(2);
 
         Put(level, a, Ahead(car));
         Put(level, b, Ahead(car) + new Vector3(0f, 0f, 0.5f));
+        Assert.True(follower.IsPaused);
+        Put(level, b, new Vector3(5f, 0f, 300f));
         Assert.True(follower.IsPaused);
         Put(level, a, new Vector3(0f, 0f, 300f));
         Assert.False(follower.IsPaused);
@@ -146,12 +163,12 @@ public sealed class CrashAndTrafficTests
 
     private static Vector3 Ahead(SceneObject car) => car.Transform.TransformPoint(new Vector3(0f, 0.5f, 4f));
 
-    private static SceneObject Kinematic(string name, Vector3 at)
+    private static SceneObject Kinematic(string name, Vector3 at, bool trigger = false)
     {
         var o = new SceneObject(name);
         o.Transform.Position = at;
         o.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
-        o.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 1f) });
+        o.AddComponent(new BoxCollider { Size = new Vector3(1f, 1f, 1f), IsTrigger = trigger });
         return o;
     }
 

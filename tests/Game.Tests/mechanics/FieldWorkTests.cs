@@ -156,6 +156,26 @@ public sealed class FieldWorkTests
         Assert.True(s.Host.LogContains("Area : " + area));
     }
 
+    [Fact]
+    public void CarsCrossingAFieldArea_WriteItsLineAtMostOnceASecond()
+    {
+        using var s = Field(1, 12, () =>
+            new SceneObject("CornAREA").AddComponent(new BoxCollider { Size = new Vector3(20f, 3f, 20f), IsTrigger = true }).SceneObject.AddComponent<FieldAreaProgress>());
+        s.Obj("CornAREA").Transform.Position = new Vector3(100f, 0f, 0f);
+        var cars = Enumerable.Range(0, 6).Select(i => MechanicsScene.Mover($"Car{i}", SceneObject.Untagged, new Vector3(160f, 1f, i * 3f))).ToList();
+        s.Host.StepFrames(2);
+        foreach (var car in cars)
+        {
+            s.MoveTo(car, new Vector3(100f, 1f, 0f));
+            s.MoveTo(car, new Vector3(160f, 1f, 0f));
+        }
+
+        Assert.Single(s.Host.LogLines, l => l == "Area : CornAREA");
+        s.Host.StepSeconds(1.1f);
+        s.MoveTo(cars[0], new Vector3(100f, 1f, 0f));
+        Assert.Equal(2, s.Host.LogLines.Count(l => l == "Area : CornAREA"));
+    }
+
     [Theory]
     [InlineData(3, false)]
     [InlineData(12, false)]     // any area, any collider, hides it

@@ -67,6 +67,24 @@ public sealed class ParkingTests
         Assert.InRange(parking.time, 0.9f, 1.1f);
     }
 
+    // Once a physics step per collider inside, the three lines came 150 times a second.
+    [Fact]
+    public void ThreeSecondsInTheSpot_WriteEachOfItsLinesAtMostOnceASecond()
+    {
+        using var level = new LevelFixture();
+        Spot(10f);
+        Move(level, Mover("Tractor", "Player"), s_spot);
+        Move(level, Mover(Parking.LoadName, "Untagged"), s_spot);
+        level.StepSeconds(3f);
+
+        foreach (var kind in (string[])["Time : ", "ParkTime : ", "lvlCompleteFlag : "])
+        {
+            Assert.InRange(level.Host.LogLines.Count(l => l.StartsWith(kind, StringComparison.Ordinal)), 3, 4);
+        }
+
+        Assert.Single(level.Host.LogLines, l => l == "Player");
+    }
+
     [Theory]
     [InlineData("Bundle", "TransportItem")]
     [InlineData("AiCar", "Untagged")]

@@ -32,7 +32,7 @@ public sealed class GarageTests
         }
 
         Assert.Equal(
-            [("Owned", false, true, false), ("2500", true, false, true), ("3600", true, false, true), ("4000", true, false, true)],
+            [("Owned", false, true, false), ("2,500", true, false, true), ("3,600", true, false, true), ("4,000", true, false, true)],
             seen);
     }
 
@@ -78,7 +78,7 @@ public sealed class GarageTests
         Assert.Equal(!bought, menu.Shown("popscreen"));
         menu.StepSeconds(1.1f);
         Assert.False(menu.Shown("notenoughcoin"));
-        Assert.Equal(bought ? "Owned" : "3600", menu.Garage.price!.Value);
+        Assert.Equal(bought ? "Owned" : "3,600", menu.Garage.price!.Value);
         Assert.Equal(bought, menu.Shown("Next"));
     }
 

@@ -122,14 +122,14 @@ public sealed class MissionSelectionTests
         Assert.False(menu.Shown("notenoughcoinspanel"));
         Assert.True(menu.Shown("MissionSelection"));
         Assert.True(menu.Shown("ModeSelection"));
-        Assert.Equal("1300", menu.Missions.TotalEarning!.Value);
+        Assert.Equal("1,300", menu.Missions.TotalEarning!.Value);
     }
 
     [Theory]
     [InlineData(10, false, true, false)]
     [InlineData(20, false, true, true)]
     [InlineData(10, true, false, true)]
-    [InlineData(0, true, true, true)]
+    [InlineData(0, true, true, false)] // off-road, then city: only the city list shows
     [InlineData(14, false, true, false)]
     [InlineData(15, false, true, true)]
     public void Play_StartsOnlyALevelOfAShownModeList(int level, bool offRoad, bool city, bool starts)

@@ -23,12 +23,21 @@ public sealed class VehicleTableTests : IDisposable
 
     /// <summary>A fault names the file and the place in it; the table is read from the shipped one with one value changed.</summary>
     [Theory]
-    [InlineData("vehicles[1].lives", 0, "vehicles[1].lives: 0 must be at least 1")]
-    [InlineData("vehicles[2].price", -5, "vehicles[2].price: -5 must not be below 0")]
+    [InlineData("vehicles[1].lives", 0, "vehicles[1].lives: 0 must be 1 to 9")]
+    [InlineData("vehicles[2].price", -5, "vehicles[2].price: -5 must be 0 to 100000 coins")]
     [InlineData("vehicles[0].price", 100, "vehicles[0]: the first vehicle is the free one")]
-    [InlineData("vehicles[3].chaseScale", 0, "vehicles[3].chaseScale: 0 must be above 0")]
+    [InlineData("vehicles[3].chaseScale", 0, "vehicles[3].chaseScale: 0 must be 0.5 to 3")]
     [InlineData("vehicles[3].name", "", "vehicles[3].name: \"\" is empty")]
     [InlineData("vehicles[1].lives", "three", "line ")]
+    [InlineData("vehicles[1].lives", 999999, "vehicles[1].lives: 999999 must be 1 to 9")]
+    [InlineData("vehicles[2].centreOfMassHeight", 999999, "vehicles[2].centreOfMassHeight: 999999 must be 0.3 to 1.5 m")]
+    [InlineData("vehicles[2].massKg", 5, "vehicles[2].massKg: 5 must be 1000 to 20000 kg")]
+    [InlineData("vehicles[2].topSpeedKmh", 900, "vehicles[2].topSpeedKmh: 900 must be 5 to 60 km/h")]
+    [InlineData("vehicles[2].powerHp", 100000, "vehicles[2].powerHp: 100000 must be 10 to 1000 hp")]
+    [InlineData("vehicles[2].price", 2000000000, "vehicles[2].price: 2000000000 must be 0 to 100000 coins")]
+    [InlineData("vehicles[2].adsToUnlock", 5000, "vehicles[2].adsToUnlock: 5000 must be 0 to 10")]
+    [InlineData("vehicles[3].spawnHeight", 4, "vehicles[3].spawnHeight: 4 must be 0 to 2 m")]
+    [InlineData("vehicles[3].chaseScale", 4.5, "vehicles[3].chaseScale: 4.5 must be 0.5 to 3")]
     public void BadValue_IsNamedWithTheFileAndThePlace(string place, object value, string message)
     {
         var json = JsonNode.Parse(File.ReadAllText(Path.Combine(Repo.ContentDirectory, "vehicles.json")))!;

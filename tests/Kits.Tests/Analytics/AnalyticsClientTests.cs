@@ -42,4 +42,29 @@ public sealed class AnalyticsClientTests
             }
         }
     }
+
+    /// <summary>Catches the events file following a planted link and writing outside the data folder.</summary>
+    [Fact]
+    public void EventsFileThatIsALink_IsNotWrittenThrough_AndTheEventsStayInMemory()
+    {
+        var dir = Directory.CreateTempSubdirectory("furrow-analytics-").FullName;
+        try
+        {
+            var outside = Path.Combine(dir, "outside.txt");
+            File.WriteAllText(outside, "not ours");
+            var data = Directory.CreateDirectory(Path.Combine(dir, "data")).FullName;
+            File.CreateSymbolicLink(Path.Combine(data, AnalyticsClient.FileName), outside);
+
+            using var run = new EngineRuntime(new EngineOptions { DataDirectory = data });
+            AnalyticsClient.LogEvent("LevelStart", ("GamePlay", 4));
+
+            Assert.Equal("not ours", File.ReadAllText(outside));
+            Assert.Single(AnalyticsClient.Current.Events);
+            Assert.True(run.Log.Contains(AnalyticsClient.FileName));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

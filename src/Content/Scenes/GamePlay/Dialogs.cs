@@ -10,8 +10,12 @@ public sealed class Dialogs
     public required SceneObject Success { get; init; }
     public required SceneObject Failed { get; init; }
     public required SceneObject Settings { get; init; }
+
+    /// <summary>The Controls, Display and Audio pages the settings dialog opens.</summary>
+    public required Options.SettingsPages.Pages Pages { get; init; }
     public required Text ScoreText { get; init; }
     public required Text SuccessLevelName { get; init; }
+    public required Game.flow.RecordCard Records { get; init; }
     public required SceneObject RateUsPopup { get; init; }
     public required SceneObject RateGroup { get; init; }
     public required SceneObject[] Stars { get; init; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
 using Furrow.Engine.Input;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 
 namespace Furrow.Content.Scenes.GamePlay;
@@ -19,23 +20,24 @@ internal static class DialogsBuilder
     {
         var pause = Card(canvas, "dia_pause", "Paused", new Vector2(520, 500));
         Stack(pause.Transform, 150f, 86f,
-            ("Btn_Resume", "Resume", true, Key.Escape),
+            ("Btn_Resume", "Resume", true, Key.None),
             ("Btn_Restart", "Restart", false, Key.R),
             ("Btn_Settings", "Settings", false, Key.O),
             ("Btn_MainMenu", "Main menu", false, Key.M));
 
-        var success = Card(canvas, "dia_success", "Level complete!", new Vector2(760, 470));
+        var success = Card(canvas, "dia_success", "Level complete!", new Vector2(760, 530));
         success.Transform.Parent!.SceneObject.AddComponent(new Engine.Audio.AudioSource { Clip = Audio.SoundBank.Success });
         var levelName = UiKit.Label(success.Transform, "levelName", "", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 106), new Vector2(600, 30), UiPalette.WoodBrown);
         UiKit.Icon(success.Transform, "coin", Icons.Coin, UiKit.TopCentre, new Vector2(-70, 150), new Vector2(64, 64));
         var score = UiKit.Label(success.Transform, "scoreText", "0", UiKit.TitleSize, UiKit.TopCentre, new Vector2(70, 150), new Vector2(200, 64),
             UiPalette.WoodBrown, TextAlignment.Left, bold: true);
         UiKit.Label(success.Transform, "rewardCaption", "coins earned", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 218), new Vector2(300, 30));
-        Row(success.Transform, 276f, 230f,
+        var records = BuildRecordLines(success.Transform);
+        Row(success.Transform, 336f, 230f,
             ("Btn_MainMenu", "Main menu", false, Key.M),
             ("Btn_Restart", "Restart", false, Key.R),
             ("Btn_Next", "Next", true, Key.N));
-        Row(success.Transform, 376f, 230f, new Vector2(190, 52), UiKit.BodySize,
+        Row(success.Transform, 436f, 230f, new Vector2(190, 52), UiKit.BodySize,
             ("BtnLevels", "Levels", false, Key.L),
             ("VehicleSelection", "Garage", false, Key.V));
 
@@ -46,7 +48,7 @@ internal static class DialogsBuilder
             ("Btn_Restart", "Restart", true, Key.R),
             ("Btn_MainMenu", "Main menu", false, Key.M));
 
-        BuildSettings(canvas);
+        var pages = BuildSettings(canvas);
         var (rate, group, stars, faces, response) = BuildRating(canvas);
         return new Dialogs
         {
@@ -54,8 +56,10 @@ internal static class DialogsBuilder
             Success = success.Transform.Parent!.SceneObject,
             Failed = failed.Transform.Parent!.SceneObject,
             Settings = canvas.Find("dia_settings")!.SceneObject,
+            Pages = pages,
             ScoreText = score,
             SuccessLevelName = levelName,
+            Records = records,
             RateUsPopup = rate,
             RateGroup = group,
             Stars = stars,
@@ -63,6 +67,33 @@ internal static class DialogsBuilder
             RateUsResponse = response,
         };
     }
+
+    /// <summary>
+    /// The success card's record: the medal badge at the card's right, the time and the best under
+    /// the coins, and "New record!" when the time beat the best.
+    /// </summary>
+    private static Game.flow.RecordCard BuildRecordLines(Transform card)
+    {
+        var badge = UiKit.Icon(card, "medalBadge", Sprite.Circle, UiKit.TopCentre, new Vector2(270, 140), new Vector2(84, 84), UiPalette.Cream);
+        UiKit.Icon(badge.Transform, "medalRim", Sprite.Ring, UiKit.Centre, Vector2.Zero, new Vector2(64, 64), Color.White.WithAlpha(0.85f)).RectTransform.Pivot = UiKit.Centre;
+        var medal = UiKit.Label(card, "medalText", "", UiKit.BodySize, UiKit.TopCentre, new Vector2(270, 228), new Vector2(160, 28), UiPalette.WoodBrown, bold: true);
+        var time = UiKit.Label(card, "recordTime", "", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 258), new Vector2(620, 30), UiPalette.Ink);
+        var newRecord = UiKit.Label(card, "newRecord", "New record!", UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 292), new Vector2(300, 30),
+            UiPalette.FieldGreen, bold: true);
+        newRecord.SceneObject.SetActive(false);
+        return card.SceneObject.AddComponent(new Game.flow.RecordCard
+        {
+            timeText = time,
+            medalText = medal,
+            medalBadge = badge,
+            newRecord = newRecord.SceneObject,
+            medalColors = MedalColors,
+        });
+    }
+
+    /// <summary>Badge colours by medal: none (plain), bronze, silver, gold.</summary>
+    public static readonly Color[] MedalColors =
+        [Color.FromHex("#BCAAA4"), Color.FromHex("#B87333"), Color.FromHex("#9EA7AD"), UiPalette.HarvestYellow];
 
     /// <summary>A hidden dialog root (a veil over the whole screen) holding a titled card; returns the card.</summary>
     public static SceneObject Card(Transform canvas, string name, string title, Vector2 size) =>
@@ -75,7 +106,8 @@ internal static class DialogsBuilder
             var (name, caption, primary, key) = buttons[i];
             var o = UiKit.Box(card, name, UiKit.TopCentre, new Vector2(0, top + i * step), s_wide, active: true);
             o.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-            UiKit.Button(o, caption, primary, key);
+            // Resume takes the pause action (Escape, P, the pad's Start), so the key that paused resumes.
+            UiKit.Button(o, caption, primary, key == Key.None ? null : key, action: key == Key.None ? InputAction.Pause : null);
             MarkMain(o, primary);
         }
     }
@@ -107,16 +139,19 @@ internal static class DialogsBuilder
 
     /// <summary>
     /// The level's settings dialog: its sliders open at the stored levels and store what the
-    /// player sets ("Music", "Sound"), so the choice holds for the next scenes too; the music
-    /// follows "Music" and the global volume follows the sound slider at once.
+    /// player sets, so the choice holds when it reopens and for the next scenes too: the sound
+    /// slider stores "Volume" (the sound level the dialog opens at and the menus read) as well as
+    /// "Sound", the music slider "Music"; the music follows "Music" and the global volume the sound
+    /// slider at once. Its buttons open the Controls, Display and Audio pages.
     /// </summary>
-    private static void BuildSettings(Transform canvas)
+    private static Options.SettingsPages.Pages BuildSettings(Transform canvas)
     {
-        var card = Card(canvas, "dia_settings", "Settings", new Vector2(560, 420));
+        var card = Card(canvas, "dia_settings", "Settings", new Vector2(560, 500));
         var settings = card.Transform.Parent!.SceneObject.AddComponent<Game.audio.Settings>();
         settings.Slider_Sound = SliderRow(card.Transform, "SoundSlider", "Sound", Sprite.Sound, 150f, slider =>
         {
             Engine.Audio.AudioListener.Volume = slider.Value;
+            Engine.Storage.Prefs.SetFloat(Game.state.PrefKeys.Volume, slider.Value);
             settings.Set_Sound_Volume(slider);
         });
         settings.Slider_Music = SliderRow(card.Transform, "MusicSlider", "Music", Sprite.Music, 230f, slider =>
@@ -127,10 +162,13 @@ internal static class DialogsBuilder
                 music.Volume = slider.Value;
             }
         });
-        var back = UiKit.Box(card.Transform, "Settings_Back", UiKit.TopCentre, new Vector2(0, 320), s_wide);
+        var pages = Options.SettingsPages.Build(canvas);
+        Options.SettingsPages.Openers(card.Transform, 296f, pages);
+        var back = UiKit.Box(card.Transform, "Settings_Back", UiKit.TopCentre, new Vector2(0, 392), s_wide);
         back.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        UiKit.Button(back, "Back", true, Key.Escape);
+        UiKit.Button(back, "Back", true, action: InputAction.Back);
         MarkMain(back, true);
+        return pages;
     }
 
     private static Slider SliderRow(Transform card, string name, string caption, Sprite icon, float y, Action<Slider> changed)
@@ -174,10 +212,10 @@ internal static class DialogsBuilder
 
         var later = UiKit.Box(card.Transform, "NoThanks", UiKit.TopCentre, new Vector2(-120, 350), new Vector2(200, 52));
         later.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        UiKit.Button(later, "Not now", false, Key.Escape, fontSize: UiKit.BodySize);
+        UiKit.Button(later, "Not now", false, fontSize: UiKit.BodySize, action: InputAction.Back);
         var rate = UiKit.Box(card.Transform, "RateUs", UiKit.TopCentre, new Vector2(120, 350), new Vector2(200, 52));
         rate.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
-        UiKit.Button(rate, "Rate now", true, Key.Enter, fontSize: UiKit.BodySize);
+        UiKit.Button(rate, "Rate now", true, fontSize: UiKit.BodySize, action: InputAction.Confirm);
         MarkMain(rate, true);
         return (popup, group, stars, faces, response);
     }

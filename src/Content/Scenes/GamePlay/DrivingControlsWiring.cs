@@ -13,8 +13,9 @@ namespace Furrow.Content.Scenes.GamePlay;
 /// <summary>
 /// Attaches the game's driving controls to the built HUD and fills their fields: the gear lever and
 /// its link to the vehicle, the hold-to-brake, the horn, the steering-style switch, and the parking
-/// bar of every level's spot. Keys: G (pad Y) throws the lever, Space (pad B) holds the handbrake,
-/// H (pad L1) holds the horn, C switches the steering style.
+/// bar of every level's spot. Each takes its action as the player bound it (by default G, pad Y
+/// throws the lever; Space, pad B holds the handbrake; H, pad L1 holds the horn; C switches the
+/// steering style); the handbrake and horn latch on a press instead when the player chose toggle.
 /// </summary>
 internal static class DrivingControlsWiring
 {
@@ -23,7 +24,6 @@ internal static class DrivingControlsWiring
         var ui = o.Ui;
         var dashboard = ui.Dashboard;
         var d = dashboard.Transform;
-        dashboard.GearKeys = false;
 
         var lever = d.Find(DrivingHudBuilder.LeverName)!.SceneObject;
         var sb = lever.Transform.Find("sb")!.SceneObject.GetComponent<Scrollbar>()!;
@@ -42,7 +42,7 @@ internal static class DrivingControlsWiring
         var brakeHold = brake.GetComponent<PointerListener>()!;
         brakeHold.OnPointerDown.AddListener(handbrake.pointer_down);
         brakeHold.OnPointerUp.AddListener(handbrake.pointer_up);
-        brake.AddComponent(new HoldKeys { Key = Key.Space, Pad = GamepadButton.East });
+        brake.AddComponent(new HoldKeys { Action = InputAction.Handbrake, Toggles = () => GameInput.Actions.ToggleHandbrake });
 
         var horn = d.Find(DrivingHudBuilder.HornName)!.SceneObject;
         var hornSound = new SceneObject("Horn");
@@ -51,12 +51,11 @@ internal static class DrivingControlsWiring
         var hornHold = horn.GetComponent<PointerListener>()!;
         hornHold.OnPointerDown.AddListener(sound.OnPressed);
         hornHold.OnPointerUp.AddListener(sound.OnReleased);
-        horn.AddComponent(new HoldKeys { Key = Key.H, Pad = GamepadButton.LeftShoulder });
+        horn.AddComponent(new HoldKeys { Action = InputAction.Horn, Toggles = () => GameInput.Actions.ToggleHorn });
 
         // The style switch is the game's own: the dashboard's toggle gives way to it.
         var styleSwitch = d.Find("Btn_SteerStyle")!.SceneObject.GetComponent<Button>()!;
         styleSwitch.OnClick.RemoveAllListeners();
-        styleSwitch.Shortcut = Key.C;
         var changer = styleSwitch.SceneObject.AddComponent(new ChangeControls
         {
             controlChanger = styleSwitch,

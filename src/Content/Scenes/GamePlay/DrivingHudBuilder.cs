@@ -1,9 +1,9 @@
 using System.Numerics;
 using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
+using Furrow.Engine.Input;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
-using Furrow.Game.controls;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
@@ -44,13 +44,13 @@ internal static class DrivingHudBuilder
         Indicator(lever, "D", UiPalette.FieldGreen, new Vector2(26f, -(h / 2f) + 42f));
         Indicator(lever, "R", UiPalette.BarnRed, new Vector2(26f, (h / 2f) - 28f));
         Indicator(lever, "P", UiPalette.Ink, new Vector2(26f, 6f)).SetActive(false);
-        KeyTag(lever, "G", "Y");
+        KeyTag(lever, InputAction.Gear);
 
         var brake = Take(d, HandbrakeName, brakeSpot);
         UiKit.Panel(brake, UiPalette.Cream);
         UiKit.Label(brake.Transform, "Label", "HAND\nBRAKE", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(brakeSpot.Size.X - 8f, 70f), UiPalette.BarnRed, bold: true);
         brake.AddComponent<PointerListener>();
-        KeyTag(brake, "Space", "B");
+        KeyTag(brake, InputAction.Handbrake);
 
         // Above the hold-to-brake, with room for its key tag between them.
         var hornSpot = brakeSpot with { Position = brakeSpot.Position + new Vector2(0f, -(brakeSpot.Size.Y + 26f)), Size = new Vector2(brakeSpot.Size.X, 84f) };
@@ -58,15 +58,18 @@ internal static class DrivingHudBuilder
         UiKit.Panel(horn, UiPalette.Cream);
         UiKit.Icon(horn.Transform, "Icon", Icons.Horn, UiKit.Centre, Vector2.Zero, new Vector2(60f, 60f), UiPalette.WoodBrown);
         horn.AddComponent<PointerListener>();
-        KeyTag(horn, "H", "LB");
+        KeyTag(horn, InputAction.Horn);
     }
+
+    public static readonly string ParkingTitle = $"PARK  —  stay in the spot for {HaulBuilder.ParkTime:0} s";
 
     /// <summary>The parking panel at the top centre of the HUD, hidden until the vehicle stands in a spot.</summary>
     public static SceneObject BuildParkingPanel(Transform canvas)
     {
         var panel = UiKit.Box(canvas, ParkingPanelName, UiKit.TopCentre, new Vector2(0f, 24f), new Vector2(520f, 96f), active: false);
         UiKit.Panel(panel, UiPalette.Cream.WithAlpha(0.94f));
-        UiKit.Label(panel.Transform, "Title", "PARK  —  hold still", UiKit.BodySize, UiKit.TopCentre, new Vector2(0f, 8f), new Vector2(480f, 30f), UiPalette.Ink, bold: true);
+        // The spot counts the time the vehicle spends in it, moving or not, and visits add up: the label asks for that, not for standing still.
+        UiKit.Label(panel.Transform, "Title", ParkingTitle, UiKit.BodySize, UiKit.TopCentre, new Vector2(0f, 8f), new Vector2(480f, 30f), UiPalette.Ink, bold: true);
         var track = UiKit.Box(panel.Transform, "parkingTrack", UiKit.BottomCentre, new Vector2(0f, -16f), new Vector2(460f, 34f));
         track.AddComponent(new Image { Color = UiPalette.Ink.WithAlpha(0.35f), CornerRadius = 10f, PreserveAspect = false, RaycastTarget = false });
         var bar = UiKit.Box(panel.Transform, ParkingBarName, UiKit.BottomCentre, new Vector2(0f, -20f), new Vector2(452f, 26f));
@@ -109,14 +112,13 @@ internal static class DrivingHudBuilder
         return label.SceneObject;
     }
 
-    /// <summary>The small ink tag at a control's top right naming its key, and its pad button while a pad is connected.</summary>
-    private static void KeyTag(SceneObject control, string key, string pad)
+    /// <summary>The small ink tag at a control's top right naming its action's key, and its pad button while a pad is connected.</summary>
+    private static void KeyTag(SceneObject control, InputAction action)
     {
-        var width = KeyHint.WidthFor(key);
-        var tag = UiKit.Box(control.Transform, "KeyHint", UiKit.TopRight, new Vector2(8f, -8f), new Vector2(width, 30f));
+        var tag = UiKit.Box(control.Transform, "KeyHint", UiKit.TopRight, new Vector2(8f, -8f), new Vector2(34f, 30f));
         tag.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
         tag.AddComponent(new Image { Color = UiPalette.Ink, CornerRadius = 8f, RaycastTarget = false });
-        var label = UiKit.Label(tag.Transform, "Key", key, 18f, UiKit.Centre, Vector2.Zero, new Vector2(width, 30f), Color.White, bold: true);
-        tag.AddComponent(new KeyHint { Label = label, Key = key, Pad = pad });
+        var label = UiKit.Label(tag.Transform, "Key", "", 18f, UiKit.Centre, Vector2.Zero, new Vector2(34f, 30f), Color.White, bold: true);
+        tag.AddComponent(new ActionKeyTag { Action = action, Label = label });
     }
 }

@@ -23,7 +23,7 @@ internal static class FieldBuilder
     public const float PatchTriggerHeight = 0.3f;
 
     /// <summary>How far the field area reaches beyond the field on each side (m), so turning on the headland stays inside.</summary>
-    public const float AreaMargin = 8f;
+    public const float AreaMargin = FieldPlacement.AreaMargin;
 
     public const string ManagerName = "Manager";
     public const string MarkerName = "Marker";

@@ -27,7 +27,7 @@ internal static class GamePlayUiBuilder
         var c = canvas.Transform;
 
         var pause = UiKit.Box(c, "Btn_Paused", UiKit.TopLeft, new Vector2(24, 24), new Vector2(72, 72));
-        UiKit.IconButton(pause, Sprite.Pause, Key.Escape, GamepadButton.Start);
+        UiKit.IconButton(pause, Sprite.Pause, action: InputAction.Pause);
         var hearts = UiKit.Box(c, "Hearts", UiKit.TopLeft, new Vector2(HudLayout.HeartsLeft, 40), new Vector2(maxHearts * HudLayout.HeartStep, 40));
         for (var i = 0; i < maxHearts; i++)
         {
@@ -44,11 +44,16 @@ internal static class GamePlayUiBuilder
         var joystick = OnFootUi.Build(farmerCanvas, walker);
         var hint = UiKit.Box(farmerCanvas.Transform, "WalkHint", UiKit.TopCentre, new Vector2(0, 32), new Vector2(HudLayout.CentreBandWidth, 56));
         UiKit.Panel(hint, UiPalette.Cream.WithAlpha(0.92f));
-        UiKit.Label(hint.Transform, "Text", "Walk to the tractor's door:  W A S D  or the stick", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(HudLayout.CentreBandWidth - 20, 50));
+        var hintText = UiKit.Label(hint.Transform, "Text", "", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(HudLayout.CentreBandWidth - 20, 50));
+        hintText.SceneObject.AddComponent(new BindingText
+        {
+            Label = hintText,
+            Template = "Walk to the tractor's door:  {WalkForward} {WalkLeft} {WalkBack} {WalkRight}  or the stick",
+        });
 
         var door = UiKit.Group(c, "doorBtn", active: false);
         var enter = UiKit.Box(door.Transform, "EnterVehicle", UiKit.BottomRight, new Vector2(-220, -60), new Vector2(230, 92));
-        UiKit.Button(enter, "Get in", true, Key.E, GamepadButton.South, fontSize: UiKit.ButtonSize);
+        UiKit.Button(enter, "Get in", true, fontSize: UiKit.ButtonSize, action: InputAction.EnterVehicle);
 
         // The vehicle's dashboard: steering bottom left, gear, pedals and handbrake bottom right.
         var vehicleCanvas = UiKit.Group(c, "vehicleCanvas", active: false);
@@ -65,13 +70,13 @@ internal static class GamePlayUiBuilder
         GamePlayAds.Add(dialogs);
         canvas.AddComponent(new TopCardOnly
         {
-            Dialogs = [tut, objective, dialogs.Pause, dialogs.Success, dialogs.Failed, dialogs.Settings, dialogs.RateUsPopup],
+            Dialogs = [tut, objective, dialogs.Pause, dialogs.Success, dialogs.Failed, dialogs.Settings, .. dialogs.Pages.All, dialogs.RateUsPopup],
         });
 
         // The dialogs take the arrows, Enter and the pad like the menus; while none shows the keys drive.
         canvas.AddComponent(new Menu.MenuFocus
         {
-            Scope = [dialogs.Pause, dialogs.Success, dialogs.Failed, dialogs.Settings, dialogs.RateUsPopup],
+            Scope = [dialogs.Pause, dialogs.Success, dialogs.Failed, dialogs.Settings, .. dialogs.Pages.All, dialogs.RateUsPopup],
             Frame = Menu.MenuScene.FocusFrame(c),
         });
 
@@ -116,12 +121,12 @@ internal static class GamePlayUiBuilder
         var skip = UiKit.Box(card.Transform, "objSkip", UiKit.Centre, Vector2.Zero, Vector2.Zero);
         skip.GetComponent<RectTransform>()!.Stretch();
         skip.AddComponent(new Image { Color = Color.White.WithAlpha(0f) });
-        skip.AddComponent(new Button { Shortcut = Key.Enter, ShowKeyHint = false });
+        skip.AddComponent(new Button { Action = InputAction.Confirm, ShowKeyHint = false });
         var text = UiKit.Label(card.Transform, "objText", "", UiKit.ButtonSize, UiKit.TopCentre, new Vector2(0, 120), new Vector2(660, 140),
             alignment: TextAlignment.TopLeft);
         var okay = UiKit.Box(card.Transform, "btn_okay", UiKit.BottomCentre, new Vector2(0, -36), new Vector2(240, 72));
         okay.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
-        UiKit.Button(okay, "", true, Key.Enter, GamepadButton.South);
+        UiKit.Button(okay, "", true, action: InputAction.Confirm);
         UiKit.Label(okay.Transform, "BtnOk", "OK", UiKit.ButtonSize, UiKit.Centre, Vector2.Zero, new Vector2(220, 60), Color.White, bold: true);
         return (root, text, okay);
     }

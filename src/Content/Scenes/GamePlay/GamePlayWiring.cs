@@ -29,6 +29,7 @@ internal static class GamePlayWiring
         var ui = o.Ui;
         var d = ui.Dialogs;
         var table = o.Table;
+        d.Records.parSeconds = [.. table.ParSeconds];
         var vehicles = o.Vehicles.ToArray();
 
         var controller = o.Controller.AddComponent(new UIScript
@@ -54,6 +55,7 @@ internal static class GamePlayWiring
             emojis = d.Emojis,
             objText = ui.ObjText,
             scoreText = d.ScoreText,
+            records = d.Records,
             rateUsResponse = d.RateUsResponse,
             envLevl = [.. o.EnvLevl],
             tractorArr = vehicles,
@@ -110,11 +112,7 @@ internal static class GamePlayWiring
 
         var mechanics = MechanicsWiring.Wire(o, entry);
         Bind(ui, controller, entry, mechanics);
-        ui.Canvas.AddComponent(new PauseKeys
-        {
-            Pause = ui.Canvas.Transform.Find("Btn_Paused")!.SceneObject.GetComponent<Button>(),
-            Resume = d.Pause.Transform.Find("Card/Btn_Resume")!.SceneObject.GetComponent<Button>(),
-        });
+        ui.Canvas.AddComponent(new FocusPause { Pause = ui.Canvas.Transform.Find("Btn_Paused")!.SceneObject.GetComponent<Button>() });
     }
 
     /// <summary>The operation each button runs, by the button's object name.</summary>
@@ -146,8 +144,9 @@ internal static class GamePlayWiring
         var operations = Operations(controller, entry).Concat(more).ToDictionary(StringComparer.Ordinal);
         foreach (var button in ui.Buttons)
         {
-            // The dashboard kit binds its own controls to the dashboard.
-            if (button.Transform.IsChildOf(ui.Dashboard.Transform))
+            // The dashboard kit binds its own controls to the dashboard; the settings pages and their
+            // openers are bound where they are built.
+            if (button.Transform.IsChildOf(ui.Dashboard.Transform) || button.OnClick.ListenerCount > 0)
             {
                 continue;
             }

@@ -33,6 +33,9 @@ internal static class ImplementRigBuilder
         ["Chaff0", "Chaff1", "Chaff2"],
     ];
 
+    /// <summary>How far ahead of the implement the guide lines reach, metres.</summary>
+    public const float GuideLength = 16f;
+
     public static SceneObject Rig(SceneObject vehicle, int index, BtnsController controller)
     {
         var mount = vehicle.Transform.GetChild(VehicleBuilder.ImplementChild).SceneObject;
@@ -56,6 +59,11 @@ internal static class ImplementRigBuilder
         var lowered = mount.Transform.LocalPosition.Y;
         mount.AddComponent(new ImplementLinkage { controller = controller, loweredY = lowered, raisedY = lowered + Lift });
         mount.Transform.LocalPosition = mount.Transform.LocalPosition with { Y = lowered + Lift };
+
+        // The guide lines lie on the ground under the lowered implement's working edge, reaching ahead.
+        var guides = ModelSpawner.Spawn(MarkerModels.WorkingGuides(ImplementModels.WorkingWidth, GuideLength));
+        guides.SetActive(false);
+        mount.AddComponent(new Game.mechanics.WorkingGuides { controller = controller, lines = guides, contact = contact });
         return mount;
     }
 

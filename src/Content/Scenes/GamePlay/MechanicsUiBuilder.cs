@@ -4,6 +4,7 @@ using Furrow.Engine;
 using Furrow.Engine.Animation;
 using Furrow.Engine.Input;
 using Furrow.Engine.UI;
+using Furrow.Game.mechanics;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
@@ -17,7 +18,9 @@ internal sealed record MechanicsUi(
     SceneObject BtnUp,
     SceneObject BtnDown,
     SceneObject[] Hearts,
-    SceneObject[] RedHearts);
+    SceneObject[] RedHearts,
+    SceneObject HitchPanel,
+    Text HitchReadout);
 
 /// <summary>
 /// The level mechanics' HUD, added to the built gameplay UI: the field bar's panel at the top (its
@@ -28,6 +31,9 @@ internal sealed record MechanicsUi(
 /// </summary>
 internal static class MechanicsUiBuilder
 {
+    /// <summary>The field map's cells area, reference pixels.</summary>
+    public static readonly Vector2 FieldMapSize = new(180, 140);
+
     /// <summary>Seconds the lost heart's overlay swells and fades; it is hidden when it ends.</summary>
     public const float HeartLostSeconds = 0.5f;
 
@@ -37,7 +43,7 @@ internal static class MechanicsUiBuilder
         var (panel, bar, percent, left) = FieldPanel(vehicle);
 
         var reset = UiKit.Box(vehicle, "resetButton", UiKit.TopLeft, new Vector2(112, 96), new Vector2(200, 60), active: false);
-        UiKit.Button(reset, "Reset", primary: false, Key.Backspace, GamepadButton.Back, fontSize: UiKit.BodySize + 4f);
+        UiKit.Button(reset, "Reset", primary: false, fontSize: UiKit.BodySize + 4f, action: InputAction.Reset);
 
         var down = ImplementButton(vehicle, "btnDown", Sprite.ArrowDown, "Lower", active: true);
         var up = ImplementButton(vehicle, "btnUp", Sprite.ArrowUp, "Raise", active: false);
@@ -51,7 +57,26 @@ internal static class MechanicsUiBuilder
             red[i] = RedHeart(hearts[i]);
         }
 
-        return new MechanicsUi(panel, bar, percent, left, reset, up, down, hearts, red);
+        // The hitch assist's distance and angle, in the centre band's second row (see HudLayout).
+        var hitchPanel = UiKit.Box(vehicle, "hitchReadout", UiKit.TopCentre, new Vector2(0, 96), new Vector2(400, 44), active: false);
+        hitchPanel.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.Cream.WithAlpha(0.92f), CornerRadius = 14f, PreserveAspect = false, RaycastTarget = false });
+        var hitchText = UiKit.Label(hitchPanel.Transform, "hitchText", "", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(390, 40), UiPalette.WoodBrown, bold: true);
+        hitchText.RectTransform.Pivot = UiKit.Centre;
+
+        // The field map, top right under the coins (see HudLayout), clear of the implement's buttons below.
+        var mapFrame = UiKit.Box(vehicle, "fieldMap", UiKit.TopRight, new Vector2(-24, 96), new Vector2(FieldMapSize.X + 12, FieldMapSize.Y + 12), active: false);
+        mapFrame.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.Ink.WithAlpha(0.55f), CornerRadius = 10f, PreserveAspect = false, RaycastTarget = false });
+        var mapCells = UiKit.Box(mapFrame.Transform, "fieldMapCells", UiKit.TopLeft, new Vector2(6, 6), FieldMapSize);
+        vehicle.SceneObject.AddComponent(new FieldMap
+        {
+            fieldPanel = panel,
+            frame = mapFrame,
+            map = mapCells.GetComponent<RectTransform>(),
+            freshColor = UiPalette.FieldGreen.Scaled(1.35f),
+            workedColor = UiPalette.WoodBrown,
+        });
+
+        return new MechanicsUi(panel, bar, percent, left, reset, up, down, hearts, red, hitchPanel, hitchText);
     }
 
     private static (SceneObject Panel, Image Bar, Text Percent, Text Left) FieldPanel(Transform parent)
@@ -78,11 +103,11 @@ internal static class MechanicsUiBuilder
         return (panel, bar, percent, left);
     }
 
-    /// <summary>A cream control on the right with an arrow and its word; Q or the pad's X presses it.</summary>
+    /// <summary>A cream control on the right with an arrow and its word; the implement action (Q, the pad's X) presses it.</summary>
     private static SceneObject ImplementButton(Transform parent, string name, Sprite arrow, string word, bool active)
     {
         var o = UiKit.Box(parent, name, new Vector2(1f, 0.5f), new Vector2(-24, -30), new Vector2(150, 120), active);
-        UiKit.Button(o, "", primary: false, Key.Q, GamepadButton.West);
+        UiKit.Button(o, "", primary: false, action: InputAction.Implement);
         UiKit.Icon(o.Transform, "Arrow", arrow, UiKit.TopCentre, new Vector2(0, 10), new Vector2(56, 56), UiPalette.WoodBrown);
         UiKit.Label(o.Transform, "Caption", word, UiKit.BodySize, UiKit.BottomCentre, new Vector2(0, -8), new Vector2(140, 34), UiPalette.FieldGreen, bold: true);
         return o;

@@ -44,6 +44,7 @@ internal static class MechanicsWiring
         {
             var vehicle = o.Vehicles[v];
             machines[v] = ImplementRigBuilder.Rig(vehicle, v, controller);
+            machines[v]!.GetComponent<WorkingGuides>()!.fieldPanel = hud.FieldPanel;
             vehicle.AddComponent(new forReSpawn
             {
                 resetButton = hud.ResetButton,
@@ -75,6 +76,19 @@ internal static class MechanicsWiring
 
         controller.machines = machines;
         entry.arrow = arrows;
+
+        // One guide line for the level, drawn by whichever vehicle is driven.
+        var guide = ModelSpawner.Spawn(MarkerModels.HitchGuide());
+        guide.SetActive(false);
+        foreach (var vehicle in o.Vehicles)
+        {
+            vehicle.Transform.Find(OwnTrailer.HitchTriggerName)?.SceneObject.AddComponent(new HitchAssist
+            {
+                guide = guide,
+                readoutPanel = hud.HitchPanel,
+                readout = hud.HitchReadout,
+            });
+        }
 
         foreach (var manager in o.LevelsParent.GetComponentsInChildren<Manager>(includeInactive: true))
         {

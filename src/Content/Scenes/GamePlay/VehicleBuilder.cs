@@ -63,6 +63,10 @@ internal static class VehicleBuilder
 
         var door = Place.Child(t, "DoorTrigger", tag: SceneTags.DoorTrigger);
         door.Transform.LocalPosition = new Vector3(LevelTable.DoorOffset + 0.6f, 1f, 0f);
+        // A body of its own, riding along kinematically, as the hitch trigger has: as a collider of the
+        // vehicle's body it would report the vehicle's trigger contacts a second time until the farmer
+        // boards (a respawn zone would cost two lives).
+        door.AddComponent(new RigidBody { IsKinematic = true, CanSleep = false, UseGravity = false });
         Colliders.Trigger(door, new Vector3(2f, 2f, 2.5f));
 
         var marker = ModelSpawner.Spawn(MarkerModels.MarkerIcon(), vehicle);

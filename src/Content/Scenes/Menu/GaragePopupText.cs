@@ -1,7 +1,7 @@
-using System.Globalization;
 using Furrow.Engine;
 using Furrow.Engine.UI;
 using Furrow.Game.menus;
+using Furrow.Game.state;
 
 namespace Furrow.Content.Scenes.Menu;
 
@@ -28,7 +28,7 @@ public sealed class GaragePopupText : Behaviour
 
         if (BuyCaption is not null)
         {
-            BuyCaption.Value = "Buy for " + Garage.currCarPrice.ToString("N0", CultureInfo.InvariantCulture);
+            BuyCaption.Value = "Buy for " + Coins.Text(Garage.currCarPrice);
         }
     }
 }

@@ -35,10 +35,12 @@ internal static class MainMenuBuilder
         MenuUi.Outlined(UiKit.Label(p, "Tagline", "a farming & tractor mission game", UiKit.BodySize, UiKit.TopLeft, new Vector2(40, 160), new Vector2(440, 30),
             UiPalette.Cream));
 
-        var play = MenuUi.Button(p, "Play", "PLAY", UiKit.TopLeft, new Vector2(260, 290), s_big, menu.Play, key: Key.P);
+        // From the left edge's middle, so that a larger interface (a shorter canvas) draws the column up
+        // between the title and the links instead of down onto the links.
+        var play = MenuUi.Button(p, "Play", "PLAY", UiKit.Left, new Vector2(260, -70), s_big, menu.Play, key: Key.P);
         play.SceneObject.AddComponent<FocusDefault>();
-        MenuUi.Button(p, "Settings", "SETTINGS", UiKit.TopLeft, new Vector2(260, 386), s_big, menu.Settings, primary: false, key: Key.O);
-        MenuUi.Button(p, "Exit", "QUIT", UiKit.TopLeft, new Vector2(260, 482), s_big, menu.Exit, primary: false, key: Key.Q);
+        MenuUi.Button(p, "Settings", "SETTINGS", UiKit.Left, new Vector2(260, 26), s_big, menu.Settings, primary: false, key: Key.O);
+        MenuUi.Button(p, "Exit", "QUIT", UiKit.Left, new Vector2(260, 122), s_big, menu.Exit, primary: false, key: Key.Q);
 
         menu.TotalEarning = MenuUi.CoinBadge(p);
 
@@ -102,7 +104,7 @@ internal static class MainMenuBuilder
 
     private static SceneObject BuildSettingsPanel(Transform p, Main_Menu menu)
     {
-        var card = MenuUi.Popup(p, "settingsPanel", "Settings", new Vector2(700, 440));
+        var card = MenuUi.Popup(p, "settingsPanel", "Settings", new Vector2(700, 520));
         var root = card.Transform.Parent!.SceneObject;
         var sensitivity = root.AddComponent<Sensitivity>();
         var settings = root.AddComponent<Settings>();
@@ -116,6 +118,10 @@ internal static class MainMenuBuilder
         settings.Slider_Music = musicSlider;
         root.AddComponent(new SliderFollowsBar { Slider = soundSlider, Bar = soundBar });
         root.AddComponent(new SliderFollowsBar { Slider = musicSlider, Bar = musicBar });
+        var pages = Options.SettingsPages.Build(p);
+        Options.SettingsPages.Openers(card.Transform, 352f, pages);
+        // A page shows alone: the settings card beneath hides until it closes.
+        p.SceneObject.AddComponent(new TopCardOnly { Dialogs = [root, .. pages.All] });
         var back = MenuUi.Button(card.Transform, "BackFromSettings", "Back", UiKit.BottomCentre, new Vector2(0, -56), new Vector2(240, 64), menu.BackFromSettings,
             key: Key.B);
         back.SceneObject.AddComponent<FocusDefault>();

@@ -7,8 +7,8 @@ namespace Furrow.Content.Scenes.Menu;
 
 /// <summary>
 /// Keyboard and pad focus over the buttons a player could press now (shown, interactable, not
-/// covered): the arrows, the pad's d-pad or left stick move the focus to the nearest button in
-/// that direction, Enter or the pad's South button presses it. Without a focus the first press
+/// covered): the menu actions (the arrows, the pad's d-pad or left stick, as bound) move the focus
+/// to the nearest button in that direction, the confirm action (Enter, the pad's South button) presses it. Without a focus the first press
 /// focuses the panel's default button (<see cref="FocusDefault"/>), and Enter presses it. Keys that
 /// a shown button takes as its own shortcut (the garage's arrows) are left to that button. The
 /// focus shows as a yellow frame; the pointer hides it. While the focus shows, a default button
@@ -17,26 +17,21 @@ namespace Furrow.Content.Scenes.Menu;
 /// pressed with the focus (until the pointer goes down) a default button that comes into reach takes
 /// the focus even while none shows: a dialog opens with its main action framed. With
 /// <see cref="Scope"/> the focus works only over buttons inside a shown root of that list and leaves
-/// every key alone while none is shown (the level, where arrows and the pad drive). Enter and the
-/// pad's South button are left, like the arrows, to a shown button that has them as its own key.
+/// every key alone while none is shown (the level, where arrows and the pad drive). A key or pad
+/// control that a shown button takes as its own (its shortcut or its action's) is left to that button.
 /// </summary>
 public sealed class MenuFocus : Behaviour
 {
-    private const float StickThreshold = 0.6f;
     private const float Margin = 6f;
 
-    private Vector2 _stickBefore;
     private readonly HashSet<Button> _defaultsBefore = [];
 
     // Reused from frame to frame: the focus is worked out every frame.
     private readonly List<Button> _buttons = [];
     private readonly List<Button> _candidates = [];
     private readonly List<Button> _defaults = [];
-    private readonly Func<Key, bool> _free;
 
     private bool _inUse;
-
-    public MenuFocus() => _free = Free;
 
     public Button? Focused { get; private set; }
 
@@ -98,12 +93,11 @@ public sealed class MenuFocus : Behaviour
         if (Scope is not null && candidates.Count == 0)
         {
             Focused = null;
-            _stickBefore = new Vector2(GameInput.GetPadAxis(GamepadAxis.LeftX), GameInput.GetPadAxis(GamepadAxis.LeftY));
             ShowFrame();
             return;
         }
 
-        var direction = Direction(_free);
+        var direction = Direction();
         if (direction != Vector2.Zero)
         {
             _inUse = true;
@@ -113,8 +107,7 @@ public sealed class MenuFocus : Behaviour
                 ScrollIntoView(Focused);
             }
         }
-        else if ((GameInput.GetKeyDown(Key.Enter) && Free(Key.Enter))
-                 || (GameInput.GetButtonDown(GamepadButton.South) && !candidates.Any(b => b.GamepadShortcut == GamepadButton.South)))
+        else if (PressedFree(InputAction.Confirm))
         {
             _inUse = true;
             Focused ??= Default(candidates);
@@ -127,18 +120,20 @@ public sealed class MenuFocus : Behaviour
         ShowFrame();
     }
 
-    /// <summary>Whether no button that could be pressed now has <paramref name="key"/> as its own shortcut.</summary>
-    private bool Free(Key key)
+    /// <summary>True when a key or pad control of <paramref name="action"/> went down that no button that could be pressed now takes as its own.</summary>
+    private bool PressedFree(InputAction action)
     {
-        foreach (var b in _candidates)
+        var actions = GameInput.Actions;
+        foreach (var key in actions.Keys(action))
         {
-            if (b.Shortcut == key)
+            if (GameInput.GetKeyDown(key) && !_candidates.Any(b => b.Shortcut == key || (b.Action is { } a && actions.Keys(a).Contains(key))))
             {
-                return false;
+                return true;
             }
         }
 
-        return true;
+        return actions.PressedPad(action) is { } pad
+            && !_candidates.Any(b => (b.GamepadShortcut is { } g && (PadControl)(int)g == pad) || (b.Action is { } a && actions.Pad(a).Contains(pad)));
     }
 
     private bool InScope(Button b)
@@ -159,36 +154,13 @@ public sealed class MenuFocus : Behaviour
         return false;
     }
 
-    private Vector2 Direction(Func<Key, bool> free)
-    {
-        var stick = new Vector2(GameInput.GetPadAxis(GamepadAxis.LeftX), GameInput.GetPadAxis(GamepadAxis.LeftY));
-        var before = _stickBefore;
-        _stickBefore = stick;
-        bool Flick(float now, float then, float sign) => now * sign > StickThreshold && then * sign <= StickThreshold;
-
-        if ((GameInput.GetKeyDown(Key.Left) && free(Key.Left)) || GameInput.GetButtonDown(GamepadButton.DPadLeft) || Flick(stick.X, before.X, -1f))
-        {
-            return -Vector2.UnitX;
-        }
-
-        if ((GameInput.GetKeyDown(Key.Right) && free(Key.Right)) || GameInput.GetButtonDown(GamepadButton.DPadRight) || Flick(stick.X, before.X, 1f))
-        {
-            return Vector2.UnitX;
-        }
-
-        // The pad's stick reads up as negative Y on screen: y grows downwards in the UI.
-        if ((GameInput.GetKeyDown(Key.Up) && free(Key.Up)) || GameInput.GetButtonDown(GamepadButton.DPadUp) || Flick(stick.Y, before.Y, -1f))
-        {
-            return -Vector2.UnitY;
-        }
-
-        if ((GameInput.GetKeyDown(Key.Down) && free(Key.Down)) || GameInput.GetButtonDown(GamepadButton.DPadDown) || Flick(stick.Y, before.Y, 1f))
-        {
-            return Vector2.UnitY;
-        }
-
-        return Vector2.Zero;
-    }
+    // The UI's y grows downwards, so menu-up is −Y.
+    private Vector2 Direction() =>
+        PressedFree(InputAction.MenuLeft) ? -Vector2.UnitX
+        : PressedFree(InputAction.MenuRight) ? Vector2.UnitX
+        : PressedFree(InputAction.MenuUp) ? -Vector2.UnitY
+        : PressedFree(InputAction.MenuDown) ? Vector2.UnitY
+        : Vector2.Zero;
 
     private static bool IsDefault(Button b) => b.GetComponent<FocusDefault>() is { IsLive: true, Applies: true };
 

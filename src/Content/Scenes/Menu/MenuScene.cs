@@ -45,7 +45,7 @@ public static class MenuScene
 
         new SceneObject("ClickSound").AddComponent(new AudioSource { Clip = SoundBank.Click });
         new SceneObject("DudPress").AddComponent<DudPress>();
-        new SceneObject("AudioSource").AddComponent(new AudioSource { Clip = SoundBank.Music, Loop = true, PlayOnAwake = true });
+        new SceneObject("AudioSource").AddComponent(new AudioSource { Clip = SoundBank.Music, Loop = true, PlayOnAwake = true, IsMusic = true });
         var table = LevelTable.Load(EngineRuntime.Current.Assets);
 
         var canvas = UiKit.Canvas("Canvas");

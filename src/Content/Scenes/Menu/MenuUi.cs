@@ -33,13 +33,14 @@ internal static class MenuUi
         return button;
     }
 
-    /// <summary>A small dark tag with a key's name at the top right of a control whose key the panel itself reads (Esc).</summary>
-    public static void KeyTag(Transform control, string key)
+    /// <summary>A small dark tag at the top right of a control whose action the panel itself reads (back), naming its key as bound now.</summary>
+    public static void KeyTag(Transform control, InputAction action)
     {
-        var tag = UiKit.Box(control, "KeyTag", UiKit.TopRight, new Vector2(8, -10), new Vector2(14 + (11 * key.Length), 24));
+        var tag = UiKit.Box(control, "KeyTag", UiKit.TopRight, new Vector2(8, -10), new Vector2(36, 24));
         tag.GetComponent<RectTransform>()!.Pivot = UiKit.TopRight;
         tag.AddComponent(new Image { Color = UiPalette.Ink.WithAlpha(0.9f), CornerRadius = 8f, PreserveAspect = false, RaycastTarget = false });
-        UiKit.Label(tag.Transform, "Key", key, 18f, UiKit.Centre, Vector2.Zero, new Vector2(14 + (11 * key.Length), 24), Color.White, bold: true);
+        var label = UiKit.Label(tag.Transform, "Key", "", 18f, UiKit.Centre, Vector2.Zero, new Vector2(36, 24), Color.White, bold: true);
+        tag.AddComponent(new ActionKeyTag { Action = action, Label = label, BaseWidth = 14f, CharacterWidth = 11f });
     }
 
     /// <summary>The coin balance at the top right: a cream pill with a coin and the label, returned.</summary>
@@ -75,7 +76,7 @@ internal static class MenuUi
         var back = Button(parent, "Back", "Back", UiKit.TopLeft, new Vector2(100, 48), new Vector2(160, 60), click, primary: false);
         UiKit.Icon(back.Transform, "arrow", Sprite.ArrowLeft, UiKit.Left, new Vector2(12, 0), new Vector2(30, 30), UiPalette.FieldGreen).RectTransform.Pivot = UiKit.Left;
         back.SceneObject.Transform.GetChild(0).SceneObject.GetComponent<RectTransform>()!.Stretch(36, 4, 8, 4);
-        KeyTag(back.Transform, "Esc");
+        KeyTag(back.Transform, InputAction.Back);
         return back;
     }
 }

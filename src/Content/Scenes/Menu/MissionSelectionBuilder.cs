@@ -150,6 +150,7 @@ internal static class MissionSelectionBuilder
         var centre = UiKit.Box(view.Transform, "listCentre", UiKit.Centre, Vector2.Zero, new Vector2(2, 2));
 
         var buttons = new SceneObject[LevelProgress.LevelCount];
+        var medals = new Image[buttons.Length];
         var rewards = new SceneObject[buttons.Length];
         var offers = new SceneObject[buttons.Length];
         var glows = new SceneObject[buttons.Length];
@@ -158,7 +159,7 @@ internal static class MissionSelectionBuilder
         {
             var i = level.Index;
             var x = 30f + (ButtonStep / 2f) + (i * ButtonStep);
-            (buttons[i], rewards[i], offers[i], glows[i]) = LevelButton(content.Transform, missions, level, x, centre);
+            (buttons[i], rewards[i], offers[i], glows[i]) = LevelButton(content.Transform, missions, level, x, centre, medals);
             var marker = UiKit.Box(view.Transform, "Level_Buttons_Positions" + Decimal(i), UiKit.Left, Vector2.Zero, Vector2.One);
             marker.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(Math.Clamp((ViewWidth / 2f) - x, ViewWidth - contentWidth, 0f), 0f);
             positions[i] = marker;
@@ -173,9 +174,20 @@ internal static class MissionSelectionBuilder
         var track = UiKit.Box(t, "sb", UiKit.Centre, new Vector2(0, 222), new Vector2(ViewWidth - 200, 18));
         var sb = track.AddComponent(new Scrollbar());
         scroll.HorizontalScrollbar = sb;
-        levels.AddComponent(new LevelsScrollbar { sb = sb });
-        levels.AddComponent(new ModeLevelFilter { OffRoad = offRoad, Buttons = buttons, Content = scroll.Content, Step = ButtonStep, Margin = 30f });
+        var hold = levels.AddComponent(new LevelsScrollbar { sb = sb });
+        levels.AddComponent(new ModeLevelFilter
+        {
+            OffRoad = offRoad,
+            Buttons = buttons,
+            Content = scroll.Content,
+            View = scroll,
+            Missions = missions,
+            Hold = hold,
+            Step = ButtonStep,
+            Margin = 30f,
+        });
         levels.AddComponent(new PageScroll { View = scroll });
+        levels.AddComponent(new LevelMedals { Badges = medals, ParSeconds = [.. table.ParSeconds], Colors = GamePlay.DialogsBuilder.MedalColors });
         UiKit.Label(t, "scrollHint", "Wheel or Page Up / Page Down to scroll", 18f, UiKit.BottomLeft, new Vector2(30, -40), new Vector2(420, 28), UiPalette.Cream,
             TextAlignment.Left);
 
@@ -186,7 +198,7 @@ internal static class MissionSelectionBuilder
     }
 
     private static (SceneObject Button, SceneObject Reward, SceneObject Offer, SceneObject Glow) LevelButton(Transform content, MissionSelection missions,
-        LevelInfo level, float x, SceneObject centre)
+        LevelInfo level, float x, SceneObject centre, Image[] medals)
     {
         var i = level.Index;
         var o = UiKit.Box(content, "LevelSelected_" + Decimal(i), UiKit.Left, new Vector2(x, 0), new Vector2(160, 230));
@@ -216,13 +228,19 @@ internal static class MissionSelectionBuilder
         var reward = UiKit.Box(t, "levelrewardtxt", UiKit.BottomCentre, new Vector2(0, -14), new Vector2(130, 38), active: false);
         reward.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.Cream, CornerRadius = 14f, PreserveAspect = false, RaycastTarget = false });
         UiKit.Icon(reward.Transform, "coin", Icons.Coin, UiKit.Left, new Vector2(6, 0), new Vector2(28, 28)).RectTransform.Pivot = UiKit.Left;
-        UiKit.Label(reward.Transform, "reward", "+" + Decimal(level.Reward), UiKit.BodySize, UiKit.Left, new Vector2(38, 0), new Vector2(88, 34), UiPalette.WoodBrown,
+        UiKit.Label(reward.Transform, "reward", "+" + Coins.Text(level.Reward), UiKit.BodySize, UiKit.Left, new Vector2(38, 0), new Vector2(88, 34), UiPalette.WoodBrown,
             bold: true).RectTransform.Pivot = UiKit.Left;
 
         // A pale ring well outside the card, so the yellow focus frame just round the card stays apart from it.
         var glow = Edges(t, "glow", Color.FromHex("#FFF59D").WithAlpha(0.9f), 8f, active: false, inset: -18f);
         o.AddComponent(new FocusDefault { When = () => glow.ActiveSelf });
         UiKit.Icon(glow.Transform, "star", Icons.Star, UiKit.TopRight, new Vector2(14, -14), new Vector2(40, 40), UiPalette.HarvestYellow).RectTransform.Pivot = UiKit.Centre;
+
+        // The medal of the player's best time, on the card's corner; hidden until the level has one.
+        var medal = UiKit.Icon(t, "levelMedal", Sprite.Circle, UiKit.TopLeft, new Vector2(-8, -8), new Vector2(46, 46), UiPalette.HarvestYellow, active: false);
+        medal.RectTransform.Pivot = UiKit.Centre;
+        UiKit.Icon(medal.Transform, "medalRim", Sprite.Ring, UiKit.Centre, Vector2.Zero, new Vector2(34, 34), Color.White.WithAlpha(0.85f)).RectTransform.Pivot = UiKit.Centre;
+        medals[i] = medal;
 
         var offer = MenuUi.Button(t, "reward_btn_pressed", "Unlock", UiKit.BottomCentre, new Vector2(0, -34), new Vector2(136, 50), missions.reward_btn_pressed,
             fontSize: UiKit.BodySize, active: false);

@@ -5,7 +5,7 @@ using Furrow.Engine.UI;
 
 namespace Furrow.Content.Scenes.Menu;
 
-/// <summary>Page Up and Page Down (and the pad's shoulders) scroll the level list by most of its width.</summary>
+/// <summary>The page actions (Page Up and Page Down, the pad's shoulders, as bound) scroll the level list by most of its width.</summary>
 public sealed class PageScroll : Behaviour
 {
     public ScrollView? View { get; set; }
@@ -18,11 +18,11 @@ public sealed class PageScroll : Behaviour
         }
 
         var page = port.Rect.Width * 0.8f;
-        if (GameInput.GetKeyDown(Key.PageDown) || GameInput.GetButtonDown(GamepadButton.RightShoulder))
+        if (GameInput.Pressed(InputAction.PageDown))
         {
             View.ScrollBy(new Vector2(-page, 0f));
         }
-        else if (GameInput.GetKeyDown(Key.PageUp) || GameInput.GetButtonDown(GamepadButton.LeftShoulder))
+        else if (GameInput.Pressed(InputAction.PageUp))
         {
             View.ScrollBy(new Vector2(page, 0f));
         }

@@ -84,9 +84,11 @@ public static class UiKit
 
     /// <summary>
     /// A rounded button with its caption: green with white text (primary) or cream with green text.
-    /// <paramref name="key"/> clicks it from the keyboard and shows as its key hint.
+    /// <paramref name="key"/> clicks it from the keyboard and shows as its key hint; an
+    /// <paramref name="action"/> takes its place with the keys and pad controls the player bound to it.
     /// </summary>
-    public static Button Button(SceneObject o, string caption, bool primary = true, Key? key = null, GamepadButton? pad = null, float fontSize = ButtonSize)
+    public static Button Button(SceneObject o, string caption, bool primary = true, Key? key = null, GamepadButton? pad = null, float fontSize = ButtonSize,
+        InputAction? action = null)
     {
         o.AddComponent(new Image
         {
@@ -95,7 +97,7 @@ public static class UiKit
             CornerRadius = 14f,
             PreserveAspect = false,
         });
-        var button = o.AddComponent(new Button { Shortcut = key, GamepadShortcut = pad });
+        var button = o.AddComponent(new Button { Shortcut = key, GamepadShortcut = pad, Action = action });
         if (caption.Length > 0)
         {
             var label = new SceneObject("Caption", o.Transform);
@@ -107,10 +109,10 @@ public static class UiKit
     }
 
     /// <summary>A round icon button (pause, settings) with the icon drawn in white on green.</summary>
-    public static Button IconButton(SceneObject o, Sprite icon, Key? key = null, GamepadButton? pad = null)
+    public static Button IconButton(SceneObject o, Sprite icon, Key? key = null, GamepadButton? pad = null, InputAction? action = null)
     {
         o.AddComponent(new Image { Sprite = Sprite.Circle, Color = UiPalette.FieldGreen });
-        var button = o.AddComponent(new Button { Shortcut = key, GamepadShortcut = pad });
+        var button = o.AddComponent(new Button { Shortcut = key, GamepadShortcut = pad, Action = action });
         var glyph = new SceneObject("Icon", o.Transform);
         glyph.AddComponent<RectTransform>().Stretch(14, 14, 14, 14);
         glyph.AddComponent(new Image { Sprite = icon, Color = Color.White, RaycastTarget = false });

@@ -10,10 +10,14 @@ public enum LoadOptionTarget
     Pref,
 }
 
-/// <summary>One option of a script's <c>load</c>, as the game registers it: <c>NAME=N</c> writes the whole number N to its target.</summary>
-public sealed record LoadOption(string Name, LoadOptionTarget Target, string Member)
+/// <summary>
+/// One option of a script's <c>load</c>, as the game registers it: <c>NAME=N</c> writes the whole
+/// number N to its target. N must lie in <see cref="Min"/> to <see cref="Max"/>; a script asking for
+/// anything else is refused before it runs, as the menus never offer it.
+/// </summary>
+public sealed record LoadOption(string Name, LoadOptionTarget Target, string Member, int Min = int.MinValue, int Max = int.MaxValue)
 {
-    public static LoadOption Static(string name, string typeDotMember) => new(name, LoadOptionTarget.Static, typeDotMember);
+    public static LoadOption Static(string name, string typeDotMember, int min = int.MinValue, int max = int.MaxValue) => new(name, LoadOptionTarget.Static, typeDotMember, min, max);
 
-    public static LoadOption Pref(string name, string key) => new(name, LoadOptionTarget.Pref, key);
+    public static LoadOption Pref(string name, string key, int min = int.MinValue, int max = int.MaxValue) => new(name, LoadOptionTarget.Pref, key, min, max);
 }

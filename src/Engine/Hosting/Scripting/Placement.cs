@@ -5,8 +5,9 @@ namespace Furrow.Engine.Hosting.Scripting;
 
 /// <summary>
 /// Puts an object onto a world pose for <c>place</c>. An object with a rigid body is teleported
-/// (its velocities cleared); a part of a body (a child of the object holding it) moves its whole
-/// body so that the part lands on the pose; anything else just moves its transform.
+/// (its velocities cleared); a part of a body (a child of the object holding it, or a kinematic
+/// body riding on it) moves its whole body so that the part lands on the pose; anything else just
+/// moves its transform.
 /// </summary>
 internal static class Placement
 {
@@ -17,6 +18,13 @@ internal static class Placement
         {
             target.Transform.SetPositionAndRotation(position, rotation);
             return;
+        }
+
+        // A kinematic body on a child of another body (an implement on its linkage) follows its
+        // transform, so it rides along: moving it alone would only see it pulled back. Its carrier moves.
+        while (body.IsKinematic && body.Transform.Parent?.SceneObject.GetComponentInParent<RigidBody>() is { } carrier)
+        {
+            body = carrier;
         }
 
         var holder = body.Transform;

@@ -28,6 +28,9 @@ public sealed record ScriptBindings
     /// <summary>Switches the game's autopilot on or off for a host (<c>autopilot on|off</c>); null: scripts cannot use it.</summary>
     public Action<HeadlessHost, bool>? Autopilot { get; init; }
 
+    /// <summary>The times and header of the log file's lines, when the run has a data folder; none when null.</summary>
+    public Diagnostics.LogFileFormat? LogFormat { get; init; }
+
     /// <summary>The options a script's <c>load</c> takes, in the order they are written; none unless the game registers them.</summary>
     public IReadOnlyList<LoadOption> LoadOptions { get; init; } = [];
 }

@@ -17,11 +17,11 @@ public static class ScriptParser
     public const int MaxFrames = (int)MaxSeconds * 60;
 
     /// <summary>
-    /// The commands of <paramref name="text"/>, whose <c>load</c> takes the options named in
-    /// <paramref name="loadOptions"/>; throws <see cref="AggregateException"/> of
+    /// The commands of <paramref name="text"/>, whose <c>load</c> takes <paramref name="loadOptions"/>
+    /// (each within its range); throws <see cref="AggregateException"/> of
     /// <see cref="ScriptFormatException"/> naming every bad line.
     /// </summary>
-    public static IReadOnlyList<ScriptCommand> Parse(string text, IReadOnlyList<string> loadOptions)
+    public static IReadOnlyList<ScriptCommand> Parse(string text, IReadOnlyList<LoadOption> loadOptions)
     {
         var commands = new List<ScriptCommand>();
         var problems = new List<ScriptFormatException>();
@@ -51,7 +51,7 @@ public static class ScriptParser
         return commands;
     }
 
-    /// <summary>Reads a key name: a <see cref="Key"/> name in any case, or a single digit.</summary>
+    /// <summary>Reads a key name: a <see cref="Key"/> name in any case, or a single digit; never a number or a list of names.</summary>
     public static bool TryParseKey(string word, out Key key)
     {
         if (word.Length == 1 && char.IsAsciiDigit(word[0]))
@@ -59,8 +59,10 @@ public static class ScriptParser
             return Enum.TryParse("Digit" + word, out key);
         }
 
+        // The enum reader also takes "-5" and "W,A"; a key is one name of letters and digits.
         key = Key.None;
-        return !word.All(char.IsAsciiDigit) && Enum.TryParse(word, ignoreCase: true, out key) && key != Key.None;
+        return word.Length > 0 && char.IsAsciiLetter(word[0]) && word.All(char.IsAsciiLetterOrDigit)
+            && Enum.TryParse(word, ignoreCase: true, out key) && Enum.IsDefined(key) && key != Key.None;
     }
 
     public static bool TryParseFloat(string word, out float value) =>
@@ -69,7 +71,7 @@ public static class ScriptParser
     public static bool TryParseInt(string word, out int value) =>
         int.TryParse(word, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
 
-    private static ScriptCommand Check(int line, string text, List<string> words, IReadOnlyList<string> loadOptions)
+    private static ScriptCommand Check(int line, string text, List<string> words, IReadOnlyList<LoadOption> loadOptions)
     {
         var verb = words[0].ToLowerInvariant();
         var args = words.Skip(1).ToList();
@@ -101,17 +103,28 @@ public static class ScriptParser
                 }
 
                 break;
+            case "setting":
+                Count(2, 2, "setting KEY VALUE");
+                CheckSettingKey(args[0], Bad);
+                break;
             case "load":
-                var known = string.Join(", ", loadOptions.Select(o => o + "=N"));
-                Count(1, 1 + loadOptions.Count, "load SCENE" + string.Concat(loadOptions.Select(o => $" [{o}=N]")));
+                var known = string.Join(", ", loadOptions.Select(o => o.Name + "=N"));
+                Count(1, 1 + loadOptions.Count, "load SCENE" + string.Concat(loadOptions.Select(o => $" [{o.Name}=N]")));
                 foreach (var option in args.Skip(1))
                 {
                     var parts = option.Split('=', 2);
-                    if (parts.Length != 2 || !loadOptions.Contains(parts[0]) || !TryParseInt(parts[1], out _))
+                    var option1 = parts.Length == 2 ? loadOptions.FirstOrDefault(o => o.Name == parts[0]) : null;
+                    if (option1 is null || !TryParseInt(parts[1], out var value))
                     {
                         throw Bad(loadOptions.Count == 0
                             ? $"'{option}': this game's load takes no options"
                             : $"'{option}' is not one of {known} with a whole number");
+                    }
+
+                    if (value < option1.Min || value > option1.Max)
+                    {
+                        // A level or vehicle the menus never offer would build a half-made scene.
+                        throw Bad($"'{option}': {option1.Name} must be {option1.Min} to {option1.Max}");
                     }
                 }
 
@@ -153,6 +166,14 @@ public static class ScriptParser
                 }
 
                 break;
+            case "focus":
+                Count(1, 1, "focus off|on");
+                if (args[0] is not ("on" or "off"))
+                {
+                    throw Bad("expected 'focus off|on'");
+                }
+
+                break;
             case "autopilot":
                 Count(1, 1, "autopilot on|off");
                 if (args[0] is not ("on" or "off"))
@@ -180,10 +201,10 @@ public static class ScriptParser
                     return new ScriptCommand(line, text, "print fields", [name]);
                 }
 
-                Count(1, 1, "print prefs|active|log | print fields NAME");
-                if (args[0] is not ("prefs" or "active" or "log"))
+                Count(1, 1, "print prefs|settings|active|log | print fields NAME");
+                if (args[0] is not ("prefs" or "settings" or "active" or "log"))
                 {
-                    throw Bad("expected 'print prefs|active|log | print fields NAME'");
+                    throw Bad("expected 'print prefs|settings|active|log | print fields NAME'");
                 }
 
                 return new ScriptCommand(line, text, "print " + args[0], []);
@@ -192,6 +213,17 @@ public static class ScriptParser
         }
 
         return new ScriptCommand(line, text, verb, args);
+    }
+
+    /// <summary>A key of <c>settings.json</c>, else the line is refused with the nearest known names.</summary>
+    private static void CheckSettingKey(string key, Func<string, ScriptFormatException> bad)
+    {
+        if (Storage.SettingsSchema.Of(key) is null)
+        {
+            var prefix = key.Contains('.') ? key[..(key.IndexOf('.') + 1)] : key;
+            var near = Storage.SettingsSchema.All.Select(s => s.Key).Where(k => k.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)).Take(6).ToList();
+            throw bad($"'{key}' is not a setting" + (near.Count > 0 ? $" (such as {string.Join(", ", near)})" : ""));
+        }
     }
 
     /// <summary><c>place NAME at OTHER [N]</c> (N from 1) or <c>place NAME X Y Z [YAW]</c> (degrees).</summary>
@@ -230,6 +262,7 @@ public static class ScriptParser
         {
             "active" or "inactive" => (1, 1, $"expect {what} NAME"),
             "pref" => (2, 2, "expect pref KEY VALUE"),
+            "setting" => (2, 2, "expect setting KEY VALUE"),
             "static" => (2, 2, "expect static Type.Field VALUE"),
             "timescale" => (1, 1, "expect timescale V"),
             "field" => (3, 3, "expect field NAME Type.Member VALUE"),
@@ -237,7 +270,7 @@ public static class ScriptParser
             "count" => (2, 2, "expect count NAME N"),
             "text" => (1, int.MaxValue, "expect text NAME TEXT"),
             "log" => (1, int.MaxValue, "expect log TEXT"),
-            _ => throw new ScriptFormatException(line, text, "expected 'expect active|inactive|pref|static|field|fill|count|timescale|text|log …'"),
+            _ => throw new ScriptFormatException(line, text, "expected 'expect active|inactive|pref|setting|static|field|fill|count|timescale|text|log …'"),
         };
         if (rest.Count < usage.Min || rest.Count > usage.Max)
         {
@@ -247,6 +280,11 @@ public static class ScriptParser
         if ((what == "timescale" && !TryParseFloat(rest[0], out _)) || (what == "fill" && !TryParseFloat(rest[1], out _)))
         {
             throw new ScriptFormatException(line, text, $"'{rest[^1]}' is not a number");
+        }
+
+        if (what == "setting")
+        {
+            CheckSettingKey(rest[0], problem => new ScriptFormatException(line, text, problem));
         }
 
         if (what == "count" && (!TryParseInt(rest[1], out var count) || count < 0))

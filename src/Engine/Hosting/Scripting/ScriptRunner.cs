@@ -19,6 +19,9 @@ public sealed class ScriptRunner : IDisposable
     public const int Failed = 1;
     public const int Unreadable = 2;
 
+    /// <summary>A scene could not be built from the content files: the run stops there, as the program does for damaged content.</summary>
+    public const int BadContent = 5;
+
     private readonly ScriptBindings _bindings;
     private readonly TextWriter _output;
     private readonly TypeLookup _types;
@@ -38,6 +41,7 @@ public sealed class ScriptRunner : IDisposable
             DataDirectory = dataDirectory,
             ContentDirectory = bindings.ContentDirectory,
             AssetFiles = bindings.AssetFiles,
+            LogFormat = bindings.LogFormat,
             RegisterScenes = bindings.RegisterScenes,
             StartScene = bindings.StartScene,
             ResetStatics = () => StaticFields.Reset(bindings.StaticsAssemblies ?? bindings.Assemblies, bindings.StaticsNamespace),
@@ -51,7 +55,7 @@ public sealed class ScriptRunner : IDisposable
 
     public int Expectations { get; private set; }
 
-    /// <summary>Reads, checks and plays the script at <paramref name="path"/>; returns 0, 1, or 2 when it cannot be read.</summary>
+    /// <summary>Reads, checks and plays the script at <paramref name="path"/>; returns 0, 1, 2 when it cannot be read, or 5 when a scene could not be built.</summary>
     public static int RunFile(string path, ScriptBindings bindings, string? dataDirectory, TextWriter output)
     {
         string text;
@@ -68,7 +72,7 @@ public sealed class ScriptRunner : IDisposable
         IReadOnlyList<ScriptCommand> commands;
         try
         {
-            commands = ScriptParser.Parse(text, bindings.LoadOptions.Select(o => o.Name).ToList());
+            commands = ScriptParser.Parse(text, bindings.LoadOptions);
         }
         catch (AggregateException e)
         {
@@ -84,7 +88,7 @@ public sealed class ScriptRunner : IDisposable
         return runner.Run(commands);
     }
 
-    /// <summary>Plays the commands and prints a summary; 0 when every command ran and every expectation held, else 1.</summary>
+    /// <summary>Plays the commands and prints a summary; 0 when every command ran and every expectation held, 5 when a scene could not be built (the run stops there), else 1.</summary>
     public int Run(IReadOnlyList<ScriptCommand> commands)
     {
         foreach (var command in commands)
@@ -95,6 +99,13 @@ public sealed class ScriptRunner : IDisposable
             }
 
             Step(command);
+            if (Host.IsLaunched && Host.Runtime.BuildFailure is { } failure)
+            {
+                // What runs after a half-built scene proves nothing about the game.
+                _output.WriteLine($"FAIL line {command.Line}: {command.Text} -- the content is damaged: {failure}");
+                _output.WriteLine("FAIL: the run stopped at a scene that could not be built");
+                return BadContent;
+            }
         }
 
         var held = Expectations - _failedExpectations;
@@ -166,6 +177,12 @@ public sealed class ScriptRunner : IDisposable
                 }
 
                 return null;
+            case "setting":
+                Host.Settings.Set(a[0], a[1]);
+                return null;
+            case "focus":
+                Host.Runtime.HasFocus = a[0] == "on";
+                return null;
             case "load":
                 return Load(a[0], a.Skip(1).Select(o => o.Split('=', 2)).ToDictionary(p => p[0], p => int.Parse(p[1], System.Globalization.CultureInfo.InvariantCulture)));
             case "frames":
@@ -220,6 +237,13 @@ public sealed class ScriptRunner : IDisposable
                 }
 
                 return null;
+            case "print settings":
+                foreach (var (key, value) in Host.Settings.Snapshot())
+                {
+                    _output.WriteLine($"setting {key} {value}");
+                }
+
+                return null;
             case "print active":
                 foreach (var o in Host.Runtime.Scenes.LiveObjects())
                 {
@@ -251,6 +275,8 @@ public sealed class ScriptRunner : IDisposable
             case "pref":
                 var stored = Host.Prefs.Snapshot().Where(p => p.Key == a[0]).Select(p => p.Value).FirstOrDefault();
                 return ScriptValues.Matches(stored ?? 0, a[1]) ? null : stored is null ? "absent (reads 0)" : ScriptValues.Show(stored);
+            case "setting":
+                return Host.Settings.Holds(a[0], a[1]) ? null : $"\"{Host.Settings.Format(a[0])}\"";
             case "static":
                 var value = _members.ReadStatic(a[0]);
                 return ScriptValues.Matches(value, a[1]) ? null : ScriptValues.Show(value);

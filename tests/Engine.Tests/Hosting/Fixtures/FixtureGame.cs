@@ -18,12 +18,13 @@ public static class FixtureGame
         {
             SceneManager.Register("Boot", _ => Boot());
             SceneManager.Register("Yard", _ => Yard());
+            SceneManager.Register("Cellar", _ => Cellar());
         },
         StartScene = "Boot",
         LoadOptions =
         [
-            LoadOption.Static("level", "General.CurrentLevel"),
-            LoadOption.Pref("vehicle", "SelectedVehicle"),
+            LoadOption.Static("level", "General.CurrentLevel", 0, 24),
+            LoadOption.Pref("vehicle", "SelectedVehicle", 0, 3),
             LoadOption.Static("sky", "General.SkyIndex"),
             LoadOption.Pref("env", "Env"),
         ],
@@ -33,6 +34,14 @@ public static class FixtureGame
     {
         new SceneObject("Splash");
         yield break;
+    }
+
+    /// <summary>A builder that throws half way, as one given a value it cannot build on.</summary>
+    private static IEnumerable<float> Cellar()
+    {
+        new SceneObject("Stairs");
+        yield return 0.5f;
+        throw new InvalidOperationException("mesh grew past 65535 vertices");
     }
 
     private static IEnumerable<float> Yard()
@@ -49,8 +58,16 @@ public static class FixtureGame
         add.AddComponent<RectTransform>();
         add.AddComponent<Image>();
         add.AddComponent<Button>().OnClick.AddListener(() => SceneObject.Find("Tally")!.GetComponent<Tally>()!.Add(10));
+        // A button a card lies over, as an ad card lies over the menu: a player's pointer reaches the card.
+        var under = new SceneObject("Btn_Under", canvas.Transform);
+        under.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(400, 0), new Vector2(100, 60));
+        under.AddComponent<Image>();
+        under.AddComponent<Button>().OnClick.AddListener(() => SceneObject.Find("Tally")!.GetComponent<Tally>()!.Add(1000));
+        var card = new SceneObject("Card", canvas.Transform);
+        card.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(400, 0), new Vector2(300, 200));
+        card.AddComponent<Image>();
         var bar = new SceneObject("Bar", canvas.Transform);
-        bar.AddComponent<RectTransform>();
+        bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(300, 30));
         bar.AddComponent<Image>().FillAmount = 0.25f;
 
         // A body with a part 2 m behind it, a loose crate, and two marks to put them on (the second turned a quarter left).
@@ -58,6 +75,11 @@ public static class FixtureGame
         cart.Transform.Position = new Vector3(0f, 1f, 0f);
         cart.AddComponent(new RigidBody { Mass = 100f, UseGravity = false });
         new SceneObject("Hitch", cart.Transform).Transform.LocalPosition = new Vector3(0f, 0f, -2f);
+
+        // A tool riding on a kinematic body of its own, 3 m ahead of the cart, as an implement on its linkage.
+        var tool = new SceneObject("Tool", cart.Transform);
+        tool.Transform.LocalPosition = new Vector3(0f, 0f, 3f);
+        tool.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         new SceneObject("Crate");
         new SceneObject("Spot").Transform.Position = new Vector3(10f, 0f, 0f);
         var second = new SceneObject("Spot");

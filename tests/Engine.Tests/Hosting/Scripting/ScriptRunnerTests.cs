@@ -88,7 +88,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("call Tally Tally.Add many", "'many' is not a whole number")]
     [InlineData("call Tally Tally.Fly", "Tally has no public operation Fly taking 0 argument(s)")]
     [InlineData("call Coins Tally.Add 1", "'Coins' has no Tally")]
-    [InlineData("load Barn", "no scene named 'Barn' (scenes: Boot, Yard)")]
+    [InlineData("load Barn", "no scene named 'Barn' (scenes: Boot, Yard, Cellar)")]
     [InlineData("expect field Tally Tally.Count 3", "-- 0")]
     [InlineData("expect field Tally Tally.Missing 1", "Tally has no public field or property 'Missing'")]
     [InlineData("expect field Coins Tally.Count 1", "'Coins' has no Tally")]
@@ -98,6 +98,8 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("place Crate at Spot 3", "only 2 active object(s) named 'Spot'")]
     [InlineData("place Crate at Ghost", "no active object named 'Ghost'")]
     [InlineData("place Ghost 1 2 3", "no object named 'Ghost'")]
+    [InlineData("click Btn_Under", "'Btn_Under' cannot be reached by the pointer: 'Card' lies over it")]
+    [InlineData("down Btn_Under", "'Btn_Under' cannot be reached by the pointer: 'Card' lies over it")]
     public void FailedLine_IsReportedWithItsNumberTextAndWhatWasSeen_AndTheRunGoesOn(string line, string seen)
     {
         var (code, output) = Run($"launch fresh\nload Yard\n{line}\nexpect active Tally\n");
@@ -140,8 +142,17 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("expect count Spot many", "line 2: 'many' is not a count")]
     [InlineData("expect fill Bar lots", "line 2: 'lots' is not a number")]
     [InlineData("expect field Tally Count 3", "line 2: 'Count' is not Type.Member")]
-    [InlineData("print fields", "line 2: expected 'print prefs|active|log | print fields NAME'")]
+    [InlineData("print fields", "line 2: expected 'print prefs|settings|active|log | print fields NAME'")]
     [InlineData("autopilot maybe", "line 2: expected 'autopilot on|off'")]
+    [InlineData("load Yard level=99", "line 2: 'level=99': level must be 0 to 24")]
+    [InlineData("load Yard vehicle=-1", "line 2: 'vehicle=-1': vehicle must be 0 to 3")]
+    [InlineData("key -5", "line 2: '-5' is not a key")]
+    [InlineData("key W,A", "line 2: 'W,A' is not a key")]
+    [InlineData("keydown 70", "line 2: '70' is not a key")]
+    [InlineData("setting audio.loudness 1", "line 2: 'audio.loudness' is not a setting (such as audio.master, audio.music, audio.effects)")]
+    [InlineData("expect setting bindings.Jump Space", "line 2: 'bindings.Jump' is not a setting (such as bindings.WalkForward")]
+    [InlineData("setting ui.scale", "line 2: expected 'setting KEY VALUE'")]
+    [InlineData("focus maybe", "line 2: expected 'focus off|on'")]
     public void UnreadableLine_ExitsTwo_NamingTheLine_BeforeAnythingRuns(string line, string message)
     {
         var (code, output) = Run($"launch fresh\n{line}\npref Ran int 1\n", useDataDir: true);
@@ -184,6 +195,7 @@ public sealed class ScriptRunnerTests : IDisposable
     [InlineData("place Hitch at Spot 2", "Cart", 22f, 0f, 5f, "Hitch", 20f, 0f, 5f)]
     [InlineData("place Hitch 0 3 0", "Cart", 0f, 3f, 2f, "Hitch", 0f, 3f, 0f)]
     [InlineData("place Hitch 0 3 0 90", "Cart", 2f, 3f, 0f, "Hitch", 0f, 3f, 0f)]
+    [InlineData("place Tool at Spot", "Cart", 10f, 0f, -3f, "Tool", 10f, 0f, 0f)]
     [InlineData("place Crate 4 5 6 180", "Crate", 4f, 5f, 6f, "Crate", 4f, 5f, 6f)]
     public void Place_PutsTheObjectOrItsBodyOntoThePose(string line, string moved, float x, float y, float z, string placed, float px, float py, float pz)
     {
@@ -202,6 +214,25 @@ public sealed class ScriptRunnerTests : IDisposable
         var landed = runner.Host.Find(placed)!.Transform.Position;
         Assert.True(Vector3.Distance(landed, new(px, py, pz)) < 1e-4f, $"{placed} at {landed}");
         Assert.Equal(moved == "Cart" ? Vector3.Zero : new Vector3(3f, 0f, 0f), cart.Velocity);
+    }
+
+    [Fact]
+    public void SameKeyInTwoFramesInARow_IsPressedInBoth()
+    {
+        var (code, output) = Run("launch fresh\nload Yard\nkey Escape\nkey Escape\nframes 1\nkey Escape\nprint log\n");
+
+        Assert.True(code == ScriptRunner.Passed, output);
+        Assert.Equal(3, output.Split('\n').Count(l => l.Contains("back pressed in frame", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void SceneWhoseBuildThrows_StopsTheRunWithCode5_NamingTheFault()
+    {
+        var (code, output) = Run("launch fresh\nload Cellar\nframes 2\nexpect active Stairs\n");
+
+        Assert.True(code == ScriptRunner.BadContent, output);
+        Assert.Contains("line 2: load Cellar -- the content is damaged: scene 'Cellar' could not be built from the content files: InvalidOperationException: mesh grew past 65535 vertices", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("PASS", output, StringComparison.Ordinal);
     }
 
     [Fact]

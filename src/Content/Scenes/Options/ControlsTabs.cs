@@ -1,0 +1,41 @@
+using Furrow.Engine;
+using Furrow.Engine.Rendering;
+using Furrow.Engine.UI;
+
+namespace Furrow.Content.Scenes.Options;
+
+/// <summary>The Controls page's tabs: one group of rows shows at a time, its tab green, the others cream.</summary>
+public sealed class ControlsTabs : Behaviour
+{
+    public IReadOnlyList<SceneObject> Groups { get; set; } = [];
+
+    public IReadOnlyList<Image> Tabs { get; set; } = [];
+
+    public IReadOnlyList<Text> Captions { get; set; } = [];
+
+    /// <summary>Shown with the binding tabs only (the capture's status line); the last tab has none.</summary>
+    public SceneObject? BindingsOnly { get; set; }
+
+    public int Shown { get; private set; }
+
+    public void Show(int tab)
+    {
+        Shown = Math.Clamp(tab, 0, Math.Max(Groups.Count - 1, 0));
+        BindingsOnly?.SetActive(Shown < Groups.Count - 1);
+        for (var i = 0; i < Groups.Count; i++)
+        {
+            Groups[i].SetActive(i == Shown);
+            if (i < Tabs.Count)
+            {
+                Tabs[i].Color = i == Shown ? Ui.UiPalette.FieldGreen : Ui.UiPalette.Cream;
+            }
+
+            if (i < Captions.Count)
+            {
+                Captions[i].Color = i == Shown ? Color.White : Ui.UiPalette.FieldGreen;
+            }
+        }
+    }
+
+    protected override void Awake() => Show(Shown);
+}
