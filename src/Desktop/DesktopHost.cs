@@ -143,7 +143,8 @@ internal sealed class DesktopHost
             CopyRequestedText();
 
             Raylib.BeginDrawing();
-            Guard("drawing", () => renderer.Draw(_runtime.Render, Camera.Main, GameTime.DeltaTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), PaintCameraCanvases));
+            Guard("drawing", () => renderer.Draw(_runtime.Render, Camera.Main, GameTime.DeltaTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+                UiPainter.HasAny(_runtime, CanvasLayer.Backdrop) ? PaintCameraCanvases : null));
             Guard("UI", () => _ui!.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasLayer.Overlay));
             if (_saveNotice.Take(_runtime.PrefsStore) is { } notice)
             {
