@@ -336,6 +336,11 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
+            if (material.Shadow && Quality.ShadowDistance <= 0f)
+            {
+                continue;
+            }
+
             if (Beyond(center, extents, view.Position, material.Shadow ? Quality.ShadowDistance : Quality.DrawDistance) && extents.Length() * 2f < LargeMeshMetres)
             {
                 continue;
