@@ -51,6 +51,12 @@ public static class WindowMemoryBenchmark
         foreach (var (label, variables) in s_settings)
         {
             var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+            // Started as "dotnet Furrow.Bench.dll", the host needs the bench's own file before the verb.
+            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+            {
+                start.ArgumentList.Add(typeof(WindowMemoryBenchmark).Assembly.Location);
+            }
+
             start.ArgumentList.Add(ChildVerb);
             // The game compiles in tiers; this bench program does not.
             start.Environment["DOTNET_TieredCompilation"] = "1";
