@@ -19,7 +19,7 @@ namespace Furrow.Bench.Render;
 /// <c>GCConserveMemory=7</c>, <c>gcServer=1</c> with <c>GCHeapAffinitizeMask=1</c> and
 /// <c>GCHeapCount=1</c>, a 4 MB first generation (<c>GCgen0size</c>, hex), and at most a 4 MB
 /// budget for it (<c>GCgen0MaxBudget</c>, which a runtime config can set) with <c>GCConserveMemory=7</c>
-/// (what the game's runtime config sets), passed as <c>DOTNET_</c> variables as a runtime config would set them;
+/// (the game sets none of them), passed as <c>DOTNET_</c> variables as a runtime config would set them;
 /// every child compiles in tiers, as the game does.
 /// Prints <c>window_memory_mb[SETTING]</c> per setting and <c>window_memory_mb</c> for the defaults.
 /// </summary>
