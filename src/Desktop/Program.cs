@@ -211,7 +211,9 @@ internal static class Program
 
         // The content check, the engine and the first scene are made on a worker while this thread
         // opens the window and builds the renderer: start-up takes the longer of the two, not both.
-        var startUp = Task.Run(() => Prepare(options, dataDirectory, assetFiles, log, web, settings));
+        var ui = new UI.UiPainter(log);
+        var uiHandedOver = false;
+        var startUp = Task.Run(() => Prepare(options, dataDirectory, assetFiles, log, web, settings, ui));
         SceneRenderer? renderer = null;
         Prepared? prepared = null;
         var windowOpen = false;
@@ -269,7 +271,8 @@ internal static class Program
                 return ExitNoDisplay;
             }
 
-            return new DesktopHost(options, prepared.Runtime!, dataDirectory, scratch, window).Run(renderer!);
+            uiHandedOver = true;
+            return new DesktopHost(options, prepared.Runtime!, dataDirectory, scratch, window).Run(renderer!, ui);
         }
         catch (Exception e)
         {
@@ -278,6 +281,11 @@ internal static class Program
         }
         finally
         {
+            if (!uiHandedOver)
+            {
+                ui.Dispose();
+            }
+
             CloseWindow(ref renderer, ref windowOpen);
             prepared ??= Finished(startUp);
             prepared?.Runtime?.Dispose();
@@ -291,7 +299,7 @@ internal static class Program
     private static double Since(DateTime start) => (DateTime.Now - start).TotalMilliseconds;
 
     private static Prepared Prepare(CommandLine options, string dataDirectory, IReadOnlyDictionary<string, string?> assetFiles, EngineLog log, HttpWebBackend web,
-        SettingsStore settings)
+        SettingsStore settings, UI.UiPainter ui)
     {
         if (ContentCheck.Problem(ContentDirectory) is { } problem)
         {
@@ -313,6 +321,8 @@ internal static class Program
             SceneSetup.RegisterScenes(options.Scene);
             SceneSetup.ApplyPlayChoices(runtime, options);
             var error = SceneSetup.StartFirstScene(runtime, options.Scene);
+            // The first screen's fonts rasterise on the pool while the window and the first frame get going.
+            ui.PrepareFonts(runtime, DesktopHost.Width, DesktopHost.Height);
             return new Prepared(null, runtime, error);
         }
         catch
