@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Engine.Rendering;
+using Furrow.Game.state;
 
 namespace Furrow.Content.Models;
 
@@ -37,10 +38,10 @@ public static partial class CropModels
     /// <summary>The look a patch takes after the implement with this tag has worked it.</summary>
     public static CropStage StageAfter(string implementTag) => implementTag switch
     {
-        "Plougher" => CropStage.Ploughed,
-        "Seeder" => CropStage.Seeded,
-        "Sprayer" => CropStage.Sprouting,
-        "Harvester" => CropStage.Stubble,
+        ImplementTags.Plougher => CropStage.Ploughed,
+        ImplementTags.Seeder => CropStage.Seeded,
+        ImplementTags.Sprayer => CropStage.Sprouting,
+        ImplementTags.Harvester => CropStage.Stubble,
         _ => throw new ArgumentException($"no field look for implement tag '{implementTag}'", nameof(implementTag)),
     };
 
