@@ -37,12 +37,18 @@ public static class SolidScenery
     /// <summary>Rows of buildings spawned as one model: each child gets its own box, so the gaps between stay open.</summary>
     private static readonly HashSet<string> s_rows = new(StringComparer.Ordinal) { "TownHouses" };
 
+    /// <summary>What each tree's crown is called: the broadleaves' "Crown", the bamboo clump's "Leaves".</summary>
+    private static readonly string[] s_crownParts = ["Crown", "Leaves"];
+
     /// <summary>A box round the tree's drawn crown that a camera keeps out of, on the crown itself.</summary>
     private static void CrownForCameras(Transform tree)
     {
-        if (tree.Find("Crown") is { } crown && crown.SceneObject.GetComponent<MeshRenderer>()?.Mesh is { TriangleCount: > 0 } mesh)
+        foreach (var part in s_crownParts)
         {
-            crown.SceneObject.AddComponent(new CameraObstacle { Center = mesh.Bounds.Center, Size = mesh.Bounds.Size });
+            if (tree.Find(part) is { } crown && crown.SceneObject.GetComponent<MeshRenderer>()?.Mesh is { TriangleCount: > 0 } mesh)
+            {
+                crown.SceneObject.AddComponent(new CameraObstacle { Center = mesh.Bounds.Center, Size = mesh.Bounds.Size });
+            }
         }
     }
 

@@ -17,10 +17,10 @@ public readonly record struct LevelRecord(float Seconds, float Best, bool NewRec
 /// <summary>
 /// The player's best time per level and its medal. A time is seconds of play from the confirmed
 /// task to the win (pauses do not count). Medals are set against the level's par, the time the
-/// autopilot wins it in from the level's start, the walk to the door included: a practised player
-/// who works as cleanly matches it (level 1 played by keys in three clean passes with headland
-/// turns takes 104 s against a par of 105). Gold within 1.1 times the par, silver within 1.5,
-/// bronze within 2.2.
+/// autopilot wins it in from the level's start, the walk to the door included, with the quickest
+/// vehicle (rounded up to 5 s): a practised player who works as cleanly matches it (level 1 played by
+/// keys in three clean passes with headland turns takes 104 s against a par of 115). Gold within 1.1
+/// times the par, silver within 1.5, bronze within 2.2.
 /// </summary>
 public static class LevelRecords
 {

@@ -6,12 +6,14 @@ namespace Furrow.Kits.Cameras;
 /// <summary>
 /// A box that only cameras keep out of: a tree's crown, a banner overhead, a slender post. It stops no
 /// body and no wheel (it is no collider); <see cref="CameraClearance"/> pulls a camera in front of it
-/// like a wall. Registered while its object is active. Scenery stands still: its pose is taken each time it
-/// becomes active.
+/// like a wall. Registered while its object is active, with the runtime it lives in: a runtime dropped
+/// without tearing its scene down (a new launch in the same process) leaves no boxes in the next one's
+/// way. Scenery stands still: its pose is taken each time it becomes active.
 /// </summary>
 public sealed class CameraObstacle : Behaviour
 {
-    private static readonly List<CameraObstacle> s_live = [];
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineRuntime, List<CameraObstacle>> s_live = [];
+    private List<CameraObstacle>? _registry;
     private Matrix4x4 _toLocal;
     private Vector3 _worldCentre;
     private float _radius;
@@ -22,8 +24,8 @@ public sealed class CameraObstacle : Behaviour
     /// <summary>Full extents of the box in the object's local axes (m).</summary>
     public Vector3 Size { get; set; } = Vector3.One;
 
-    /// <summary>The obstacles of the active objects, in no order.</summary>
-    public static IReadOnlyList<CameraObstacle> Live => s_live;
+    /// <summary>The obstacles of the active objects of the current runtime, in no order.</summary>
+    public static IReadOnlyList<CameraObstacle> Live => EngineRuntime.HasCurrent ? s_live.GetOrCreateValue(EngineRuntime.Current) : [];
 
     protected override void OnEnable()
     {
@@ -33,10 +35,15 @@ public sealed class CameraObstacle : Behaviour
         var reach = Vector3.TransformNormal(Size / 2f, toWorld);
         var scale = MathF.Max(Vector3.TransformNormal(Vector3.UnitX, toWorld).Length(), MathF.Max(Vector3.TransformNormal(Vector3.UnitY, toWorld).Length(), Vector3.TransformNormal(Vector3.UnitZ, toWorld).Length()));
         _radius = MathF.Max(reach.Length(), (Size / 2f).Length() * scale);
-        s_live.Add(this);
+        _registry = s_live.GetOrCreateValue(EngineRuntime.Current);
+        _registry.Add(this);
     }
 
-    protected override void OnDisable() => s_live.Remove(this);
+    protected override void OnDisable()
+    {
+        _registry?.Remove(this);
+        _registry = null;
+    }
 
     /// <summary>Distance (m) along the ray from <paramref name="origin"/> (unit <paramref name="direction"/>) to the box, or null when it misses within <paramref name="maxDistance"/>; 0 from inside.</summary>
     public float? RayDistance(Vector3 origin, Vector3 direction, float maxDistance)
