@@ -5,12 +5,16 @@ using Furrow.Game.state;
 
 namespace Furrow.Content.Scenes.Menu;
 
-/// <summary>Names the vehicle on show in the garage's unlock popup and puts its price on the coin button.</summary>
+/// <summary>
+/// Names the vehicle on show in the garage's unlock popup and puts its price on the coin button, which
+/// looks disabled (grey) while the coins do not reach it; pressed then, it says so.
+/// </summary>
 public sealed class GaragePopupText : Behaviour
 {
     public Garrage? Garage { get; set; }
     public Text? Heading { get; set; }
     public Text? BuyCaption { get; set; }
+    public Image? BuyImage { get; set; }
     public IReadOnlyList<string> Names { get; set; } = [];
 
     protected override void Update()
@@ -29,6 +33,11 @@ public sealed class GaragePopupText : Behaviour
         if (BuyCaption is not null)
         {
             BuyCaption.Value = "Buy for " + Coins.Text(Garage.currCarPrice);
+        }
+
+        if (BuyImage is not null)
+        {
+            BuyImage.Color = StoredProgress.TotalScore >= Garage.currCarPrice ? Ui.UiPalette.FieldGreen : Ui.UiPalette.Grey;
         }
     }
 }
