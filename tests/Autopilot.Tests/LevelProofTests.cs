@@ -1,4 +1,5 @@
 using Furrow.Engine.Hosting;
+using Furrow.Game.state;
 using Xunit.Abstractions;
 
 namespace Furrow.Autopilot.Tests;
@@ -9,9 +10,10 @@ namespace Furrow.Autopilot.Tests;
 /// with what a win must show (the field's patches worked or the load delivered, the coins paid, the
 /// next level unlocked, no faster than the level can be played). A lost level fails with what the
 /// autopilot was doing when the limit came or the lives ran out. Then the run's inputs alone, played
-/// back into a fresh run with no autopilot, must win at the same frame and game time: the autopilot
-/// acts through the devices and nothing else. On the way the live camera (walking, then chasing)
-/// is sampled against every solid collider and drawn mesh: it never looks out from inside them.
+/// back into a fresh run with no autopilot, must win at the same frame and game time, with the same
+/// state hash at the end (<see cref="StateHash"/>): the autopilot acts through the devices and
+/// nothing else, and the same inputs give the same game. On the way the live camera (walking, then
+/// chasing) is sampled against every solid collider and drawn mesh: it never looks out from inside them.
 /// </summary>
 [Collection(LevelCollection.Name)]
 public sealed class LevelProofTests(LevelTable table, ITestOutputHelper output)
@@ -19,10 +21,7 @@ public sealed class LevelProofTests(LevelTable table, ITestOutputHelper output)
     /// <summary>Game seconds a level may take: fifteen minutes, half again the slowest level's ten.</summary>
     public const float LimitSeconds = 900f;
 
-    public static TheoryData<int> Levels() => [.. Enumerable.Range(0, 25)];
-
-    /// <summary>Frames between two looks at where the live camera stands (0.1 s).</summary>
-    private const int CameraSampleFrames = 6;
+    public static TheoryData<int> Levels() => [.. Enumerable.Range(0, LevelProgress.LevelCount)];
 
     /// <summary>
     /// Plays the level and, on the way, samples the live camera (walking, then chasing) against every
@@ -30,31 +29,41 @@ public sealed class LevelProofTests(LevelTable table, ITestOutputHelper output)
     /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
-    public void Autopilot_WinsTheLevel_TheCameraNeverInsideGeometry_AndItsRecordedInputsAloneWinItAgain(int level)
+    public async Task Autopilot_WinsTheLevel_TheCameraNeverInsideGeometry_AndItsRecordedInputsAloneWinItAgain(int level)
     {
-        var (vehicle, sky) = (level % 4, level % 2);
-        var clips = new CameraClips(CameraSampleFrames);
-        var recording = new InputRecording();
-        var outcome = LevelRun.Play(table.Host, level, vehicle, sky, LimitSeconds, _ => clips.Sample(), recording);
+        var play = await table.Play(LevelProofChild.Proof, level);
+        var (outcome, frame, seconds, _, played, replayed) = play;
         table.Add(outcome);
         output.WriteLine(LevelOutcome.Header);
         output.WriteLine(outcome.Row);
-        output.WriteLine($"camera samples: {clips.Samples}, inside geometry: {clips.Found.Count}");
-        Assert.True(outcome.Won, $"level {level} with vehicle {vehicle} by {outcome.SkyName} not won after {outcome.GameSeconds:0} s of game time: {outcome.Fault ?? outcome.Doing}");
-        Assert.True(clips.Found.Count == 0, $"level {level}: the camera was inside geometry {clips.Found.Count} times of {clips.Samples}:\n{string.Join("\n", clips.Found.Take(12))}");
+        output.WriteLine($"camera samples: {play.CameraSamples}, inside geometry: {play.CameraClips.Count}");
+        Assert.True(outcome.Won, $"level {level} with vehicle {outcome.Vehicle} by {outcome.SkyName} not won after {outcome.GameSeconds:0} s of game time: {outcome.Fault ?? outcome.Doing}");
+        Assert.True(play.CameraClips.Count == 0, $"level {level}: the camera was inside geometry {play.CameraClips.Count} times of {play.CameraSamples}:\n{string.Join("\n", play.CameraClips.Take(12))}");
 
-        var (frame, seconds) = LevelRun.Replay(table.Host, level, vehicle, sky, recording);
         Assert.True(frame > 0, $"level {level}: the recorded inputs played back without the autopilot did not win it");
         Assert.Equal((outcome.Frames, outcome.GameSeconds), (frame, seconds));
+
+        // The same inputs, twice in a row in one process: the same state at the level's end, bit for bit.
+        Assert.True(played == replayed, $"level {level}: the state hash at the end of the play {played:x16} and of its replay {replayed:x16} differ");
     }
 }
 
-/// <summary>One headless host for the level proofs, and the table of their outcomes, printed when the last has run.</summary>
+/// <summary>
+/// One headless host for the tests that play here, the whole levels of the theories played in child
+/// processes, and the table of the proofs' outcomes, printed when the last has run.
+/// </summary>
 public sealed class LevelTable : IDisposable
 {
     private readonly List<LevelOutcome> _rows = [];
+    private readonly Lazy<LevelProcesses> _plays = new(() => new LevelProcesses(
+        [.. Plays(LevelProofChild.Proof, LevelProofTests.Levels()), .. Plays(LevelProofChild.Traffic, TrafficFieldTests.FieldLevelsWithTraffic())]));
 
     public HeadlessHost Host { get; } = new(LevelRun.GameSetup(RepoPaths.ContentDirectory));
+
+    /// <summary>The play of <paramref name="level"/> that <paramref name="verb"/> names (<see cref="LevelProofChild"/>), once its child process has ended.</summary>
+    public Task<LevelPlay> Play(string verb, int level) => _plays.Value.Result(verb, level);
+
+    private static IEnumerable<(string, int)> Plays(string verb, TheoryData<int> levels) => levels.Cast<object[]>().Select(row => (verb, (int)row[0]));
 
     public void Add(LevelOutcome outcome)
     {

@@ -23,7 +23,7 @@ internal static class GamePlayUiBuilder
     /// <param name="maxHearts">Hearts in the lives panel: the most lives any vehicle has; the level shows as many as the driven one has.</param>
     public static GamePlayUi Build(Walker walker, int maxHearts)
     {
-        var canvas = UiKit.Canvas("Canvas");
+        var canvas = UiKit.Canvas("Canvas", smallest: HudLayout.Smallest);
         var c = canvas.Transform;
 
         var pause = UiKit.Box(c, "Btn_Paused", UiKit.TopLeft, new Vector2(24, 24), new Vector2(72, 72));
@@ -76,7 +76,7 @@ internal static class GamePlayUiBuilder
         });
 
         // The dialogs take the arrows, Enter and the pad like the menus; while none shows the keys drive.
-        canvas.AddComponent(new Menu.MenuFocus
+        canvas.AddComponent(new MenuFocus
         {
             Scope = [dialogs.Pause, dialogs.Success, dialogs.Failed, dialogs.Settings, .. dialogs.Pages.All, dialogs.RateUsPopup],
             Frame = Menu.MenuScene.FocusFrame(c),

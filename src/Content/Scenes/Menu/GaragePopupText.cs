@@ -6,8 +6,9 @@ using Furrow.Game.state;
 namespace Furrow.Content.Scenes.Menu;
 
 /// <summary>
-/// Names the vehicle on show in the garage's unlock popup and puts its price on the coin button, which
-/// looks disabled (grey) while the coins do not reach it; pressed then, it says so.
+/// Names the vehicle on show in the garage's unlock popup and puts its price on the coin button,
+/// each time the popup opens (the vehicle on show cannot change beneath it) and when a vehicle is
+/// bought; the coin button looks disabled (grey) while the coins do not reach the price.
 /// </summary>
 public sealed class GaragePopupText : Behaviour
 {
@@ -17,7 +18,11 @@ public sealed class GaragePopupText : Behaviour
     public Image? BuyImage { get; set; }
     public IReadOnlyList<string> Names { get; set; } = [];
 
-    protected override void Update()
+    protected override void Awake() => Listen<VehicleBought>(_ => Show());
+
+    protected override void OnEnable() => Show();
+
+    private void Show()
     {
         if (Garage is null)
         {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Content.Scenes.Menu;
 using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
 using Furrow.Engine.Input;
@@ -14,8 +13,9 @@ namespace Furrow.Content.Scenes.Options;
 /// "ControlsPage" (a row per action with its <c>Bind_&lt;Action&gt;</c> button, in four tabs, with
 /// the feel of the controls and "Reset to defaults"), "DisplayPage" (window mode, full-screen size,
 /// vsync, frame cap, quality, high DPI, interface scale, field colours) and "AudioPage" (master,
-/// music, effects). Each is a veiled card that fits a 960×540 canvas, so it holds at every interface
-/// scale; every control is a button, so the mouse, the focus frame and the pad all work them.
+/// music, effects). Each is a veiled card; where the canvas is smaller than the card (a large interface
+/// size) it is drawn smaller as a whole, its rows as they are; every control is a button, so the mouse,
+/// the focus frame and the pad all work them.
 /// </summary>
 public static class SettingsPages
 {
@@ -24,7 +24,7 @@ public static class SettingsPages
     public const string AudioName = "AudioPage";
 
     private static readonly Vector2 s_card = new(900, 500);
-    private const float RowHeight = 44f;
+    private const float RowHeight = 42f;
 
     /// <summary>The three pages, hidden, each a veil over the canvas.</summary>
     public sealed record Pages(SceneObject Controls, SceneObject Display, SceneObject Audio)
@@ -50,7 +50,7 @@ public static class SettingsPages
             o.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
             UiKit.Button(o, caption, primary: false, key, fontSize: UiKit.BodySize).OnClick.AddListener(() =>
             {
-                Game.flow.ClickSound.Play();
+                Game.audio.ClickSound.Play();
                 page.SetActive(true);
             });
         }
@@ -85,7 +85,7 @@ public static class SettingsPages
             var index = g;
             button.OnClick.AddListener(() =>
             {
-                Game.flow.ClickSound.Play();
+                Game.audio.ClickSound.Play();
                 tabs.Show(index);
             });
             tabImages.Add(tab.GetComponent<Image>()!);
@@ -109,7 +109,7 @@ public static class SettingsPages
         var reset = UiKit.Box(c, "ResetBindings", UiKit.TopLeft, new Vector2(30, 432), new Vector2(280, 48));
         UiKit.Button(reset, "Reset to defaults", primary: false, fontSize: UiKit.BodySize).OnClick.AddListener(() =>
         {
-            Game.flow.ClickSound.Play();
+            Game.audio.ClickSound.Play();
             EngineRuntime.Current.Actions.ResetBindings();
             status.Value = "Every control is back on its default keys and buttons.";
         });
@@ -239,7 +239,7 @@ public static class SettingsPages
         UiKit.Button(o, "Back", true, fontSize: UiKit.BodySize, action: InputAction.Back).OnClick.AddListener(() =>
         {
             BackKey.Take();
-            Game.flow.ClickSound.Play();
+            Game.audio.ClickSound.Play();
             EngineRuntime.Current.Ui.CancelCapture();
             page.SetActive(false);
         });
