@@ -139,7 +139,7 @@ public static class SettingsPages
     private static void FeelRows(Transform root)
     {
         // Tighter rows than the bindings', so the assists fit above the page's buttons.
-        const float top = 134f, step = 36f;
+        const float top = 125f, step = 38f;
         Level(root, 0, "Steering speed (keys)", SettingsSchema.SteerSensitivity, 0.1f, bar: false, top, step);
         Level(root, 1, "Steering return (keys)", SettingsSchema.SteerReturn, 0.25f, bar: false, top, step);
         Level(root, 2, "Pad dead zone", SettingsSchema.PadDeadZone, 0.05f, bar: false, top, step);
