@@ -6,7 +6,7 @@ namespace Furrow.Bench.Proofs;
 
 /// <summary>
 /// Every level with every vehicle by day and by night, played by the autopilot: one line a case and
-/// <c>proof_won N/200</c>. <c>proof LEVEL [VEHICLE [SKY]]</c> plays only the cases that match, here;
+/// <c>proof_won N/200</c>. <c>proof LEVEL [VEHICLE [SKY]]</c> (SKY 0 or day, 1 or night) plays only the cases that match, here;
 /// the whole matrix runs its cases in child processes of this program, one a core at a time, since
 /// the game's statics allow one level per process at once. <c>trace</c> prints the autopilot's doing.
 /// </summary>
@@ -112,7 +112,9 @@ public static class ProofBench
 
     private static IEnumerable<(int Level, int Vehicle, int Sky)> Cases(IReadOnlyList<string> args)
     {
-        int? Arg(int i) => args.Count > i ? int.Parse(args[i], System.Globalization.CultureInfo.InvariantCulture) : null;
+        // The sky may be named: day is 0, night 1.
+        int? Arg(int i) => args.Count <= i ? null
+            : args[i] switch { "day" => 0, "night" => 1, var n => int.Parse(n, System.Globalization.CultureInfo.InvariantCulture) };
         var (level, vehicle, sky) = (Arg(0), Arg(1), Arg(2));
         for (var l = 0; l < 25; l++)
         {

@@ -15,6 +15,9 @@ public static class LevelProofChild
     public const string Proof = "proof";
     public const string Traffic = "traffic";
 
+    /// <summary>Frames between two looks at where the live camera stands (0.1 s).</summary>
+    public const int CameraSampleFrames = 6;
+
     public static int Main(string[] args)
     {
         if (args.Length != 2 || args[0] is not (Proof or Traffic) || !int.TryParse(args[1], out var level))
@@ -28,15 +31,19 @@ public static class LevelProofChild
         return 0;
     }
 
-    /// <summary>Level <paramref name="level"/> with vehicle level % 4, by night on odd levels, then its replay.</summary>
+    /// <summary>
+    /// Level <paramref name="level"/> with vehicle level % 4, by night on odd levels, the live camera
+    /// sampled against the world's geometry on the way, then its replay.
+    /// </summary>
     public static LevelPlay Prove(HeadlessHost host, int level)
     {
         var (vehicle, sky) = (level % 4, level % 2);
         var recording = new InputRecording();
-        var outcome = LevelRun.Play(host, level, vehicle, sky, LevelProofTests.LimitSeconds, null, recording);
+        var clips = new CameraClips(CameraSampleFrames);
+        var outcome = LevelRun.Play(host, level, vehicle, sky, LevelProofTests.LimitSeconds, _ => clips.Sample(), recording);
         var played = StateHash.Of(host);
         var (frame, seconds) = outcome.Won ? LevelRun.Replay(host, level, vehicle, sky, recording) : (0, 0f);
-        return new LevelPlay(outcome, frame, seconds, PlayedHash: played, ReplayedHash: StateHash.Of(host));
+        return new LevelPlay(outcome, frame, seconds, PlayedHash: played, ReplayedHash: StateHash.Of(host)) { CameraSamples = clips.Samples, CameraClips = clips.Found };
     }
 
     /// <summary>Level <paramref name="level"/> with the sprayer (vehicle 2) by day, and the cars waiting for field work at the end.</summary>
@@ -51,6 +58,12 @@ public static class LevelProofChild
 /// <summary>
 /// A level played by the autopilot; for a proof, the frame and game time at which its recorded inputs
 /// alone won it again (0 if they did not) and the state hashes at the end of the play and of the
-/// replay; for field work, the cars left waiting for it.
+/// replay, and where the live camera was found inside geometry of how many looks; for field work, the
+/// cars left waiting for it.
 /// </summary>
-public sealed record LevelPlay(LevelOutcome Outcome, int ReplayFrame = 0, float ReplaySeconds = 0f, int CarsWaitingInTheField = 0, ulong PlayedHash = 0, ulong ReplayedHash = 0);
+public sealed record LevelPlay(LevelOutcome Outcome, int ReplayFrame = 0, float ReplaySeconds = 0f, int CarsWaitingInTheField = 0, ulong PlayedHash = 0, ulong ReplayedHash = 0)
+{
+    public int CameraSamples { get; init; }
+
+    public IReadOnlyList<string> CameraClips { get; init; } = [];
+}

@@ -6,13 +6,29 @@ namespace Furrow.Autopilot.Driving;
 
 /// <summary>
 /// Follows a list of ground points forwards or backwards by pure pursuit about the rear axle: it aims
-/// at the point a look-ahead distance further along the path and steers the arc that reaches it;
-/// the pedals hold a cruise speed that drops in tight turns and, when the path ends in a stop, as
-/// the end comes near.
+/// at the point a look-ahead distance further along the path (never shorter than the vehicle's
+/// tightest circle, so it joins a path it is off without swinging across it) and steers the arc that
+/// reaches it, as a share of the lock the vehicle has at its speed; the pedals hold a cruise speed
+/// that is already down, when a bend comes, to the speed at which the lock still follows it, and
+/// that drops, when the path ends in a stop, as the end comes near.
 /// </summary>
 public sealed class PathTracker
 {
+    /// <summary>Metres either side of a point over which its bend is measured, about a look-ahead.</summary>
+    private const float BendSpan = 4f;
+
+    /// <summary>A bend is taken at the speed whose full-lock circle is this much tighter than the bend.</summary>
+    private const float BendMargin = 1.2f;
+
+    /// <summary>m/s² the speed comes down by before a bend: gently, well inside the brakes.</summary>
+    private const float BendDeceleration = 1.2f;
+
+    /// <summary>Metres ahead that bends are looked for.</summary>
+    private const float BendLookAhead = 30f;
+
     private List<Vector2> _points = [];
+    private float[] _bendSpeeds = [];
+    private VehicleShape? _bendsFor;
     private int _closest;
 
     public bool Reverse { get; private set; }
@@ -51,6 +67,7 @@ public sealed class PathTracker
     public void Follow(List<Vector2> points, float cruise, bool reverse = false, bool stopAtEnd = false)
     {
         _points = points;
+        _bendsFor = null;
         _closest = 0;
         Cruise = cruise;
         Reverse = reverse;
@@ -72,7 +89,7 @@ public sealed class PathTracker
 
         var axle = pose.Position + (pose.Forward * shape.RearAxle);
         UpdateClosest(axle);
-        var look = Math.Clamp(3f + (0.6f * MathF.Abs(speed)), 3.5f, 8f);
+        var look = Math.Clamp(3f + (0.6f * MathF.Abs(speed)), MathF.Max(3.5f, shape.TurnRadius), 8f);
         var target = _points[^1];
         for (var i = _closest; i < _points.Count; i++)
         {
@@ -96,9 +113,9 @@ public sealed class PathTracker
         var distance = MathF.Max(to.Length(), 0.5f);
         var alpha = MathF.Atan2(Pose.RightOf(to, heading), Pose.Along(to, heading));
         var angle = MathF.Atan(2f * shape.Wheelbase * MathF.Sin(alpha) / distance);
-        var steer = Math.Clamp(angle / shape.SteerLock, -1f, 1f) * (Reverse ? -1f : 1f);
+        var steer = Math.Clamp(angle / shape.LockAt(speed), -1f, 1f) * (Reverse ? -1f : 1f);
 
-        var wanted = Cruise;
+        var wanted = MathF.Min(Cruise, BendSpeed(shape));
         wanted = MathF.Min(wanted, Lerp(Cruise, 2.5f, Math.Clamp((MathF.Abs(steer) - 0.3f) / 0.6f, 0f, 1f)));
         if (MathF.Abs(alpha) > 1.2f)
         {
@@ -145,6 +162,69 @@ public sealed class PathTracker
         var pedal = Math.Clamp(MathF.Abs(speed) * 0.4f, 0.2f, 1f);
         // The pedal that brakes: the brake in drive, the throttle in reverse.
         return gear == Gear.Reverse ? new DriveCommand(pedal, 0f, 0f) : new DriveCommand(0f, pedal, 0f);
+    }
+
+    /// <summary>The speed to hold now so that every bend within <see cref="BendLookAhead"/> is reached slow enough for it.</summary>
+    private float BendSpeed(VehicleShape shape)
+    {
+        if (_bendsFor != shape)
+        {
+            _bendSpeeds = Bends(shape);
+            _bendsFor = shape;
+        }
+
+        var limit = Cruise;
+        var run = 0f;
+        for (var i = _closest; i < _points.Count && run <= BendLookAhead; i++)
+        {
+            if (i > _closest)
+            {
+                run += Vector2.Distance(_points[i - 1], _points[i]);
+            }
+
+            limit = MathF.Min(limit, MathF.Sqrt((_bendSpeeds[i] * _bendSpeeds[i]) + (2f * BendDeceleration * run)));
+        }
+
+        return limit;
+    }
+
+    // Each point's speed from how sharply the path bends there: the turn between the way in and the way
+    // out, each measured over BendSpan metres, gives the bend's radius.
+    private float[] Bends(VehicleShape shape)
+    {
+        var speeds = new float[_points.Count];
+        for (var i = 0; i < _points.Count; i++)
+        {
+            var back = Along(i, -1);
+            var ahead = Along(i, 1);
+            var inWay = _points[i] - _points[back];
+            var outWay = _points[ahead] - _points[i];
+            if (inWay.LengthSquared() < 0.25f || outWay.LengthSquared() < 0.25f)
+            {
+                speeds[i] = Cruise;
+                continue;
+            }
+
+            var turn = MathF.Abs(MathF.Atan2((inWay.X * outWay.Y) - (inWay.Y * outWay.X), Vector2.Dot(inWay, outWay)));
+            var radius = (inWay.Length() + outWay.Length()) / 2f / MathF.Max(turn, 1e-3f);
+            speeds[i] = shape.SpeedFor(radius / BendMargin, Cruise);
+        }
+
+        return speeds;
+    }
+
+    // The index BendSpan metres from point i, backwards (-1) or forwards (+1), or the path's end.
+    private int Along(int i, int direction)
+    {
+        var run = 0f;
+        var j = i;
+        while (j + direction >= 0 && j + direction < _points.Count && run < BendSpan)
+        {
+            run += Vector2.Distance(_points[j], _points[j + direction]);
+            j += direction;
+        }
+
+        return j;
     }
 
     private void UpdateClosest(Vector2 axle)

@@ -5,10 +5,14 @@ namespace Furrow.Autopilot.Driving;
 
 /// <summary>
 /// What a driver knows of the vehicle under them: where its rear axle sits behind the middle, its
-/// wheelbase, its steering lock, its top speed and the tightest circle it turns.
+/// wheelbase, its steering lock, its top speed and the tightest circle it turns, and how that circle
+/// widens with speed.
 /// </summary>
 public sealed record VehicleShape(float RearAxle, float Wheelbase, float SteerLock, float TopSpeed)
 {
+    /// <summary>The drivetrain whose lock narrows with speed; without one the lock is <see cref="SteerLock"/> at every speed.</summary>
+    public DrivetrainSettings? Drivetrain { get; init; }
+
     /// <summary>Metres from the rear axle forward to the front of the body or implement.</summary>
     public float Front { get; init; } = 3f;
 
@@ -20,6 +24,24 @@ public sealed record VehicleShape(float RearAxle, float Wheelbase, float SteerLo
 
     /// <summary>Radius (m) of the rear axle's circle at full lock.</summary>
     public float TurnRadius => Wheelbase / MathF.Tan(SteerLock);
+
+    /// <summary>The steering angle (rad) that full lock gives at <paramref name="speed"/> m/s.</summary>
+    public float LockAt(float speed) => Drivetrain?.FullLockAngle(Wheelbase, MathF.Abs(speed) * 3.6f) ?? SteerLock;
+
+    /// <summary>Radius (m) of the rear axle's circle at full lock at <paramref name="speed"/> m/s.</summary>
+    public float RadiusAt(float speed) => Wheelbase / MathF.Tan(LockAt(speed));
+
+    /// <summary>The highest speed (m/s, at most <paramref name="cap"/>) at which full lock still follows a circle of <paramref name="radius"/> metres.</summary>
+    public float SpeedFor(float radius, float cap)
+    {
+        var v = cap;
+        while (v > 0.8f && RadiusAt(v) > radius)
+        {
+            v -= 0.2f;
+        }
+
+        return MathF.Max(v, 0.8f);
+    }
 
     public static VehicleShape Of(VehicleController vehicle)
     {
@@ -33,6 +55,7 @@ public sealed record VehicleShape(float RearAxle, float Wheelbase, float SteerLo
         // The lock the controller really gives at low speed, which the turn circle sets, not the wheels' hard stop.
         return new VehicleShape(rear, wheelbase, preset.Drivetrain.FullLockAngle(wheelbase, 0f), preset.Drivetrain.TopSpeedKmh / 3.6f)
         {
+            Drivetrain = preset.Drivetrain,
             Front = MathF.Max(maxZ - rear, wheelbase + 0.5f),
             Back = MathF.Max(rear - minZ, 0.8f),
             HalfWidth = MathF.Max(halfWidth, 0.9f),

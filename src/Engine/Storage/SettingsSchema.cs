@@ -30,6 +30,7 @@ public static class SettingsSchema
     public const string HornMode = "controls.horn";
     public const string HitchAssist = "assist.hitch";
     public const string FieldGuides = "assist.fieldGuides";
+    public const string HudControls = "controls.hud";
     public const string KeysPrefix = "bindings.";
     public const string PadPrefix = "padBindings.";
 
@@ -38,6 +39,9 @@ public static class SettingsSchema
     public const string Fullscreen = "fullscreen";
     public const string Hold = "hold";
     public const string Toggle = "toggle";
+    public const string HudAuto = "auto";
+    public const string HudOnScreen = "screen";
+    public const string HudKeys = "keys";
 
     private static readonly Dictionary<string, SettingSpec> s_specs = Build();
 
@@ -76,6 +80,7 @@ public static class SettingsSchema
             new ChoiceSetting(HornMode, Hold, Hold, Toggle),
             new BoolSetting(HitchAssist, true),
             new BoolSetting(FieldGuides, true),
+            new ChoiceSetting(HudControls, HudAuto, HudAuto, HudOnScreen, HudKeys),
         ];
         var all = fixedKeys.ToDictionary(s => s.Key, StringComparer.Ordinal);
         foreach (var row in ActionDefaults.All)

@@ -140,20 +140,20 @@ public sealed partial class UIScript
         Leave(GamePlayScene);
     }
 
-    /// <summary>Back to mission selection, where the next level is chosen; plays no click.</summary>
+    /// <summary>Back to the level list of the mode and time of day just played, the next level chosen; plays no click.</summary>
     public void Btn_Next()
     {
         disableall();
         GameTime.TimeScale = 1f;
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionNum;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.LevelListNum;
         Leave(MenuScene);
     }
 
-    /// <summary>To mission selection, leaving the time scale as it is.</summary>
+    /// <summary>To the level list of the mode and time of day just played, leaving the time scale as it is.</summary>
     public void BtnLevels()
     {
         ClickSound.Play();
-        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.MissionSelectionNum;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.LevelListNum;
         StartLoad(MenuScene);
         disableall();
         AudioListener.Pause = false;

@@ -13,7 +13,10 @@ public sealed class EnableRespectivePanel : Behaviour
     public const int GarageNum = 2;
     public const int MissionSelectionNum = 3;
 
-    /// <summary>2 the garage, 3 mission selection, any other value (0 and 1 included) the main menu.</summary>
+    /// <summary>Mission selection opened straight on the level list of the mode and time of day last used.</summary>
+    public const int LevelListNum = 4;
+
+    /// <summary>2 the garage, 3 mission selection, 4 its level list, any other value (0 and 1 included) the main menu.</summary>
     public static int menuPanelNum;
 
     public Image? fadeScreen;
@@ -26,9 +29,9 @@ public sealed class EnableRespectivePanel : Behaviour
     protected override void OnEnable()
     {
         var panel = menuPanelNum;
-        MenuPanel?.SetActive(panel is not (GarageNum or MissionSelectionNum));
+        MenuPanel?.SetActive(panel is not (GarageNum or MissionSelectionNum or LevelListNum));
         GunSelectionPanel?.SetActive(panel == GarageNum);
-        MissionSelectionPanel?.SetActive(panel == MissionSelectionNum);
+        MissionSelectionPanel?.SetActive(panel is MissionSelectionNum or LevelListNum);
     }
 
     protected override void Start() => MenuFade.Begin(this, fadeScreen);

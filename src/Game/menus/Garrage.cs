@@ -14,12 +14,13 @@ namespace Furrow.Game.menus;
 /// <summary>
 /// The garage: browse the vehicles (wrapping at both ends), buy a locked one with coins or unlock
 /// it with rewarded ads, and go on to mission selection with an available one, which is then
-/// stored as "SelectedVehicle".
+/// stored as "SelectedVehicle". It opens on the vehicle chosen last, which stays chosen when a
+/// level's Next goes straight to the level list. Short of coins, the Buy button looks disabled and
+/// pressing it shows "Not enough coins" until the notice is closed (or the popup).
 /// </summary>
 public sealed class Garrage : Behaviour
 {
     public const string OwnedText = "Owned";
-    public const float NoticeSeconds = 1f;
 
     /// <summary>Set each time the garage becomes active; nothing reads it.</summary>
     public static Garrage? instance;
@@ -44,16 +45,15 @@ public sealed class Garrage : Behaviour
     public Text? ads_count;
     public SceneObject? notenoughcoin;
 
-    protected override void Awake() => Prefs.SetInt(PrefKeys.SelectedVehicle, 0);
-
     protected override void OnEnable()
     {
         instance = this;
         popscreen?.SetActive(false);
         alertscreen?.SetActive(false);
         EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.GarageNum;
-        count = 0;
-        ActiveVehicles(0);
+        notenoughcoin?.SetActive(false);
+        count = Math.Clamp(StoredProgress.SelectedVehicle, 0, Math.Max(tractors.Length - 1, 0));
+        ActiveVehicles(count);
     }
 
     protected override void Start()
@@ -67,6 +67,14 @@ public sealed class Garrage : Behaviour
         if (BackKey.Take())
         {
             ClickSound.Play();
+            if (notenoughcoin is { ActiveSelf: true } || popscreen is { ActiveSelf: true })
+            {
+                notenoughcoin?.SetActive(false);
+                popscreen?.SetActive(false);
+                ActiveVehicles(count);
+                return;
+            }
+
             Enabled = false;
             HideAllVehicles();
             SceneObject.SetActive(false);
@@ -201,7 +209,7 @@ public sealed class Garrage : Behaviour
     }
 
     /// <summary>
-    /// Buys the vehicle on show; short of coins the notice shows for a second and nothing is stored.
+    /// Buys the vehicle on show; short of coins the notice shows until it is closed and nothing is stored.
     /// A vehicle already owned (or free) costs nothing more: the press only closes the popup.
     /// </summary>
     public void Buy()
@@ -217,7 +225,6 @@ public sealed class Garrage : Behaviour
         if (balance is null)
         {
             notenoughcoin?.SetActive(true);
-            Invoke(notenoughcoins, NoticeSeconds);
             return;
         }
 
@@ -256,6 +263,7 @@ public sealed class Garrage : Behaviour
     public void backbtnpressedpopscreen()
     {
         ClickSound.Play();
+        notenoughcoin?.SetActive(false);
         popscreen?.SetActive(false);
         ActiveVehicles(count);
     }

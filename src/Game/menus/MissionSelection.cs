@@ -17,6 +17,9 @@ namespace Furrow.Game.menus;
 /// Mission selection: mode, then time of day, then the level list with its locks, rewards, the
 /// glow on the highest unlocked level and the offer to unlock the next one for coins or an ad.
 /// Play stores the choice in <see cref="General"/> and loads "GamePlay" behind the loading bar.
+/// Back (and the back key) steps back one panel: the list to the times, the times to the modes,
+/// the modes to the garage; an open popup closes first. Coming back from a level's Next or Levels
+/// it opens straight on the list of the mode and time of day last used, the level to play chosen.
 /// </summary>
 public sealed class MissionSelection : Behaviour
 {
@@ -57,7 +60,8 @@ public sealed class MissionSelection : Behaviour
 
     protected override void OnEnable()
     {
-        ModeSelection?.SetActive(true);
+        var toList = EnableRespectivePanel.menuPanelNum == EnableRespectivePanel.LevelListNum;
+        ModeSelection?.SetActive(!toList);
         foreach (var text in levelrewardtxt)
         {
             text?.SetActive(false);
@@ -75,6 +79,10 @@ public sealed class MissionSelection : Behaviour
 
         Lock_Image?.SetActive(false);
         active_levels();
+        if (toList)
+        {
+            OpenLastList();
+        }
     }
 
     protected override void Start()
@@ -94,11 +102,7 @@ public sealed class MissionSelection : Behaviour
     {
         if (BackKey.Take())
         {
-            ClickSound.Play();
-            Enabled = false;
-            SceneObject.SetActive(false);
-            OpenGarage();
-            UiRoot.CameraMode();
+            Back();
             return;
         }
 
@@ -179,6 +183,7 @@ public sealed class MissionSelection : Behaviour
         }
     }
 
+    /// <summary>One panel back: an open popup closes, the list goes back to the times, the times to the modes, the modes to the garage.</summary>
     public void Back()
     {
         if (_loading)
@@ -188,6 +193,31 @@ public sealed class MissionSelection : Behaviour
         }
 
         ClickSound.Play();
+        if (popscreen is { ActiveSelf: true } || alertscreen is { ActiveSelf: true })
+        {
+            off_all_panels();
+            return;
+        }
+
+        // The steps draw over each other: the topmost shown one is the one in view.
+        if (ModeSelection is not { ActiveSelf: true })
+        {
+            if (TimeSelection is { ActiveSelf: true })
+            {
+                TimeSelection.SetActive(false);
+                ModeSelection?.SetActive(true);
+                return;
+            }
+
+            if (LevelsPanel is { ActiveSelf: true })
+            {
+                LevelsPanel.SetActive(false);
+                playBtn?.SetActive(false);
+                TimeSelection?.SetActive(true);
+                return;
+            }
+        }
+
         SelectionPanel?.SetActive(true);
         SceneObject.SetActive(false);
         if (SelectionPanel?.GetComponent<Garrage>() is { } garage)
@@ -323,6 +353,29 @@ public sealed class MissionSelection : Behaviour
         var request = WebRequest.Get(BuildSettings.Load().ConnectivityProbe).Send();
         yield return request;
         action(request.Error is null);
+    }
+
+    // The list of the stored mode, the time of day as last played, and the level to play next chosen when it is open.
+    private void OpenLastList()
+    {
+        var mode = Math.Clamp(Prefs.GetInt(PrefKeys.Env), 0, Math.Max(panels.Length - 1, 0));
+        foreach (var (panel, i) in panels.Select((p, i) => (p, i)))
+        {
+            panel?.SetActive(i == mode);
+        }
+
+        TimeSelection?.SetActive(false);
+        LevelsPanel?.SetActive(true);
+        var level = General.CurrentLevel;
+        if (level >= 0 && level < Buttons.Length && level <= current_level_no && LevelUnlock.CanStart(level, mode == 0, mode == 1))
+        {
+            for (var i = 0; i < Buttons.Length; i++)
+            {
+                Child(Buttons[i], 0)?.SetActive(i == level);
+            }
+
+            playBtn?.SetActive(true);
+        }
     }
 
     private void ChooseTime(int sky)

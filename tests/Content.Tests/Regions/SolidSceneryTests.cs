@@ -40,4 +40,29 @@ public class SolidSceneryTests
         Assert.Contains(footprints, f => Vector2.Distance(new Vector2(f.Centre.X, f.Centre.Z), new Vector2(20f, 5f)) < 3f);
         Assert.All(footprints, f => Assert.Equal(GroundShadows.Lift, f.Centre.Y));
     }
+
+    public static TheoryData<string> Trees => ["Oak", "Poplar", "Bamboo"];
+
+    // A chase camera swung under a bamboo clump once looked out from inside its leaves: every tree's
+    // crown, whatever its part is called, is a box cameras keep out of.
+    [Theory]
+    [MemberData(nameof(Trees))]
+    public void EveryTreesCrown_IsABoxCamerasKeepOutOf_RoundAllItsLeaves(string tree)
+    {
+        using var runtime = new EngineRuntime(new EngineOptions());
+        var root = new SceneObject("Region");
+        var model = tree switch { "Oak" => SceneryModels.Oak(), "Poplar" => SceneryModels.Poplar(), _ => PlantModels.Bamboo() };
+        var o = ModelSpawner.Spawn(model, root.Transform);
+        o.Transform.LocalPosition = new Vector3(5f, 0f, -3f);
+
+        SolidScenery.AddColliders(root.Transform);
+
+        var crown = o.GetComponentsInChildren<Kits.Cameras.CameraObstacle>().Single();
+        var leaves = crown.SceneObject.GetComponent<Engine.Rendering.MeshRenderer>()!.Mesh!.Bounds;
+        Assert.Equal(leaves.Center, crown.Center);
+        Assert.Equal(leaves.Size, crown.Size);
+        // From beside the tree at crown height, a ray through it meets the box.
+        var middle = crown.Transform.TransformPoint(crown.Center);
+        Assert.NotNull(crown.RayDistance(middle + new Vector3(-10f, 0f, 0f), Vector3.UnitX, 20f));
+    }
 }

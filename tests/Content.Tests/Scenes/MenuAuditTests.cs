@@ -76,11 +76,13 @@ public sealed class MenuAuditTests
         h.AssertShown("OffRoadLevels");
         h.AssertHidden("CityLevels");
 
-        // Back to the garage, on again and into the city list.
+        // Two panels back, to the mode cards, and into the city list.
         h.Press(Key.Escape);
         h.StepFrames(2);
-        h.Click("Next");
-        h.StepFrames(1);
+        h.AssertShown("TimeSelection");
+        h.Press(Key.Escape);
+        h.StepFrames(2);
+        h.AssertShown("ModeSelection");
         h.Click("city_btn");
         h.StepFrames(1);
         h.Click("NightMode");

@@ -77,9 +77,8 @@ public sealed class MenuSceneTests
         Assert.Equal(1, h.PrefInt(PrefKeys.FirstTime));
 
         h.Click("Play");
-        h.AssertShown("AdInterstitial");                   // the main menu's play shows a house ad over the garage
-        h.StepSeconds(2.1f);
-        h.Click("AdClose");
+        h.StepFrames(1);
+        h.AssertHidden("AdInterstitial");                  // none in a session's first ten minutes
         h.Click("Next");
         h.Click("off_road_btn");
         h.Click("DayMode");
@@ -263,12 +262,20 @@ public sealed class MenuSceneTests
         }
         else
         {
-            h.Press(Key.Escape);
-            h.StepFrames(1);
+            // The back key steps back panel by panel to the garage, which goes on to the mode cards.
+            foreach (var _ in Enumerable.Range(0, 3))
+            {
+                h.Press(Key.Escape);
+                h.StepFrames(1);
+            }
+
             h.Click("Next");
         }
 
-        h.AssertShown("LevelsPanel");                      // left open, as the panel leaves it
+        if (via == "shortfall")
+            h.AssertShown("LevelsPanel");                  // left open, as the panel leaves it
+        else
+            h.AssertHidden("LevelsPanel");
         var ui = h.Runtime.Ui;
         Assert.True(ui.IsReachable(h.Find("off_road_btn")!));
         Assert.False(ui.IsReachable(h.FindAll("LevelSelected_0").Single()));

@@ -105,8 +105,8 @@ public sealed class OutcomeTests
     [Theory]
     [InlineData("Btn_MainMenu", "Menu", 1, 1f, true)]
     [InlineData("Btn_Restart", "GamePlay", 0, 1f, true)]
-    [InlineData("Btn_Next", "Menu", 3, 1f, false)]
-    [InlineData("BtnLevels", "Menu", 3, 0f, true)]
+    [InlineData("Btn_Next", "Menu", 4, 1f, false)]
+    [InlineData("BtnLevels", "Menu", 4, 0f, true)]
     [InlineData("VehicleSelection", "Menu", 2, 0f, true)]
     public void LeaveButtons_LoadTheirScene_AndChooseTheMenuPanel(string button, string scene, int panel, float timeScale, bool clicks)
     {

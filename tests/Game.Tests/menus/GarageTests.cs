@@ -78,7 +78,10 @@ public sealed class GarageTests
         Assert.Equal(bought ? vehicle : 0, Prefs.GetInt(PrefKeys.Unlocked(vehicle)));
         Assert.Equal(!bought, menu.Shown("notenoughcoin"));
         Assert.Equal(!bought, menu.Shown("popscreen"));
-        menu.StepSeconds(1.1f);
+        // The notice stays until it is closed.
+        menu.StepSeconds(3f);
+        Assert.Equal(!bought, menu.Shown("notenoughcoin"));
+        menu.Garage.notenoughcoins();
         Assert.False(menu.Shown("notenoughcoin"));
         Assert.Equal(bought ? "Owned" : "3,600", menu.Garage.price!.Value);
         Assert.Equal(bought, menu.Shown("Next"));
@@ -121,17 +124,20 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void SelectedVehicle_IsWrittenOnlyByNext_AndResetWhenTheGarageIsCreated()
+    public void SelectedVehicle_IsWrittenOnlyByNext_AndTheGarageOpensOnIt()
     {
         using var menu = OpenGarage(p =>
         {
             p.Int(PrefKeys.SelectedVehicle, 3);
             p.Int(PrefKeys.Unlocked(2), 2);
+            p.Int(PrefKeys.Unlocked(3), 3);
         });
-        Assert.Equal(0, Prefs.GetInt(PrefKeys.SelectedVehicle));
+        Assert.Equal(3, Prefs.GetInt(PrefKeys.SelectedVehicle));
+        Assert.Equal(3, menu.Garage.count);
+        Assert.True(menu.Shown("Tractor3"));
         menu.Garage.Select_Sniper(2);
         menu.StepFrames(2);
-        Assert.Equal(0, Prefs.GetInt(PrefKeys.SelectedVehicle));
+        Assert.Equal(3, Prefs.GetInt(PrefKeys.SelectedVehicle));
 
         menu.Garage.Next();
         Assert.Equal(2, Prefs.GetInt(PrefKeys.SelectedVehicle));
@@ -139,10 +145,11 @@ public sealed class GarageTests
         Assert.Equal(EnableRespectivePanel.MissionSelectionNum, EnableRespectivePanel.menuPanelNum);
         Assert.All(Enumerable.Range(0, 4), i => Assert.False(menu.Shown("Tractor" + i)));
 
-        // Back in the garage browsing starts at vehicle 0 while the choice stays stored.
+        // Back in the garage it shows the vehicle chosen last.
         menu.Missions.Back();
         menu.StepFrames(2);
-        Assert.Equal(0, menu.Garage.count);
+        Assert.Equal(2, menu.Garage.count);
+        Assert.True(menu.Shown("Tractor2"));
         Assert.Equal(2, Prefs.GetInt(PrefKeys.SelectedVehicle));
     }
 

@@ -172,7 +172,7 @@ public sealed class MissionSelectionTests
     }
 
     [Fact]
-    public void SubPanels_FollowModeThenTime_AndBackKeyOnAnyReturnsToTheGarage()
+    public void SubPanels_FollowModeThenTime_AndTheBackKeyStepsBackOnePanelAtATime()
     {
         using var menu = Open();
         var m = menu.Missions;
@@ -186,8 +186,44 @@ public sealed class MissionSelectionTests
         Assert.Equal(0, General.dayNightSkyBoxIndex);
 
         menu.Back();
+        menu.StepFrames(1);
+        Assert.True(menu.Shown("TimeSelection"));
+        Assert.False(menu.Shown("LevelsPanel"));
+        menu.Back();
+        menu.StepFrames(1);
+        Assert.True(menu.Shown("ModeSelection"));
+        Assert.False(menu.Shown("TimeSelection"));
+        menu.Back();
+        menu.StepFrames(1);
         Assert.True(menu.Shown("SelectionPanel"));
         Assert.False(menu.Shown("MissionSelection"));
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void ComingBackFromALevel_OpensTheListOfTheLastModeAndTime_TheNextLevelChosen(int env, int sky)
+    {
+        EnableRespectivePanel.menuPanelNum = 0;
+        using var menu = new MenuFixture(before: p =>
+        {
+            p.Int(PrefKeys.Env, env);
+            p.Int(PrefKeys.unlocklevel, 16);
+        });
+        General.dayNightSkyBoxIndex = sky;
+        General.CurrentLevel = 16;
+        EnableRespectivePanel.menuPanelNum = EnableRespectivePanel.LevelListNum;
+        menu.Host.LoadScene(Game.flow.Splash.MenuScene);
+        menu.StepFrames(1);
+
+        Assert.True(menu.Shown("LevelsPanel"));
+        Assert.False(menu.Shown("ModeSelection"));
+        Assert.False(menu.Shown("TimeSelection"));
+        Assert.Equal(env == 0, menu.Shown("OffRoadLevels"));
+        Assert.Equal(env == 1, menu.Shown("CityLevels"));
+        Assert.Equal(sky, General.dayNightSkyBoxIndex);
+        Assert.True(menu.Missions.Buttons[16]!.Transform.GetChild(0).SceneObject.ActiveSelf);
+        Assert.True(menu.Missions.playBtn!.ActiveSelf);
     }
 
     [Fact]

@@ -77,9 +77,11 @@ internal static class GarageBuilder
         // Drawn after the buttons so the popup covers them.
         popscreen.Transform.SetParent(null, worldPositionStays: false);
         popscreen.Transform.SetParent(p, worldPositionStays: false);
-        var notice = UiKit.Box(p, "notenoughcoin", UiKit.TopCentre, new Vector2(0, 96), new Vector2(460, 64), active: false);
-        notice.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.BarnRed, CornerRadius = 16f, PreserveAspect = false, RaycastTarget = false });
-        UiKit.Label(notice.Transform, "text", "Not enough coins", UiKit.ButtonSize, UiKit.Centre, Vector2.Zero, new Vector2(440, 60), Color.White, bold: true);
+        // It stays until closed (its cross, Escape, or the popup's own close), so it is read, not missed.
+        var notice = UiKit.Box(p, "notenoughcoin", UiKit.TopCentre, new Vector2(0, 96), new Vector2(520, 64), active: false);
+        notice.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.BarnRed, CornerRadius = 16f, PreserveAspect = false, RaycastTarget = true });
+        UiKit.Label(notice.Transform, "text", "Not enough coins", UiKit.ButtonSize, UiKit.Centre, new Vector2(-24, 0), new Vector2(420, 60), Color.White, bold: true);
+        MenuUi.IconButton(notice.Transform, "notenoughcoinClose", Sprite.Close, new Vector2(1f, 0.5f), new Vector2(-32, 0), 44f, garage.notenoughcoins, Key.X);
         garage.notenoughcoin = notice;
 
         var alert = MenuUi.Popup(p, "alertscreen", "Unlocked!", new Vector2(520, 260));
@@ -94,8 +96,8 @@ internal static class GarageBuilder
         UiKit.Panel(card);
         var t = card.Transform;
         UiKit.Label(t, "name", v.Name, UiKit.ButtonSize, UiKit.TopLeft, new Vector2(24, 16), new Vector2(340, 40), UiPalette.FieldGreen, TextAlignment.Left, bold: true);
-        Rating(t, "power", "Power", v.Power.ToString(CultureInfo.InvariantCulture) + " hp", v.Power / (float)sheet.MaxPower, 70f);
-        Rating(t, "speed", "Top speed", v.TopSpeed.ToString("0", CultureInfo.InvariantCulture) + " km/h", v.TopSpeed / sheet.MaxTopSpeed, 116f);
+        Rating(t, "power", "Power", v.Power.ToString(CultureInfo.InvariantCulture) + " hp", sheet.PowerBoxes(v), 70f);
+        Rating(t, "speed", "Top speed", v.TopSpeed.ToString("0", CultureInfo.InvariantCulture) + " km/h", sheet.SpeedBoxes(v), 116f);
         UiKit.Label(t, "implementCaption", "Implement", UiKit.BodySize, UiKit.TopLeft, new Vector2(24, 160), new Vector2(120, 30), UiPalette.WoodBrown, TextAlignment.Left);
         UiKit.Label(t, "implement", v.Implement, UiKit.BodySize, UiKit.TopLeft, new Vector2(150, 160), new Vector2(210, 30), alignment: TextAlignment.Left, bold: true);
         UiKit.Label(t, "livesCaption", "Lives", UiKit.BodySize, UiKit.TopLeft, new Vector2(24, 200), new Vector2(120, 30), UiPalette.WoodBrown, TextAlignment.Left);
@@ -107,14 +109,13 @@ internal static class GarageBuilder
         return card;
     }
 
-    /// <summary>A caption, five boxes filled by <paramref name="fraction"/> and the figure.</summary>
-    private static void Rating(Transform t, string name, string caption, string figure, float fraction, float y)
+    /// <summary>A caption, <see cref="GarageSheet.RatingBoxes"/> boxes of which <paramref name="filled"/> are lit, and the figure.</summary>
+    private static void Rating(Transform t, string name, string caption, string figure, int filled, float y)
     {
         UiKit.Label(t, name + "Caption", caption, UiKit.BodySize, UiKit.TopLeft, new Vector2(24, y), new Vector2(120, 30), UiPalette.WoodBrown, TextAlignment.Left);
-        var filled = Math.Clamp((int)MathF.Ceiling(fraction * 5f), 1, 5);
-        for (var i = 0; i < 5; i++)
+        for (var i = 0; i < GarageSheet.RatingBoxes; i++)
         {
-            var box = UiKit.Box(t, name + "Box", UiKit.TopLeft, new Vector2(150 + (i * 24), y + 5), new Vector2(20, 20));
+            var box = UiKit.Box(t, name + "Box", UiKit.TopLeft, new Vector2(150 + (i * 12), y + 5), new Vector2(10, 20));
             box.AddComponent(new Image { Color = i < filled ? UiPalette.HarvestYellow : UiPalette.Grey.WithAlpha(0.5f), CornerRadius = 4f, PreserveAspect = false, RaycastTarget = false });
         }
 
@@ -151,7 +152,14 @@ internal static class GarageBuilder
 
         var close = MenuUi.IconButton(t, "backbtnpressedpopscreen", Sprite.Close, UiKit.TopRight, new Vector2(-20, 20), 56f, garage.backbtnpressedpopscreen, Key.C);
         _ = close;
-        root.AddComponent(new GaragePopupText { Garage = garage, Heading = heading, BuyCaption = buyText, Names = [.. sheet.Vehicles.Select(v => v.Name)] });
+        root.AddComponent(new GaragePopupText
+        {
+            Garage = garage,
+            Heading = heading,
+            BuyCaption = buyText,
+            BuyImage = buyCaption.SceneObject.GetComponent<Image>(),
+            Names = [.. sheet.Vehicles.Select(v => v.Name)],
+        });
         garage.popscreen = root;
         return root;
     }

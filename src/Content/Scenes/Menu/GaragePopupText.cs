@@ -7,13 +7,15 @@ namespace Furrow.Content.Scenes.Menu;
 
 /// <summary>
 /// Names the vehicle on show in the garage's unlock popup and puts its price on the coin button,
-/// each time the popup opens (the vehicle on show cannot change beneath it) and when a vehicle is bought.
+/// each time the popup opens (the vehicle on show cannot change beneath it) and when a vehicle is
+/// bought; the coin button looks disabled (grey) while the coins do not reach the price.
 /// </summary>
 public sealed class GaragePopupText : Behaviour
 {
     public Garrage? Garage { get; set; }
     public Text? Heading { get; set; }
     public Text? BuyCaption { get; set; }
+    public Image? BuyImage { get; set; }
     public IReadOnlyList<string> Names { get; set; } = [];
 
     protected override void Awake() => Listen<VehicleBought>(_ => Show());
@@ -36,6 +38,11 @@ public sealed class GaragePopupText : Behaviour
         if (BuyCaption is not null)
         {
             BuyCaption.Value = "Buy for " + Coins.Text(Garage.currCarPrice);
+        }
+
+        if (BuyImage is not null)
+        {
+            BuyImage.Color = StoredProgress.TotalScore >= Garage.currCarPrice ? Ui.UiPalette.FieldGreen : Ui.UiPalette.Grey;
         }
     }
 }

@@ -8,6 +8,23 @@ namespace Furrow.Content.Scenes.Menu;
 /// </summary>
 internal sealed record GarageSheet(IReadOnlyList<GarageSheet.Entry> Vehicles, int MaxPower, float MaxTopSpeed)
 {
+    /// <summary>Boxes in a rating bar.</summary>
+    public const int RatingBoxes = 10;
+
+    /// <summary>The slowest vehicle's top speed less this (km/h) is the speed bar's empty end, so close speeds still differ.</summary>
+    public const float SpeedFloorMargin = 2f;
+
+    /// <summary>The slowest top speed of the table, less <see cref="SpeedFloorMargin"/>.</summary>
+    public float SpeedFloor => Vehicles.Count == 0 ? 0f : Vehicles.Min(v => v.TopSpeed) - SpeedFloorMargin;
+
+    /// <summary>Boxes the power bar fills: the share of the strongest vehicle's power, at least one.</summary>
+    public int PowerBoxes(Entry v) => Boxes(MaxPower > 0 ? v.Power / (float)MaxPower : 0f);
+
+    /// <summary>Boxes the speed bar fills, from <see cref="SpeedFloor"/> to the fastest top speed.</summary>
+    public int SpeedBoxes(Entry v) => Boxes(MaxTopSpeed > SpeedFloor ? (v.TopSpeed - SpeedFloor) / (MaxTopSpeed - SpeedFloor) : 1f);
+
+    private static int Boxes(float share) => Math.Clamp((int)MathF.Ceiling((share * RatingBoxes) - 1e-3f), 1, RatingBoxes);
+
     public sealed record Entry(string Name, int Power, float TopSpeed, string Implement, int Lives, int AdsToUnlock);
 
     private static readonly Dictionary<string, string> s_implementNames = new(StringComparer.Ordinal)

@@ -152,6 +152,7 @@ internal static class MissionSelectionBuilder
 
         var buttons = new SceneObject[LevelProgress.LevelCount];
         var medals = new Image[buttons.Length];
+        var ticks = new SceneObject[buttons.Length];
         var rewards = new SceneObject[buttons.Length];
         var offers = new SceneObject[buttons.Length];
         var glows = new SceneObject[buttons.Length];
@@ -161,6 +162,7 @@ internal static class MissionSelectionBuilder
             var i = level.Index;
             var x = 30f + (ButtonStep / 2f) + (i * ButtonStep);
             (buttons[i], rewards[i], offers[i], glows[i]) = LevelButton(content.Transform, missions, level, x, centre, medals);
+            ticks[i] = WonTick(buttons[i].Transform);
             var marker = UiKit.Box(view.Transform, "Level_Buttons_Positions" + Decimal(i), UiKit.Left, Vector2.Zero, Vector2.One);
             marker.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(Math.Clamp((ViewWidth / 2f) - x, ViewWidth - contentWidth, 0f), 0f);
             positions[i] = marker;
@@ -188,7 +190,10 @@ internal static class MissionSelectionBuilder
             Margin = 30f,
         });
         levels.AddComponent(new PageScroll { View = scroll });
-        levels.AddComponent(new LevelMedals { Badges = medals, ParSeconds = [.. table.ParSeconds], Colors = GamePlay.DialogsBuilder.MedalColors });
+        levels.AddComponent(new LevelMedals { Badges = medals, Ticks = ticks, ParSeconds = [.. table.ParSeconds], Colors = GamePlay.DialogsBuilder.MedalColors });
+        var note = UiKit.Label(t, "lockedNote", "", UiKit.BodySize, UiKit.BottomCentre, new Vector2(0, -14), new Vector2(900, 40), UiPalette.Cream, bold: true);
+        note.SceneObject.SetActive(false);
+        levels.AddComponent(new LockedLevelNote { Buttons = buttons, Note = note, Missions = missions });
         UiKit.Label(t, "scrollHint", "Wheel or Page Up / Page Down to scroll", 18f, UiKit.BottomLeft, new Vector2(30, -40), new Vector2(420, 28), UiPalette.Cream,
             TextAlignment.Left);
 
@@ -264,6 +269,15 @@ internal static class MissionSelectionBuilder
             contant = content.SceneObject,
         });
         return (o, reward, offer.SceneObject, glow);
+    }
+
+    /// <summary>The tick of a won level on the card's top right corner, hidden until the level is won.</summary>
+    private static SceneObject WonTick(Transform card)
+    {
+        var tick = UiKit.Icon(card, "wonTick", Sprite.Circle, UiKit.TopRight, new Vector2(-24, 24), new Vector2(38, 38), UiPalette.FieldGreen, active: false);
+        tick.RectTransform.Pivot = UiKit.Centre;
+        UiKit.Icon(tick.Transform, "check", Sprite.Check, UiKit.Centre, Vector2.Zero, new Vector2(26, 26), Color.White).RectTransform.Pivot = UiKit.Centre;
+        return tick.SceneObject;
     }
 
     /// <summary>A rectangle outline of four bars round its parent (outside it when <paramref name="inset"/> is negative).</summary>

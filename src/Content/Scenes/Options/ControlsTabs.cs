@@ -13,15 +13,19 @@ public sealed class ControlsTabs : Behaviour
 
     public IReadOnlyList<Text> Captions { get; set; } = [];
 
-    /// <summary>Shown with the binding tabs only (the capture's status line); the last tab has none.</summary>
-    public SceneObject? BindingsOnly { get; set; }
+    /// <summary>Shown with the binding tabs only (the capture's status line, "Reset to defaults"); the last tab has none.</summary>
+    public IReadOnlyList<SceneObject> BindingsOnly { get; set; } = [];
 
     public int Shown { get; private set; }
 
     public void Show(int tab)
     {
         Shown = Math.Clamp(tab, 0, Math.Max(Groups.Count - 1, 0));
-        BindingsOnly?.SetActive(Shown < Groups.Count - 1);
+        foreach (var o in BindingsOnly)
+        {
+            o.SetActive(Shown < Groups.Count - 1);
+        }
+
         for (var i = 0; i < Groups.Count; i++)
         {
             Groups[i].SetActive(i == Shown);

@@ -65,9 +65,10 @@ public static class SettingsPages
 
         var groups = new (string Name, string Caption, InputAction[] Actions)[]
         {
-            ("OnFoot", "On foot", [InputAction.WalkForward, InputAction.WalkBack, InputAction.WalkLeft, InputAction.WalkRight, InputAction.Run, InputAction.EnterVehicle]),
+            ("OnFoot", "On foot", [InputAction.WalkForward, InputAction.WalkBack, InputAction.WalkLeft, InputAction.WalkRight, InputAction.Run, InputAction.EnterVehicle,
+                InputAction.LookLeft, InputAction.LookRight]),
             ("Driving", "Driving", [InputAction.Throttle, InputAction.Brake, InputAction.SteerLeft, InputAction.SteerRight, InputAction.Gear, InputAction.Handbrake,
-                InputAction.Horn, InputAction.Implement, InputAction.ControlStyle, InputAction.Reset]),
+                InputAction.Horn, InputAction.Implement, InputAction.ControlStyle, InputAction.HudStyle, InputAction.Reset]),
             ("Menus", "Menus & more", [InputAction.Pause, InputAction.Confirm, InputAction.Back, InputAction.MenuUp, InputAction.MenuDown, InputAction.MenuLeft,
                 InputAction.MenuRight, InputAction.PageUp, InputAction.PageDown, InputAction.FullScreen, InputAction.Screenshot]),
         };
@@ -102,7 +103,6 @@ public static class SettingsPages
         }
 
         tabs.Groups = roots;
-        tabs.BindingsOnly = status.SceneObject;
         tabs.Tabs = tabImages;
         tabs.Captions = tabCaptions;
 
@@ -113,6 +113,7 @@ public static class SettingsPages
             EngineRuntime.Current.Actions.ResetBindings();
             status.Value = "Every control is back on its default keys and buttons.";
         });
+        tabs.BindingsOnly = [status.SceneObject, reset];
         return Back(card, "ControlsBack");
     }
 
@@ -138,7 +139,7 @@ public static class SettingsPages
     private static void FeelRows(Transform root)
     {
         // Tighter rows than the bindings', so the assists fit above the page's buttons.
-        const float top = 134f, step = 38f;
+        const float top = 125f, step = 38f;
         Level(root, 0, "Steering speed (keys)", SettingsSchema.SteerSensitivity, 0.1f, bar: false, top, step);
         Level(root, 1, "Steering return (keys)", SettingsSchema.SteerReturn, 0.25f, bar: false, top, step);
         Level(root, 2, "Pad dead zone", SettingsSchema.PadDeadZone, 0.05f, bar: false, top, step);
@@ -146,11 +147,17 @@ public static class SettingsPages
         Choice(root, 4, "Horn", SettingsSchema.HornMode, () => HoldOrToggle, top, step);
         Choice(root, 5, "Hitch assist", SettingsSchema.HitchAssist, () => SettingChoice.OnOff, top, step);
         Choice(root, 6, "Field guide lines and map", SettingsSchema.FieldGuides, () => SettingChoice.OnOff, top, step);
-        var pad = UiKit.Label(root, "PadStatus", "", UiKit.BodySize, UiKit.TopLeft, new Vector2(30, top + (7 * step) + 6), new Vector2(840, 30), UiPalette.Ink);
+        Choice(root, 7, "Driving controls", SettingsSchema.HudControls, () => HudChoices, top, step);
+        // Where the bindings' "Reset to defaults" stands on their tabs.
+        var pad = UiKit.Label(root, "PadStatus", "", UiKit.BodySize, UiKit.TopLeft, new Vector2(30, top + (8 * step) + 6), new Vector2(620, 30), UiPalette.Ink,
+            alignment: TextAlignment.Left);
         root.SceneObject.AddComponent(new PadStatus { Label = pad });
     }
 
     private static IReadOnlyList<(string, string)> HoldOrToggle { get; } = [(SettingsSchema.Hold, "Hold"), (SettingsSchema.Toggle, "Toggle")];
+
+    private static IReadOnlyList<(string, string)> HudChoices { get; } =
+        [(SettingsSchema.HudAuto, "Auto (keys until the mouse)"), (SettingsSchema.HudOnScreen, "Always on screen"), (SettingsSchema.HudKeys, "Strip with keys")];
 
     private static SceneObject BuildDisplay(Transform canvas)
     {
