@@ -5,6 +5,7 @@ using Furrow.Engine.Input;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.controls;
+using Furrow.Game.flow;
 using Furrow.Kits.Characters;
 using Furrow.Kits.Vehicles;
 
@@ -61,6 +62,7 @@ internal static class GamePlayUiBuilder
         DrivingHudBuilder.BuildControls(dashboard.SceneObject);
 
         var (objective, objText, okay) = Objective(c);
+        var (prompt, promptText) = Prompt(c);
 
         // The fade over the world and the HUD, under the dialogs: the pause and success dialogs restart it,
         // and their cards must show at full brightness from their first frame.
@@ -101,6 +103,8 @@ internal static class GamePlayUiBuilder
             Objective = objective,
             ObjText = objText,
             BtnOkay = okay,
+            Prompt = prompt,
+            PromptText = promptText,
             Dialogs = dialogs,
             DimAnim = dim,
             FadeScreen = fadeScreen,
@@ -129,6 +133,26 @@ internal static class GamePlayUiBuilder
         UiKit.Button(okay, "", true, action: InputAction.Confirm);
         UiKit.Label(okay.Transform, "BtnOk", "OK", UiKit.ButtonSize, UiKit.Centre, Vector2.Zero, new Vector2(220, 60), Color.White, bold: true);
         return (root, text, okay);
+    }
+
+    /// <summary>
+    /// The tutorial's prompt: a yellow-edged strip in the top band's second row (see HudLayout), two
+    /// lines high, clear of the reset button and above the objective card; over the card's veil so the
+    /// task's prompt reads at full brightness, under the dialogs. It moves down a row while the hitch
+    /// assist's readout holds the second row.
+    /// </summary>
+    private static (SceneObject Root, BindingText Text) Prompt(Transform canvas)
+    {
+        var size = new Vector2(HudLayout.CentreBandWidth + 40, 70);
+        var root = UiKit.Box(canvas, "tutorialPrompt", UiKit.TopCentre, new Vector2(0, TutorialPrompts.Row), size, active: false);
+        root.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.HarvestYellow, CornerRadius = 16f, PreserveAspect = false, RaycastTarget = false });
+        var inner = UiKit.Box(root.Transform, "promptInner", UiKit.Centre, Vector2.Zero, size - new Vector2(8, 8));
+        inner.GetComponent<RectTransform>()!.Pivot = UiKit.Centre;
+        inner.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.Cream, CornerRadius = 13f, PreserveAspect = false, RaycastTarget = false });
+        var label = UiKit.Label(inner.Transform, "promptText", "", UiKit.BodySize, UiKit.Centre, Vector2.Zero, size - new Vector2(28, 12), UiPalette.Ink, bold: true);
+        label.RectTransform.Pivot = UiKit.Centre;
+        var text = label.SceneObject.AddComponent(new BindingText { Label = label });
+        return (root, text);
     }
 
     private static (SceneObject Root, Image Bar, Text Title) LoadingScreen(Transform canvas)

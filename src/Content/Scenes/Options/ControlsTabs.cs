@@ -13,15 +13,18 @@ public sealed class ControlsTabs : Behaviour
 
     public IReadOnlyList<Text> Captions { get; set; } = [];
 
-    /// <summary>Shown with the binding tabs only (the capture's status line); the last tab has none.</summary>
+    /// <summary>Shown with the binding tabs only (the capture's status line); the tabs after them have none.</summary>
     public SceneObject? BindingsOnly { get; set; }
+
+    /// <summary>How many of the first tabs hold bindings.</summary>
+    public int BindingTabs { get; set; }
 
     public int Shown { get; private set; }
 
     public void Show(int tab)
     {
         Shown = Math.Clamp(tab, 0, Math.Max(Groups.Count - 1, 0));
-        BindingsOnly?.SetActive(Shown < Groups.Count - 1);
+        BindingsOnly?.SetActive(Shown < BindingTabs);
         for (var i = 0; i < Groups.Count; i++)
         {
             Groups[i].SetActive(i == Shown);
