@@ -8,8 +8,8 @@ namespace Furrow.Autopilot.Tests;
 /// day for even levels and by night for odd ones, within a limit of game time. A win counts only
 /// with what a win must show (the field's patches worked or the load delivered, the coins paid, the
 /// next level unlocked, no faster than the level can be played). A lost level fails with what the
-/// autopilot was doing when the limit came or the lives ran out. Then the run's inputs alone, played
-/// back into a fresh run with no autopilot, must win at the same frame and game time: the autopilot
+/// autopilot was doing when the limit came or the lives ran out. Then the run's inputs alone, kept as a
+/// replay file and played back into a fresh run with no autopilot, must win at the same frame and game time: the autopilot
 /// acts through the devices and nothing else.
 /// </summary>
 [Collection(LevelCollection.Name)]
@@ -26,15 +26,18 @@ public sealed class LevelProofTests(LevelTable table, ITestOutputHelper output)
     {
         var (vehicle, sky) = (level % 4, level % 2);
         var recording = new InputRecording();
-        var outcome = LevelRun.Play(table.Host, level, vehicle, sky, LimitSeconds, null, recording);
+        Replays.ReplayStart? start = null;
+        var outcome = LevelRun.Play(table.Host, level, vehicle, sky, LimitSeconds, _ => start ??= Replays.ReplayRecorder.StartOf(table.Host.Runtime), recording);
         table.Add(outcome);
         output.WriteLine(LevelOutcome.Header);
         output.WriteLine(outcome.Row);
         Assert.True(outcome.Won, $"level {level} with vehicle {vehicle} by {outcome.SkyName} not won after {outcome.GameSeconds:0} s of game time: {outcome.Fault ?? outcome.Doing}");
 
-        var (frame, seconds) = LevelRun.Replay(table.Host, level, vehicle, sky, recording);
-        Assert.True(frame > 0, $"level {level}: the recorded inputs played back without the autopilot did not win it");
-        Assert.Equal((outcome.Frames, outcome.GameSeconds), (frame, seconds));
+        // Through a replay file, as a player's best run is kept: read back, played with nothing else at the controls.
+        var replay = Replays.ReplayFile.FromBytes(recording.ToReplay(start!, outcome.Frames, outcome.GameSeconds).ToBytes());
+        var verdict = Replays.ReplayCheck.Play(table.Host, replay);
+        Assert.True(verdict.Reached is not null, $"level {level}: the recorded inputs played back without the autopilot did not win it");
+        Assert.Equal((outcome.Frames, outcome.GameSeconds), (verdict.Reached!.Frame, verdict.Reached.GameSeconds));
     }
 }
 
