@@ -3,6 +3,7 @@ using System.Numerics;
 using Furrow.Content.Scenes;
 using Furrow.Engine;
 using Furrow.Engine.Hosting;
+using Furrow.Engine.Input;
 using Furrow.Engine.Physics;
 using Furrow.Game.controls;
 using Furrow.Game.state;
@@ -15,7 +16,9 @@ namespace Furrow.Bench.Physics;
 /// a second. Straight runs and circles happen on a flat test slab high above the map, clear of scenery;
 /// the wall run drives at top speed into the farmhouse of the first level.
 /// Prints <c>top_speed_kmh_V</c>, <c>stop_distance_m_V</c> (full brake from top speed),
-/// <c>circle_m_V_5kmh</c> and <c>circle_m_V_20kmh</c> (full lock, width of the centre of mass's path)
+/// <c>circle_m_V_5kmh</c>, <c>circle_m_V_10kmh</c> and <c>circle_m_V_20kmh</c> (full lock, width of the
+/// centre of mass's path), <c>full_lock_s_V</c> (a steering key held from straight ahead at walking
+/// pace until the wheels stand within 5 % of full lock)
 /// and <c>wall_passed_V</c> (1 when the vehicle ends on the far side of the farmhouse).
 /// </summary>
 public static class HandlingBench
@@ -35,11 +38,18 @@ public static class HandlingBench
     private static void Measure(int v)
     {
         using var drive = new Drive(v);
-        var (top, stop) = drive.TopSpeedAndStop();
+        var (top, stop, stopSeconds) = drive.TopSpeedAndStop();
         Print($"top_speed_kmh_{v}", top);
         Print($"stop_distance_m_{v}", stop);
+        Print($"stop_s_{v}", stopSeconds);
+        var (handbrakeSeconds, handbrakeDistance, held) = drive.Handbrake();
+        Print($"handbrake_stop_s_{v}", handbrakeSeconds);
+        Print($"handbrake_stop_m_{v}", handbrakeDistance);
+        Print($"handbrake_held_mm_{v}", held);
         Print($"circle_m_{v}_5kmh", drive.Circle(5f));
+        Print($"circle_m_{v}_10kmh", drive.Circle(10f));
         Print($"circle_m_{v}_20kmh", drive.Circle(20f));
+        Print($"full_lock_s_{v}", drive.TimeToFullLock());
         Print($"wall_passed_{v}", drive.WallPassed() ? 1f : 0f);
     }
 
@@ -79,7 +89,7 @@ public static class HandlingBench
 
         private Transform Pose => _vehicle.Transform;
 
-        public (float Top, float Stop) TopSpeedAndStop()
+        public (float Top, float Stop, float Seconds) TopSpeedAndStop()
         {
             Place(new Vector3(-1200f, SlabHeight + 0.3f, 0f), 90f);
             Steps(40f, () => _vehicle.Throttle = 1f);
@@ -87,14 +97,58 @@ public static class HandlingBench
             _vehicle.Throttle = 0f;
             var from = Pose.Position;
             var stopped = float.NaN;
+            var seconds = float.NaN;
+            var t = 0f;
             Steps(10f, () =>
             {
                 _vehicle.Brake = 1f;
+                t += Engine.Physics.Physics.FixedDeltaTime;
                 if (float.IsNaN(stopped) && _vehicle.ForwardSpeed < 0.05f)
+                {
                     stopped = Flat(from, Pose.Position);
+                    seconds = t;
+                }
             });
             _vehicle.Brake = 0f;
-            return (top, stopped);
+            return (top, stopped, seconds);
+        }
+
+        /// <summary>
+        /// Space held from top speed, as a player brakes with the handbrake: the dashboard is shown for it
+        /// and the keys drive. Seconds and metres until the body is frozen, then how far (mm) it moves
+        /// over the next 3 s with the gas held too.
+        /// </summary>
+        public (float Seconds, float Metres, float HeldMm) Handbrake()
+        {
+            var dashboard = TractorEntry.instance!.vehicleCanvas!;
+            Place(new Vector3(-1200f, SlabHeight + 0.3f, 40f), 90f);
+            dashboard.SetActive(true);
+            _host.Hold(Key.W);
+            Steps(40f, () => { });
+            _host.Release(Key.W);
+            var from = Pose.Position;
+            var seconds = float.NaN;
+            var metres = float.NaN;
+            var t = 0f;
+            _host.Hold(Key.Space);
+            Steps(4f, () =>
+            {
+                t += Engine.Physics.Physics.FixedDeltaTime;
+                if (float.IsNaN(seconds) && _body.IsKinematic)
+                {
+                    seconds = t;
+                    metres = Flat(from, Pose.Position);
+                }
+            });
+            var still = Pose.Position;
+            _host.Hold(Key.W);
+            Steps(3f, () => { });
+            var held = Vector3.Distance(still, Pose.Position) * 1000f;
+            _host.Release(Key.W);
+            _host.Release(Key.Space);
+            Steps(0.5f, () => { });
+            dashboard.SetActive(false);
+            return (seconds, metres, held);
         }
 
         public float Circle(float kmh)
@@ -119,6 +173,31 @@ public static class HandlingBench
             _vehicle.Brake = 0f;
             var size = max - min;
             return (size.X + size.Y) / 2f;
+        }
+
+        /// <summary>Seconds from a steering key going down until the wheels stand at 95 % of full lock, at walking pace.</summary>
+        public float TimeToFullLock()
+        {
+            Place(new Vector3(600f, SlabHeight + 0.3f, 0f), 0f);
+            var input = new DrivingInput();
+            var dynamics = _vehicle.Dynamics!;
+            Steps(3f, () => _vehicle.Throttle = Math.Clamp((5f - _vehicle.SpeedKmh) * 0.5f, 0f, 1f));
+            var full = _vehicle.Preset.Drivetrain.FullLockAngle(dynamics.Wheels.Wheelbase, 5f);
+            var held = 0f;
+            var reached = float.NaN;
+            var keys = new DrivingReading(0f, 0f, 1f);
+            Steps(2f, () =>
+            {
+                input.Update(SteeringStyle.Buttons, Engine.Physics.Physics.FixedDeltaTime, keys, default);
+                _vehicle.Steer = input.Steer;
+                _vehicle.Throttle = Math.Clamp((5f - _vehicle.SpeedKmh) * 0.5f, 0f, 1f);
+                held += Engine.Physics.Physics.FixedDeltaTime;
+                if (float.IsNaN(reached) && dynamics.SteerAngle >= 0.95f * full)
+                    reached = held;
+            });
+            _vehicle.Steer = 0f;
+            _vehicle.Throttle = 0f;
+            return reached;
         }
 
         public bool WallPassed()

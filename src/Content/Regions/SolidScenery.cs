@@ -3,6 +3,7 @@ using Furrow.Content.Scenes.GamePlay;
 using Furrow.Engine;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
+using Furrow.Kits.Cameras;
 
 namespace Furrow.Content.Regions;
 
@@ -24,7 +25,7 @@ public static class SolidScenery
         "TerraceWall", "Hedge", "Rock", "Scarecrow", "HayBales", "WheatSacks", "Hedgerow",
     };
 
-    /// <summary>Trees: only the trunk is solid, so the crown never blocks a camera or a wheel.</summary>
+    /// <summary>Trees: only the trunk is solid, so the crown never blocks a wheel; cameras keep out of the crown (<see cref="CameraObstacle"/>).</summary>
     private static readonly Dictionary<string, float> s_trunks = new(StringComparer.Ordinal)
     {
         ["Oak"] = 0.4f,
@@ -35,6 +36,15 @@ public static class SolidScenery
 
     /// <summary>Rows of buildings spawned as one model: each child gets its own box, so the gaps between stay open.</summary>
     private static readonly HashSet<string> s_rows = new(StringComparer.Ordinal) { "TownHouses" };
+
+    /// <summary>A box round the tree's drawn crown that a camera keeps out of, on the crown itself.</summary>
+    private static void CrownForCameras(Transform tree)
+    {
+        if (tree.Find("Crown") is { } crown && crown.SceneObject.GetComponent<MeshRenderer>()?.Mesh is { TriangleCount: > 0 } mesh)
+        {
+            crown.SceneObject.AddComponent(new CameraObstacle { Center = mesh.Bounds.Center, Size = mesh.Bounds.Size });
+        }
+    }
 
     /// <summary>True when an object of this model name gets a collider here.</summary>
     public static bool IsSolid(string name) => s_boxes.Contains(name) || s_trunks.ContainsKey(name);
@@ -69,6 +79,7 @@ public static class SolidScenery
             {
                 var height = MathF.Max(bounds.Max.Y, MinHeight);
                 o.AddComponent(new CapsuleCollider { Radius = radius, Height = height, Center = new Vector3(0f, height / 2f, 0f) });
+                CrownForCameras(o.Transform);
             }
             else
             {

@@ -84,12 +84,21 @@ internal static class WaterBuilder
             o.Transform.LocalPosition = SceneryMesh.W(w.Center, 0f);
             o.Name = $"respawn_{i}";
             o.Tag = RespawnTag;
+            o.AddComponent(new Game.mechanics.RespawnReason { reason = ReasonFor(w.Kind) });
             Colliders.Trigger(o, new Vector3(w.Size.X, ZoneHeight, w.Size.Z), new Vector3(0f, (ZoneHeight / 2f) - 1f, 0f));
             zones.Add(o);
         }
 
         return zones;
     }
+
+    /// <summary>What a player is told when the vehicle goes in, by the kind of water or gully.</summary>
+    public static string ReasonFor(string kind) => kind switch
+    {
+        "ditch" => "In the ditch",
+        "gully" => "Down the gully",
+        _ => "In the water",
+    };
 
     /// <summary>The water surface, <paramref name="length"/> along local X: shallow and greener at the rim, deeper blue in the middle.</summary>
     private static Mesh Surface(string name, WaterFeature w, float length, float width) => MeshFactory.Build(name, b =>

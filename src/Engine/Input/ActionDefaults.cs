@@ -35,6 +35,9 @@ public static class ActionDefaults
         Row(InputAction.PageDown, "Page down", ActionContext.Menus, [Key.PageDown], [PadControl.RightShoulder]),
         Row(InputAction.FullScreen, "Full screen", ActionContext.Anywhere, [Key.F11], []),
         Row(InputAction.Screenshot, "Screenshot", ActionContext.Anywhere, [Key.F12], []),
+        Row(InputAction.LookLeft, "Look left", ActionContext.OnFoot, [], [PadControl.RightStickLeft]),
+        Row(InputAction.LookRight, "Look right", ActionContext.OnFoot, [], [PadControl.RightStickRight]),
+        Row(InputAction.HudStyle, "On-screen controls", ActionContext.Driving, [Key.F2], []),
     ];
 
     /// <summary>Every action's row, in the order of <see cref="InputAction"/>.</summary>

@@ -34,4 +34,7 @@ public enum InputAction
     PageDown,
     FullScreen,
     Screenshot,
+    LookLeft,
+    LookRight,
+    HudStyle,
 }

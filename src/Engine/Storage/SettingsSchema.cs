@@ -41,6 +41,7 @@ public static class SettingsSchema
     public const string TopDownView = "topDown";
     public const string NorthUp = "northUp";
     public const string VehicleUp = "vehicleUp";
+    public const string HudControls = "controls.hud";
     public const string KeysPrefix = "bindings.";
     public const string PadPrefix = "padBindings.";
 
@@ -49,6 +50,9 @@ public static class SettingsSchema
     public const string Fullscreen = "fullscreen";
     public const string Hold = "hold";
     public const string Toggle = "toggle";
+    public const string HudAuto = "auto";
+    public const string HudOnScreen = "screen";
+    public const string HudKeys = "keys";
 
     private static readonly Dictionary<string, SettingSpec> s_specs = Build();
 
@@ -93,6 +97,7 @@ public static class SettingsSchema
             new ChoiceSetting(CameraView, ChaseView, ChaseView, CabinView, TopDownView),
             new ChoiceSetting(TopDownHeading, NorthUp, NorthUp, VehicleUp),
             new BoolSetting(RearView, true),
+            new ChoiceSetting(HudControls, HudAuto, HudAuto, HudOnScreen, HudKeys),
         ];
         var all = fixedKeys.ToDictionary(s => s.Key, StringComparer.Ordinal);
         foreach (var row in ActionDefaults.All)

@@ -41,7 +41,7 @@ public sealed class LevelRig : Behaviour
     public IReadOnlyList<string> LevelTitles { get; set; } = [];
     public IReadOnlyList<Text> TitleLabels { get; set; } = [];
 
-    /// <summary>The follow camera's offset behind the farmer's back (m), before it is turned to his heading.</summary>
+    /// <summary>The follow camera's offset behind the farmer's back (m), in the camera's heading.</summary>
     public Vector3 FarmerCameraOffset { get; set; } = new(0f, 3.4f, -5.2f);
 
     /// <summary>How quickly the chase distances follow a hitch or an unhitch, per second.</summary>
@@ -129,7 +129,10 @@ public sealed class LevelRig : Behaviour
         }
     }
 
-    /// <summary>Behind the farmer as he stands at his spawn point, so "forward" walks the way he faces: towards the tractor.</summary>
+    /// <summary>
+    /// Behind the farmer as he stands at his spawn point, so "forward" walks the way he faces: towards the
+    /// tractor. The camera takes his heading when it snaps, and turns with him from there.
+    /// </summary>
     private void PlaceFarmerCamera()
     {
         if (Farmer is null || FarmerCamera is null)
@@ -139,7 +142,7 @@ public sealed class LevelRig : Behaviour
 
         var forward = Farmer.Transform.Forward;
         var yaw = MathF.Atan2(forward.X, forward.Z);
-        FarmerCamera.Offset = Vector3.Transform(FarmerCameraOffset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+        FarmerCamera.Offset = FarmerCameraOffset;
         FarmerCamera.SnapToTarget();
         if (Farmer.GetComponent<Walker>() is { } walker)
         {

@@ -24,6 +24,9 @@ public sealed class CargoLoad : Behaviour
     /// <summary>Bundles within this distance of the trailer's centre (m) count as still on board at a jump.</summary>
     private const float OnBoardReach = 3.5f;
 
+    /// <summary>A bundle this far (m) or more above the trailer's origin rides on its deck; lower, it has fallen.</summary>
+    private const float DeckRise = 0.6f;
+
     private bool _loaded;
     private SceneObject? _vehicle;
     private SceneObject? _trailer;
@@ -38,6 +41,33 @@ public sealed class CargoLoad : Behaviour
     public int TrailerChild { get; set; } = 5;
 
     public bool Loaded => _loaded;
+
+    /// <summary>Bundles the register holds.</summary>
+    public int Total => Transform.ChildCount;
+
+    /// <summary>
+    /// Bundles still riding on the hitched trailer: within reach of its centre and above its axles; 0 until
+    /// it is loaded. What fell off lies on the ground.
+    /// </summary>
+    public int OnBoard
+    {
+        get
+        {
+            if (!_loaded || _trailer is null)
+                return 0;
+            var centre = _trailer.Transform.Position;
+            var count = 0;
+            for (var k = 0; k < Transform.ChildCount; k++)
+            {
+                var p = Transform.GetChild(k).Position;
+                var flat = new Vector2(p.X - centre.X, p.Z - centre.Z);
+                if (flat.Length() < OnBoardReach && p.Y > centre.Y + DeckRise)
+                    count++;
+            }
+
+            return count;
+        }
+    }
 
     protected override void FixedUpdate() => FollowJump();
 

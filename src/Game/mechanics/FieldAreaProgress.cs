@@ -6,7 +6,9 @@ namespace Furrow.Game.mechanics;
 
 /// <summary>
 /// A named field-area trigger ("WheatAREA" …): entering it shows the field's progress bar in the
-/// levels of that crop, leaving it hides the bar except in the haul levels.
+/// levels of that crop. Leaving it hides the bar only once the field is finished (and never in the haul
+/// levels): a player who swings out over the headland, or drives off for a patch left at the far
+/// edge, keeps the count in view.
 /// </summary>
 public sealed class FieldAreaProgress : Behaviour
 {
@@ -51,7 +53,7 @@ public sealed class FieldAreaProgress : Behaviour
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!KeepsBarOnExit(General.CurrentLevel))
+        if (!KeepsBarOnExit(General.CurrentLevel) && Manager.instance is not { areaCompleted: false })
         {
             Panel()?.SetActive(false);
         }

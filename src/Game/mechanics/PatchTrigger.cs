@@ -17,6 +17,9 @@ public sealed class PatchTrigger : Behaviour
     public const string Sprayer = "Sprayer";
     public const string Harvester = "Harvester";
 
+    /// <summary>True for the four implement kinds' tags.</summary>
+    public static bool IsImplementTag(string? tag) => tag is Plougher or Seeder or Sprayer or Harvester;
+
     /// <summary>Children whose scale tweens the sprayer and harvester looks play.</summary>
     public const int TweenedChildren = 4;
 

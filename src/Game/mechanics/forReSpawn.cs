@@ -13,7 +13,9 @@ namespace Furrow.Game.mechanics;
 /// On each vehicle: the lives, the respawn marker and the checkpoint count of the running level.
 /// A checkpoint stores the vehicle's pose in the marker and counts once; a respawn zone puts the
 /// vehicle back at the marker and costs a life; the last life lost opens the failed panel and
-/// freezes the game. Guidance icons the vehicle drives through go half a second later.
+/// freezes the game. Guidance icons the vehicle drives through go half a second later. A respawn or a
+/// reset sets the vehicle down at the marker, or, where it would overlap something solid there (the
+/// marker keeps the pose it had wedged against a post), at the nearest clear place beside it.
 /// </summary>
 public sealed class forReSpawn : Behaviour
 {
@@ -59,9 +61,18 @@ public sealed class forReSpawn : Behaviour
     public SceneObject? arrowIcon;
     public bool trollyArrow;
 
+    /// <summary>The respawn zone entered last, for the notice that says why a life was lost; none until then.</summary>
+    public SceneObject? lastRespawnZone;
+
+    /// <summary>Respawns so far in this level.</summary>
+    public int respawns;
+
+    private List<Collider>? _solids;
+
     protected override void Start()
     {
         instance = this;
+        _solids = ClearSpot.Solids(Engine.Scenes.SceneManager.ActiveScene.AllObjects(), Transform);
         count = 0;
         arrowCount = 0;
         var v = SelectedVehicle.Read();
@@ -87,6 +98,7 @@ public sealed class forReSpawn : Behaviour
 
         if (o.CompareTag(RespawnTag))
         {
+            lastRespawnZone = o;
             Respawn();
         }
 
@@ -137,6 +149,7 @@ public sealed class forReSpawn : Behaviour
     {
         Log.Info("Respawn point");
         isDead = true;
+        respawns++;
         MoveToMarker();
         Invoke(forPlayerStop, StopDelay);
         Invoke(forPlayerPlay, PlayDelay);
@@ -164,7 +177,14 @@ public sealed class forReSpawn : Behaviour
             return;
         }
 
-        Transform.SetPositionAndRotation(empty.Transform.Position, empty.Transform.Rotation);
+        var rotation = empty.Transform.Rotation;
+        var position = empty.Transform.Position;
+        if (_solids is not null && ClearSpot.FootprintOf(SceneObject) is { } box && ClearSpot.Find(position, rotation, box.Centre, box.Size, _solids) is { } clear)
+        {
+            position = clear;
+        }
+
+        Transform.SetPositionAndRotation(position, rotation);
     }
 
     private void SetKinematic(bool kinematic)

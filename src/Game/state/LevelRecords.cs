@@ -17,15 +17,16 @@ public readonly record struct LevelRecord(float Seconds, float Best, bool NewRec
 /// <summary>
 /// The player's best time per level and its medal. A time is seconds of play from the confirmed
 /// task to the win (pauses do not count). Medals are set against the level's par, the time the
-/// autopilot wins it in from the level's start: it drives with care and walks to the door first,
-/// so a practised player beats it (level 1 played by keys in clean passes takes 57 s against a
-/// par of 175). Gold within half the par, silver within 0.8 of it, bronze within 1.2.
+/// autopilot wins it in from the level's start, the walk to the door included: a practised player
+/// who works as cleanly matches it (level 1 played by keys in three clean passes with headland
+/// turns takes 104 s against a par of 105). Gold within 1.1 times the par, silver within 1.5,
+/// bronze within 2.2.
 /// </summary>
 public static class LevelRecords
 {
-    public const float GoldFactor = 0.5f;
-    public const float SilverFactor = 0.8f;
-    public const float BronzeFactor = 1.2f;
+    public const float GoldFactor = 1.1f;
+    public const float SilverFactor = 1.5f;
+    public const float BronzeFactor = 2.2f;
 
     /// <summary>No best is kept above this: a day of play is not a record but a clock left running.</summary>
     public const float LongestSeconds = 24f * 3600f;

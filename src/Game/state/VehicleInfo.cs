@@ -28,6 +28,12 @@ public sealed record VehicleInfo
     /// <summary>Height of the centre of mass above the ground, m.</summary>
     public float CentreOfMassHeight { get; init; }
 
+    /// <summary>
+    /// Width (m) of the circle its fixed axle drives at full lock at walking pace: small enough to turn on
+    /// a field's headland into the next pass.
+    /// </summary>
+    public float TurnDiameterM { get; init; } = 8f;
+
     /// <summary>How far above its spawn point it is set down at level start, m.</summary>
     public float SpawnHeight { get; init; }
 

@@ -78,6 +78,7 @@ public sealed record VehicleTable
             Range(v.TopSpeedKmh, "topSpeedKmh", 5f, 60f, " km/h");
             Range(v.MassKg, "massKg", 1000f, 20_000f, " kg");
             Range(v.CentreOfMassHeight, "centreOfMassHeight", 0.3f, 1.5f, " m");
+            Range(v.TurnDiameterM, "turnDiameterM", 4f, 30f, " m");
             Range(v.SpawnHeight, "spawnHeight", 0f, 2f, " m");
             Range(v.ChaseScale, "chaseScale", 0.5f, 3f);
             Range(v.TowingDistanceScale, "towingDistanceScale", 1f, 3f);

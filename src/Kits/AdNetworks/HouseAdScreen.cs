@@ -7,7 +7,10 @@ namespace Furrow.Kits.AdNetworks;
 /// with it): one full-screen card at a time ("AdInterstitial" or "AdRewarded", each with its close
 /// button "AdClose") on a modal canvas, and at most one banner ("AdBanner") per anchor. Time here is
 /// real time, so ads run while the game is frozen. Honest pacing, when on: an interstitial may be
-/// shown only when no card is up and 90 s have passed since the last interstitial closed.
+/// shown only when no card is up, the session is past its quiet start and the pacing time has passed
+/// since the last interstitial closed, and then only at a break: an interstitial asked for is offered
+/// to <see cref="Moment"/>, shown at a break, held while the app says "not yet" (at most the hold time),
+/// and let go when it says "not now". Rewarded cards are the player's own choice and are never held.
 /// </summary>
 public sealed class HouseAdScreen : Behaviour
 {
@@ -33,7 +36,9 @@ public sealed class HouseAdScreen : Behaviour
     private double _cardShownAt;
     private bool _earned;
     private double? _lastInterstitialClosedAt;
+    private double _sessionStartedAt;
     private int _nextCreative;
+    private (CardRequest Card, double Until, Action? Declined)? _held;
 
     public HouseAdScreen()
     {
@@ -63,9 +68,19 @@ public sealed class HouseAdScreen : Behaviour
     /// <summary>True while a full-screen card is up.</summary>
     public bool CardShown => _card is not null;
 
-    /// <summary>True when an interstitial could go on screen now.</summary>
+    /// <summary>
+    /// The app's word on this moment, asked before an interstitial goes up (with pacing on); none counts
+    /// every moment a break.
+    /// </summary>
+    public Func<AdMoment>? Moment { get; set; }
+
+    /// <summary>True when an interstitial could go on screen now, as far as the network's own pacing goes.</summary>
     public bool InterstitialAllowed =>
-        !CardShown && (!Settings.Pacing || _lastInterstitialClosedAt is not { } closed || Now - closed >= HouseAdSettings.InterstitialPacingSeconds);
+        !CardShown && _held is null
+        && (!Settings.Pacing || ((_lastInterstitialClosedAt is not { } closed || Now - closed >= Settings.PacingSeconds) && Now - _sessionStartedAt >= Settings.QuietStartSeconds));
+
+    /// <summary>True while an interstitial asked for waits for the app's break.</summary>
+    public bool InterstitialHeld => _held is not null;
 
     internal AdNotices Notices { get; } = new(EngineRuntime.Current.Dispatcher);
 
@@ -96,6 +111,30 @@ public sealed class HouseAdScreen : Behaviour
         card.Opened?.Invoke();
     }
 
+    /// <summary>
+    /// An interstitial asked for. Without pacing it goes up at once. With pacing it is held: in this
+    /// screen's next <c>Update</c> (after the screen that asked has opened whatever it opens) the app is
+    /// asked, and the card goes up at a break, waits while the app says "not yet" (at most
+    /// <see cref="HouseAdSettings.HoldSeconds"/>), or is let go (<paramref name="declined"/> runs) when it
+    /// says "not now". One that the pacing does not allow is let go at once.
+    /// </summary>
+    internal void OfferInterstitial(CardRequest card, Action? declined)
+    {
+        if (!InterstitialAllowed)
+        {
+            declined?.Invoke();
+            return;
+        }
+
+        if (!Settings.Pacing)
+        {
+            ShowCard(card);
+            return;
+        }
+
+        _held = (card, Now + Math.Max(0f, Settings.HoldSeconds), declined);
+    }
+
     /// <summary>The banner standing at <paramref name="position"/>, if any.</summary>
     public BannerAd? BannerOf(AdPosition position) => _banners.GetValueOrDefault(position);
 
@@ -114,7 +153,29 @@ public sealed class HouseAdScreen : Behaviour
         }
     }
 
-    protected override void Awake() => _ = Views;
+    protected override void Awake()
+    {
+        _ = Views;
+        _sessionStartedAt = Now;
+    }
+
+    // A held interstitial goes up at the first break, or is let go when the app says "not now" or the hold runs out.
+    private void UpdateHeld(double now)
+    {
+        if (_held is not { } held)
+            return;
+        var moment = Moment?.Invoke() ?? AdMoment.Break;
+        if (moment == AdMoment.Break && !CardShown)
+        {
+            _held = null;
+            ShowCard(held.Card);
+        }
+        else if (moment == AdMoment.Busy || now >= held.Until)
+        {
+            _held = null;
+            held.Declined?.Invoke();
+        }
+    }
 
     protected override void Update()
     {
@@ -133,6 +194,7 @@ public sealed class HouseAdScreen : Behaviour
             }
         }
 
+        UpdateHeld(now);
         if (_card is not { } card)
         {
             return;

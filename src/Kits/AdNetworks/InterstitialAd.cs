@@ -2,7 +2,9 @@ namespace Furrow.Kits.AdNetworks;
 
 /// <summary>
 /// One primary interstitial: load it once, show it once. It reads as loaded only while the screen
-/// could show an interstitial now (honest pacing). Notices arrive on the main thread.
+/// could show an interstitial now (honest pacing); a show is offered to the screen, which may hold it
+/// for the app's break or let it go, and then it stays loaded for a later show. Notices arrive on the
+/// main thread.
 /// </summary>
 public sealed class InterstitialAd : PrimaryAd
 {
@@ -24,13 +26,15 @@ public sealed class InterstitialAd : PrimaryAd
         }
 
         State = AdLoadState.Shown;
-        Screen.ShowCard(new CardRequest
-        {
-            Creative = _creative!,
-            Test = PrimaryTestIds.IsTestUnit(UnitId),
-            Opened = RaiseOpening,
-            Closed = _ => RaiseClosed(),
-        });
+        Screen.OfferInterstitial(
+            new CardRequest
+            {
+                Creative = _creative!,
+                Test = PrimaryTestIds.IsTestUnit(UnitId),
+                Opened = RaiseOpening,
+                Closed = _ => RaiseClosed(),
+            },
+            declined: () => State = AdLoadState.Loaded);
     }
 
     private protected override void Filled()

@@ -120,7 +120,7 @@ public sealed class SecondaryHouseNetwork : ISecondaryAdNetwork
 
         var creative = _ready[placementId];
         _ready.Remove(placementId);
-        _screen.ShowCard(new CardRequest
+        var card = new CardRequest
         {
             Rewarded = IsRewarded(placementId),
             Creative = creative,
@@ -132,6 +132,18 @@ public sealed class SecondaryHouseNetwork : ISecondaryAdNetwork
                 _screen.Notices.Raise(() => listener?.OnShowComplete(placementId, completion));
                 Load(placementId, null);
             },
+        };
+        if (card.Rewarded)
+        {
+            _screen.ShowCard(card);
+            return;
+        }
+
+        // An interstitial waits for the app's break; let go, the placement stays ready for a later show.
+        _screen.OfferInterstitial(card, declined: () =>
+        {
+            _ready[placementId] = creative;
+            _screen.Notices.Raise(() => listener?.OnShowFailure(placementId, SecondaryShowError.NotReady, "the network has no ad to show now"));
         });
     }
 

@@ -4,9 +4,9 @@ using Furrow.Engine.Physics;
 namespace Furrow.Kits.Cameras;
 
 /// <summary>
-/// Keeps a camera out of solid scenery between it and the point it looks at. Five rays (the centre line
-/// and four round it at <see cref="Radius"/>, a coarse sphere cast) go from the look point towards the
-/// wanted place; the camera comes in at once to the nearest hit less <see cref="Margin"/>, and once the
+/// Keeps a camera out of solid scenery, and out of the <see cref="CameraObstacle"/> boxes that only cameras
+/// meet, between it and the point it looks at. Five rays (the centre line and four round it at
+/// <see cref="Radius"/>, a coarse sphere cast) go from the look point towards the wanted place; the camera comes in at once to the nearest hit less <see cref="Margin"/>, and once the
 /// way is clear again it eases back out at <see cref="EaseOutRate"/> rather than jumping.
 /// </summary>
 public sealed class CameraClearance
@@ -55,8 +55,15 @@ public sealed class CameraClearance
         ReadOnlySpan<Vector3> offsets = [Vector3.Zero, side, -side, up, -up];
         foreach (var offset in offsets)
         {
-            if (Physics.RayCast(look + (offset * Radius), dir, distance, out var hit, solid))
+            var from = look + (offset * Radius);
+            if (Physics.RayCast(from, dir, distance, out var hit, solid))
                 clear = MathF.Min(clear, hit.Distance - Margin);
+            foreach (var obstacle in CameraObstacle.Live)
+            {
+                // The look point itself inside an obstacle (the target under a crown) does not count: only what lies between.
+                if (obstacle.RayDistance(from, dir, distance) is { } at && at > 0f)
+                    clear = MathF.Min(clear, at - Margin);
+            }
         }
 
         return MathF.Max(clear, 0f);

@@ -9,8 +9,11 @@ namespace Furrow.Kits.Characters;
 /// </summary>
 public sealed class WalkerMotion
 {
-    public float WalkSpeed { get; set; } = 1.8f;
-    public float RunSpeed { get; set; } = 4.5f;
+    /// <summary>A person's walk (m/s).</summary>
+    public float WalkSpeed { get; set; } = 1.4f;
+
+    /// <summary>A jog (m/s).</summary>
+    public float RunSpeed { get; set; } = 3.5f;
     public float TurnSpeedDeg { get; set; } = 540f;
 
     /// <summary>Stick magnitude below which the walker stands still.</summary>

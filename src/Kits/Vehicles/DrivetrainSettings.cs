@@ -13,7 +13,7 @@ public sealed class DrivetrainSettings
     public float ReverseTopSpeedKmh { get; init; } = 12f;
 
     /// <summary>Brake force at full pedal, all wheels together (N).</summary>
-    public float BrakeForce { get; init; } = 24_000f;
+    public float BrakeForce { get; init; } = 14_000f;
 
     /// <summary>Handbrake force on the handbrake wheels (N).</summary>
     public float HandbrakeForce { get; init; } = 30_000f;
@@ -38,13 +38,16 @@ public sealed class DrivetrainSettings
     public float MaxSteerAngleDeg { get; init; } = 40f;
 
     /// <summary>
-    /// Full lock drives the fixed axle round a circle this wide (m) at every speed up to
-    /// <see cref="TurnWideningKmh"/>; the lock is worked out from the wheelbase.
+    /// Full lock drives the fixed axle round a circle this wide (m) at walking pace, tight enough to turn
+    /// on a field's headland into the next pass; the lock is worked out from the wheelbase.
     /// </summary>
-    public float TurnDiameter { get; init; } = 14f;
+    public float TurnDiameter { get; init; } = 8f;
 
-    /// <summary>Above this speed (km/h) the full-lock circle widens in proportion to the speed.</summary>
-    public float TurnWideningKmh { get; init; } = 10f;
+    /// <summary>
+    /// Faster, the full-lock circle is at least this many metres wide per km/h (14 m at 10 km/h, 28 m at
+    /// 20 km/h), so steering at speed stays calm however tight the walking-pace circle is.
+    /// </summary>
+    public float TurnDiameterPerKmh { get; init; } = 1.4f;
 
     /// <summary>
     /// Seconds the drive pedal takes to go from its first touch to full (from <see cref="ThrottleTapLevel"/>);
@@ -81,20 +84,18 @@ public sealed class DrivetrainSettings
 
     /// <summary>
     /// The steering angle of the centre line at full lock (rad) for a vehicle of <paramref name="wheelbase"/>
-    /// metres at <paramref name="speedKmh"/>: the <see cref="TurnDiameter"/> circle up to
-    /// <see cref="TurnWideningKmh"/>, wider above, never past <see cref="MaxSteerAngleDeg"/> nor the
-    /// <see cref="MaxCorneringAcceleration"/> limit.
+    /// metres at <paramref name="speedKmh"/>: the <see cref="TurnDiameter"/> circle at walking pace, the
+    /// <see cref="TurnDiameterPerKmh"/> circle once that is wider, never past <see cref="MaxSteerAngleDeg"/>
+    /// nor the <see cref="MaxCorneringAcceleration"/> limit.
     /// </summary>
     public float FullLockAngle(float wheelbase, float speedKmh)
     {
         var lockAngle = MaxSteerAngleDeg * MathF.PI / 180f;
         if (wheelbase <= 0f)
             return lockAngle;
-        if (TurnDiameter > 0f)
-        {
-            var widening = TurnWideningKmh > 0f ? MathF.Max(1f, speedKmh / TurnWideningKmh) : 1f;
-            lockAngle = MathF.Min(lockAngle, MathF.Atan(wheelbase / (TurnDiameter / 2f * widening)));
-        }
+        var diameter = MathF.Max(TurnDiameter, TurnDiameterPerKmh * speedKmh);
+        if (diameter > 0f)
+            lockAngle = MathF.Min(lockAngle, MathF.Atan(wheelbase / (diameter / 2f)));
 
         var speed = speedKmh / 3.6f;
         if (speed > 0.1f)

@@ -5,9 +5,10 @@ namespace Furrow.Kits.Vehicles;
 /// <summary>Tuned starting points: a heavy farm tractor and the one-axle trailer it tows.</summary>
 /// <remarks>
 /// Measured on the engine's physics, flat ground, 50 steps a second: top speed 29.1 km/h forward (27 km/h
-/// after 3.2 s), 11.9 km/h reverse; full lock turns round a 12–16 m circle up to 10 km/h, widening in
-/// proportion to the speed above that; full-lock flicks at top speed tilt
-/// it at most 1.7°; it stops from top speed in 4.8 m (1.2 s) and coasts to rest in 24 m; it climbs 15° at
+/// after 3.2 s), 11.9 km/h reverse; full lock turns round an 8–9 m circle at walking pace and a 14 m one at
+/// 10 km/h, widening in proportion to the speed above that; full-lock flicks at top speed tilt
+/// it at most 1.7°; the brake stops it from top speed in under 2 s (about 8 m), as a heavy machine
+/// slows, and it coasts to rest in 24 m; it climbs 15° at
 /// 16 km/h and neither the brake nor idling in gear lets it move there (0.0 mm in 10 s); 0.000° heading
 /// drift over 150 m. Towing, the hitch gap stays under 5 mm through a figure of eight (37.6° of articulation),
 /// and reversing with full lock held folds the trailer to 73° and holds it there (gap under 17 mm).

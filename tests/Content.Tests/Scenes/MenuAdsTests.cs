@@ -23,9 +23,9 @@ public sealed class MenuAdsTests : IDisposable
         _host.StepSeconds(1f);
         _host.Click("Close");       // the privacy notice
         _host.StepSeconds(5f);
-        _host.Click("Play");        // into the garage, under the main menu's interstitial
+        _host.Click("Play");        // into the garage: no interstitial in a session's first ten minutes
         _host.StepSeconds(HouseAdScreen.CloseAfterSeconds + 0.1f);
-        _host.Click(HouseAdScreen.CloseName);
+        _host.AssertHidden(HouseAdScreen.InterstitialName);
         _host.StepSeconds(1f);
     }
 

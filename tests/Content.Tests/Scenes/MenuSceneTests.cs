@@ -76,9 +76,8 @@ public sealed class MenuSceneTests
         Assert.Equal(1, h.PrefInt(PrefKeys.FirstTime));
 
         h.Click("Play");
-        h.AssertShown("AdInterstitial");                   // the main menu's play shows a house ad over the garage
-        h.StepSeconds(2.1f);
-        h.Click("AdClose");
+        h.StepFrames(1);
+        h.AssertHidden("AdInterstitial");                  // none in a session's first ten minutes
         h.Click("Next");
         h.Click("off_road_btn");
         h.Click("DayMode");

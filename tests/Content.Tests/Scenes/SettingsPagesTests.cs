@@ -4,6 +4,7 @@ using Furrow.Content.Scenes.Options;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Input;
 using Furrow.Engine.UI;
+using Furrow.Game.controls;
 using Furrow.Game.state;
 
 namespace Furrow.Content.Tests.Scenes;
@@ -209,7 +210,9 @@ public sealed class SettingsPagesTests
         h.Press(Key.F);
         h.StepFrames(2);
         h.AssertShown("btnUp");
-        Assert.Equal("F", h.Find("btnUp")!.GetComponent<Button>()!.KeyTag);
+        // The keys' strip shows the button's key on a tag of its own.
+        Assert.Null(h.Find("btnUp")!.GetComponent<Button>()!.KeyTag);
+        Assert.Equal("F", h.Find("btnUp")!.Transform.Find(ControlsLayout.StripTagName + "/Key")!.SceneObject.GetComponent<Text>()!.Value);
 
         // A new run of the program: the key is still F.
         h.Launch();

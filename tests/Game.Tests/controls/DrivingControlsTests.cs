@@ -2,8 +2,10 @@ using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Input;
+using Furrow.Engine.Physics;
 using Furrow.Engine.UI;
 using Furrow.Game.controls;
+using Furrow.Game.flow;
 using Furrow.Game.Tests.Support;
 using Furrow.Kits.Vehicles;
 
@@ -43,7 +45,40 @@ public sealed class DrivingControlsTests
     }
 
     [Fact]
-    public void HandbrakeAtSpeed_StopsTheVehicleDead_AndLettingGoHandsItBackToPhysics()
+    public void HandbrakeAtSpeed_BrakesToAStandstillInAboutASecond_HoldsItFrozen_AndLettingGoHandsItBackToPhysics()
+    {
+        using var level = new LevelFixture(vehicle: 1, edit: DrivableTractor1);
+        var handbrake = new SceneObject("HANDBREAK").AddComponent<HANDBREAK>();
+        var body = level.Body(1);
+        var tractor = level.Vehicle(1).GetComponent<VehicleController>()!;
+        level.StepSeconds(4.5f);
+        body.IsKinematic = false; // past the start freeze, as the farmer's entry releases it
+        tractor.Throttle = 1f;
+        level.StepSeconds(8f);
+        tractor.Throttle = 0f;
+        Assert.True(tractor.SpeedKmh > 20f, $"only {tractor.SpeedKmh:0.0} km/h");
+
+        handbrake.pointer_down();
+        var braking = body.Transform.Position;
+        level.StepSeconds(0.3f);
+        Assert.False(body.IsKinematic);
+        Assert.True(body.Transform.Position.Z > braking.Z + 1f, "the handbrake stopped it dead");
+
+        level.StepSeconds(1.2f);
+        Assert.True(body.IsKinematic, "not held after 1.5 s");
+        var stopped = body.Transform.Position;
+        tractor.Throttle = 1f;
+        level.StepSeconds(1f);
+        Assert.Equal(stopped, body.Transform.Position);
+
+        handbrake.pointer_up();
+        Assert.False(body.IsKinematic);
+        level.StepSeconds(2f);
+        Assert.True(body.Transform.Position.Z > stopped.Z + 0.5f);
+    }
+
+    [Fact]
+    public void Handbrake_OnABodyNoControllerDrives_HoldsItAtOnce()
     {
         using var level = new LevelFixture(vehicle: 1);
         var handbrake = new SceneObject("HANDBREAK").AddComponent<HANDBREAK>();
@@ -60,9 +95,18 @@ public sealed class DrivingControlsTests
 
         handbrake.pointer_up();
         Assert.False(body.IsKinematic);
-        body.Velocity = new Vector3(0f, 0f, 2f);
-        level.StepSeconds(0.5f);
-        Assert.True(body.Transform.Position.Z > stopped.Z + 0.5f);
+    }
+
+    /// <summary>Vehicle 1 on wheels over flat ground, as the real scene rigs a vehicle.</summary>
+    private static void DrivableTractor1(UIScript ui)
+    {
+        new SceneObject("Ground").AddComponent(new BoxCollider { Size = new Vector3(1000f, 1f, 1000f), Center = new Vector3(0f, -0.5f, 0f) });
+        var vehicle = ui.tractorArr[1]!;
+        var body = vehicle.GetComponent<RigidBody>()!;
+        body.UseGravity = true;
+        var preset = VehiclePresets.Tractor();
+        vehicle.AddComponent(new BoxCollider { Size = preset.ColliderSize, Center = preset.ColliderCenter });
+        vehicle.AddComponent(new VehicleController { Preset = preset });
     }
 
     [Fact]

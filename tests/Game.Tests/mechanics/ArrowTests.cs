@@ -12,8 +12,14 @@ public sealed class ArrowTests
     /// The arrow at the origin, a route of three points (north, east, south) in the level's
     /// destination, the lives behaviour it reads the count from, and a parking spot unless left out.
     /// </summary>
-    private static MechanicsScene Route(bool parking = true, bool lastPointAtParking = false, int env = 0, int level = 2) => new(() =>
+    /// <param name="pondAt">A respawn zone (a pond, 20 m square) centred there, when given.</param>
+    private static MechanicsScene Route(bool parking = true, bool lastPointAtParking = false, int env = 0, int level = 2, Vector3? pondAt = null) => new(() =>
     {
+        if (pondAt is { } pond)
+        {
+            MechanicsScene.Zone("respawn_0", "respawn", pond, new Vector3(20f, 3f, 20f));
+        }
+
         new SceneObject("Lives").AddComponent<forReSpawn>();
         var destinations = Enumerable.Range(0, 3).Select(i => new SceneObject($"Destination_{i}")).ToArray();
         Vector3[] points = [new(0f, 0f, 50f), new(50f, 0f, 0f), new(0f, 0f, -50f)];
@@ -70,6 +76,33 @@ public sealed class ArrowTests
         Assert.True(Vector3.Distance(-Vector3.UnitZ, Facing) < 1e-3f);
         Assert.Equal(3, arrow.DroppedIcons.Count);
         Assert.Null(arrow.CurrentPoint);
+    }
+
+    [Fact]
+    public void Arrow_WhoseStraightWayCrossesAPond_PointsAlongTheLegInstead()
+    {
+        // The leg runs from (0, 50) to (50, 0); the arrow stands at the origin with a pond between it and (50, 0).
+        using var s = Route(pondAt: new Vector3(25f, 0f, 0f));
+        Pass(s);
+        var along = DirectionArrow.AlongLeg(new Vector3(0f, 0f, 50f), new Vector3(50f, 0f, 0f), Vector3.Zero);
+        Assert.True(Vector3.Distance(Vector3.Normalize(along), Facing) < 1e-3f, $"facing {Facing}");
+        Assert.Equal(new Vector3(50f, 0f, 0f), DirectionArrow.instance!.CurrentPoint!.Position);
+
+        // Without the pond it points straight at the point, as ever.
+        using var dry = Route();
+        Pass(dry);
+        Assert.True(Vector3.Distance(Vector3.UnitX, Facing) < 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 47.36f)]     // off the leg: 12 m on from its place on it (35.36 m along)
+    [InlineData(50f, 0f, 70.71f)]    // past its end: the point itself
+    public void AlongLeg_LooksTwelveMetresOnFromTheVehiclesPlaceOnIt(float x, float z, float fromStart)
+    {
+        var from = new Vector3(0f, 0f, 50f);
+        var to = new Vector3(50f, 0f, 0f);
+        var aim = DirectionArrow.AlongLeg(from, to, new Vector3(x, 0f, z));
+        Assert.Equal(fromStart, Vector3.Distance(from, aim), 1);
     }
 
     [Fact]

@@ -177,11 +177,13 @@ public sealed class FieldWorkTests
     }
 
     [Theory]
-    [InlineData(3, false)]
-    [InlineData(12, false)]     // any area, any collider, hides it
-    [InlineData(9, true)]       // haul levels leave it as it was
-    [InlineData(24, true)]
-    public void LeavingAFieldArea_HidesTheBar_ExceptInHaulLevels(int level, bool keptShown)
+    [InlineData(3, false, true)]     // the field still to finish: the bar stays over the headland
+    [InlineData(12, false, true)]
+    [InlineData(3, true, false)]     // finished: leaving any area, with any collider, hides it
+    [InlineData(12, true, false)]
+    [InlineData(9, true, true)]      // haul levels leave it as it was
+    [InlineData(24, false, true)]
+    public void LeavingAFieldArea_HidesTheBar_OnlyOnceTheFieldIsFinished_AndNeverInHaulLevels(int level, bool finished, bool keptShown)
     {
         using var s = Field(1, level, () =>
             new SceneObject("RiceAREA").AddComponent(new BoxCollider { Size = new Vector3(20f, 3f, 20f), IsTrigger = true }).SceneObject.AddComponent<FieldAreaProgress>());
@@ -189,6 +191,7 @@ public sealed class FieldWorkTests
         var cart = MechanicsScene.Mover("Cart", SceneObject.Untagged, new Vector3(100f, 1f, 0f));
         s.Host.StepFrames(3);
         s.Obj("FieldPanel").SetActive(true);
+        Manager.instance!.areaCompleted = finished;
         s.MoveTo(cart, new Vector3(160f, 1f, 0f));
 
         Assert.Equal(keptShown, s.Obj("FieldPanel").ActiveSelf);

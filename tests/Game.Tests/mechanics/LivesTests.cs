@@ -17,7 +17,8 @@ public sealed class LivesTests
     /// A vehicle (a kinematic box tagged "Player" carrying the lives) with five hearts and their
     /// overlays, the marker at its scene pose, two checkpoints and a respawn zone along X.
     /// </summary>
-    private static MechanicsScene Course(int vehicle = 0, bool ads = false) => new(() =>
+    /// <param name="postAtMarker">A solid post stands where the marker is, as a vehicle wedged against it at a checkpoint left it.</param>
+    private static MechanicsScene Course(int vehicle = 0, bool ads = false, bool postAtMarker = false) => new(() =>
     {
         var marker = new SceneObject("empty");
         marker.Transform.Position = s_markerAt;
@@ -45,6 +46,13 @@ public sealed class LivesTests
         if (ads)
         {
             AdsManager.Instance = new SceneObject("Ads").AddComponent<AdsManager>();
+        }
+
+        if (postAtMarker)
+        {
+            var post = new SceneObject("Post");
+            post.Transform.Position = s_markerAt + new Vector3(0.3f, 0f, 0.2f);
+            post.AddComponent(new BoxCollider { Size = new Vector3(0.8f, 4f, 0.8f) });
         }
     }, vehicle: vehicle);
 
@@ -131,6 +139,29 @@ public sealed class LivesTests
         Assert.Equal(s_markerAt, Car(s).Transform.Position);
         Assert.Equal(45f, Car(s).Transform.EulerAngles.Y, 0.01f);
         Assert.False(s.Obj("resetButton").ActiveSelf);
+    }
+
+    [Fact]
+    public void Respawn_WhereTheMarkerOverlapsASolid_SetsTheVehicleDownClearBesideIt_KeepingItsHeading()
+    {
+        using var s = Course(vehicle: 1, postAtMarker: true);
+        var lives = forReSpawn.instance!;
+        var solids = ClearSpot.Solids([s.Obj("Post")], Car(s).Transform);
+        var box = ClearSpot.FootprintOf(Car(s))!.Value;
+        Assert.NotNull(ClearSpot.Overlap(s_markerAt, lives.empty!.Transform.Rotation, box.Centre, box.Size, solids));
+
+        Drive(s, 40f);
+        var at = Car(s).Transform.Position;
+        Assert.NotEqual(s_markerAt, at);
+        Assert.InRange(Vector3.Distance(at, s_markerAt), 0.4f, ClearSpot.MaxShift);
+        Assert.Null(ClearSpot.Overlap(at, Car(s).Transform.Rotation, box.Centre, box.Size, solids));
+        Assert.Equal(45f, Car(s).Transform.EulerAngles.Y, 0.01f);
+
+        // The reset button sets it down clear too, and the marker keeps its pose.
+        Drive(s, 60f);
+        lives.resetPos();
+        Assert.Equal(at, Car(s).Transform.Position);
+        Assert.Equal(s_markerAt, lives.empty.Transform.Position);
     }
 
     [Fact]

@@ -7,11 +7,11 @@ namespace Furrow.Game.Tests.state;
 public sealed class LevelRecordsTests
 {
     [Theory]
-    [InlineData(50f, 100f, Medal.Gold)]
-    [InlineData(50.01f, 100f, Medal.Silver)]
-    [InlineData(80f, 100f, Medal.Silver)]
-    [InlineData(120f, 100f, Medal.Bronze)]
-    [InlineData(121f, 100f, Medal.None)]
+    [InlineData(110f, 100f, Medal.Gold)]
+    [InlineData(110.01f, 100f, Medal.Silver)]
+    [InlineData(150f, 100f, Medal.Silver)]
+    [InlineData(220f, 100f, Medal.Bronze)]
+    [InlineData(221f, 100f, Medal.None)]
     [InlineData(10f, 0f, Medal.None)]
     [InlineData(0f, 100f, Medal.None)]
     [InlineData(float.NaN, 100f, Medal.None)]
@@ -22,15 +22,15 @@ public sealed class LevelRecordsTests
     {
         using var host = HeadlessHost.Start(new HostSetup { ResetStatics = GameStatics.Reset });
 
-        var first = LevelRecords.Win(3, 200f, 300f);
-        var slower = LevelRecords.Win(3, 250f, 300f);
-        var faster = LevelRecords.Win(3, 140f, 300f);
+        var first = LevelRecords.Win(3, 400f, 300f);
+        var slower = LevelRecords.Win(3, 440f, 300f);
+        var faster = LevelRecords.Win(3, 320f, 300f);
         host.Launch();
 
-        Assert.Equal(new LevelRecord(200f, 200f, true, Medal.Silver), first);
-        Assert.Equal(new LevelRecord(250f, 200f, false, Medal.Silver), slower);
-        Assert.Equal(new LevelRecord(140f, 140f, true, Medal.Gold), faster);
-        Assert.Equal(140f, LevelRecords.Best(3));
+        Assert.Equal(new LevelRecord(400f, 400f, true, Medal.Silver), first);
+        Assert.Equal(new LevelRecord(440f, 400f, false, Medal.Silver), slower);
+        Assert.Equal(new LevelRecord(320f, 320f, true, Medal.Gold), faster);
+        Assert.Equal(320f, LevelRecords.Best(3));
         Assert.Null(LevelRecords.Best(4));
     }
 

@@ -28,6 +28,7 @@ public sealed class VehicleTableTests : IDisposable
     [InlineData("vehicles[0].price", 100, "vehicles[0]: the first vehicle is the free one")]
     [InlineData("vehicles[3].chaseScale", 0, "vehicles[3].chaseScale: 0 must be 0.5 to 3")]
     [InlineData("vehicles[3].name", "", "vehicles[3].name: \"\" is empty")]
+    [InlineData("vehicles[2].turnDiameterM", 2, "vehicles[2].turnDiameterM: 2 must be 4 to 30 m")]
     [InlineData("vehicles[1].lives", "three", "line ")]
     [InlineData("vehicles[1].lives", 999999, "vehicles[1].lives: 999999 must be 1 to 9")]
     [InlineData("vehicles[2].centreOfMassHeight", 999999, "vehicles[2].centreOfMassHeight: 999999 must be 0.3 to 1.5 m")]

@@ -68,10 +68,11 @@ public sealed class VehicleHandlingTests
     }
 
     [Theory]
-    [InlineData(5f, 12f, 16f)]
+    [InlineData(3f, 7f, 9.5f)]
+    [InlineData(5f, 7f, 9.5f)]
     [InlineData(10f, 12f, 16f)]
     [InlineData(20f, 22f, 34f)]
-    public void FullLock_TurnsA12To16mCircle_UpTo10Kmh_AndWiderAbove(float kmh, float min, float max)
+    public void FullLock_TurnsAHeadlandCircleAtWalkingPace_AndWiderInProportionToTheSpeed(float kmh, float min, float max)
     {
         using var world = new VehicleWorld();
         world.Vehicle.Steer = 1f;

@@ -32,11 +32,21 @@ public sealed class VehicleWorld : IDisposable
         Body = tractor.AddComponent(new RigidBody());
         var preset = VehiclePresets.Tractor();
         tractor.AddComponent(new BoxCollider { Size = preset.ColliderSize, Center = preset.ColliderCenter });
-        Vehicle = tractor.AddComponent(new VehicleController { Preset = preset });
+        // A sprung part that leans on the springs, as a scene's body shell does; it has no collider.
+        var shell = new SceneObject("BodyShell", tractor.Transform);
+        shell.Transform.LocalPosition = ShellRest;
+        Shell = shell.Transform;
+        Vehicle = tractor.AddComponent(new VehicleController { Preset = preset, TiltVisuals = [Shell] });
         Settle();
     }
 
+    /// <summary>Where the body shell sits on the level vehicle (local).</summary>
+    public static readonly Vector3 ShellRest = new(0f, 1.2f, 0.5f);
+
     public VehicleController Vehicle { get; }
+
+    /// <summary>The body shell, one of the vehicle's <see cref="VehicleController.TiltVisuals"/>.</summary>
+    public Transform Shell { get; }
     public RigidBody Body { get; }
     public TrailerController? Trailer { get; private set; }
     public Transform Tractor => Vehicle.Transform;
@@ -69,6 +79,15 @@ public sealed class VehicleWorld : IDisposable
 
     /// <summary>Pedals towards a forward speed (m/s) with the throttle alone.</summary>
     public void HoldSpeed(float speed) => Vehicle.Throttle = Math.Clamp((speed - Vehicle.ForwardSpeed) * 2f, 0f, 1f);
+
+    /// <summary>A static wall (a hedge) 30 m long, 1 m thick and 2.5 m tall, its middle at <paramref name="at"/>, running <paramref name="yawDeg"/> from +Z.</summary>
+    public SceneObject AddWall(Vector3 at, float yawDeg)
+    {
+        var wall = _engine.Create("Hedge");
+        wall.Transform.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDeg * MathF.PI / 180f));
+        wall.AddComponent(new BoxCollider { Size = new Vector3(1f, 2.5f, 30f), Center = new Vector3(0f, 1.25f, 0f) });
+        return wall;
+    }
 
     public void Dispose() => _engine.Dispose();
 

@@ -19,7 +19,7 @@ public static class AdsFacade
         }
 
         var o = new SceneObject(AdsManager.ObjectName);
-        o.AddComponent(new HouseAdScreen { SettingsAsset = AdsIDS.databaseName, Creatives = HouseAds.Creatives, Look = HouseAds.Look });
+        o.AddComponent(new HouseAdScreen { SettingsAsset = AdsIDS.databaseName, Creatives = HouseAds.Creatives, Look = HouseAds.Look, Moment = AdMoments.Now });
         o.AddComponent<AdsManager>();
     }
 }

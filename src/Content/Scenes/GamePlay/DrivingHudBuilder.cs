@@ -113,12 +113,13 @@ internal static class DrivingHudBuilder
     }
 
     /// <summary>The small ink tag at a control's top right naming its action's key, and its pad button while a pad is connected.</summary>
-    private static void KeyTag(SceneObject control, InputAction action)
+    internal static SceneObject KeyTag(SceneObject control, InputAction action, string name = "KeyHint")
     {
-        var tag = UiKit.Box(control.Transform, "KeyHint", UiKit.TopRight, new Vector2(8f, -8f), new Vector2(34f, 30f));
+        var tag = UiKit.Box(control.Transform, name, UiKit.TopRight, new Vector2(8f, -8f), new Vector2(34f, 30f));
         tag.GetComponent<RectTransform>()!.Pivot = new Vector2(1f, 0f);
         tag.AddComponent(new Image { Color = UiPalette.Ink, CornerRadius = 8f, RaycastTarget = false });
         var label = UiKit.Label(tag.Transform, "Key", "", 18f, UiKit.Centre, Vector2.Zero, new Vector2(34f, 30f), Color.White, bold: true);
         tag.AddComponent(new ActionKeyTag { Action = action, Label = label });
+        return tag;
     }
 }

@@ -51,6 +51,8 @@ internal static class GamePlayUiBuilder
             Label = hintText,
             Template = "Walk to the tractor's door:  {WalkForward} {WalkLeft} {WalkBack} {WalkRight}  or the stick",
         });
+        // Never over the door's marker: down to the bottom edge, between the stick and the run button, when it would be.
+        hint.AddComponent(new Behaviours.BannerClearOfMarker { OtherPosition = new Vector2(0, -40) });
 
         var door = UiKit.Group(c, "doorBtn", active: false);
         var enter = UiKit.Box(door.Transform, "EnterVehicle", UiKit.BottomRight, new Vector2(-220, -60), new Vector2(230, 92));

@@ -111,7 +111,8 @@ internal static class GamePlayWiring
         });
 
         var mechanics = MechanicsWiring.Wire(o, entry);
-        Bind(ui, controller, entry, mechanics);
+        var layout = ControlsLayoutWiring.Wire(o);
+        Bind(ui, controller, entry, new Dictionary<string, Action>(mechanics, StringComparer.Ordinal) { [ControlsLayoutWiring.StyleButtonName] = layout.NextMode });
         ui.Canvas.AddComponent(new FocusPause { Pause = ui.Canvas.Transform.Find("Btn_Paused")!.SceneObject.GetComponent<Button>() });
     }
 

@@ -1,9 +1,11 @@
 using Furrow.Content.Levels;
 using System.Numerics;
 using Furrow.Content.Models;
+using Furrow.Content.Behaviours;
 using Furrow.Content.Regions;
 using Furrow.Engine;
 using Furrow.Game.mechanics;
+using Furrow.Kits.Cameras;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
@@ -37,7 +39,8 @@ internal static class LevelContentBuilder
             holder.checks = [.. holder.checks, cp.Transform];
             if (k > 0)
             {
-                ModelSpawner.Spawn(SharedModels.Get("CheckpointGate", MarkerModels.CheckpointGate), cp);
+                var gate = ModelSpawner.Spawn(SharedModels.Get("CheckpointGate", MarkerModels.CheckpointGate), cp);
+                GateCameraObstacles(gate.Transform);
             }
         }
 
@@ -78,6 +81,27 @@ internal static class LevelContentBuilder
         }
 
         return root;
+    }
+
+    /// <summary>
+    /// The gate's posts and banner stop no vehicle (the gate is a marker). A chase camera keeps out of the
+    /// banner, coming in under it; a post is too slender to leap in front of, so the gate's frame hides for
+    /// the moment the camera passes through a post.
+    /// </summary>
+    private static void GateCameraObstacles(Transform gate)
+    {
+        const float postHeight = MarkerModels.GateBannerHeight + 1.2f;
+        var banner = Place.Child(gate, "BannerCameraBox");
+        banner.AddComponent(new CameraObstacle { Center = new Vector3(0f, MarkerModels.GateBannerHeight, 0f), Size = new Vector3(MarkerModels.GateWidth, 0.9f, 0.4f) });
+        var half = MarkerModels.GateWidth * 0.5f;
+        gate.SceneObject.AddComponent(new HiddenNearCamera
+        {
+            Boxes =
+            [
+                (new Vector3(half, postHeight / 2f, 0f), new Vector3(0.9f, postHeight, 0.9f)),
+                (new Vector3(-half, postHeight / 2f, 0f), new Vector3(0.9f, postHeight, 0.9f)),
+            ],
+        });
     }
 
     private static float Heading(GroundPoint from, GroundPoint to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;

@@ -3,6 +3,7 @@ using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
 using Furrow.Engine.Animation;
 using Furrow.Engine.Input;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.mechanics;
 
@@ -20,7 +21,11 @@ internal sealed record MechanicsUi(
     SceneObject[] Hearts,
     SceneObject[] RedHearts,
     SceneObject HitchPanel,
-    Text HitchReadout);
+    Text HitchReadout,
+    SceneObject Notice,
+    Text NoticeText,
+    SceneObject LoadPanel,
+    Text LoadText);
 
 /// <summary>
 /// The level mechanics' HUD, added to the built gameplay UI: the field bar's panel at the top (its
@@ -76,7 +81,16 @@ internal static class MechanicsUiBuilder
             workedColor = UiPalette.WoodBrown,
         });
 
-        return new MechanicsUi(panel, bar, percent, left, reset, up, down, hearts, red, hitchPanel, hitchText);
+        // Under the hitch readout: why a life went, or that the trailer is hitched; the load rides top right
+        // (haul levels have no field map there).
+        var notice = UiKit.Box(vehicle, "PlayNotice", UiKit.TopCentre, new Vector2(0, 150), new Vector2(HudLayout.CentreBandWidth, 52), active: false);
+        UiKit.Panel(notice, UiPalette.Ink.WithAlpha(0.82f));
+        var noticeText = UiKit.Label(notice.Transform, "NoticeText", "", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(HudLayout.CentreBandWidth - 20, 46), Color.White, bold: true);
+        var load = UiKit.Box(vehicle, "LoadPanel", new Vector2(1f, 0f), new Vector2(-24, 24), new Vector2(300, 52), active: false);
+        UiKit.Panel(load, UiPalette.Cream.WithAlpha(0.94f));
+        var loadText = UiKit.Label(load.Transform, "LoadText", "", UiKit.BodySize, UiKit.Centre, Vector2.Zero, new Vector2(280, 46), UiPalette.Ink, bold: true);
+
+        return new MechanicsUi(panel, bar, percent, left, reset, up, down, hearts, red, hitchPanel, hitchText, notice, noticeText, load, loadText);
     }
 
     private static (SceneObject Panel, Image Bar, Text Percent, Text Left) FieldPanel(Transform parent)

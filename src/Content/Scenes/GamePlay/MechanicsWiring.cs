@@ -70,6 +70,7 @@ internal static class MechanicsWiring
             var shape = ModelSpawner.Spawn(MarkerModels.GuidanceArrow(), arrow);
             shape.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.35f);
             shape.Transform.LocalScale = new Vector3(1.4f);
+            shape.AddComponent(new Behaviours.HiddenNearCamera());
             arrow.AddComponent(new DirectionArrow
             {
                 LevelsParent = o.LevelsParent,
@@ -107,6 +108,16 @@ internal static class MechanicsWiring
                 progress.leftLabel = hud.PatchesLeft;
             }
         }
+
+        var played = level >= 0 && level < o.LevelsParent.Transform.ChildCount ? o.LevelsParent.Transform.GetChild(level) : null;
+        hud.Notice.Transform.Parent!.SceneObject.AddComponent(new PlayNotices
+        {
+            notice = hud.Notice,
+            noticeText = hud.NoticeText,
+            loadPanel = hud.LoadPanel,
+            loadText = hud.LoadText,
+            cargo = played?.SceneObject.GetComponentsInChildren<CargoLoad>(includeInactive: true).FirstOrDefault(),
+        });
 
         return new Dictionary<string, Action>(StringComparer.Ordinal)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Content.Levels;
+using Furrow.Content.Models;
 using Furrow.Engine;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
@@ -23,7 +24,10 @@ public static class RouteClearanceCheck
     /// <summary>Clearance every leg keeps from a respawn zone: half the widest vehicle with its implement, plus <see cref="Slack"/>.</summary>
     public static float Margin(IEnumerable<SceneObject> vehicles) => (vehicles.Max(Width) / 2f) + Slack;
 
-    /// <summary>Full width (m) of a vehicle and everything it carries, across its own X, without the floating guidance arrow.</summary>
+    /// <summary>
+    /// Full width (m) of a vehicle and everything it carries, across its own X, without the floating guidance
+    /// arrow and the door's marker; never less than the implement's working strip, which the model may draw narrower.
+    /// </summary>
     public static float Width(SceneObject vehicle)
     {
         var toVehicle = vehicle.Transform.WorldToLocal;
@@ -40,7 +44,7 @@ public static class RouteClearanceCheck
             max = MathF.Max(max, b.Max.X);
         }
 
-        return max > min ? max - min : 0f;
+        return MathF.Max(max > min ? max - min : 0f, ImplementModels.WorkingWidth);
     }
 
     public static IReadOnlyList<string> Problems(SceneObject root, SceneObject region, LevelInfo level, float margin)
@@ -101,11 +105,12 @@ public static class RouteClearanceCheck
         return local.X >= b.Min.X && local.X <= b.Max.X && local.Z >= b.Min.Z && local.Z <= b.Max.Z;
     }
 
+    // The guidance arrow and the door's marker float beside the vehicle; neither is part of what it drives through.
     private static bool UnderArrow(SceneObject part, SceneObject vehicle)
     {
         for (var t = part.Transform; t is not null && t != vehicle.Transform; t = t.Parent)
         {
-            if (t.SceneObject.Name == "DirectionArrow")
+            if (t.SceneObject.Name is "DirectionArrow" or "personPoint")
             {
                 return true;
             }

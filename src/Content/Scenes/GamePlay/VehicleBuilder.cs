@@ -1,9 +1,9 @@
 using System.Numerics;
-using Furrow.Content.Levels;
 using Furrow.Content.Models;
 using Furrow.Content.Regions;
 using Furrow.Engine;
 using Furrow.Engine.Physics;
+using Furrow.Engine.Rendering;
 using Furrow.Game.state;
 
 namespace Furrow.Content.Scenes.GamePlay;
@@ -25,6 +25,12 @@ internal static class VehicleBuilder
     public const int DoorTriggerChild = 7;
     public const int MarkerChild = 8;
     public const int HitchTriggerChild = 9;
+
+    /// <summary>Height of the door marker's tip above the ground (m).</summary>
+    public const float MarkerTipHeight = 1.5f;
+
+    /// <summary>How far beside the body the door trigger reaches (m): a step or two out from the cab's side.</summary>
+    public const float DoorReach = 1.8f;
 
     public static SceneObject Build(int index, VehicleInfo info)
     {
@@ -62,16 +68,18 @@ internal static class VehicleBuilder
         lights.Transform.LocalPosition = trailer.Transform.LocalPosition + new Vector3(0f, TrailerModels.DeckHeight, -(TrailerModels.BedLength / 2f));
 
         var door = Place.Child(t, "DoorTrigger", tag: SceneTags.DoorTrigger);
-        door.Transform.LocalPosition = new Vector3(LevelTable.DoorOffset + 0.6f, 1f, 0f);
+        var (doorAt, doorSize) = DoorTriggerBox(t, bounds);
+        door.Transform.LocalPosition = doorAt;
         // A body of its own, riding along kinematically, as the hitch trigger has: as a collider of the
         // vehicle's body it would report the vehicle's trigger contacts a second time until the farmer
         // boards (a respawn zone would cost two lives).
         door.AddComponent(new RigidBody { IsKinematic = true, CanSleep = false, UseGravity = false });
-        Colliders.Trigger(door, new Vector3(2f, 2f, 2.5f));
+        Colliders.Trigger(door, doorSize);
 
+        // The marker stands at the door, its tip at a person's chest height, over where the farmer climbs in.
         var marker = ModelSpawner.Spawn(MarkerModels.MarkerIcon(), vehicle);
         marker.Name = "personPoint";
-        marker.Transform.LocalPosition = new Vector3(LevelTable.DoorOffset + 0.6f, 3.2f, 0f);
+        marker.Transform.LocalPosition = doorAt with { X = doorAt.X - (doorSize.X / 4f), Y = MarkerTipHeight };
         OwnTrailer.HitchTrigger(vehicle, hitch.Transform.LocalPosition);
 
         // Last child, after the ones the behaviours index: the soft patch under the machine and its implement.
@@ -82,5 +90,21 @@ internal static class VehicleBuilder
 
         vehicle.SetActive(false);
         return vehicle;
+    }
+
+    /// <summary>
+    /// The door trigger beside the cab on the vehicle's left (+X), where a person climbs in: from just
+    /// inside the body's widest side out to <see cref="DoorReach"/>, along the door's length from its
+    /// hinge back, and a little past both ends (the step in front of the rear wheel, the ladder).
+    /// Local centre and size (m).
+    /// </summary>
+    internal static (Vector3 Centre, Vector3 Size) DoorTriggerBox(Transform vehicle, Bounds bounds)
+    {
+        var doorPart = vehicle.Find("Body/Door");
+        var hinge = doorPart is null ? new Vector3(bounds.Max.X, 1f, bounds.Center.Z) : vehicle.InverseTransformPoint(doorPart.Position);
+        var length = doorPart?.SceneObject.GetComponent<MeshRenderer>()?.Mesh is { } mesh ? MathF.Max(mesh.Bounds.Size.Z, 0.6f) : 1.2f;
+        var inner = bounds.Max.X - 0.3f;
+        var size = new Vector3(DoorReach + 0.3f, 2f, length + 1.6f);
+        return (new Vector3(inner + (size.X / 2f), 1f, hinge.Z - (length / 2f)), size);
     }
 }

@@ -33,6 +33,7 @@ internal static class VehicleRigBuilder
         {
             Preset = preset,
             WheelVisuals = visuals,
+            TiltVisuals = [vehicle.Transform.GetChild(VehicleBuilder.DriverChild), body],
             EngineSound = engine,
         });
 
@@ -77,7 +78,7 @@ internal static class VehicleRigBuilder
                 RollInfluence = 0.3f,
             };
             mounts[i] = new WheelMount(axle with { Y = axle.Y + SuspensionLength - RestCompression }, settings,
-                Steers: !rear, Driven: rear || index == 3, Handbrake: rear);
+                Steers: !rear, Driven: rear || index == 3, Handbrake: true);
         }
 
         var d = basis.Drivetrain;
@@ -95,6 +96,7 @@ internal static class VehicleRigBuilder
                 BrakeForce = d.BrakeForce * k,
                 HandbrakeForce = d.HandbrakeForce * k,
                 EngineBrakeForce = d.EngineBrakeForce * k,
+                TurnDiameter = info.TurnDiameterM,
             },
         };
     }

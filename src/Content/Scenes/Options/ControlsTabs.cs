@@ -13,8 +13,8 @@ public sealed class ControlsTabs : Behaviour
 
     public IReadOnlyList<Text> Captions { get; set; } = [];
 
-    /// <summary>Shown with the binding tabs only (the capture's status line); the tabs after them have none.</summary>
-    public SceneObject? BindingsOnly { get; set; }
+    /// <summary>Shown with the binding tabs only (the capture's status line, "Reset to defaults"); the tabs after them have none.</summary>
+    public IReadOnlyList<SceneObject> BindingsOnly { get; set; } = [];
 
     /// <summary>How many of the first tabs hold bindings.</summary>
     public int BindingTabs { get; set; }
@@ -24,7 +24,11 @@ public sealed class ControlsTabs : Behaviour
     public void Show(int tab)
     {
         Shown = Math.Clamp(tab, 0, Math.Max(Groups.Count - 1, 0));
-        BindingsOnly?.SetActive(Shown < BindingTabs);
+        foreach (var o in BindingsOnly)
+        {
+            o.SetActive(Shown < BindingTabs);
+        }
+
         for (var i = 0; i < Groups.Count; i++)
         {
             Groups[i].SetActive(i == Shown);

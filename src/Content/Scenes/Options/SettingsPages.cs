@@ -65,9 +65,10 @@ public static class SettingsPages
 
         var groups = new (string Name, string Caption, InputAction[] Actions)[]
         {
-            ("OnFoot", "On foot", [InputAction.WalkForward, InputAction.WalkBack, InputAction.WalkLeft, InputAction.WalkRight, InputAction.Run, InputAction.EnterVehicle]),
+            ("OnFoot", "On foot", [InputAction.WalkForward, InputAction.WalkBack, InputAction.WalkLeft, InputAction.WalkRight, InputAction.Run, InputAction.EnterVehicle,
+                InputAction.LookLeft, InputAction.LookRight]),
             ("Driving", "Driving", [InputAction.Throttle, InputAction.Brake, InputAction.SteerLeft, InputAction.SteerRight, InputAction.Gear, InputAction.Handbrake,
-                InputAction.Horn, InputAction.Implement, InputAction.ControlStyle, InputAction.Reset]),
+                InputAction.Horn, InputAction.Implement, InputAction.ControlStyle, InputAction.HudStyle, InputAction.Reset]),
             ("Menus", "Menus & more", [InputAction.Pause, InputAction.Confirm, InputAction.Back, InputAction.MenuUp, InputAction.MenuDown, InputAction.MenuLeft,
                 InputAction.MenuRight, InputAction.PageUp, InputAction.PageDown, InputAction.FullScreen, InputAction.Screenshot]),
         };
@@ -107,7 +108,6 @@ public static class SettingsPages
         }
 
         tabs.Groups = roots;
-        tabs.BindingsOnly = status.SceneObject;
         tabs.BindingTabs = groups.Length;
         tabs.Tabs = tabImages;
         tabs.Captions = tabCaptions;
@@ -119,6 +119,7 @@ public static class SettingsPages
             EngineRuntime.Current.Actions.ResetBindings();
             status.Value = "Every control is back on its default keys and buttons.";
         });
+        tabs.BindingsOnly = [status.SceneObject, reset];
         return Back(card, "ControlsBack");
     }
 
@@ -143,13 +144,16 @@ public static class SettingsPages
 
     private static void FeelRows(Transform root)
     {
-        const float top = 134f, step = 38f;
+        // Tighter rows than the bindings', so the feel's rows fit above the page's buttons.
+        const float top = 134f, step = 36f;
         Level(root, 0, "Steering speed (keys)", SettingsSchema.SteerSensitivity, 0.1f, bar: false, top, step);
         Level(root, 1, "Steering return (keys)", SettingsSchema.SteerReturn, 0.25f, bar: false, top, step);
         Level(root, 2, "Pad dead zone", SettingsSchema.PadDeadZone, 0.05f, bar: false, top, step);
         Choice(root, 3, "Handbrake", SettingsSchema.HandbrakeMode, () => HoldOrToggle, top, step);
         Choice(root, 4, "Horn", SettingsSchema.HornMode, () => HoldOrToggle, top, step);
-        var pad = UiKit.Label(root, "PadStatus", "", UiKit.BodySize, UiKit.TopLeft, new Vector2(30, top + (5 * step) + 6), new Vector2(840, 30), UiPalette.Ink);
+        Choice(root, 5, "Driving controls", SettingsSchema.HudControls, () => HudChoices, top, step);
+        var pad = UiKit.Label(root, "PadStatus", "", UiKit.BodySize, UiKit.TopLeft, new Vector2(30, top + (6 * step) + 6), new Vector2(840, 30), UiPalette.Ink,
+            alignment: TextAlignment.Left);
         root.SceneObject.AddComponent(new PadStatus { Label = pad });
     }
 
@@ -166,8 +170,8 @@ public static class SettingsPages
         IReadOnlyList<(string, string)> headings = [(SettingsSchema.NorthUp, "North up"), (SettingsSchema.VehicleUp, "Vehicle up")];
         Choice(root, 5, "Top-down view", SettingsSchema.TopDownHeading, () => headings, top, step);
         Choice(root, 6, "Rear view when backing", SettingsSchema.RearView, () => SettingChoice.OnOff, top, step);
-        // Beside the page's "Reset to defaults", left of its back button; its caption says when it has acted.
-        var reset = UiKit.Box(root, "ResetTutorial", UiKit.TopLeft, new Vector2(326, 432), new Vector2(300, 48));
+        // Where the bindings' "Reset to defaults" stands on their tabs; its caption says when it has acted.
+        var reset = UiKit.Box(root, "ResetTutorial", UiKit.TopLeft, new Vector2(30, 432), new Vector2(300, 48));
         UiKit.Button(reset, "Show the tutorial again", primary: false, fontSize: UiKit.BodySize).OnClick.AddListener(() =>
         {
             Game.flow.ClickSound.Play();
@@ -180,6 +184,9 @@ public static class SettingsPages
     }
 
     private static IReadOnlyList<(string, string)> HoldOrToggle { get; } = [(SettingsSchema.Hold, "Hold"), (SettingsSchema.Toggle, "Toggle")];
+
+    private static IReadOnlyList<(string, string)> HudChoices { get; } =
+        [(SettingsSchema.HudAuto, "Auto (keys until the mouse)"), (SettingsSchema.HudOnScreen, "Always on screen"), (SettingsSchema.HudKeys, "Strip with keys")];
 
     private static SceneObject BuildDisplay(Transform canvas)
     {

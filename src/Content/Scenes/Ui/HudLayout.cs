@@ -4,9 +4,11 @@ namespace Furrow.Content.Scenes.Ui;
 /// Where the level's HUD pieces live at the 1280×720 reference size, so none overlaps another:
 /// <list type="bullet">
 /// <item>top left, x 24–360: the pause button (24–96), then the hearts from <see cref="HeartsLeft"/>,
-/// <see cref="HeartStep"/> apart (five hearts end at x 342), and under them from y 96 the reset button;</item>
+/// <see cref="HeartStep"/> apart (five hearts end at x 342), and under them from y 96 the reset button, from y 168
+/// the driving controls' layout button;</item>
 /// <item>top centre, <see cref="CentreBandWidth"/> wide round the middle (x 380–900): one banner at a
-/// time at y 32 (the walk hint, the field bar, the parking bar), a second row from y 96;</item>
+/// time at y 32 (the walk hint, the field bar, the parking bar), a second row from y 96 (the hitch readout)
+/// and a third from y 150 (a lost life's reason, "Trailer hitched");</item>
 /// <item>top right, x 920–1256: coins and counters; right middle, y 270–390: the implement's raise and lower;</item>
 /// <item>bottom left, x 32–384: steering; bottom right, x 804–1248: gear lever, brake, throttle, and the
 /// handbrake with the horn above it, the speed gauge on its plate above the pedals;</item>
