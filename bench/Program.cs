@@ -34,6 +34,8 @@ public static class Program
                 return Proofs.SoakBench.Run();
             case "proof":
                 return Proofs.ProofBench.Run([.. args.Skip(1)]);
+            case "cameras":
+                return Proofs.CameraViewsBench.Run([.. args.Skip(1)]);
             case "replays":
                 return Proofs.ReplayBench.Run([.. args.Skip(1)]);
             case "regions":
@@ -47,7 +49,7 @@ public static class Program
             case "store-kill":
                 return Store.StoreKillBench.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, ui, monkey, fuzz, store-kill, proof, replays, soak, loads, startup, alloc)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, ui, monkey, fuzz, store-kill, proof, replays, cameras, soak, loads, startup, alloc)");
                 return 2;
         }
     }

@@ -26,7 +26,7 @@ internal sealed class CommandLine
                                 menu or by --level; any key, click or pad input hands
                                 control back
           --replay FILE         play a saved replay in the window (Space pause, F double
-                                speed, Esc leave); with --headless, check that it still
+                                speed, V camera, Esc leave); with --headless, check that it still
                                 reaches its outcome (exit 0 when it does, 1 when not)
           --headless            run without a window (needs --run or --replay)
           --run FILE            play the scripted run FILE (with --headless)

@@ -8,7 +8,7 @@ namespace Furrow.Desktop;
 /// <summary>
 /// <c>--replay FILE</c> in the window: the level plays from the file's inputs at their recorded
 /// steps, one frame each drawn frame (two at double speed, none while paused); the player's own
-/// keys only steer the viewing: Space pauses, F doubles the speed, Escape leaves. The run is checked
+/// keys only steer the viewing: Space pauses, F doubles the speed, V changes the camera, Escape leaves. The run is checked
 /// headless before it is shown, so a replay that no longer reaches its outcome is never shown as if it did.
 /// </summary>
 internal sealed class WindowReplayPlayer(ReplayFile replay)
@@ -33,6 +33,12 @@ internal sealed class WindowReplayPlayer(ReplayFile replay)
         if (Raylib.IsKeyPressed(KeyboardKey.F))
         {
             _double = !_double;
+        }
+
+        // The watcher's own choice of view; the run's own presses of the view key change it too, as they did.
+        if (Raylib.IsKeyPressed(KeyboardKey.V) && SceneObject.Find("vehicleCam")?.GetComponent<Kits.Vehicles.VehicleViews>() is { } views)
+        {
+            views.NextView();
         }
 
         LeaveRequested |= Raylib.IsKeyPressed(KeyboardKey.Escape);
@@ -66,7 +72,7 @@ internal sealed class WindowReplayPlayer(ReplayFile replay)
         return
         [
             string.Create(CultureInfo.InvariantCulture, $"Replay of level {replay.Start.Level + 1}  ·  {state}  ·  {at:P0}"),
-            "Space pause  ·  F double speed  ·  Esc leave",
+            "Space pause  ·  F double speed  ·  V camera  ·  Esc leave",
         ];
     }
 }

@@ -68,7 +68,7 @@ public static class SettingsPages
             ("OnFoot", "On foot", [InputAction.WalkForward, InputAction.WalkBack, InputAction.WalkLeft, InputAction.WalkRight, InputAction.Run, InputAction.EnterVehicle,
                 InputAction.LookLeft, InputAction.LookRight]),
             ("Driving", "Driving", [InputAction.Throttle, InputAction.Brake, InputAction.SteerLeft, InputAction.SteerRight, InputAction.Gear, InputAction.Handbrake,
-                InputAction.Horn, InputAction.Implement, InputAction.ControlStyle, InputAction.HudStyle, InputAction.Reset]),
+                InputAction.Horn, InputAction.Implement, InputAction.ControlStyle, InputAction.HudStyle, InputAction.CameraView, InputAction.Reset]),
             ("Menus", "Menus & more", [InputAction.Pause, InputAction.Confirm, InputAction.Back, InputAction.MenuUp, InputAction.MenuDown, InputAction.MenuLeft,
                 InputAction.MenuRight, InputAction.PageUp, InputAction.PageDown, InputAction.FullScreen, InputAction.Screenshot]),
         };
