@@ -97,6 +97,7 @@ internal sealed class DesktopHost
     private int Loop(SceneRenderer renderer, AudioBackend audio)
     {
         _runtime.Display = WindowSettings.Monitor();
+        Log.Info($"display: {_runtime.Display.MonitorWidth}x{_runtime.Display.MonitorHeight}, full screen at {string.Join(", ", _runtime.Display.Resolutions)}");
         Guard("pad mappings", () => _runtime.Input.PadMappingsAdded = PadMappings.Load(_dataDirectory, Environment.GetEnvironmentVariable, Log));
         try
         {

@@ -61,13 +61,18 @@ internal sealed class WindowSettings
         return Raylib.IsWindowReady();
     }
 
-    /// <summary>The monitor the window is on, for the Display page's list of sizes.</summary>
+    /// <summary>The monitor the window is on and the modes the system reports, for the Display page's list of sizes.</summary>
     public static DisplayInfo Monitor()
     {
         var monitor = Raylib.GetCurrentMonitor();
         var w = Raylib.GetMonitorWidth(monitor);
         var h = Raylib.GetMonitorHeight(monitor);
-        return w > 0 && h > 0 ? DisplayInfo.For(w, h) : DisplayInfo.Headless;
+        if (w <= 0 || h <= 0)
+        {
+            return DisplayInfo.Headless;
+        }
+
+        return MonitorModes.Query() is { Count: > 0 } modes ? DisplayInfo.FromModes(w, h, modes) : DisplayInfo.For(w, h);
     }
 
     /// <summary>After the window opened: its remembered place (when that lies on a monitor), then the mode, vsync and cap.</summary>

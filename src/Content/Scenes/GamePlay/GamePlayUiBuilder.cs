@@ -24,7 +24,7 @@ internal static class GamePlayUiBuilder
     /// <param name="maxHearts">Hearts in the lives panel: the most lives any vehicle has; the level shows as many as the driven one has.</param>
     public static GamePlayUi Build(Walker walker, int maxHearts)
     {
-        var canvas = UiKit.Canvas("Canvas");
+        var canvas = UiKit.Canvas("Canvas", smallest: HudLayout.Smallest);
         var c = canvas.Transform;
 
         var pause = UiKit.Box(c, "Btn_Paused", UiKit.TopLeft, new Vector2(24, 24), new Vector2(72, 72));

@@ -38,18 +38,25 @@ internal static class GarageBuilder
         MenuUi.Title(p, "GARAGE");
         garage.TotalEarning = MenuUi.CoinBadge(p);
 
-        MenuUi.IconButton(p, "LeftArrow", Sprite.ArrowLeft, UiKit.Left, new Vector2(80, 0), 88f, garage.LeftArrow, Key.Left);
-        MenuUi.IconButton(p, "RightArrow", Sprite.ArrowRight, new Vector2(1f, 0.5f), new Vector2(-80, 0), 88f, garage.RightArrow, Key.Right);
+        // On a small canvas the pieces along the bottom no longer fit side by side: the price goes over the
+        // main button, the lock over the price, and the arrows up beside the stand, clear of the data sheet.
+        var small = MenuLayout.GarageCompact;
+        var left = MenuUi.IconButton(p, "LeftArrow", Sprite.ArrowLeft, UiKit.Left, new Vector2(80, 0), 88f, garage.LeftArrow, Key.Left);
+        UiKit.CompactAt(left.SceneObject, small, UiKit.TopLeft, new Vector2(80, MenuLayout.TopBar + 56), new Vector2(88, 88), UiKit.Centre);
+        var right = MenuUi.IconButton(p, "RightArrow", Sprite.ArrowRight, new Vector2(1f, 0.5f), new Vector2(-80, 0), 88f, garage.RightArrow, Key.Right);
+        UiKit.CompactAt(right.SceneObject, small, UiKit.TopRight, new Vector2(-80, MenuLayout.TopBar + 56), new Vector2(88, 88), UiKit.Centre);
 
         var sheets = UiKit.Box(p, "specs", UiKit.BottomLeft, new Vector2(30, -30), new Vector2(380, 250));
         garage.specs = [.. sheet.Vehicles.Select((v, i) => DataSheet(sheets.Transform, i, v, sheet))];
 
         var priceTag = UiKit.Box(p, "priceTag", UiKit.BottomCentre, new Vector2(0, -40), new Vector2(300, 70));
+        UiKit.CompactAt(priceTag, small, UiKit.BottomRight, new Vector2(-30, -125), new Vector2(280, 64));
         UiKit.Panel(priceTag);
         UiKit.Icon(priceTag.Transform, "coin", Icons.Coin, UiKit.Left, new Vector2(18, 0), new Vector2(44, 44)).RectTransform.Pivot = UiKit.Left;
         garage.price = UiKit.Label(priceTag.Transform, "price", "Owned", UiKit.ButtonSize, UiKit.Centre, new Vector2(24, 0), new Vector2(220, 50),
             UiPalette.WoodBrown, bold: true);
         var lockPic = UiKit.Box(p, "lockPic", UiKit.BottomCentre, new Vector2(0, -130), new Vector2(84, 84));
+        UiKit.CompactAt(lockPic, small, UiKit.BottomRight, new Vector2(-128, -200), new Vector2(84, 84));
         lockPic.AddComponent(new Image { Sprite = Sprite.Circle, Color = UiPalette.Ink.WithAlpha(0.75f), RaycastTarget = false });
         UiKit.Icon(lockPic.Transform, "lock", Sprite.Lock, UiKit.Centre, Vector2.Zero, new Vector2(52, 52), UiPalette.HarvestYellow).RectTransform.Pivot = UiKit.Centre;
         garage.lockPic = lockPic;

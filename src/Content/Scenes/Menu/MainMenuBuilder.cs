@@ -31,16 +31,26 @@ internal static class MainMenuBuilder
         shade.GetComponent<RectTransform>()!.SizeDelta = new Vector2(520, 0);
         shade.AddComponent(new Image { Color = UiPalette.Ink.WithAlpha(0.28f), RaycastTarget = false });
 
-        MenuUi.Outlined(UiKit.Label(p, "Logo", "F U R R O W", 72f, UiKit.TopLeft, new Vector2(40, 70), new Vector2(440, 90), UiPalette.Cream, bold: true));
-        MenuUi.Outlined(UiKit.Label(p, "Tagline", "a farming & tractor mission game", UiKit.BodySize, UiKit.TopLeft, new Vector2(40, 160), new Vector2(440, 30),
-            UiPalette.Cream));
+        // On a low canvas (a large interface size) the title moves up and the column tightens, so the
+        // three buttons stay between the title and the links (see MenuLayout).
+        var low = MenuLayout.MainMenuCompact;
+        var logo = MenuUi.Outlined(UiKit.Label(p, "Logo", "F U R R O W", 72f, UiKit.TopLeft, new Vector2(40, 70), new Vector2(440, 90), UiPalette.Cream, bold: true));
+        UiKit.CompactAt(logo.SceneObject, low, UiKit.TopLeft, new Vector2(40, 14), new Vector2(440, 90));
+        var tagline = MenuUi.Outlined(UiKit.Label(p, "Tagline", "a farming & tractor mission game", UiKit.BodySize, UiKit.TopLeft, new Vector2(40, 160),
+            new Vector2(440, 30), UiPalette.Cream));
+        UiKit.CompactAt(tagline.SceneObject, low, UiKit.TopLeft, new Vector2(40, 100), new Vector2(440, 30));
 
         // From the left edge's middle, so that a larger interface (a shorter canvas) draws the column up
         // between the title and the links instead of down onto the links.
         var play = MenuUi.Button(p, "Play", "PLAY", UiKit.Left, new Vector2(260, -70), s_big, menu.Play, key: Key.P);
         play.SceneObject.AddComponent<FocusDefault>();
-        MenuUi.Button(p, "Settings", "SETTINGS", UiKit.Left, new Vector2(260, 26), s_big, menu.Settings, primary: false, key: Key.O);
-        MenuUi.Button(p, "Exit", "QUIT", UiKit.Left, new Vector2(260, 122), s_big, menu.Exit, primary: false, key: Key.Q);
+        var settings = MenuUi.Button(p, "Settings", "SETTINGS", UiKit.Left, new Vector2(260, 26), s_big, menu.Settings, primary: false, key: Key.O);
+        var quit = MenuUi.Button(p, "Exit", "QUIT", UiKit.Left, new Vector2(260, 122), s_big, menu.Exit, primary: false, key: Key.Q);
+        var row = 0;
+        foreach (var button in new[] { play, settings, quit })
+        {
+            UiKit.CompactAt(button.SceneObject, low, UiKit.Left, new Vector2(260, -72 + (72 * row++)), s_big with { Y = 58 }, UiKit.Centre);
+        }
 
         menu.TotalEarning = MenuUi.CoinBadge(p);
 
@@ -63,6 +73,7 @@ internal static class MainMenuBuilder
 
         // The card goes on before the text, so the text draws over it; it sits over the open sky, clear of the buttons.
         var noticeBox = UiKit.Box(p, "shareNotice", UiKit.TopCentre, new Vector2(260, 110), new Vector2(620, 48), active: false);
+        UiKit.CompactAt(noticeBox, low, UiKit.TopRight, new Vector2(-24, 88), new Vector2(400, 48));
         noticeBox.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.Cream, CornerRadius = 16f, PreserveAspect = false, RaycastTarget = false });
         var notice = noticeBox.AddComponent(new Text { Value = "", FontSize = UiKit.BodySize, Color = UiPalette.Ink, Alignment = TextAlignment.Center });
         share.notice = notice;

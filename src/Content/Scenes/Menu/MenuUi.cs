@@ -55,9 +55,21 @@ internal static class MenuUi
         return label;
     }
 
-    /// <summary>A screen title in the top bar.</summary>
-    public static Text Title(Transform parent, string text) =>
-        Outlined(UiKit.Label(parent, "Title", text, UiKit.TitleSize, UiKit.TopCentre, new Vector2(0, 14), new Vector2(700, 64), UiPalette.Cream, bold: true));
+    /// <summary>A screen title in the top bar; on a narrow canvas in the button size, so it keeps clear of the back button and the coins.</summary>
+    public static Text Title(Transform parent, string text)
+    {
+        var title = Outlined(UiKit.Label(parent, "Title", text, UiKit.TitleSize, UiKit.TopCentre, new Vector2(0, 14), new Vector2(700, 64), UiPalette.Cream, bold: true));
+        title.SceneObject.AddComponent(new Compact
+        {
+            Below = new Vector2(MenuLayout.TitleRoomBelow, 0),
+            Anchor = UiKit.TopCentre,
+            Pivot = UiKit.TopCentre,
+            Position = new Vector2(0, 14),
+            Size = new Vector2(MenuLayout.TitleWidth, 64),
+            FontSize = 36f,
+        });
+        return title;
+    }
 
     public static Text Outlined(Text t)
     {

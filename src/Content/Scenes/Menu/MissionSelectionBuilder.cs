@@ -64,7 +64,7 @@ internal static class MissionSelectionBuilder
         var modes = UiKit.Group(p, "ModeSelection", active: false);
         Backdrop(modes.Transform);
         MenuUi.Title(modes.Transform, "CHOOSE A MODE");
-        var offRoad = Card(modes.Transform, "off_road_btn", "Off-road", "All 25 levels on five farms", Kits.Vehicles.DashboardIcons.SteeringWheel, UiPalette.FieldGreen, -250f, () =>
+        var offRoad = Card(modes.Transform, "off_road_btn", "Off-road", "All 25 levels on five farms", Kits.Vehicles.DashboardIcons.SteeringWheel, UiPalette.FieldGreen, -200f, () =>
         {
             missions.ModeSelected(0);
             missions.freeCareerMode();
@@ -74,7 +74,7 @@ internal static class MissionSelectionBuilder
         var lockImage = UiKit.Box(offRoad.Transform, "Lock_Image", UiKit.Centre, Vector2.Zero, new Vector2(110, 110), active: false);
         lockImage.AddComponent(new Image { Sprite = Sprite.Lock, Color = UiPalette.Ink.WithAlpha(0.8f), RaycastTarget = false });
         missions.Lock_Image = lockImage;
-        Card(modes.Transform, "city_btn", "City", "Levels 16 to 25: roads and traffic", Icons.Horn, Color.FromHex("#455A64"), 250f, () =>
+        Card(modes.Transform, "city_btn", "City", "Levels 16 to 25: roads and traffic", Icons.Horn, Color.FromHex("#455A64"), 200f, () =>
         {
             missions.ModeSelected(1);
             missions.freeCareerMode();
@@ -87,9 +87,9 @@ internal static class MissionSelectionBuilder
         var times = UiKit.Group(p, "TimeSelection", active: false);
         Backdrop(times.Transform);
         MenuUi.Title(times.Transform, "TIME OF DAY");
-        Card(times.Transform, "DayMode", "Day", "Bright sun over the fields", Icons.Sun, Color.FromHex("#1E88E5"), -250f, missions.DayMode, Key.D)
+        Card(times.Transform, "DayMode", "Day", "Bright sun over the fields", Icons.Sun, Color.FromHex("#1E88E5"), -200f, missions.DayMode, Key.D)
             .SceneObject.AddComponent<FocusDefault>();
-        Card(times.Transform, "NightMode", "Night", "Stars, moonlight and headlights", Icons.Moon, Color.FromHex("#283593"), 250f, missions.NightMode, Key.N);
+        Card(times.Transform, "NightMode", "Night", "Stars, moonlight and headlights", Icons.Moon, Color.FromHex("#283593"), 200f, missions.NightMode, Key.N);
         missions.TimeSelection = times;
     }
 
@@ -114,18 +114,19 @@ internal static class MissionSelectionBuilder
     /// <summary>A big card button with an icon, a name and a line under it.</summary>
     private static Button Card(Transform parent, string name, string caption, string line, Sprite icon, Color color, float x, Action click, Key key)
     {
-        var button = MenuUi.Button(parent, name, "", UiKit.Centre, new Vector2(x, 30), new Vector2(420, 340), click, key: key);
+        var button = MenuUi.Button(parent, name, "", UiKit.Centre, new Vector2(x, 30), new Vector2(380, 330), click, key: key);
         button.SceneObject.GetComponent<Image>()!.Color = color;
         var t = button.Transform;
         UiKit.Icon(t, "icon", icon, UiKit.TopCentre, new Vector2(0, 40), new Vector2(130, 130), Color.White);
-        UiKit.Label(t, "Caption", caption, UiKit.TitleSize, UiKit.TopCentre, new Vector2(0, 190), new Vector2(380, 60), Color.White, bold: true);
-        UiKit.Label(t, "line", line, UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 258), new Vector2(380, 50), Color.White);
+        UiKit.Label(t, "Caption", caption, UiKit.TitleSize, UiKit.TopCentre, new Vector2(0, 186), new Vector2(350, 60), Color.White, bold: true);
+        UiKit.Label(t, "line", line, UiKit.BodySize, UiKit.TopCentre, new Vector2(0, 252), new Vector2(350, 50), Color.White);
         return button;
     }
 
     private static void BuildLevels(Transform p, MissionSelection missions, LevelTable table)
     {
         var levels = UiKit.Group(p, "LevelsPanel", active: false);
+        levels.AddComponent(new FitInCanvas { Needs = MenuLayout.LevelList });
         var t = levels.Transform;
         Backdrop(t);
         MenuUi.Title(t, "SELECT LEVEL");

@@ -14,8 +14,9 @@ namespace Furrow.Content.Scenes.Options;
 /// "ControlsPage" (a row per action with its <c>Bind_&lt;Action&gt;</c> button, in four tabs, with
 /// the feel of the controls and "Reset to defaults"), "DisplayPage" (window mode, full-screen size,
 /// vsync, frame cap, quality, high DPI, interface scale, field colours) and "AudioPage" (master,
-/// music, effects). Each is a veiled card that fits a 960×540 canvas, so it holds at every interface
-/// scale; every control is a button, so the mouse, the focus frame and the pad all work them.
+/// music, effects). Each is a veiled card; where the canvas is smaller than the card (a large interface
+/// size) it is drawn smaller as a whole, its rows as they are; every control is a button, so the mouse,
+/// the focus frame and the pad all work them.
 /// </summary>
 public static class SettingsPages
 {
@@ -24,7 +25,7 @@ public static class SettingsPages
     public const string AudioName = "AudioPage";
 
     private static readonly Vector2 s_card = new(900, 500);
-    private const float RowHeight = 44f;
+    private const float RowHeight = 42f;
 
     /// <summary>The three pages, hidden, each a veil over the canvas.</summary>
     public sealed record Pages(SceneObject Controls, SceneObject Display, SceneObject Audio)

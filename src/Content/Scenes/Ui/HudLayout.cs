@@ -14,9 +14,15 @@ namespace Furrow.Content.Scenes.Ui;
 /// handbrake with the horn above it, the speed gauge on its plate above the pedals;</item>
 /// <item>bottom centre, x 400–800, stays clear: the vehicle and its implement show there in the chase view.</item>
 /// </list>
+/// The corners and the clear centre need the width: the HUD holds down to <see cref="Smallest"/>, so the
+/// level's canvas grows with the interface size only that far (116 % on a 16:9 window); its dialogs' cards
+/// grow on to the size the player chose as far as the window holds them (<see cref="FitInCanvas"/>).
 /// </summary>
 public static class HudLayout
 {
+    /// <summary>The least area the HUD's corners, bands and clear centre hold in.</summary>
+    public static readonly System.Numerics.Vector2 Smallest = new(1100, 620);
+
     public const float HeartsLeft = 112f;
     public const float HeartStep = 46f;
     public const float CentreBandWidth = 520f;

@@ -26,11 +26,14 @@ public static class UiKit
     public static readonly Vector2 BottomCentre = new(0.5f, 1f);
     public static readonly Vector2 Left = new(0f, 0.5f);
 
-    /// <summary>A screen-overlay canvas at the reference resolution.</summary>
-    public static SceneObject Canvas(string name, int sortOrder = 0)
+    /// <summary>
+    /// A screen-overlay canvas at the reference resolution, its layout made to hold in <paramref name="smallest"/>
+    /// (the menus' <see cref="MenuLayout.Smallest"/> unless told): the interface size grows it only as far as that still fits.
+    /// </summary>
+    public static SceneObject Canvas(string name, int sortOrder = 0, Vector2? smallest = null)
     {
         var o = new SceneObject(name);
-        o.AddComponent(new Canvas { SortOrder = sortOrder });
+        o.AddComponent(new Canvas { SortOrder = sortOrder, MinimumSize = smallest ?? MenuLayout.Smallest });
         return o;
     }
 
@@ -49,6 +52,13 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>Gives <paramref name="o"/> a second place, taken while the canvas is smaller than <paramref name="below"/> (see <see cref="Compact"/>).</summary>
+    public static SceneObject CompactAt(SceneObject o, Vector2 below, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        o.AddComponent(new Compact { Below = below, Anchor = anchor, Position = position, Size = size, Pivot = pivot ?? anchor });
+        return o;
+    }
+
     /// <summary>A full-screen veil behind a dialog that also keeps clicks off what lies below.</summary>
     public static Image Veil(SceneObject o, float alpha = 0.55f)
     {
@@ -59,13 +69,15 @@ public static class UiKit
     /// <summary>
     /// A dialog: a hidden (unless <paramref name="active"/>) veil named <paramref name="name"/> over the
     /// screen with a centred cream card, its title in a label named <paramref name="titleName"/>
-    /// <paramref name="titleTop"/> pixels from its top. Returns the card; the veil is its parent.
+    /// <paramref name="titleTop"/> pixels from its top; the card shrinks as a whole where the canvas
+    /// has less room (<see cref="FitInCanvas"/>). Returns the card; the veil is its parent.
     /// </summary>
     public static SceneObject VeiledCard(Transform parent, string name, string title, Vector2 size, string titleName, float titleTop, bool active = false)
     {
         var root = Group(parent, name, active);
         Veil(root);
         var card = Box(root.Transform, "Card", Centre, Vector2.Zero, size);
+        card.AddComponent<FitInCanvas>();
         Panel(card);
         Label(card.Transform, titleName, title, TitleSize, TopCentre, new Vector2(0, titleTop), new Vector2(size.X - 40, 64), UiPalette.FieldGreen, bold: true);
         return card;
