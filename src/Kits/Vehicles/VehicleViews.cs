@@ -185,7 +185,7 @@ public sealed class VehicleViews : Behaviour
         Transform.Rotation = crew.Rotation * Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
     }
 
-    // Rises until clear (a few steps a frame at most), and sinks back a step once the place below is clear again.
+    // Rises until clear (up to eight steps a frame), and sinks back a step once the place below is clear again.
     private Vector3 ClearEye(Transform crew, Vector3 seat)
     {
         if (IsClear is not { } clear)
@@ -194,7 +194,7 @@ public sealed class VehicleViews : Behaviour
         }
 
         Vector3 At(float lift) => crew.TransformPoint(seat + (Vector3.UnitY * lift));
-        for (var i = 0; i < 4 && _lift < MostLift && !clear(At(_lift)); i++)
+        for (var i = 0; i < 8 && _lift < MostLift && !clear(At(_lift)); i++)
         {
             _lift += LiftStep;
         }
@@ -260,6 +260,19 @@ public sealed class VehicleViews : Behaviour
         var look = focus + (Vector3.UnitY * 1.5f);
         var wanted = focus + (Vector3.UnitY * TopDownHeight);
         var position = _clearance.Apply(look, wanted, solid, GameTime.DeltaTime);
+
+        // Pulled down by something overhead (a bridge, a crown) onto the vehicle: the highest clear place over it instead.
+        if (IsClear is { } clear && !clear(position))
+        {
+            for (var h = TopDownHeight; h >= 3f; h -= 1.5f)
+            {
+                if (clear(focus + (Vector3.UnitY * h)))
+                {
+                    position = focus + (Vector3.UnitY * h);
+                    break;
+                }
+            }
+        }
         var northUp = !EngineRuntime.HasCurrent || EngineRuntime.Current.Settings.GetText(SettingsSchema.TopDownHeading) != SettingsSchema.VehicleUp;
         var forward = target.Forward;
         var heading = northUp ? 0f : MathF.Atan2(forward.X, forward.Z);
