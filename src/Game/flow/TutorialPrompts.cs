@@ -26,10 +26,14 @@ public sealed class TutorialPrompts : Behaviour
     /// <summary>Metres the vehicle drives from where the wheel prompt appeared before it counts as done.</summary>
     public const float DriveMetres = 20f;
 
-    /// <summary>Reference pixels from the top of the prompt's strip, and of it under the hitch readout.</summary>
-    public const float Row = 98f;
+    /// <summary>
+    /// Reference pixels from the top to the prompt's strip: under the top band's rows and the left
+    /// column's buttons (reset, the controls' style), or over the objective card while the task is read
+    /// (none of those show then).
+    /// </summary>
+    public const float Row = 216f;
 
-    public const float LowerRow = 150f;
+    public const float TaskRow = 98f;
 
     public SceneObject? panel;
     public BindingText? text;
@@ -202,7 +206,7 @@ public sealed class TutorialPrompts : Behaviour
 
         if (panel?.GetComponent<RectTransform>() is { } rect)
         {
-            rect.AnchoredPosition = rect.AnchoredPosition with { Y = prompt == Prompt.Drawbar ? LowerRow : Row };
+            rect.AnchoredPosition = rect.AnchoredPosition with { Y = prompt == Prompt.Confirm ? TaskRow : Row };
         }
 
         panel?.SetActive(true);

@@ -138,14 +138,14 @@ internal static class GamePlayUiBuilder
     }
 
     /// <summary>
-    /// The tutorial's prompt: a yellow-edged strip in the top band's second row (see HudLayout), two
-    /// lines high, clear of the reset button and above the objective card; over the card's veil so the
-    /// task's prompt reads at full brightness, under the dialogs. It moves down a row while the hitch
-    /// assist's readout holds the second row.
+    /// The tutorial's prompt: a yellow-edged strip under the top band's two rows (see HudLayout), two
+    /// lines high, clear of the reset button and the hitch readout, or above the objective card while
+    /// the task is read; over the card's veil so the task's prompt reads at full brightness, under the dialogs.
     /// </summary>
     private static (SceneObject Root, BindingText Text) Prompt(Transform canvas)
     {
-        var size = new Vector2(HudLayout.CentreBandWidth + 40, 70);
+        // Narrow enough to stay between the left column's buttons and the field map at every interface size.
+        var size = new Vector2(420, 84);
         var root = UiKit.Box(canvas, "tutorialPrompt", UiKit.TopCentre, new Vector2(0, TutorialPrompts.Row), size, active: false);
         root.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.HarvestYellow, CornerRadius = 16f, PreserveAspect = false, RaycastTarget = false });
         var inner = UiKit.Box(root.Transform, "promptInner", UiKit.Centre, Vector2.Zero, size - new Vector2(8, 8));

@@ -145,8 +145,7 @@ public static class SettingsPages
 
     private static void FeelRows(Transform root)
     {
-        // Tighter rows than the bindings', so the feel's rows fit above the page's buttons.
-        const float top = 134f, step = 36f;
+        const float top = 134f, step = RowHeight;
         Level(root, 0, "Steering speed (keys)", SettingsSchema.SteerSensitivity, 0.1f, bar: false, top, step);
         Level(root, 1, "Steering return (keys)", SettingsSchema.SteerReturn, 0.25f, bar: false, top, step);
         Level(root, 2, "Pad dead zone", SettingsSchema.PadDeadZone, 0.05f, bar: false, top, step);
@@ -161,8 +160,8 @@ public static class SettingsPages
     /// <summary>The helps beyond the controls, each of which can be turned off, and the tutorial's reset (<c>ResetTutorial</c>).</summary>
     private static void AssistRows(Transform root)
     {
-        // Tighter rows than the bindings', so every help fits above the page's buttons.
-        const float top = 134f, step = 38f;
+        // Tighter rows than the bindings' (each just over its 40-pixel buttons), so every help fits above the page's buttons.
+        const float top = 134f, step = 41f;
         Choice(root, 0, "Hitch assist", SettingsSchema.HitchAssist, () => SettingChoice.OnOff, top, step);
         Choice(root, 1, "Field guide lines and map", SettingsSchema.FieldGuides, () => SettingChoice.OnOff, top, step);
         Choice(root, 2, "Tutorial prompts", SettingsSchema.TutorialPrompts, () => SettingChoice.OnOff, top, step);
