@@ -28,6 +28,10 @@ public static class Program
                 return InterfaceBenchmark.Run([.. args.Skip(1)]);
             case "levels":
                 return LevelFrameBenchmark.Run([.. args.Skip(1)]);
+            case "memory":
+                return WindowMemoryBenchmark.Run();
+            case WindowMemoryBenchmark.ChildVerb:
+                return WindowMemoryBenchmark.Child();
             case "alloc":
                 return Alloc.PlayAllocationBench.Run([.. args.Skip(1)]);
             case "soak":
@@ -49,7 +53,7 @@ public static class Program
             case "store-kill":
                 return Store.StoreKillBench.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, ui, monkey, fuzz, store-kill, proof, replays, cameras, soak, loads, startup, alloc)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, memory, ui, monkey, fuzz, store-kill, proof, replays, cameras, soak, loads, startup, alloc)");
                 return 2;
         }
     }

@@ -55,6 +55,7 @@ public static class InterfaceBenchmark
 
         return BenchWindow.Run("ui", TraceLogLevel.Warning, () =>
         {
+            Console.WriteLine($"load_average: {MachineLoad.Average()} (before)");
             using var host = BenchWindow.LaunchGame();
             using var renderer = new SceneRenderer(host.Log);
             using var ui = new UiPainter(host.Log);
@@ -87,6 +88,7 @@ public static class InterfaceBenchmark
             }
 
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ui_worst_ms: {worst:F3}"));
+            Console.WriteLine($"load_average: {MachineLoad.Average()} (after)");
         });
     }
 

@@ -149,7 +149,7 @@ internal sealed class LevelFrameProbe(SceneRenderer renderer, UiPainter ui)
             Raylib.BeginDrawing();
             clock.Restart();
             renderer.Draw(settings, Camera.Main, GameTime.DeltaTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
-                () => ui.Draw(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasLayer.Backdrop));
+                UiPainter.HasAny(runtime, CanvasLayer.Backdrop) ? () => ui.Draw(runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasLayer.Backdrop) : null);
             Finish();
             parts[1] = clock.Elapsed.TotalMilliseconds;
             clock.Restart();

@@ -35,6 +35,7 @@ public static class LoadBenchmark
             return RunTiered(options);
         }
 
+        Console.WriteLine($"load_average: {MachineLoad.Average()} (before)");
         using var host = new HeadlessHost(new HostSetup
         {
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
@@ -97,6 +98,7 @@ public static class LoadBenchmark
         GC.Collect();
         Print("load_cycles_working_set_mb", Environment.WorkingSet / 1048576.0);
         Print("load_cycles_heap_mb", GC.GetTotalMemory(forceFullCollection: true) / 1048576.0);
+        Console.WriteLine($"load_average: {MachineLoad.Average()} (after)");
         return 0;
     }
 

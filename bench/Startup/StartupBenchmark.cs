@@ -10,7 +10,9 @@ namespace Furrow.Bench.Startup;
 /// two times: from the program's own process start to the first frame it logs, and from the moment
 /// the command was started to the moment that line arrives (what a player waits, with whatever the
 /// command does before the program itself starts). Prints every run and, per variant, the medians
-/// <c>startup_first_frame_ms</c> and <c>startup_command_ms</c>; the first variant is the build
+/// <c>startup_first_frame_ms</c>, <c>startup_command_ms</c> and <c>startup_launch_load_ms</c> (the
+/// first scene's load when the program is started straight into a level with <c>--scene GamePlay</c>,
+/// as the program logs it), and each variant's ratios to <c>dotnet run</c> when that is one; the first variant is the build
 /// beside this bench (target ≤ 500 ms). More variants, each run interleaved with the others so a
 /// busy machine weighs on all alike:
 /// <c>--program LABEL=PATH</c> (another build, e.g. a published one) and <c>--dotnet-run</c> (the
@@ -52,6 +54,7 @@ public static partial class StartupBenchmark
 
         var frames = variants.ToDictionary(v => v.Label, _ => new List<double>());
         var commands = variants.ToDictionary(v => v.Label, _ => new List<double>());
+        var loads = variants.ToDictionary(v => v.Label, _ => new List<double>());
         for (var i = 0; i < runs; i++)
         {
             foreach (var variant in variants)
@@ -59,7 +62,7 @@ public static partial class StartupBenchmark
                 var data = Directory.CreateTempSubdirectory("furrow-startup-").FullName;
                 try
                 {
-                    var (firstFrame, command, problem) = Once(variant, data);
+                    var (firstFrame, command, problem, _) = Once(variant, data);
                     if (firstFrame is not { } ms)
                     {
                         Console.Error.WriteLine($"startup: {variant.Label} run {i} showed no first frame: {problem}");
@@ -69,6 +72,20 @@ public static partial class StartupBenchmark
                     frames[variant.Label].Add(ms);
                     commands[variant.Label].Add(command);
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {variant.Label} run {i}: first frame {ms:F0} ms after the process started, {command:F0} ms after the command"));
+
+                    // The launch load: the same program started straight into a level.
+                    Directory.Delete(data, recursive: true);
+                    Directory.CreateDirectory(data);
+                    var (_, _, levelProblem, log) = Once(variant with { Arguments = [.. variant.Arguments, "--scene", "GamePlay"] }, data);
+                    if (LaunchLoadLine().Match(log) is not { Success: true } load)
+                    {
+                        Console.Error.WriteLine($"startup: {variant.Label} run {i} logged no launch load: {levelProblem}");
+                        return 1;
+                    }
+
+                    var loadMs = double.Parse(load.Groups[1].Value, CultureInfo.InvariantCulture);
+                    loads[variant.Label].Add(loadMs);
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {variant.Label} run {i}: launch load {loadMs:F0} ms"));
                 }
                 finally
                 {
@@ -83,6 +100,17 @@ public static partial class StartupBenchmark
             var suffix = variant.Label == "build" ? "" : $"[{variant.Label}]";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup_first_frame_ms{suffix}: {Median(frames[variant.Label]):F0}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup_command_ms{suffix}: {Median(commands[variant.Label]):F0}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup_launch_load_ms{suffix}: {Median(loads[variant.Label]):F0}"));
+        }
+
+        // The goals are for the build a player starts; dotnet run is the yardstick on the same machine.
+        if (variants.FirstOrDefault(v => v.Label == "dotnet-run") is { } yardstick)
+        {
+            foreach (var variant in variants.Where(v => v != yardstick))
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"startup_ratio[{variant.Label}]: first frame {Median(frames[variant.Label]) / Median(frames[yardstick.Label]):F2}, launch load {Median(loads[variant.Label]) / Median(loads[yardstick.Label]):F2} of dotnet run's"));
+            }
         }
 
         return 0;
@@ -98,7 +126,7 @@ public static partial class StartupBenchmark
     private static string RepositoryPath(string relative) =>
         Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", relative));
 
-    private static (double? Ms, double Command, string Problem) Once(Variant variant, string data)
+    private static (double? Ms, double Command, string Problem, string Log) Once(Variant variant, string data)
     {
         var start = new ProcessStartInfo(variant.Program)
         {
@@ -141,17 +169,20 @@ public static partial class StartupBenchmark
         if (!child.WaitForExit(120_000))
         {
             child.Kill(entireProcessTree: true);
-            return (null, 0, "it did not quit within two minutes");
+            return (null, 0, "it did not quit within two minutes", "");
         }
 
         child.WaitForExit();
         var text = seen.ToString();
         var found = FirstFrameLine().Match(text);
         return found.Success
-            ? (double.Parse(found.Groups[1].Value, CultureInfo.InvariantCulture), lineArrived ?? 0, "")
-            : (null, 0, $"exit {child.ExitCode}: {text.Split('\n')[0]}");
+            ? (double.Parse(found.Groups[1].Value, CultureInfo.InvariantCulture), lineArrived ?? 0, "", text)
+            : (null, 0, $"exit {child.ExitCode}: {text.Split('\n')[0]}", text);
     }
 
     [GeneratedRegex(@"first frame on screen (\d+) ms")]
     private static partial Regex FirstFrameLine();
+
+    [GeneratedRegex(@"first scene 'GamePlay' loaded in (\d+) ms")]
+    private static partial Regex LaunchLoadLine();
 }

@@ -107,7 +107,7 @@ public static class LevelReferee
         }
 
         var vehicle = SelectedVehicle();
-        var trailer = vehicle?.Transform.ChildCount > 5 ? vehicle.Transform.GetChild(5).SceneObject : null;
+        var trailer = vehicle?.Transform.ChildCount > VehicleChildren.Trailer ? vehicle.Transform.GetChild(VehicleChildren.Trailer).SceneObject : null;
         if (trailer?.GetComponent<TrailerController>() is not { IsHitched: true })
         {
             return "the load's trailer is not hitched";

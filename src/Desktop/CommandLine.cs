@@ -1,4 +1,5 @@
 using System.Globalization;
+using Furrow.Game.state;
 
 namespace Furrow.Desktop;
 
@@ -149,9 +150,11 @@ internal sealed class CommandLine
                     break;
                 case "--level" or "--vehicle":
                     if (i + 1 >= args.Count || !int.TryParse(args[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number)
-                        || number > (args[i] == "--level" ? 24 : 3))
+                        || number > (args[i] == "--level" ? LevelProgress.LastLevel : Vehicles.VehicleCount - 1))
                     {
-                        error = args[i] == "--level" ? "--level needs a level number from 0 to 24" : "--vehicle needs a vehicle number from 0 to 3";
+                        error = args[i] == "--level"
+                            ? $"--level needs a level number from 0 to {LevelProgress.LastLevel}"
+                            : $"--vehicle needs a vehicle number from 0 to {Vehicles.VehicleCount - 1}";
                         return null;
                     }
 

@@ -79,12 +79,13 @@ internal sealed class DesktopHost
     }
 
     /// <summary>Runs in the open window until it closes; returns the process exit code. The caller closes the window.</summary>
-    public int Run(SceneRenderer renderer)
+    /// <param name="ui">The interface's painter, made before the window (its fonts may be rasterising already); the host disposes of it.</param>
+    public int Run(SceneRenderer renderer, UiPainter ui)
     {
         var audio = new AudioBackend(Log);
         try
         {
-            _ui = new UiPainter(Log);
+            _ui = ui;
             return Loop(renderer, audio);
         }
         finally
@@ -170,7 +171,8 @@ internal sealed class DesktopHost
             CopyRequestedText();
 
             Raylib.BeginDrawing();
-            Guard("drawing", () => renderer.Draw(_runtime.Render, Camera.Main, GameTime.DeltaTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), PaintCameraCanvases));
+            Guard("drawing", () => renderer.Draw(_runtime.Render, Camera.Main, GameTime.DeltaTime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+                UiPainter.HasAny(_runtime, CanvasLayer.Backdrop) ? PaintCameraCanvases : null));
             Guard("UI", () => _ui!.Draw(_runtime, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), CanvasLayer.Overlay));
             if (_saveNotice.Take(_runtime.PrefsStore) is { } notice)
             {

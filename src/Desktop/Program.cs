@@ -273,7 +273,9 @@ internal static class Program
 
         // The content check, the engine and the first scene are made on a worker while this thread
         // opens the window and builds the renderer: start-up takes the longer of the two, not both.
-        var startUp = Task.Run(() => Prepare(options, dataDirectory, assetFiles, log, web, settings, replay?.Start));
+        var ui = new UI.UiPainter(log);
+        var uiHandedOver = false;
+        var startUp = Task.Run(() => Prepare(options, dataDirectory, assetFiles, log, web, settings, ui, replay?.Start));
         SceneRenderer? renderer = null;
         Prepared? prepared = null;
         var windowOpen = false;
@@ -331,8 +333,9 @@ internal static class Program
                 return ExitNoDisplay;
             }
 
+            uiHandedOver = true;
             var player = replay is null ? null : new WindowReplayPlayer(replay);
-            return new DesktopHost(options, prepared.Runtime!, dataDirectory, scratch, window, player).Run(renderer!);
+            return new DesktopHost(options, prepared.Runtime!, dataDirectory, scratch, window, player).Run(renderer!, ui);
         }
         catch (Exception e)
         {
@@ -341,6 +344,11 @@ internal static class Program
         }
         finally
         {
+            if (!uiHandedOver)
+            {
+                ui.Dispose();
+            }
+
             CloseWindow(ref renderer, ref windowOpen);
             prepared ??= Finished(startUp);
             prepared?.Runtime?.Dispose();
@@ -370,7 +378,7 @@ internal static class Program
     private static double Since(DateTime start) => (DateTime.Now - start).TotalMilliseconds;
 
     private static Prepared Prepare(CommandLine options, string dataDirectory, IReadOnlyDictionary<string, string?> assetFiles, EngineLog log, HttpWebBackend web,
-        SettingsStore settings, Autopilot.Replays.ReplayStart? replay)
+        SettingsStore settings, UI.UiPainter ui, Autopilot.Replays.ReplayStart? replay)
     {
         if (ContentCheck.Problem(ContentDirectory) is { } problem)
         {
@@ -397,6 +405,8 @@ internal static class Program
             }
 
             var error = SceneSetup.StartFirstScene(runtime, replay is null ? options.Scene : Content.Scenes.GamePlayScene.Name);
+            // The first screen's fonts rasterise on the pool while the window and the first frame get going.
+            ui.PrepareFonts(runtime, DesktopHost.Width, DesktopHost.Height);
             return new Prepared(null, runtime, error);
         }
         catch

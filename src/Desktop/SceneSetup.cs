@@ -54,7 +54,9 @@ internal static class SceneSetup
             return null;
         }
 
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         runtime.LoadSceneNow(name);
+        runtime.Log.Info($"first scene '{name}' loaded in {clock.Elapsed.TotalMilliseconds:F0} ms");
         return null;
     }
 }

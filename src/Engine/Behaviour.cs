@@ -16,6 +16,7 @@ namespace Furrow.Engine;
 public abstract class Behaviour : Component
 {
     private bool _awoken;
+    private bool _listens;
 
     internal bool Started { get; set; }
     internal bool StartQueued { get; set; }
@@ -139,8 +140,24 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>
+    /// Hears every <typeparamref name="T"/> raised in this run from now on, at the moment it is
+    /// raised, whether this behaviour is enabled or not, until it is destroyed (with its object or
+    /// its scene). Call it from <c>Awake</c>, once per handler.
+    /// </summary>
+    protected void Listen<T>(Action<T> handler) where T : struct
+    {
+        _listens = true;
+        Runtime.Events.Listen(this, handler);
+    }
+
     private protected override void OnDestroyed()
     {
+        if (_listens)
+        {
+            Runtime.Events.Forget(this);
+        }
+
         Runtime.DelayedCalls.Cancel(this, null);
         Runtime.Routines.StopAll(this);
         if (_awoken)

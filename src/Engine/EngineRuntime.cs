@@ -36,6 +36,7 @@ public sealed class EngineRuntime : IDisposable
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCalls(this);
         Dispatcher = new MainThreadDispatcher();
+        Events = new Events.EventHub();
         Input = new InputState();
         Settings = options.Settings ?? new SettingsStore(Log);
         Actions = new ActionMap(Settings, Input);
@@ -65,6 +66,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>What each action is bound to, read from <see cref="Settings"/>.</summary>
     public ActionMap Actions { get; }
     public MainThreadDispatcher Dispatcher { get; }
+
+    /// <summary>The run's typed events (<see cref="Events.EventHub"/>).</summary>
+    public Events.EventHub Events { get; }
     public AudioSystem Audio { get; }
     public RenderSettings Render { get; }
     public UiEventSystem Ui { get; }

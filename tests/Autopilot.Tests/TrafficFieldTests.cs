@@ -13,10 +13,9 @@ public sealed class TrafficFieldTests(LevelTable table)
 
     [Theory]
     [MemberData(nameof(FieldLevelsWithTraffic))]
-    public void FieldWork_KeepsOffTheRoads(int level)
+    public async Task FieldWork_KeepsOffTheRoads(int level)
     {
-        var cars = 0;
-        var outcome = LevelRun.Play(table.Host, level, 2, 0, LevelProofTests.LimitSeconds, pilot => cars = pilot.CarsWaitingInTheField);
+        var (outcome, _, _, cars, _, _, _, _) = await table.Play(LevelProofChild.Traffic, level);
 
         Assert.True(outcome.Won, $"level {level} not won: {outcome.Fault ?? outcome.Doing}");
         Assert.Equal(0, cars);

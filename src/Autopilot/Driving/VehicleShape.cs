@@ -1,3 +1,4 @@
+using Furrow.Game.state;
 using Furrow.Kits.Vehicles;
 
 namespace Furrow.Autopilot.Driving;
@@ -44,7 +45,7 @@ public sealed record VehicleShape(float RearAxle, float Wheelbase, float SteerLo
     {
         var t = vehicle.Transform;
         var (minZ, maxZ, half) = (float.MaxValue, float.MinValue, 0f);
-        var trailer = t.ChildCount > 5 ? t.GetChild(5) : null;
+        var trailer = t.ChildCount > VehicleChildren.Trailer ? t.GetChild(VehicleChildren.Trailer) : null;
         foreach (var box in vehicle.SceneObject.GetComponentsInChildren<Furrow.Engine.Physics.BoxCollider>(includeInactive: false))
         {
             if (box.IsTrigger || (trailer is not null && box.Transform.IsChildOf(trailer)))
@@ -59,9 +60,9 @@ public sealed record VehicleShape(float RearAxle, float Wheelbase, float SteerLo
             half = MathF.Max(half, MathF.Abs(centre.X) + (size.X / 2f));
         }
 
-        if (t.ChildCount > 3)
+        if (t.ChildCount > VehicleChildren.Implement)
         {
-            var mount = t.GetChild(3).LocalPosition.Z;
+            var mount = t.GetChild(VehicleChildren.Implement).LocalPosition.Z;
             minZ = MathF.Min(minZ, mount - 1.5f);
             maxZ = MathF.Max(maxZ, mount + 1.5f);
             half = MathF.Max(half, 1.5f);

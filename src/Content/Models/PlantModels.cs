@@ -196,7 +196,7 @@ public static class PlantModels
     /// <summary>Metres from the eye beyond which reeds draw every other blade, a little broader.</summary>
     public const float ReedsHorizonFrom = 50f;
 
-    /// <param name="every">Draws every blade (1) or every other one (2), widened to keep the clump's weight.</param>
+    /// <param name="every">Draws every blade (1) or every other one (2), widened to keep the clump's weight, with flat heads.</param>
     private static void ReedClump(MeshBuilder b, int headSides, bool caps, int every = 1)
     {
         for (var i = 0; i < 10; i += every)
@@ -215,7 +215,16 @@ public static class PlantModels
             {
                 b.Color = Palette.SeedBrown;
                 var head = foot + ((lean + new Vector3(0, h, 0)) * 0.78f);
-                b.AddLathe(head - new Vector3(0, 0.1f, 0), [new(0.04f, 0), new(0.04f, 0.2f)], headSides, Axis.Y, caps);
+                if (every > 1)
+                {
+                    // From the horizon's distance a head is a pixel or two: one flat strip across the blade, seen from both sides.
+                    var across = side * (0.04f / (0.05f * every));
+                    b.AddDoubleQuad(head - across - new Vector3(0, 0.1f, 0), head + across - new Vector3(0, 0.1f, 0), head + across + new Vector3(0, 0.1f, 0), head - across + new Vector3(0, 0.1f, 0));
+                }
+                else
+                {
+                    b.AddLathe(head - new Vector3(0, 0.1f, 0), [new(0.04f, 0), new(0.04f, 0.2f)], headSides, Axis.Y, caps);
+                }
             }
         }
     }

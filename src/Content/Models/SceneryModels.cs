@@ -75,35 +75,45 @@ public static class SceneryModels
         return Single("Barn", mesh, Palette.BarnRed);
     }
 
-    /// <summary>Grain silo: a banded steel drum 4.4 m across and 10 m tall with a conical roof and ladder.</summary>
+    /// <summary>
+    /// Grain silo: a banded steel drum 4.4 m across and 10 m tall with a conical roof and ladder; from
+    /// <see cref="SiloFarFrom"/> the ladder is its two rails (the rungs, 4 cm thick, are a few pixels
+    /// there) and the round parts have eight sides.
+    /// </summary>
     public static Model Silo()
     {
-        var mesh = MeshFactory.Build("Silo", b =>
-        {
-            b.AddCylinder(new Vector3(0, 0.2f, 0), 2.5f, 0.4f, 12, Axis.Y);
-            b.Color = Palette.Chrome;
-            b.AddCylinder(new Vector3(0, 5.2f, 0), 2.2f, 9.6f, 12);
-            b.Color = Palette.Steel;
-            for (var i = 0; i < 5; i++)
-            {
-                b.AddCylinder(new Vector3(0, 1.4f + i * 1.9f, 0), 2.24f, 0.12f, 12);
-            }
-
-            b.Color = Palette.RoofRed;
-            b.AddCone(new Vector3(0, 10f, 0), 2.35f, 0.3f, 1.8f, 12);
-            b.AddCylinder(new Vector3(0, 11.9f, 0), 0.35f, 0.25f, 8);
-            b.Color = Palette.DarkSteel;
-            foreach (var x in (ReadOnlySpan<float>)[-0.25f, 0.25f])
-            {
-                b.AddBox(new Vector3(x, 5.2f, 2.32f), new Vector3(0.05f, 9.6f, 0.05f));
-            }
-
-            for (var i = 0; i < 24; i++)
-            {
-                b.AddBox(new Vector3(0, 0.6f + i * 0.4f, 2.32f), new Vector3(0.5f, 0.04f, 0.04f));
-            }
-        });
+        var mesh = MeshFactory.Build("Silo", b => SiloShape(b, 12, rungs: true));
+        mesh.WithFar(MeshFactory.Build("Silo far", b => SiloShape(b, 8, rungs: false)), SiloFarFrom);
         return Single("Silo", mesh, Palette.Chrome);
+    }
+
+    /// <summary>Metres from the eye beyond which the silo draws its plainer stand-in.</summary>
+    public const float SiloFarFrom = 30f;
+
+    private static void SiloShape(MeshBuilder b, int sides, bool rungs)
+    {
+        b.AddCylinder(new Vector3(0, 0.2f, 0), 2.5f, 0.4f, sides, Axis.Y);
+        b.Color = Palette.Chrome;
+        b.AddCylinder(new Vector3(0, 5.2f, 0), 2.2f, 9.6f, sides);
+        b.Color = Palette.Steel;
+        for (var i = 0; i < 5; i++)
+        {
+            b.AddCylinder(new Vector3(0, 1.4f + i * 1.9f, 0), 2.24f, 0.12f, sides);
+        }
+
+        b.Color = Palette.RoofRed;
+        b.AddCone(new Vector3(0, 10f, 0), 2.35f, 0.3f, 1.8f, sides);
+        b.AddCylinder(new Vector3(0, 11.9f, 0), 0.35f, 0.25f, 8);
+        b.Color = Palette.DarkSteel;
+        foreach (var x in (ReadOnlySpan<float>)[-0.25f, 0.25f])
+        {
+            b.AddBox(new Vector3(x, 5.2f, 2.32f), new Vector3(0.05f, 9.6f, 0.05f));
+        }
+
+        for (var i = 0; rungs && i < 24; i++)
+        {
+            b.AddBox(new Vector3(0, 0.6f + i * 0.4f, 2.32f), new Vector3(0.5f, 0.04f, 0.04f));
+        }
     }
 
     /// <summary>Cream farmhouse with a red roof, chimney, porch, four windows and a door facing +Z.</summary>

@@ -116,14 +116,15 @@ internal static class VehicleKit
     {
         var wheel = WheelMesh(name, radius, width, sides, rim, lugs, dualOffset);
         // A tractor's own wheels: plainer only where a quality preset brings the stand-ins near.
-        return lugs > 0
+        return lugs > 0 || sides >= 14
             ? wheel.WithFar(WheelMesh(name + " far", radius, width, Math.Max(8, sides / 2), rim, 0, dualOffset), WheelFarFrom)
             : wheel;
     }
 
     /// <summary>
-    /// Metres from the eye beyond which a lugged tyre is drawn with half its sides and no lugs: past the
-    /// chase camera's distance from every tractor's wheels, so only a plainer quality preset shows it.
+    /// Metres from the eye beyond which a lugged or 14-sided tyre is drawn with half its sides (at least
+    /// eight) and no lugs: past the chase camera's distance from every tractor's wheels, so only a plainer
+    /// quality preset shows it.
     /// </summary>
     public const float WheelFarFrom = 15f;
 

@@ -98,8 +98,10 @@ public static class FieldDressing
     internal static void RowCanopy(MeshBuilder b, CropKind crop, float patchSize, IReadOnlyList<(Vector3 Centre, bool Standing)> patches, int cells)
     {
         var half = patchSize * 0.5f;
-        var top = CanopyHeight(crop) - 0.1f;
+        var top = Shoulder(crop);
         var (_, accent) = FreshCanopyColors(crop);
+        var foot = FootTone(crop, accent);
+        var heads = HeadsTone(crop);
         var i = 0;
         while (i < patches.Count)
         {
@@ -114,14 +116,14 @@ public static class FieldDressing
             {
                 if (cells > 0)
                 {
-                    CanopyTop(b, crop, patches[i].Centre, half - 0.02f, top, cells);
+                    CanopyTop(b, crop, patches[i].Centre, half, top, cells);
                 }
                 else
                 {
                     // Flat, in the tufts' mean tone (for the smaller crops with their heads' tone, which no longer show).
                     var (main, _) = FreshCanopyColors(crop);
                     var c = patches[i].Centre;
-                    var h = half - 0.02f;
+                    var h = half;
                     b.Color = Color.Lerp(Color.Lerp(main, accent, 0.12f), HeadTone(crop), Tall(crop) ? 0f : 0.2f);
                     b.AddQuad(c + new Vector3(-h, top + 0.05f, h), c + new Vector3(h, top + 0.05f, h), c + new Vector3(h, top + 0.05f, -h), c + new Vector3(-h, top + 0.05f, -h));
                 }
@@ -129,16 +131,8 @@ public static class FieldDressing
                 i++;
             }
 
-            // Inset like a patch's own canopy, so a block's walls stand where the patches' walls would.
-            var x0 = patches[start].Centre.X - half + 0.02f;
-            var x1 = patches[i - 1].Centre.X + half - 0.02f;
-            var z0 = patches[start].Centre.Z - half + 0.02f;
-            var z1 = patches[start].Centre.Z + half - 0.02f;
-            b.Color = accent;
-            b.AddQuad(new Vector3(x0, 0, z1), new Vector3(x1, 0, z1), new Vector3(x1, top, z1), new Vector3(x0, top, z1));
-            b.AddQuad(new Vector3(x1, 0, z0), new Vector3(x0, 0, z0), new Vector3(x0, top, z0), new Vector3(x1, top, z0));
-            b.AddQuad(new Vector3(x1, 0, z1), new Vector3(x1, 0, z0), new Vector3(x1, top, z0), new Vector3(x1, top, z1));
-            b.AddQuad(new Vector3(x0, 0, z0), new Vector3(x0, 0, z1), new Vector3(x0, top, z1), new Vector3(x0, top, z0));
+            // The block's sides stand where the patches' own sides would.
+            CropSides(b, new Vector2(patches[start].Centre.X - half, patches[start].Centre.Z - half), new Vector2(patches[i - 1].Centre.X + half, patches[start].Centre.Z + half), top, accent, foot, heads, HeadsPerMetre(cells));
         }
     }
 
@@ -227,17 +221,72 @@ public static class FieldDressing
 
     private static void CanopyBlock(MeshBuilder b, CropKind crop, float patchSize, int cells)
     {
-        var h = CanopyHeight(crop);
         var (_, accent) = FreshCanopyColors(crop);
-        var half = (patchSize * 0.5f) - 0.02f;
-        var top = h - 0.1f;
-        b.Color = accent;
-        b.AddQuad(new Vector3(-half, 0, half), new Vector3(half, 0, half), new Vector3(half, top, half), new Vector3(-half, top, half));
-        b.AddQuad(new Vector3(half, 0, -half), new Vector3(-half, 0, -half), new Vector3(-half, top, -half), new Vector3(half, top, -half));
-        b.AddQuad(new Vector3(half, 0, half), new Vector3(half, 0, -half), new Vector3(half, top, -half), new Vector3(half, top, half));
-        b.AddQuad(new Vector3(-half, 0, -half), new Vector3(-half, 0, half), new Vector3(-half, top, half), new Vector3(-half, top, -half));
+        var half = patchSize * 0.5f;
+        var top = Shoulder(crop);
+        CropSides(b, new Vector2(-half, -half), new Vector2(half, half), top, accent, FootTone(crop, accent), HeadsTone(crop), HeadsPerMetre(cells));
         CanopyTop(b, crop, Vector3.Zero, half, top, cells);
     }
+
+    /// <summary>Metres the standing crop's heads reach out over its foot at an edge, so its side leans back into shade under them rather than standing as a wall.</summary>
+    internal const float EdgeLean = 0.14f;
+
+    /// <summary>The standing crop's shoulder, where its sides meet its tufted top (m over the ground).</summary>
+    internal static float Shoulder(CropKind crop) => CanopyHeight(crop) - 0.1f;
+
+    /// <summary>Heads a metre along the crop's edge for a canopy whose top has <paramref name="cells"/> tufts a side: one fewer, none on the plainest.</summary>
+    private static int HeadsPerMetre(int cells) => Math.Max(0, cells - 1);
+
+    /// <summary>The fringe of heads along the crop's edge: between its top and its side.</summary>
+    private static Color HeadsTone(CropKind crop)
+    {
+        var (top, side) = FreshCanopyColors(crop);
+        return Color.Lerp(top, side, 0.4f);
+    }
+
+    /// <summary>The stems' shade at the foot of the crop's side: the side colour darkened towards the soil it grows from.</summary>
+    private static Color FootTone(CropKind crop, Color side) => Color.Lerp(side, CropModels.SoilOf(crop), 0.45f).Scaled(0.62f);
+
+    /// <summary>
+    /// The four sides of a block of standing crop over the ground rectangle <paramref name="min"/> to
+    /// <paramref name="max"/> (x, z): the heads along the rectangle's edge at <paramref name="shoulder"/>,
+    /// the foot <see cref="EdgeLean"/> in under them on the patches' floor, shaded from
+    /// <paramref name="foot"/> there up to <paramref name="side"/>, and along the shoulder a fringe of
+    /// <paramref name="headsPerMetre"/> heads a metre, rising as high as the top's tufts, so the crop's
+    /// edge reads as plants against the sky rather than a ruled line. No bottom face.
+    /// </summary>
+    private static void CropSides(MeshBuilder b, Vector2 min, Vector2 max, float shoulder, Color side, Color foot, Color heads, int headsPerMetre)
+    {
+        // Clockwise seen from above, so each side faces out.
+        ReadOnlySpan<Vector2> corners = [new(min.X, max.Y), max, new(max.X, min.Y), min];
+        var centre = (min + max) / 2f;
+        Vector3 Top(Vector2 c) => new(c.X, shoulder, c.Y);
+        Vector3 Foot(Vector2 c) => new(c.X + (MathF.Sign(centre.X - c.X) * EdgeLean), FieldHeights.Floor, c.Y + (MathF.Sign(centre.Y - c.Y) * EdgeLean));
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var (a, c) = (corners[i], corners[(i + 1) % corners.Length]);
+            b.AddQuad(Foot(a), Foot(c), Top(c), Top(a), foot, foot, side, side);
+            var n = (int)MathF.Round(Vector2.Distance(a, c) * headsPerMetre);
+            var along = Vector2.Normalize(c - a);
+            var outward = new Vector3(-along.Y, 0f, along.X) * 0.04f;
+            b.Color = heads;
+            for (var k = 0; k < n; k++)
+            {
+                var seed = (i * 97) + k;
+                var p0 = Vector2.Lerp(a, c, (float)k / n);
+                var p1 = Vector2.Lerp(a, c, (float)(k + 1) / n);
+                var tip = Vector2.Lerp(p0, p1, 0.3f + (0.4f * CropModels.Hash(seed, 41)));
+                var rise = TuftLow + ((TuftHigh - TuftLow) * CropModels.Hash(seed, 43));
+                b.AddTriangle(Top(p0), Top(p1), new Vector3(tip.X, shoulder + rise, tip.Y) + outward);
+            }
+        }
+    }
+
+    /// <summary>How far a tuft of the canopy's top rises over its shoulder, lowest and highest (m): enough to break the top's line into heads.</summary>
+    private const float TuftLow = 0.04f, TuftHigh = 0.18f;
+
+    /// <summary>The highest point of the standing crop's canopy, its tallest tufts (m over the ground).</summary>
+    public static float CanopyReach(CropKind crop) => Shoulder(crop) + TuftHigh;
 
     /// <summary>A canopy's top round <paramref name="centre"/>: a <paramref name="cells"/> × <paramref name="cells"/> grid of low tufts, <paramref name="half"/> metres each way.</summary>
     private static void CanopyTop(MeshBuilder b, CropKind crop, Vector3 centre, float half, float top, int cells)
@@ -251,7 +300,7 @@ public static class FieldDressing
                 var x0 = centre.X - half + (i * cell);
                 var z0 = centre.Z - half + (j * cell);
                 var seed = (i * cells) + j;
-                var apex = new Vector3(x0 + (cell * (0.4f + (0.2f * CropModels.Hash(seed, 21)))), top + 0.05f + (0.05f * CropModels.Hash(seed, 23)), z0 + (cell * (0.4f + (0.2f * CropModels.Hash(seed, 25)))));
+                var apex = new Vector3(x0 + (cell * (0.4f + (0.2f * CropModels.Hash(seed, 21)))), top + TuftLow + ((TuftHigh - TuftLow) * CropModels.Hash(seed, 23)), z0 + (cell * (0.4f + (0.2f * CropModels.Hash(seed, 25)))));
                 b.Color = Color.Lerp(main, accent, 0.25f * CropModels.Hash(seed, 27)).Scaled(0.97f + (0.06f * CropModels.Hash(seed, 29)));
                 var a = new Vector3(x0, top, z0);
                 var bb = new Vector3(x0 + cell, top, z0);
@@ -302,18 +351,15 @@ public static class FieldDressing
             _ => (Color.FromHex("#D8D6C4"), Color.FromHex("#6A7A45")),
         };
 
-    /// <summary>The floor tint of a patch: the crop's colour over the soil while it stands, bare soil once worked.</summary>
+    /// <summary>
+    /// The floor tint of a patch: while the crop stands, the region's soil in the crop's shade (what
+    /// shows at the foot of its side), bare soil once worked.
+    /// </summary>
     public static Color FloorColor(CropKind crop, CropStage stage) => stage switch
     {
-        CropStage.Fresh => crop switch
-        {
-            CropKind.Wheat => Color.FromHex("#C9A648"),
-            CropKind.Sunflower => Color.FromHex("#6E8F3A"),
-            CropKind.Corn => Color.FromHex("#5E8F3A"),
-            // A flooded paddy: the rice stands in still water.
-            CropKind.Rice => Color.FromHex("#7FB1AA"),
-            _ => Color.FromHex("#7A8A4A"),
-        },
+        // A flooded paddy: the rice stands in still water.
+        CropStage.Fresh when crop == CropKind.Rice => Color.FromHex("#7FB1AA"),
+        CropStage.Fresh => Color.Lerp(CropModels.SoilOf(crop), FreshCanopyColors(crop, colourSafe: false).Side, 0.3f).Scaled(0.8f),
         CropStage.Ploughed => CropModels.SoilOf(crop).Scaled(0.8f),
         CropStage.Sprouting => Color.Lerp(CropModels.SoilOf(crop), Palette.Sprout, 0.3f),
         CropStage.Stubble => Color.Lerp(CropModels.SoilOf(crop), Palette.Straw, 0.55f),
@@ -330,10 +376,11 @@ public static class FieldDressing
             var mesh = MeshFactory.Build("CropFloor", b =>
             {
                 b.Color = FloorColor(crop, stage);
-                b.AddQuad(new Vector3(-h, 0.04f, h), new Vector3(h, 0.04f, h), new Vector3(h, 0.04f, -h), new Vector3(-h, 0.04f, -h));
+                var y = FieldHeights.Floor;
+                b.AddQuad(new Vector3(-h, y, h), new Vector3(h, y, h), new Vector3(h, y, -h), new Vector3(-h, y, -h));
             });
             var flooded = crop == CropKind.Rice && stage == CropStage.Fresh;
-            var material = flooded ? ModelMaterials.SharedTextured(TextureNames.Water, 0.5f) : ModelMaterials.SharedTextured(TextureNames.Soil, 0.5f);
+            var material = flooded ? ModelMaterials.SharedTextured(TextureNames.Water, 0.5f) : ModelMaterials.SharedTextured(TextureNames.Soil, FieldGround.SoilTiles);
             return new Model("CropFloor", new ModelPart("CropFloor", Vector3.Zero, mesh, material), FloorColor(crop, stage));
         }).Root;
 

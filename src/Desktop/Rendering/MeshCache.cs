@@ -142,7 +142,23 @@ internal sealed class MeshCache : IDisposable
 
         mesh.Indices.CopyTo(gpu.IndicesAs<ushort>());
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        // The buffers now hold the mesh, and the engine's mesh keeps the data: raylib's own copy of the
+        // vertices would only double the memory (unloading frees nothing where these are null). The
+        // indices stay: raylib draws a mesh indexed only while its index array is there.
+        FreeVertexCopy(ref gpu);
         return gpu;
+    }
+
+    private static unsafe void FreeVertexCopy(ref GpuMesh gpu)
+    {
+        Raylib_cs.Raylib.MemFree(gpu.Vertices);
+        Raylib_cs.Raylib.MemFree(gpu.Normals);
+        Raylib_cs.Raylib.MemFree(gpu.TexCoords);
+        Raylib_cs.Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
+        gpu.Colors = null;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);

@@ -41,9 +41,19 @@ internal sealed class MeshDrawer : IDisposable
         _frame++;
     }
 
-    private LitShader ShaderFor(bool instanced, in SurfaceLook look, bool spotLit)
+    /// <summary>
+    /// Metres across (world box diagonal) under which a mesh takes the spots at its corners instead of
+    /// for every pixel: models, built of small faces; the ground's squares, roads and the yard stay per pixel,
+    /// where the headlights' pool shows. Measured: per pixel everywhere cost about 8 % of a night frame more
+    /// than by day, at the corners of everything about 1 %, this split about 6 %.
+    /// </summary>
+    public const float SpotsPerVertexUnder = 40f;
+
+    private LitShader ShaderFor(bool instanced, in SurfaceLook look, bool spotLit, EngineMesh mesh, in Matrix4x4 world)
     {
-        var variant = new ShaderVariant(instanced, look.Texture.Id != _whiteTextureId, spotLit && !look.Unlit ? _lighting.SpotCount : 0, look.TwoSided);
+        var spots = spotLit && !look.Unlit ? _lighting.SpotCount : 0;
+        var small = spots > 0 && mesh.Bounds.Size.Length() * MaxScale(world) < SpotsPerVertexUnder;
+        var variant = new ShaderVariant(instanced, look.Texture.Id != _whiteTextureId, spots, look.TwoSided, small);
         var shader = _shaders[variant.Index] ??= new LitShader(variant);
         if (shader.FrameSet != _frame)
         {
@@ -62,7 +72,7 @@ internal sealed class MeshDrawer : IDisposable
             return;
         }
 
-        var shader = ShaderFor(false, look, spotLit);
+        var shader = ShaderFor(false, look, spotLit, mesh, world);
         shader.SetSurface(look);
         // raylib keeps translation in M14/M24/M34: the transpose of System.Numerics.
         if (look.TwoSided)
@@ -101,7 +111,7 @@ internal sealed class MeshDrawer : IDisposable
             _raylibMatrices[i] = Matrix4x4.Transpose(worlds[i]);
         }
 
-        var shader = ShaderFor(true, look, spotLit);
+        var shader = ShaderFor(true, look, spotLit, mesh, worlds[0]);
         shader.SetSurface(look);
         if (look.TwoSided)
         {
@@ -131,6 +141,11 @@ internal sealed class MeshDrawer : IDisposable
 
         Meshes.EndFrame();
     }
+
+    /// <summary>The largest scale a world matrix gives any axis.</summary>
+    internal static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
     public void Dispose()
     {

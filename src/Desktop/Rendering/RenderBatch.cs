@@ -3,7 +3,7 @@ using Furrow.Engine.Rendering;
 
 namespace Furrow.Desktop.Rendering;
 
-/// <summary>The visible renderers of one frame that share a mesh, a material and whether spot lights reach them: drawn in one instanced call.</summary>
+/// <summary>The visible renderers of one frame that share a mesh and a material: drawn in one instanced call.</summary>
 internal sealed class RenderBatch
 {
     private Matrix4x4[] _worlds = new Matrix4x4[8];
@@ -19,8 +19,8 @@ internal sealed class RenderBatch
     public Material Material { get; }
     public int Count { get; private set; }
 
-    /// <summary>Whether these renderers lie within reach of a spot light this frame (they take the shader with the spot loop).</summary>
-    public bool SpotLit { get; init; }
+    /// <summary>Whether any of these renderers lies within reach of a spot light this frame (they all take the shader with the spot loop).</summary>
+    public bool SpotLit { get; set; }
 
     /// <summary>The frame this batch was last filled in; stale batches are dropped.</summary>
     public long LastFrame { get; set; }
@@ -37,7 +37,11 @@ internal sealed class RenderBatch
         _worlds[Count++] = world;
     }
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        SpotLit = false;
+    }
 
     /// <summary>
     /// Orders the instances nearest <paramref name="eye"/> first, so the depth test turns away the

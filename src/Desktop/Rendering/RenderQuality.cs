@@ -27,7 +27,7 @@ internal sealed record RenderQuality
     /// </summary>
     public float DrawDistance { get; init; } = float.PositiveInfinity;
 
-    /// <summary>Metres from the eye within which soft shadows on the ground are drawn.</summary>
+    /// <summary>Metres from the eye within which soft shadows on the ground are drawn (0: none).</summary>
     public float ShadowDistance { get; init; } = float.PositiveInfinity;
 
     /// <summary>Most spot lights (headlights) a frame works out, nearest first.</summary>
@@ -41,9 +41,9 @@ internal sealed record RenderQuality
     public static RenderQuality Medium { get; } = new()
     {
         Name = "Medium",
-        CropDetail = 0.45f,
-        SceneryDetail = 0.5f,
-        DrawDistance = 150f,
+        CropDetail = 0.3f,
+        SceneryDetail = 0.25f,
+        DrawDistance = 80f,
         ShadowDistance = 45f,
         SpotLights = 2,
         RenderScale = 0.8f,
@@ -53,11 +53,11 @@ internal sealed record RenderQuality
     {
         Name = "Low",
         CropDetail = 0.25f,
-        SceneryDetail = 0.3f,
-        DrawDistance = 80f,
-        ShadowDistance = 20f,
+        SceneryDetail = 0.15f,
+        DrawDistance = 40f,
+        ShadowDistance = 0f,
         SpotLights = 1,
-        RenderScale = 0.6f,
+        RenderScale = 0.5f,
     };
 
     /// <summary>The presets from the plainest to the fullest.</summary>
@@ -92,7 +92,7 @@ internal sealed record RenderQuality
 
         if (ShadowDistance != high.ShadowDistance)
         {
-            parts.Add(Invariant($"shadows within {ShadowDistance:0} m"));
+            parts.Add(ShadowDistance > 0f ? Invariant($"shadows within {ShadowDistance:0} m") : "no ground shadows");
         }
 
         if (SpotLights != high.SpotLights)

@@ -28,7 +28,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureLibrary _textures;
     private readonly SkyPainter _sky = new();
     private readonly ParticlePainter _particles;
-    private readonly Dictionary<(EngineMesh, EngineMaterial, bool SpotLit), RenderBatch> _batches = [];
+    private readonly Dictionary<(EngineMesh, EngineMaterial), RenderBatch> _batches = [];
     private readonly List<RenderBatch> _filled = [];
     private readonly List<(float Distance, MeshRenderer Renderer, EngineMesh Mesh, Matrix4x4 World, bool SpotLit)> _seeThrough = [];
     private readonly List<(RenderBatch Batch, float Distance)> _order = [];
@@ -44,6 +44,13 @@ internal sealed class SceneRenderer : IDisposable
     private Furrow.Engine.Scenes.Scene? _scene;
     private long _frame;
     private readonly List<RenderTexture2D> _targets = [];
+    private float _hazeHides = float.PositiveInfinity;
+
+    /// <summary>
+    /// Fog density × metres beyond which the haze leaves under 1.5 % of a surface's colour (under four
+    /// steps of 255): exp(−(d·ρ)²) = 0.015 at d·ρ = √ln(1/0.015).
+    /// </summary>
+    private static readonly float s_hazeHidesBeyond = MathF.Sqrt(MathF.Log(1f / 0.015f));
 
     public SceneRenderer(EngineLog log)
     {
@@ -140,6 +147,7 @@ internal sealed class SceneRenderer : IDisposable
         var sky = settings.Sky ?? SkyMaterial.Day;
         var fogColor = sky.Night ? sky.Horizon : settings.FogColor;
         var lighting = Light(settings, sky, view, fogColor);
+        _hazeHides = lighting.FogDensity > 0f ? s_hazeHidesBeyond / lighting.FogDensity : float.PositiveInfinity;
 
         Raylib.ClearBackground(ColorConvert.ToRaylib(fogColor));
         Rlgl.SetClipPlanes(view.Near, view.Far);
@@ -286,14 +294,13 @@ internal sealed class SceneRenderer : IDisposable
         return count;
     }
 
-    /// <summary>Whether a sphere round a world box reaches into the range of any spot drawn this frame.</summary>
+    /// <summary>Whether a sphere round a world box reaches into the cone of any spot drawn this frame.</summary>
     private bool ReachedBySpot(Vector3 center, Vector3 extents)
     {
         var radius = extents.Length();
         for (var i = 0; i < _spotCount; i++)
         {
-            var reach = _spotShapes[i].X + radius;
-            if (Vector3.DistanceSquared(center, _spotPositions[i]) < reach * reach)
+            if (SpotCone.Reaches(_spotPositions[i], _spotDirections[i], _spotShapes[i].X, _spotShapes[i].Y, center, radius))
             {
                 return true;
             }
@@ -329,7 +336,18 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
+            if (material.Shadow && Quality.ShadowDistance <= 0f)
+            {
+                continue;
+            }
+
             if (Beyond(center, extents, view.Position, material.Shadow ? Quality.ShadowDistance : Quality.DrawDistance) && extents.Length() * 2f < LargeMeshMetres)
+            {
+                continue;
+            }
+
+            // Lit surfaces wholly inside the haze (the night's closes in) would draw as its colour, which the sky already is there.
+            if (!material.Unlit && Beyond(center, extents, view.Position, _hazeHides))
             {
                 continue;
             }
@@ -347,10 +365,10 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (!_batches.TryGetValue((mesh, material, spotLit), out var batch))
+            if (!_batches.TryGetValue((mesh, material), out var batch))
             {
-                batch = new RenderBatch(mesh, material) { SpotLit = spotLit };
-                _batches[(mesh, material, spotLit)] = batch;
+                batch = new RenderBatch(mesh, material);
+                _batches[(mesh, material)] = batch;
             }
 
             if (batch.LastFrame != _frame)
@@ -359,6 +377,9 @@ internal sealed class SceneRenderer : IDisposable
                 batch.Clear();
                 _filled.Add(batch);
             }
+
+            // One instanced draw for all of them: the spot loop on some pixels costs less than a second draw.
+            batch.SpotLit |= spotLit;
 
             batch.Add(world);
         }
@@ -430,7 +451,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var batch in _filled)
         {
             var distance = batch.Count > 1 ? batch.SortNearestFirst(view.Position) : Vector3.Distance(batch.Worlds[0].Translation, view.Position);
-            var scale = MaxScale(batch.Worlds[0]);
+            var scale = MeshDrawer.MaxScale(batch.Worlds[0]);
             var size = batch.Mesh.Bounds.Size.Length() * scale;
             var flat = batch.Mesh.Bounds.Size.Y * scale < FlatMeshMetres;
             _order.Add((batch, size > LargeMeshMetres ? distance + 2e6f : flat ? distance + 1e6f : distance));
@@ -478,10 +499,6 @@ internal sealed class SceneRenderer : IDisposable
             material.Unlit,
             material.TwoSided);
     }
-
-    private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
-        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
-        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
     private static Vector3 SafeNormal(Vector3 v, Vector3 fallback) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : fallback;
 

@@ -9,8 +9,10 @@ namespace Furrow.Desktop.Rendering;
 /// On a software rasteriser every value passed from the vertex to the fragment stage costs set-up
 /// per triangle and every fragment instruction costs per pixel, so the sun and sky light is worked
 /// out per vertex (exact on flat faces, Gouraud on smooth ones), and the fog too; the fragment stage
-/// only samples, tints and mixes in the fog. Spot lights fall off too quickly for per-vertex lighting, so the variant with
-/// spots keeps them per fragment; the texture read is left out for untextured surfaces. A two-sided build
+/// only samples, tints and mixes in the fog. Spot lights fall off too quickly for per-vertex lighting on
+/// large faces, so the variant with spots keeps them per fragment there (taking the face's normal from
+/// the screen-space change of its position, which flat-shaded meshes allow), and works them out at the
+/// corners of models, whose faces are small; the texture read is left out for untextured surfaces. A two-sided build
 /// lights each face's back too, and picks the side the eye sees per fragment, as two faces back to back would look.
 /// </remarks>
 internal static class ShaderSources
@@ -35,6 +37,12 @@ internal static class ShaderSources
         uniform vec3 viewPos;
 
         uniform float fogDensity;  // exponential-squared, per metre
+        #ifdef VERTEX_SPOTS
+        uniform vec3 spotPosition[4];
+        uniform vec3 spotDirection[4];
+        uniform vec3 spotColor[4];
+        uniform vec3 spotShape[4];  // range in metres, cosine of the outer and inner half-angles
+        #endif
 
         out vec4 fragTint;         // surface colour × sun and sky light (the bare colour when unlit), and alpha
         #ifdef TWO_SIDED
@@ -46,7 +54,6 @@ internal static class ShaderSources
         #endif
         #ifdef SPOTS
         out vec3 fragFromEye;      // world position − eye
-        out vec3 fragNormal;
         out vec3 fragBase;         // surface colour the spots light; zero when unlit
         #endif
 
@@ -60,9 +67,34 @@ internal static class ShaderSources
             bool lit = unlit == 0;
             // Soft sky light: a little brighter from above than from below.
             vec3 light = ambient * (0.8 + 0.2 * n.y) + lightColor * max(dot(n, -lightDir), 0.0);
-            fragTint = vec4(lit ? base.rgb * light : base.rgb, base.a);
         #ifdef TWO_SIDED
             vec3 back = ambient * (0.8 - 0.2 * n.y) + lightColor * max(dot(n, lightDir), 0.0);
+        #endif
+        #ifdef VERTEX_SPOTS
+            // A model's faces are small enough to take the spots at their corners.
+            for (int i = 0; i < VERTEX_SPOTS; i++)
+            {
+                vec3 toVertex = world.xyz - spotPosition[i];
+                float d2 = dot(toVertex, toVertex);
+                float along = dot(toVertex, spotDirection[i]);
+                float range = spotShape[i].x;
+                // Out of reach or outside the outer cone (most corners of a batch) the spot adds nothing.
+                if (d2 < range * range && along > 0.0 && along * along > spotShape[i].y * spotShape[i].y * d2)
+                {
+                    float dist = sqrt(d2);
+                    vec3 dir = toVertex / max(dist, 1e-4);
+                    float cone = smoothstep(spotShape[i].y, spotShape[i].z, along / max(dist, 1e-4));
+                    float reach = 1.0 - dist / range;
+                    vec3 spot = spotColor[i] * cone * reach * reach;
+                    light += spot * max(dot(n, -dir), 0.0);
+        #ifdef TWO_SIDED
+                    back += spot * max(dot(n, dir), 0.0);
+        #endif
+                }
+            }
+        #endif
+            fragTint = vec4(lit ? base.rgb * light : base.rgb, base.a);
+        #ifdef TWO_SIDED
             fragTintBack = lit ? base.rgb * back : base.rgb;
         #endif
             // exp(-(distance × density)²) without the square root; fog changes slowly enough over a
@@ -74,7 +106,6 @@ internal static class ShaderSources
         #endif
         #ifdef SPOTS
             fragFromEye = fromEye;
-            fragNormal = n;
             fragBase = lit ? base.rgb : vec3(0.0);
         #endif
             gl_Position = mvp * MODEL_TO_CLIP;
@@ -100,7 +131,6 @@ internal static class ShaderSources
         #endif
         #ifdef SPOTS
         in vec3 fragFromEye;
-        in vec3 fragNormal;
         in vec3 fragBase;
         uniform vec3 viewPos;
         uniform vec3 spotPosition[4];
@@ -127,22 +157,31 @@ internal static class ShaderSources
             vec3 color = texel.rgb * fragTint.rgb + emission;
         #endif
         #ifdef SPOTS
-        #ifdef TWO_SIDED
-            vec3 n = gl_FrontFacing ? normalize(fragNormal) : -normalize(fragNormal);
-        #else
-            vec3 n = normalize(fragNormal);
-        #endif
+            // The face's own normal from how its position changes across the screen: every mesh here is
+            // flat-shaded, so this is the normal it was built with, turned towards the eye (the side it
+            // sees, for a two-sided face too), and it saves the set-up of three values per triangle.
+            // (Derivatives only outside the branch below, where every pixel of a block takes them.)
+            vec3 dx = dFdx(fragFromEye);
+            vec3 dy = dFdy(fragFromEye);
             vec3 position = viewPos + fragFromEye;
             vec3 spots = vec3(0.0);
             for (int i = 0; i < SPOTS; i++)
             {
                 vec3 toFrag = position - spotPosition[i];
-                float dist = length(toFrag);
-                vec3 dir = toFrag / max(dist, 1e-4);
-                float cone = smoothstep(spotShape[i].y, spotShape[i].z, dot(dir, spotDirection[i]));
-                float reach = clamp(1.0 - dist / spotShape[i].x, 0.0, 1.0);
-                float facing = max(dot(n, -dir), 0.0);
-                spots += spotColor[i] * cone * reach * reach * facing;
+                float d2 = dot(toFrag, toFrag);
+                float along = dot(toFrag, spotDirection[i]);
+                float range = spotShape[i].x;
+                // Out of reach or outside the outer cone the spot adds nothing: a block of pixels that all
+                // lie there (most of a frame) skips the rest.
+                if (d2 < range * range && along > 0.0 && along * along > spotShape[i].y * spotShape[i].y * d2)
+                {
+                    float dist = sqrt(d2);
+                    vec3 dir = toFrag / max(dist, 1e-4);
+                    float cone = smoothstep(spotShape[i].y, spotShape[i].z, along / max(dist, 1e-4));
+                    float reach = 1.0 - dist / range;
+                    vec3 n = normalize(cross(dx, dy));
+                    spots += spotColor[i] * cone * reach * reach * max(dot(n, -dir), 0.0);
+                }
             }
 
             color += texel.rgb * fragBase * spots;
@@ -157,5 +196,7 @@ internal static class ShaderSources
     public static string Fragment(ShaderVariant variant) => "#version 330\n" + Defines(variant) + FragmentBody;
 
     private static string Defines(ShaderVariant variant) =>
-        (variant.Textured ? "#define TEXTURED\n" : "") + (variant.Spots > 0 ? $"#define SPOTS {variant.Spots}\n" : "") + (variant.TwoSided ? "#define TWO_SIDED\n" : "");
+        (variant.Textured ? "#define TEXTURED\n" : "")
+        + (variant.Spots > 0 ? $"#define {(variant.SpotsPerVertex ? "VERTEX_SPOTS" : "SPOTS")} {variant.Spots}\n" : "")
+        + (variant.TwoSided ? "#define TWO_SIDED\n" : "");
 }

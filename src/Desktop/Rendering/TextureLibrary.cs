@@ -1,3 +1,4 @@
+using Furrow.Content.Models;
 using Furrow.Engine.Diagnostics;
 using Raylib_cs;
 

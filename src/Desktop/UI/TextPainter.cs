@@ -13,11 +13,12 @@ internal sealed class TextPainter(UiFonts fonts)
     /// <summary>Past this many laid-out strings the cache starts again, so changing texts (timers, money) cannot grow it without end.</summary>
     private const int MaxCachedLayouts = 512;
 
-    // Lines of each text as last laid out: the interface draws the same strings every frame.
-    private readonly Dictionary<(string Value, float Size, float MaxWidth, bool Bold), List<string>> _layouts = [];
+    // Lines of each text as last laid out, with their width and their bytes as the window library
+    // reads them: the interface draws the same strings every frame, so none is measured or converted again.
+    private readonly Dictionary<(string Value, float Size, float MaxWidth, bool Bold), List<Line>> _layouts = [];
 
     /// <summary>Draws <paramref name="value"/> at <paramref name="pixelSize"/> pixels inside <paramref name="rect"/> (window pixels).</summary>
-    public void Draw(string value, UiRect rect, float pixelSize, TextAlignment alignment, bool bold, bool wrap,
+    public unsafe void Draw(string value, UiRect rect, float pixelSize, TextAlignment alignment, bool bold, bool wrap,
                      EngineColor color, EngineColor? outline, float outlinePixels)
     {
         if (string.IsNullOrEmpty(value) || pixelSize < 1f || color.A <= 0f)
@@ -45,7 +46,7 @@ internal sealed class TextPainter(UiFonts fonts)
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            var width = Raylib.MeasureTextEx(font, line, pixelSize, spacing).X;
+            var width = line.Width;
             var x = column switch
             {
                 0 => rect.X,
@@ -53,12 +54,16 @@ internal sealed class TextPainter(UiFonts fonts)
                 _ => rect.Right - width,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (outlined && outline is { } o)
+            fixed (byte* text = line.Utf8)
             {
-                Raylib.DrawTextEx(outlineFont, line, at, pixelSize, spacing, UiColors.ToRay(o with { A = o.A * color.A }));
+                if (outlined && outline is { } o)
+                {
+                    Raylib.DrawTextEx(outlineFont, (sbyte*)text, at, pixelSize, spacing, UiColors.ToRay(o with { A = o.A * color.A }));
+                }
+
+                Raylib.DrawTextEx(font, (sbyte*)text, at, pixelSize, spacing, ink);
             }
 
-            Raylib.DrawTextEx(font, line, at, pixelSize, spacing, ink);
             y += lineStep;
         }
     }
@@ -70,7 +75,10 @@ internal sealed class TextPainter(UiFonts fonts)
         return Raylib.MeasureTextEx(font, value, pixelSize, pixelSize * 0.02f);
     }
 
-    private List<string> CachedLayout(Font font, string value, float size, float spacing, float maxWidth, bool bold)
+    /// <summary>One laid-out line: its text, its width in pixels, and its UTF-8 bytes ending in a zero.</summary>
+    private sealed record Line(string Text, float Width, byte[] Utf8);
+
+    private List<Line> CachedLayout(Font font, string value, float size, float spacing, float maxWidth, bool bold)
     {
         var key = (value, size, maxWidth, bold);
         if (_layouts.TryGetValue(key, out var lines))
@@ -83,7 +91,12 @@ internal sealed class TextPainter(UiFonts fonts)
             _layouts.Clear();
         }
 
-        lines = Layout(font, value, size, spacing, maxWidth);
+        lines = [.. Layout(font, value, size, spacing, maxWidth).Select(text =>
+        {
+            var utf8 = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+            System.Text.Encoding.UTF8.GetBytes(text, utf8);
+            return new Line(text, Raylib.MeasureTextEx(font, text, size, spacing).X, utf8);
+        })];
         _layouts[key] = lines;
         return lines;
     }

@@ -8,11 +8,21 @@ namespace Furrow.Desktop.UI;
 /// glyphs (and common dashes and quotes) and bilinear filtering; text is drawn from the smallest atlas at least as large as
 /// asked, so it stays sharp when the window is bigger than the reference size. Without the font
 /// files it falls back to raylib's built-in font, once logged. With an <see cref="Atlas"/>, each
-/// atlas (and each outline) is moved onto the interface's shared texture as it is made, so text
-/// and shapes draw in one run; an atlas that finds no room keeps its own texture.
+/// atlas (and each outline) goes onto the interface's shared texture as it is made, so text
+/// and shapes draw in one run; an atlas that finds no room gets a texture of its own.
+/// Glyphs are rasterised and outlines grown on the processor, so <see cref="Prepare"/> can do that
+/// on other threads ahead of the first paint (which then only uploads them).
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
+    /// <summary>Pixels of padding round each glyph in its atlas: as far as an outline can grow.</summary>
+    private const int GlyphPadding = 4;
+
+    // Rasterised glyphs and grown outlines, made once each, on whichever thread asks first.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<(bool Bold, int Size), Lazy<Raster?>> _rasters = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<(bool Bold, int Size, int HalfPixels), Lazy<byte[]?>> _grown = new();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<bool, Lazy<byte[]?>> _files = new();
+
     private static readonly int[] s_atlasSizes = [16, 24, 32, 48, 64, 96, 128];
     // Latin-1, plus the typographic marks game text tends to use: dashes, quotes, ellipsis, bullet, euro.
     private static readonly int[] s_codepoints =
@@ -50,8 +60,8 @@ internal sealed class UiFonts : IDisposable
             return font;
         }
 
-        font = Load(bold, size);
-        if (font.GlyphPadding > 0 && Atlas is not null && MoveToAtlas(ref font) is { } moved)
+        font = Load(bold, size, out var moved);
+        if (moved is not null)
         {
             _moved[(bold, size)] = moved;
         }
@@ -59,6 +69,27 @@ internal sealed class UiFonts : IDisposable
         _loaded[(bold, size)] = font;
         return font;
     }
+
+    /// <summary>
+    /// Starts rasterising the atlas <see cref="Get"/> would take for <paramref name="pixelSize"/>, and
+    /// growing its outline for <paramref name="outlinePixels"/> (0: none), on the thread pool; no
+    /// graphics calls, so any thread may ask. The first paint that needs them only uploads them.
+    /// </summary>
+    public void Prepare(bool bold, float pixelSize, float outlinePixels)
+    {
+        var size = AtlasSize(pixelSize);
+        var halfPixels = outlinePixels > 0 ? HalfPixels(outlinePixels * size / pixelSize) : 0;
+        _ = Task.Run(() =>
+        {
+            if (RasterOf(bold, size) is { } raster && halfPixels > 0)
+            {
+                GrownOf(bold, size, halfPixels, raster);
+            }
+        });
+    }
+
+    /// <summary>An outline radius in atlas pixels as the nearest half pixel, within what the padding allows.</summary>
+    private static int HalfPixels(float radius) => (int)MathF.Round(Math.Clamp(radius, 0.5f, GlyphPadding - 0.5f) * 2f);
 
     /// <summary>The smallest atlas size that draws <paramref name="pixelSize"/> without enlarging it much, else the largest; a loop, as every text draw asks.</summary>
     private static int AtlasSize(float pixelSize)
@@ -108,74 +139,17 @@ internal sealed class UiFonts : IDisposable
         return outline;
     }
 
-    /// <summary>
-    /// Copies the used part of <paramref name="font"/>'s atlas onto the shared texture and points
-    /// its glyph rectangles there; its own texture is released. Null (the font unchanged) without room.
-    /// </summary>
-    private unsafe Moved? MoveToAtlas(ref Font font)
-    {
-        var pad = font.GlyphPadding;
-        var width = 0;
-        var height = 0;
-        for (var g = 0; g < font.GlyphCount; g++)
-        {
-            var rec = font.Recs[g];
-            width = Math.Max(width, (int)MathF.Ceiling(rec.X + rec.Width) + pad);
-            height = Math.Max(height, (int)MathF.Ceiling(rec.Y + rec.Height) + pad);
-        }
-
-        width = Math.Min(width, font.Texture.Width);
-        height = Math.Min(height, font.Texture.Height);
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        try
-        {
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            Raylib.ImageCrop(ref image, new Rectangle(0, 0, width, height));
-            var pixels = new ReadOnlySpan<Color>(image.Data, width * height);
-            if (Atlas!.PlaceImage(width, height, pixels) is not { } placed)
-            {
-                return null;
-            }
-
-            var alpha = new byte[pixels.Length];
-            for (var i = 0; i < alpha.Length; i++)
-            {
-                alpha[i] = pixels[i].A;
-            }
-
-            Raylib.UnloadTexture(font.Texture);
-            font.Texture = placed.Page;
-            for (var g = 0; g < font.GlyphCount; g++)
-            {
-                font.Recs[g].X += placed.Where.X;
-                font.Recs[g].Y += placed.Where.Y;
-            }
-
-            return new Moved(placed.Where, alpha);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
-    }
-
     /// <summary>The outline of a moved font grown on the CPU and placed beside it (the same page when it fits); null without room.</summary>
     private unsafe Font? OutlineOnAtlas(Font font, Moved moved, float radius)
     {
-        radius = Math.Clamp(radius, 0.5f, OutlineAtlas.MaxRadius(font));
         var width = (int)moved.Where.Width;
         var height = (int)moved.Where.Height;
-        var pad = font.GlyphPadding;
-        var quads = new (int Left, int Top, int Right, int Bottom)[font.GlyphCount];
-        for (var g = 0; g < quads.Length; g++)
+        var halfPixels = (int)MathF.Round(Math.Clamp(radius, 0.5f, OutlineAtlas.MaxRadius(font)) * 2f);
+        if ((RasterOf(moved.Bold, font.BaseSize) is not { } raster ? null : GrownOf(moved.Bold, font.BaseSize, halfPixels, raster)) is not { } grown)
         {
-            var rec = font.Recs[g];
-            var x = (int)(rec.X - moved.Where.X);
-            var y = (int)(rec.Y - moved.Where.Y);
-            quads[g] = (x - pad, y - pad, x + (int)rec.Width + pad, y + (int)rec.Height + pad);
+            return null;
         }
 
-        var grown = OutlineAtlas.Grow(moved.Alpha, width, height, quads, radius);
         var pixels = new Color[grown.Length];
         for (var i = 0; i < pixels.Length; i++)
         {
@@ -201,27 +175,137 @@ internal sealed class UiFonts : IDisposable
         return outline;
     }
 
-    private Font Load(bool bold, int size)
+    /// <summary>
+    /// The font at <paramref name="size"/> from its rasterised glyphs: onto the shared texture when
+    /// there is one with room (<paramref name="moved"/> says where), else on a texture of its own.
+    /// </summary>
+    private unsafe Font Load(bool bold, int size, out Moved? moved)
     {
-        var path = Path.Combine(_directory, bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
-        if (File.Exists(path))
+        moved = null;
+        if (RasterOf(bold, size) is not { } raster)
         {
-            var font = Raylib.LoadFontEx(path, size, s_codepoints, s_codepoints.Length);
-            if (Raylib.IsFontValid(font))
+            if (!_missingLogged)
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                return font;
+                _missingLogged = true;
+                _log.Warn($"UI font {FontPath(bold)} is missing or unreadable; drawing text with the built-in font");
             }
+
+            return Raylib.GetFontDefault();
         }
 
-        if (!_missingLogged)
+        var font = new Font
         {
-            _missingLogged = true;
-            _log.Warn($"UI font {path} is missing or unreadable; drawing text with the built-in font");
+            BaseSize = size,
+            GlyphCount = raster.Count,
+            GlyphPadding = GlyphPadding,
+            Recs = (Rectangle*)raster.Recs,
+            Glyphs = (GlyphInfo*)raster.Glyphs,
+        };
+        var pixels = new Color[raster.Alpha.Length];
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            pixels[i] = new Color((byte)255, (byte)255, (byte)255, raster.Alpha[i]);
         }
 
-        return Raylib.GetFontDefault();
+        if (Atlas?.PlaceImage(raster.Width, raster.Height, pixels) is { } placed)
+        {
+            font.Texture = placed.Page;
+            for (var g = 0; g < font.GlyphCount; g++)
+            {
+                font.Recs[g].X += placed.Where.X;
+                font.Recs[g].Y += placed.Where.Y;
+            }
+
+            moved = new Moved(placed.Where, raster.Alpha, bold);
+            return font;
+        }
+
+        fixed (Color* data = pixels)
+        {
+            var image = new Image { Data = data, Width = raster.Width, Height = raster.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            font.Texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
+
+    private string FontPath(bool bold) => Path.Combine(_directory, bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf");
+
+    /// <summary>The glyphs at <paramref name="size"/>, rasterised on the first ask from any thread; null without the font file.</summary>
+    private Raster? RasterOf(bool bold, int size) =>
+        _rasters.GetOrAdd((bold, size), key => new Lazy<Raster?>(() => Rasterise(key.Bold, key.Size))).Value;
+
+    /// <summary>The atlas's ink grown by <paramref name="halfPixels"/> half pixels, made on the first ask from any thread.</summary>
+    private byte[]? GrownOf(bool bold, int size, int halfPixels, Raster raster) =>
+        _grown.GetOrAdd((bold, size, halfPixels), _ => new Lazy<byte[]?>(() => OutlineAtlas.Grow(raster.Alpha, raster.Width, raster.Height, raster.Quads, halfPixels / 2f))).Value;
+
+    private unsafe Raster? Rasterise(bool bold, int size)
+    {
+        var file = _files.GetOrAdd(bold, b => new Lazy<byte[]?>(() => File.Exists(FontPath(b)) ? File.ReadAllBytes(FontPath(b)) : null)).Value;
+        if (file is null || file.Length == 0)
+        {
+            return null;
+        }
+
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* codepoints = s_codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, s_codepoints.Length, FontType.Default);
+        }
+
+        if (glyphs is null)
+        {
+            return null;
+        }
+
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, s_codepoints.Length, size, GlyphPadding, 0);
+        try
+        {
+            // Only the part the glyphs use, one byte of ink a pixel (the atlas is grey and alpha).
+            var width = 0;
+            var height = 0;
+            for (var g = 0; g < s_codepoints.Length; g++)
+            {
+                width = Math.Max(width, (int)MathF.Ceiling(recs[g].X + recs[g].Width) + GlyphPadding);
+                height = Math.Max(height, (int)MathF.Ceiling(recs[g].Y + recs[g].Height) + GlyphPadding);
+            }
+
+            width = Math.Min(width, atlas.Width);
+            height = Math.Min(height, atlas.Height);
+            var source = (byte*)atlas.Data;
+            var alpha = new byte[width * height];
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    alpha[(y * width) + x] = source[(((y * atlas.Width) + x) * 2) + 1];
+                }
+            }
+
+            var quads = new (int Left, int Top, int Right, int Bottom)[s_codepoints.Length];
+            for (var g = 0; g < quads.Length; g++)
+            {
+                var rec = recs[g];
+                quads[g] = ((int)rec.X - GlyphPadding, (int)rec.Y - GlyphPadding, (int)(rec.X + rec.Width) + GlyphPadding, (int)(rec.Y + rec.Height) + GlyphPadding);
+            }
+
+            return new Raster((nint)glyphs, (nint)recs, s_codepoints.Length, alpha, width, height, quads);
+        }
+        finally
+        {
+            Raylib.UnloadImage(atlas);
+        }
+    }
+
+    /// <summary>
+    /// A font's glyphs rasterised on the processor: raylib's glyph data and rectangles (the font made
+    /// from it owns and moves them), the ink of the atlas they were packed into, and each glyph's
+    /// rectangle there grown by the padding, where its outline may reach.
+    /// </summary>
+    private sealed record Raster(nint Glyphs, nint Recs, int Count, byte[] Alpha, int Width, int Height, (int Left, int Top, int Right, int Bottom)[] Quads);
 
     public unsafe void Dispose()
     {
@@ -262,5 +346,5 @@ internal sealed class UiFonts : IDisposable
     }
 
     /// <summary>Where a moved atlas lies on the shared texture, and its ink (one byte a pixel of that rectangle).</summary>
-    private sealed record Moved(Rectangle Where, byte[] Alpha);
+    private sealed record Moved(Rectangle Where, byte[] Alpha, bool Bold);
 }

@@ -24,9 +24,6 @@ public sealed class UiPainter : IDisposable
     private const float DisabledOpacity = 0.5f;
     private const float KeyTagFontSize = 18f;
 
-    /// <summary>How far past its rectangle an object may draw (shadow, outline), in reference pixels.</summary>
-    private const float SightMargin = 24f;
-
     private readonly EngineLog _log;
     private readonly UiFonts _fonts;
     private readonly TextPainter _text;
@@ -34,9 +31,8 @@ public sealed class UiPainter : IDisposable
     private readonly HashSet<string> _missingTextures = [];
     private UiSprites? _sprites;
     private readonly Dictionary<Button, UiRect> _buttonRects = [];
+    private readonly UiCulling _culling;
     private UiRect? _scissor;
-    private int _windowWidth;
-    private int _windowHeight;
 
     /// <param name="log">Where missing fonts, textures and icons are reported (once each).</param>
     /// <param name="fontDirectory">Folder with DejaVuSans.ttf and DejaVuSans-Bold.ttf; by default content/fonts beside the program.</param>
@@ -45,6 +41,7 @@ public sealed class UiPainter : IDisposable
         _log = log;
         _fonts = new UiFonts(fontDirectory ?? Path.Combine(AppContext.BaseDirectory, "content", "fonts"), log);
         _text = new TextPainter(_fonts);
+        _culling = new UiCulling(_text);
     }
 
     /// <summary>Rounded shapes, discs and shadows from one shared texture (else as raylib geometry); for measuring the difference.</summary>
@@ -56,13 +53,46 @@ public sealed class UiPainter : IDisposable
     /// <summary>Finds a texture by name for images with a texture sprite (the renderer's procedural textures); null when unknown.</summary>
     public Func<string, Texture2D?>? TextureLookup { get; set; }
 
+    /// <summary>
+    /// Starts rasterising, on the thread pool, the fonts that every text of the loaded scenes (and the
+    /// key tags) will draw with in a window of the given size, so the first paint only uploads them.
+    /// Makes no graphics calls: the start-up worker calls it once the first scene stands.
+    /// </summary>
+    public void PrepareFonts(EngineRuntime runtime, int windowWidth, int windowHeight)
+    {
+        var screen = new Vector2(windowWidth, windowHeight);
+        var asked = new HashSet<(bool, float, float)>();
+        foreach (var mode in (ReadOnlySpan<CanvasRenderMode>)[CanvasRenderMode.ScreenSpaceOverlay, CanvasRenderMode.ScreenSpaceCamera])
+        {
+            foreach (var canvas in runtime.Ui.CanvasesInDrawOrder(mode))
+            {
+                var canvasScale = canvas.ScaleFor(screen);
+                foreach (var text in canvas.SceneObject.GetComponentsInChildren<Text>(includeInactive: true))
+                {
+                    var scale = canvasScale * text.SceneObject.Transform.LossyScale.X;
+                    var outline = text.OutlineColor is not null ? text.OutlineWidth * scale : 0f;
+                    if (asked.Add((text.Bold, text.FontSize * scale, outline)))
+                    {
+                        _fonts.Prepare(text.Bold, text.FontSize * scale, outline);
+                    }
+                }
+            }
+        }
+
+        _fonts.Prepare(true, KeyTagFontSize * (windowHeight / 720f), 0f);
+    }
+
+    /// <summary>Whether any live canvas draws in <paramref name="layer"/>: without one behind the scene, the scene may draw at a plainer render scale.</summary>
+    public static bool HasAny(EngineRuntime runtime, CanvasLayer layer) => runtime.Ui.CanvasesInDrawOrder(ModeOf(layer)).Count > 0;
+
+    private static CanvasRenderMode ModeOf(CanvasLayer layer) => layer == CanvasLayer.Backdrop ? CanvasRenderMode.ScreenSpaceCamera : CanvasRenderMode.ScreenSpaceOverlay;
+
     /// <summary>Draws every live canvas of <paramref name="layer"/> for a window of the given size in pixels.</summary>
     public void Draw(EngineRuntime runtime, int windowWidth, int windowHeight, CanvasLayer layer)
     {
-        _windowWidth = windowWidth;
-        _windowHeight = windowHeight;
+        _culling.Window = new UiRect(0, 0, windowWidth, windowHeight);
         var screen = new Vector2(windowWidth, windowHeight);
-        var mode = layer == CanvasLayer.Backdrop ? CanvasRenderMode.ScreenSpaceCamera : CanvasRenderMode.ScreenSpaceOverlay;
+        var mode = ModeOf(layer);
         if (_sprites is null && (ShapesFromTexture || FontsOnTexture))
         {
             _sprites = new UiSprites();
@@ -93,7 +123,7 @@ public sealed class UiPainter : IDisposable
         _buttonRects.Clear();
         (Button Button, string Label, UiRect Rect, UiRect? Clip, float Scale)? pendingTag = null;
         var elements = runtime.Ui.Elements(canvas, screen);
-        for (var i = LastWindowCover(elements, scale); i < elements.Count; i++)
+        for (var i = _culling.FirstShown(elements, scale); i < elements.Count; i++)
         {
             var e = elements[i];
             if (pendingTag is { } tag && e.Button != tag.Button)
@@ -111,9 +141,9 @@ public sealed class UiPainter : IDisposable
             }
 
             var drawScale = scale * own;
-            var clip = ToPixels(e.Clip, scale);
+            var clip = UiCulling.ToPixels(e.Clip, scale);
             SetScissor(clip);
-            var rect = ToPixels(e.Rect, scale);
+            var rect = UiCulling.ToPixels(e.Rect, scale);
             var look = Look.Plain;
             if (e.Button is { } button)
             {
@@ -134,7 +164,7 @@ public sealed class UiPainter : IDisposable
                 }
             }
 
-            if (!OutOfSight(e.Object, rect, clip, drawScale))
+            if (!_culling.OutOfSight(e.Object, rect, clip, drawScale))
             {
                 DrawObject(e.Object, rect, drawScale, look);
             }
@@ -145,75 +175,6 @@ public sealed class UiPainter : IDisposable
             SetScissor(last.Clip);
             DrawKeyTag(last.Button, last.Label, last.Rect, last.Scale);
         }
-    }
-
-    /// <summary>
-    /// Where drawing may start: the last element that paints the whole window with an opaque plain
-    /// rectangle (unscaled, unturned, unclipped, no button) hides all before it, as a screen's own
-    /// backdrop hides the one it stands in front of; 0 when there is none.
-    /// </summary>
-    private int LastWindowCover(IReadOnlyList<UiElement> elements, float scale)
-    {
-        for (var i = elements.Count - 1; i > 0; i--)
-        {
-            var e = elements[i];
-            if (e.Button is not null || e.Object.GetComponent<Image>() is not { IsLive: true } image || image.Sprite is not null
-                || image.Color.A < 1f || image.CornerRadius * scale > 0.5f
-                || (image.FillMethod != FillMethod.None && image.FillAmount < 1f))
-            {
-                continue;
-            }
-
-            var rect = ToPixels(e.Rect, scale);
-            var clip = ToPixels(e.Clip, scale);
-            if (!IsTurned(e.Object) && MathF.Abs(UiScale.Effective(e.Object) - 1f) < 1e-4f && Covers(rect) && Covers(clip))
-            {
-                return i;
-            }
-        }
-
-        return 0;
-    }
-
-    private bool Covers(UiRect r) => r.X <= 0 && r.Y <= 0 && r.Right >= _windowWidth && r.Bottom >= _windowHeight;
-
-    /// <summary>
-    /// True when nothing of the object can show: its rectangle, grown by what may be drawn past it
-    /// (shadows, outlines), lies wholly outside its clip and the window, as the cards scrolled out of
-    /// a list do. A turned object is always drawn, as its rectangle no longer bounds it.
-    /// </summary>
-    private bool OutOfSight(SceneObject o, UiRect rect, UiRect clip, float scale)
-    {
-        if (IsTurned(o))
-        {
-            return false;
-        }
-
-        var view = clip.Intersect(new UiRect(0, 0, _windowWidth, _windowHeight));
-        if (Overlaps(view, rect.Inflate(SightMargin * Math.Max(scale, 1f))))
-        {
-            return false;
-        }
-
-        // Text may run past its rectangle: by up to its own size either way.
-        if (o.GetComponent<Text>() is { IsLive: true } text && !string.IsNullOrEmpty(text.Value))
-        {
-            var size = _text.Measure(text.Value, text.FontSize * scale, text.Bold);
-            var reach = rect.Inflate(SightMargin * Math.Max(scale, 1f));
-            reach = new UiRect(reach.X - size.X, reach.Y - size.Y, reach.Width + 2 * size.X, reach.Height + 2 * size.Y);
-            return !Overlaps(view, reach);
-        }
-
-        return true;
-    }
-
-    private static bool IsTurned(SceneObject o) =>
-        o.GetComponent<RectTransform>() is { } rt && MathF.Abs(rt.Rotation) > 0.01f && MathF.Abs(rt.Rotation - 360f) > 0.01f;
-
-    private static bool Overlaps(UiRect a, UiRect b)
-    {
-        var both = a.Intersect(b);
-        return both.Width > 0 && both.Height > 0;
     }
 
     private void DrawObject(SceneObject o, UiRect rect, float scale, Look look)
@@ -411,12 +372,10 @@ public sealed class UiPainter : IDisposable
         _ => Look.Plain,
     };
 
-    private static UiRect ToPixels(UiRect r, float scale) => new(r.X * scale, r.Y * scale, r.Width * scale, r.Height * scale);
-
     /// <summary>Sets the clip in window pixels; null or a clip covering the window turns it off.</summary>
     private void SetScissor(UiRect? clip)
     {
-        if (clip is { } c && c.X <= 0 && c.Y <= 0 && c.Right >= _windowWidth && c.Bottom >= _windowHeight)
+        if (clip is { } c && _culling.Covers(c))
         {
             clip = null;
         }

@@ -2,7 +2,6 @@ using Furrow.Engine;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
-using Furrow.Game.flow;
 using Furrow.Game.state;
 
 namespace Furrow.Game.audio;

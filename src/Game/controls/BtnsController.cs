@@ -10,10 +10,6 @@ namespace Furrow.Game.controls;
 /// </summary>
 public sealed class BtnsController : Behaviour
 {
-    public const string Plougher = "Plougher";
-    public const string Harvester = "Harvester";
-    public const string Sprayer = "Sprayer";
-
     /// <summary>The raise button, shown while the implement is lowered.</summary>
     public SceneObject? btnUp;
 
@@ -29,8 +25,8 @@ public sealed class BtnsController : Behaviour
     /// <summary>How many of an implement's first children are its working effects, by its tag.</summary>
     public static int EffectCount(string tag) => tag switch
     {
-        Plougher or Harvester => 3,
-        Sprayer => 8,
+        ImplementTags.Plougher or ImplementTags.Harvester => 3,
+        ImplementTags.Sprayer => 8,
         _ => 0,
     };
 

@@ -1,6 +1,6 @@
 using Furrow.Engine;
 using Furrow.Engine.UI;
-using Furrow.Game.flow;
+using Furrow.Game.audio;
 using Furrow.Kits.Vehicles;
 
 namespace Furrow.Game.controls;

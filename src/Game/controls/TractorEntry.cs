@@ -102,9 +102,9 @@ public sealed class TractorEntry : Behaviour
 
         UIScript.instance?.ShowObjective();
         var vehicle = SceneData.At(tractorArr, num, nameof(tractorArr));
-        if (vehicle is not null && vehicle.Transform.ChildCount > 0)
+        if (vehicle is not null && vehicle.Transform.ChildCount > VehicleChildren.Driver)
         {
-            vehicle.Transform.GetChild(0).SceneObject.SetActive(true);
+            vehicle.Transform.GetChild(VehicleChildren.Driver).SceneObject.SetActive(true);
         }
 
         var body = vehicle?.GetComponent<RigidBody>();

@@ -2,6 +2,7 @@ using System.Collections;
 using Furrow.Engine;
 using Furrow.Engine.Timing;
 using Furrow.Engine.UI;
+using Furrow.Game.audio;
 
 namespace Furrow.Game.flow;
 

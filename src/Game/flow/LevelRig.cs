@@ -3,7 +3,6 @@ using Furrow.Engine;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.controls;
-using Furrow.Game.mechanics;
 using Furrow.Game.state;
 using Furrow.Kits.Characters;
 using Furrow.Kits.Vehicles;
@@ -21,6 +20,12 @@ namespace Furrow.Game.flow;
 /// </summary>
 public sealed class LevelRig : Behaviour
 {
+    /// <summary>The sky choice (<see cref="General.dayNightSkyBoxIndex"/>) that plays the level by night.</summary>
+    public const int NightSky = 1;
+
+    /// <summary>The haze by night, per metre of distance: thicker than by day, so the dark closes in.</summary>
+    public const float NightFogDensity = 0.008f;
+
     private SceneObject? _trailer;
     private VehicleInfo? _info;
     private bool _towed;
@@ -47,7 +52,7 @@ public sealed class LevelRig : Behaviour
     /// <summary>How quickly the chase distances follow a hitch or an unhitch, per second.</summary>
     public float TowingSmoothing { get; set; } = 1.5f;
 
-    public static bool IsNight => General.dayNightSkyBoxIndex == 1;
+    public static bool IsNight => General.dayNightSkyBoxIndex == NightSky;
 
     protected override void Start()
     {
@@ -56,8 +61,8 @@ public sealed class LevelRig : Behaviour
         var vehicle = v >= 0 && v < Vehicles.Count ? Vehicles[v] : null;
         var controller = vehicle?.GetComponent<VehicleController>();
         _info = info;
-        _trailer = vehicle is not null && vehicle.Transform.ChildCount > TrailerAttachScr.TrailerChild
-            ? vehicle.Transform.GetChild(TrailerAttachScr.TrailerChild).SceneObject
+        _trailer = vehicle is not null && vehicle.Transform.ChildCount > VehicleChildren.Trailer
+            ? vehicle.Transform.GetChild(VehicleChildren.Trailer).SceneObject
             : null;
         if (Chase is not null && vehicle is not null)
         {
@@ -81,7 +86,7 @@ public sealed class LevelRig : Behaviour
         {
             // The renderer turns the sun into moonlight under a night sky; only the haze closes in.
             Sky.Settings.FogColor = SkyMaterial.NightSky.Horizon;
-            Sky.Settings.FogDensity = 0.008f;
+            Sky.Settings.FogDensity = NightFogDensity;
         }
 
         ShowHearts(info?.Lives ?? 0);

@@ -1,5 +1,6 @@
 using Furrow.Engine;
 using Furrow.Engine.UI;
+using Furrow.Game.audio;
 using Furrow.Game.state;
 using Furrow.Kits.Sharing;
 

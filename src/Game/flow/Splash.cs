@@ -2,6 +2,7 @@ using Furrow.Engine;
 using Furrow.Engine.Animation;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.Storage;
+using Furrow.Game.audio;
 using Furrow.Game.state;
 
 namespace Furrow.Game.flow;

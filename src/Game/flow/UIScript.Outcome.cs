@@ -2,9 +2,11 @@ using System.Collections;
 using Furrow.Engine;
 using Furrow.Engine.Audio;
 using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Events;
 using Furrow.Engine.Storage;
 using Furrow.Engine.Timing;
 using Furrow.Game.ads;
+using Furrow.Game.audio;
 using Furrow.Game.controls;
 using Furrow.Game.menus;
 using Furrow.Game.state;
@@ -78,11 +80,13 @@ public sealed partial class UIScript
         FadeScreen();
         AudioListener.Pause = true;
         Invoke(ShowRatePopup, RatePopupDelay);
+        var won = Level;
         SavedProgress.WinCurrentLevel();
         AnalyticsClient.LogEvent("LevelComplete", ("GamePlay", Level));
         dia_success?.SetActive(true);
         SavedProgress.AddCoins(score);
         GameTime.TimeScale = 0f;
+        GameEvents.Raise(new LevelWon(won, score));
     }
 
     /// <summary>Deactivates the pause, success and failed dialogs, in this order.</summary>

@@ -10,16 +10,14 @@ namespace Furrow.Game.mechanics;
 /// On a haul level's cargo register: the first frame the selected vehicle's own trailer stands
 /// hitched, its children (the bundles, hidden until then) are set on the trailer's deck at their
 /// slots and shown, loose, so that they ride on the deck and can fall off. Afterwards, when the
-/// vehicle is put somewhere else at once (a respawn, the reset button), the trailer is hitched
-/// behind it again before the next physics step, and the bundles still on board go with it.
+/// vehicle is put back at its respawn pose (<see cref="VehicleRespawned"/>: a respawn, the reset
+/// button), the trailer is hitched behind it again before the next physics step, and the bundles
+/// still on board go with it.
 /// </summary>
 public sealed class CargoLoad : Behaviour
 {
     /// <summary>Lift over each slot (m), so no bundle starts inside the deck or its neighbour.</summary>
     private const float Clearance = 0.02f;
-
-    /// <summary>A move of the vehicle longer than this between two looks (m) is a jump, not driving.</summary>
-    public const float JumpDistance = 4f;
 
     /// <summary>Bundles within this distance of the trailer's centre (m) count as still on board at a jump.</summary>
     private const float OnBoardReach = 3.5f;
@@ -30,15 +28,12 @@ public sealed class CargoLoad : Behaviour
     private bool _loaded;
     private SceneObject? _vehicle;
     private SceneObject? _trailer;
-    private Vector3 _lastVehiclePosition;
+    private bool _respawned;
 
     public IReadOnlyList<SceneObject> Vehicles { get; set; } = [];
 
     /// <summary>Bundle poses in the trailer's own frame, one per child in child order.</summary>
     public IReadOnlyList<(Vector3 Position, Quaternion Rotation)> Slots { get; set; } = [];
-
-    /// <summary>Child position of the own trailer on each vehicle.</summary>
-    public int TrailerChild { get; set; } = 5;
 
     public bool Loaded => _loaded;
 
@@ -69,6 +64,8 @@ public sealed class CargoLoad : Behaviour
         }
     }
 
+    protected override void Awake() => Listen<VehicleRespawned>(OnRespawned);
+
     protected override void FixedUpdate() => FollowJump();
 
     protected override void Update()
@@ -84,12 +81,12 @@ public sealed class CargoLoad : Behaviour
     private void Load()
     {
         var v = SelectedVehicle.Read();
-        if (v < 0 || v >= Vehicles.Count || Vehicles[v].Transform.ChildCount <= TrailerChild)
+        if (v < 0 || v >= Vehicles.Count || Vehicles[v].Transform.ChildCount <= VehicleChildren.Trailer)
         {
             return;
         }
 
-        var trailer = Vehicles[v].Transform.GetChild(TrailerChild).SceneObject;
+        var trailer = Vehicles[v].Transform.GetChild(VehicleChildren.Trailer).SceneObject;
         if (!trailer.ActiveInHierarchy || trailer.GetComponent<TrailerController>() is not { IsHitched: true })
         {
             return;
@@ -98,7 +95,6 @@ public sealed class CargoLoad : Behaviour
         _loaded = true;
         _vehicle = Vehicles[v];
         _trailer = trailer;
-        _lastVehiclePosition = _vehicle.Transform.Position;
         var t = trailer.Transform;
         for (var k = 0; k < Transform.ChildCount && k < Slots.Count; k++)
         {
@@ -113,17 +109,17 @@ public sealed class CargoLoad : Behaviour
         }
     }
 
+    private void OnRespawned(VehicleRespawned e) => _respawned |= e.Vehicle == _vehicle;
+
     private void FollowJump()
     {
-        if (_vehicle is null || _trailer is null)
+        if (_vehicle is null || _trailer is null || !_respawned)
         {
             return;
         }
 
-        var now = _vehicle.Transform.Position;
-        var jumped = Vector3.Distance(now, _lastVehiclePosition) > JumpDistance;
-        _lastVehiclePosition = now;
-        if (!jumped || _trailer.GetComponent<TrailerController>() is not { IsHitched: true } hitch
+        _respawned = false;
+        if (_trailer.GetComponent<TrailerController>() is not { IsHitched: true } hitch
             || _vehicle.GetComponent<VehicleController>() is not { } tractor || hitch.Body is not { } trailerBody)
         {
             return;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Physics;
 
+using Furrow.Game.state;
+
 namespace Furrow.Game.mechanics;
 
 /// <summary>
@@ -73,7 +75,7 @@ public static class ClearSpot
         var toVehicle = vehicle.Transform.WorldToLocal;
         foreach (var part in vehicle.SelfAndDescendants())
         {
-            if (!PatchTrigger.IsImplementTag(part.Tag) || part.GetComponent<BoxCollider>() is not { } working)
+            if (!ImplementTags.IsImplementTag(part.Tag) || part.GetComponent<BoxCollider>() is not { } working)
                 continue;
             var centre = Vector3.Transform(part.Transform.TransformPoint(working.Center), toVehicle);
             min = Vector3.Min(min, centre - (working.Size / 2f));

@@ -18,7 +18,7 @@ public sealed class DirectionArrow : Behaviour
     public const string ParkingTag = "parkingg";
 
     /// <summary>Level index of the first entry of <see cref="finalDest_City"/>.</summary>
-    public const int CityLevelOffset = 25;
+    public const int CityLevelOffset = LevelProgress.LevelCount;
 
     /// <summary>Closer than this (squared metres) counts as the parking spot's own place.</summary>
     public const float SamePlaceSquared = 1e-10f;

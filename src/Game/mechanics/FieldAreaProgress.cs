@@ -22,8 +22,19 @@ public sealed class FieldAreaProgress : Behaviour
         ("CottonAREA", 20, 23),
     ];
 
-    /// <summary>Levels whose field-area exits leave the bar as it is.</summary>
-    public static bool KeepsBarOnExit(int level) => level is 4 or 9 or 14 or 19 or 24;
+    /// <summary>Levels whose field-area exits leave the bar as it is: the level after each area's last.</summary>
+    public static bool KeepsBarOnExit(int level)
+    {
+        foreach (var (_, _, last) in Areas)
+        {
+            if (level == last + 1)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Whether entering the area named <paramref name="area"/> shows the bar in <paramref name="level"/>.</summary>
     public static bool ShowsBar(string area, int level)

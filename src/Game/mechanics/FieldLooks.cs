@@ -1,4 +1,5 @@
 using Furrow.Engine.Rendering;
+using Furrow.Game.state;
 
 namespace Furrow.Game.mechanics;
 
@@ -9,23 +10,20 @@ namespace Furrow.Game.mechanics;
 /// </summary>
 public sealed class FieldLooks
 {
-    public static readonly IReadOnlyList<string> ImplementTags =
-        [PatchTrigger.Plougher, PatchTrigger.Seeder, PatchTrigger.Sprayer, PatchTrigger.Harvester];
-
-    /// <summary>Floor meshes in the order of <see cref="ImplementTags"/>.</summary>
+    /// <summary>Floor meshes in the order of <see cref="ImplementTags.All"/>.</summary>
     public required Mesh?[] Floors { get; init; }
 
-    /// <summary>Clump meshes in the order of <see cref="ImplementTags"/>.</summary>
+    /// <summary>Clump meshes in the order of <see cref="ImplementTags.All"/>.</summary>
     public required Mesh?[] Clumps { get; init; }
 
     public Material? ClumpMaterial { get; init; }
 
-    /// <summary>The position of <paramref name="tag"/> in <see cref="ImplementTags"/>, or -1 for any other tag.</summary>
+    /// <summary>The position of <paramref name="tag"/> in <see cref="ImplementTags.All"/>, or -1 for any other tag.</summary>
     public static int IndexOf(string tag)
     {
-        for (var i = 0; i < ImplementTags.Count; i++)
+        for (var i = 0; i < ImplementTags.All.Count; i++)
         {
-            if (ImplementTags[i] == tag)
+            if (ImplementTags.All[i] == tag)
             {
                 return i;
             }

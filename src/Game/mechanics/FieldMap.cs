@@ -3,7 +3,6 @@ using Furrow.Engine;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.controls;
-using Furrow.Game.flow;
 using Furrow.Game.state;
 
 namespace Furrow.Game.mechanics;

@@ -7,7 +7,8 @@ namespace Furrow.Game.mechanics;
 /// <summary>
 /// Beside the field manager: writes the worked share and the patches still to work on the field
 /// bar's panel and, once <see cref="markFrom"/> of the field is worked, marks every patch still
-/// fresh so the last ones can be found.
+/// fresh so the last ones can be found. It is told of each change of its field's count
+/// (<see cref="FieldWorked"/>) rather than reading it every frame.
 /// </summary>
 public sealed class FieldProgressHud : Behaviour
 {
@@ -26,23 +27,18 @@ public sealed class FieldProgressHud : Behaviour
 
     public static string LeftText(int left) => left == 1 ? "1 patch left" : string.Create(CultureInfo.InvariantCulture, $"{left} patches left");
 
-    // The counts the labels were last written for: they are formatted only when a patch is worked.
-    private (float Done, float Total) _shown = (-1f, -1f);
+    protected override void Awake() => Listen<FieldWorked>(OnFieldWorked);
 
-    protected override void Update()
+    private void OnFieldWorked(FieldWorked e)
     {
-        if (manager is null || manager.totalPatches <= 0f)
+        if (manager is null || e.Field != manager || e.Total <= 0f)
         {
             return;
         }
 
-        var share = Math.Clamp(manager.patchesDone / manager.totalPatches, 0f, 1f);
-        if (_shown != (manager.patchesDone, manager.totalPatches))
-        {
-            _shown = (manager.patchesDone, manager.totalPatches);
-            SetText(percentLabel, string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Floor(share * 100f)} %"));
-            SetText(leftLabel, LeftText(PatchesLeft));
-        }
+        var share = Math.Clamp(e.Done / e.Total, 0f, 1f);
+        SetText(percentLabel, string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Floor(share * 100f)} %"));
+        SetText(leftLabel, LeftText(PatchesLeft));
 
         if (marksShown || share < markFrom)
         {

@@ -1,7 +1,9 @@
 using Furrow.Engine;
+using Furrow.Engine.Events;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.flow;
+using Furrow.Game.state;
 
 namespace Furrow.Game.mechanics;
 
@@ -47,6 +49,7 @@ public sealed class Manager : Behaviour
         areaCompleted = false;
         patches = SceneData.ChildrenOf(SceneObject);
         totalPatches = patches.Length;
+        GameEvents.Raise(new FieldWorked(this, patchesDone, totalPatches));
     }
 
     protected override void Update()

@@ -1,6 +1,8 @@
-using Furrow.Engine;
+using Furrow.Engine.Events;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
+using Furrow.Engine;
+using Furrow.Game.state;
 using Furrow.Kits.Tweens;
 
 namespace Furrow.Game.mechanics;
@@ -12,14 +14,6 @@ namespace Furrow.Game.mechanics;
 /// </summary>
 public sealed class PatchTrigger : Behaviour
 {
-    public const string Plougher = "Plougher";
-    public const string Seeder = "Seeder";
-    public const string Sprayer = "Sprayer";
-    public const string Harvester = "Harvester";
-
-    /// <summary>True for the four implement kinds' tags.</summary>
-    public static bool IsImplementTag(string? tag) => tag is Plougher or Seeder or Sprayer or Harvester;
-
     /// <summary>Children whose scale tweens the sprayer and harvester looks play.</summary>
     public const int TweenedChildren = 4;
 
@@ -33,10 +27,10 @@ public sealed class PatchTrigger : Behaviour
         var look = GetComponent<MeshRenderer>();
         switch (tag)
         {
-            case Plougher:
+            case ImplementTags.Plougher:
                 Work(box, look);
                 break;
-            case Seeder:
+            case ImplementTags.Seeder:
                 Work(box, look);
                 Transform.EulerAngles = new System.Numerics.Vector3(0f, 90f, 0f);
                 if (look is not null)
@@ -45,7 +39,7 @@ public sealed class PatchTrigger : Behaviour
                 }
 
                 break;
-            case Sprayer or Harvester:
+            case ImplementTags.Sprayer or ImplementTags.Harvester:
                 Work(box, look);
                 for (var i = 0; i < TweenedChildren && i < Transform.ChildCount; i++)
                 {
@@ -68,6 +62,7 @@ public sealed class PatchTrigger : Behaviour
         }
 
         manager.patchesDone += 1f;
+        GameEvents.Raise(new FieldWorked(manager, manager.patchesDone, manager.totalPatches));
         if (manager.pBar is not null)
         {
             manager.pBar.FillAmount = manager.patchesDone / manager.totalPatches;

@@ -2,7 +2,6 @@ using Furrow.Engine;
 using Furrow.Engine.Diagnostics;
 using Furrow.Engine.Physics;
 using Furrow.Game.controls;
-using Furrow.Game.flow;
 using Furrow.Game.state;
 
 namespace Furrow.Game.mechanics;
@@ -17,9 +16,6 @@ public sealed class TrailerAttachScr : Behaviour
 {
     public const string HitchPointTag = "AttachTrigger";
     public const float SettleSeconds = 0.5f;
-    public const int DrawbarChild = 4;
-    public const int TrailerChild = 5;
-    public const int TrailerLightsChild = 6;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -34,8 +30,8 @@ public sealed class TrailerAttachScr : Behaviour
             return;
         }
 
-        Child(vehicle, DrawbarChild)?.SetActive(true);
-        var trailer = Child(vehicle, TrailerChild);
+        Child(vehicle, VehicleChildren.Drawbar)?.SetActive(true);
+        var trailer = Child(vehicle, VehicleChildren.Trailer);
         trailer?.SetActive(true);
         if (trailer?.GetComponent<RigidBody>() is { } trailerBody)
         {
@@ -47,7 +43,7 @@ public sealed class TrailerAttachScr : Behaviour
             body.IsKinematic = true;
         }
 
-        Child(vehicle, TrailerLightsChild)?.SetActive(true);
+        Child(vehicle, VehicleChildren.TrailerLights)?.SetActive(true);
         other.Transform.Parent?.SceneObject.SetActive(false);
         Invoke(Func, SettleSeconds);
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Animation;
 using Furrow.Engine.Diagnostics;
+using Furrow.Engine.Events;
 using Furrow.Engine.Physics;
 using Furrow.Game.ads;
 using Furrow.Game.state;
@@ -111,7 +112,7 @@ public sealed class forReSpawn : Behaviour
     }
 
     /// <summary>Puts the vehicle at the respawn pose without costing a life (the reset button).</summary>
-    public void resetPos() => MoveToMarker();
+    public void resetPos() => MoveToMarker(lifeLost: false);
 
     /// <summary>Holds the vehicle still, 0.2 s after a respawn.</summary>
     public void forPlayerStop() => SetKinematic(true);
@@ -150,7 +151,7 @@ public sealed class forReSpawn : Behaviour
         Log.Info("Respawn point");
         isDead = true;
         respawns++;
-        MoveToMarker();
+        MoveToMarker(lifeLost: true);
         Invoke(forPlayerStop, StopDelay);
         Invoke(forPlayerPlay, PlayDelay);
         Invoke(destroyRedHeart, HeartDelay);
@@ -167,10 +168,11 @@ public sealed class forReSpawn : Behaviour
             Log.Info("calling death");
             lvlFail?.SetActive(true);
             GameTime.TimeScale = 0f;
+            GameEvents.Raise(new LevelFailed(General.CurrentLevel));
         }
     }
 
-    private void MoveToMarker()
+    private void MoveToMarker(bool lifeLost)
     {
         if (empty is null)
         {
@@ -185,6 +187,7 @@ public sealed class forReSpawn : Behaviour
         }
 
         Transform.SetPositionAndRotation(position, rotation);
+        GameEvents.Raise(new VehicleRespawned(SceneObject, lifeLost));
     }
 
     private void SetKinematic(bool kinematic)

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Furrow.Engine;
+using Furrow.Engine.Events;
 using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
 using Furrow.Game.ads;
+using Furrow.Game.audio;
 using Furrow.Game.flow;
 using Furrow.Game.state;
 using Furrow.Kits.Tweens;
@@ -219,8 +221,9 @@ public sealed class Garrage : Behaviour
             return;
         }
 
-        Prefs.SetInt(PrefKeys.TotalScore, balance.Value);
+        SavedProgress.SetCoins(balance.Value);
         Prefs.SetInt(PrefKeys.Unlocked(count), count);
+        GameEvents.Raise(new VehicleBought(count));
         ActiveVehicles(count);
         popscreen?.SetActive(false);
     }

@@ -7,6 +7,7 @@ using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
 using Furrow.Engine.Web;
 using Furrow.Game.ads;
+using Furrow.Game.audio;
 using Furrow.Game.flow;
 using Furrow.Game.state;
 
@@ -237,7 +238,7 @@ public sealed class MissionSelection : Behaviour
             return;
         }
 
-        Prefs.SetInt(PrefKeys.TotalScore, balance);
+        SavedProgress.SetCoins(balance);
         if (TotalEarning is not null)
         {
             TotalEarning.Value = Coins.Text(StoredProgress.TotalScore);

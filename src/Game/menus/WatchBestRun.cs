@@ -18,7 +18,7 @@ public sealed class WatchBestRun : Behaviour
 
     public void Watch()
     {
-        flow.ClickSound.Play();
+        audio.ClickSound.Play();
         ReplayShelf.Watch(General.CurrentLevel);
     }
 

@@ -1,35 +1,15 @@
-using Furrow.Game.ads;
-using Furrow.Game.controls;
-using Furrow.Game.flow;
-using Furrow.Game.mechanics;
-using Furrow.Game.menus;
+using Furrow.Engine.Hosting;
 
 namespace Furrow.Game.state;
 
 /// <summary>
-/// The game's statics that live as long as the running program: the four shared choices and the
-/// singletons. A launch finds them all at 0 or none; hosts call <see cref="Reset"/> to start a run afresh.
+/// The game's statics that live as long as the running program: the shared choices (level, sky,
+/// menu panel, steering style), the singletons and the few rules' memories. A launch finds them all
+/// at 0, false or none; hosts call <see cref="Reset"/> to start a run afresh, and scripted runs reset
+/// the same fields the same way.
 /// </summary>
 public static class GameStatics
 {
-    public static void Reset()
-    {
-        General.CurrentLevel = 0;
-        General.dayNightSkyBoxIndex = 0;
-        EnableRespectivePanel.menuPanelNum = 0;
-        ChangeControls.controlType = 0;
-
-        UIScript.instance = null;
-        TractorEntry.instance = null;
-        TransportManager.instance = null;
-        FadeImage.instace = null;
-        AdsManager.Instance = null;
-        AdsIDS.instance = null;
-        Main_Menu.instance = null;
-        Garrage.instance = null;
-        MissionSelection.instance = null;
-        Manager.instance = null;
-        forReSpawn.instance = null;
-        DirectionArrow.instance = null;
-    }
+    /// <summary>Every static field of the game's assembly that is neither const nor readonly, back to its default (<see cref="StaticFields"/>).</summary>
+    public static void Reset() => StaticFields.Reset([typeof(GameStatics).Assembly]);
 }

@@ -1,3 +1,4 @@
+using Furrow.Engine.Events;
 using Furrow.Engine.Storage;
 
 namespace Furrow.Game.state;
@@ -22,5 +23,12 @@ public static class SavedProgress
     }
 
     /// <summary>Adds <paramref name="coins"/> to "TotalScore": one read, one write.</summary>
-    public static void AddCoins(int coins) => Prefs.SetInt(PrefKeys.TotalScore, Wallet.Earn(StoredProgress.TotalScore, coins));
+    public static void AddCoins(int coins) => SetCoins(Wallet.Earn(StoredProgress.TotalScore, coins));
+
+    /// <summary>Stores <paramref name="balance"/> as "TotalScore" and tells the listeners (<see cref="CoinsChanged"/>).</summary>
+    public static void SetCoins(int balance)
+    {
+        Prefs.SetInt(PrefKeys.TotalScore, balance);
+        GameEvents.Raise(new CoinsChanged(balance));
+    }
 }

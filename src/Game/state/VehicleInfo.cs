@@ -5,7 +5,7 @@ public sealed record VehicleInfo
 {
     public required string Name { get; init; }
 
-    /// <summary>The tag of the implement it carries ("Plougher", "Seeder", "Sprayer", "Harvester").</summary>
+    /// <summary>The tag of the implement it carries (one of <see cref="ImplementTags"/>).</summary>
     public required string Implement { get; init; }
 
     /// <summary>Lives (hearts) it starts a level with.</summary>

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Furrow.Engine.Input;
 using Furrow.Engine.Physics;
+using Furrow.Engine.Storage;
 using Furrow.Engine.UI;
 using Furrow.Game.mechanics;
-using Furrow.Engine.Storage;
+using Furrow.Game.state;
 
 namespace Furrow.Content.Tests.Scenes;
 
@@ -21,7 +22,7 @@ public sealed class FieldGuidanceTests
         h.Settings.SetBool(SettingsSchema.FieldGuides, turnedOn);
         HaulPlayTests.TakeTheWheel(play);
         var vehicle = play.Vehicle(0);
-        var guides = vehicle.Transform.GetChild(Content.Scenes.GamePlay.VehicleBuilder.ImplementChild).SceneObject.GetComponent<WorkingGuides>()!.lines!;
+        var guides = vehicle.Transform.GetChild(VehicleChildren.Implement).SceneObject.GetComponent<WorkingGuides>()!.lines!;
         var map = h.Find("fieldMap")!;
         h.StepSeconds(0.5f);
         Assert.False(guides.ActiveSelf, "guide lines before the implement is lowered");

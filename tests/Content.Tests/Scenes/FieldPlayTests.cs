@@ -1,4 +1,5 @@
 using System.Numerics;
+using Furrow.Engine.Hosting;
 using Furrow.Engine.Input;
 using Furrow.Engine.Physics;
 using Furrow.Game.controls;
@@ -11,6 +12,8 @@ namespace Furrow.Content.Tests.Scenes;
 public sealed class FieldPlayTests
 {
     private static readonly string[] s_tags = ["Plougher", "Seeder", "Sprayer", "Harvester"];
+
+    public static TheoryData<int> EveryVehicle() => [0, 1, 2, 3];
 
     /// <summary>Starts level 0 with vehicle <paramref name="v"/> and hands it over: the farmer in, the objective confirmed.</summary>
     private static LevelHost Driving(int v)
@@ -36,10 +39,7 @@ public sealed class FieldPlayTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
+    [MemberData(nameof(EveryVehicle))]
     public void Implement_WorksEveryPatch_OnlyWhileLowered_AndWinsTheLevelOnce(int v)
     {
         using var level = Driving(v);
@@ -82,6 +82,77 @@ public sealed class FieldPlayTests
         h.StepSeconds(1.2f);
         h.AssertShown("dia_success");
         Assert.Equal(1, h.LogLines.Count(l => l.Contains("fun enter", StringComparison.Ordinal)));
+    }
+
+    /// <summary>
+    /// The field is a few centimetres of look on the land: each lowered implement's trigger (a plough's
+    /// in the soil, a sprayer's boom and a header over it) still reaches into every patch's trigger, and
+    /// the raised one clears them all.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EveryVehicle))]
+    public void LoweredImplement_ReachesIntoEveryPatch_AndRaisedClearsThem(int v)
+    {
+        using var level = Driving(v);
+        var h = level.Host;
+        var box = level.Vehicle(v).Transform.Find("Implement")!.SceneObject.GetComponent<BoxCollider>()!;
+        (float Low, float High) Span(BoxCollider b)
+        {
+            var centre = b.Transform.TransformPoint(b.Center).Y;
+            var half = b.Size.Y * MathF.Abs(b.Transform.LossyScale.Y) / 2f;
+            return (centre - half, centre + half);
+        }
+
+        var patches = Manager.instance!.patches.Select(p => Span(p.GetComponent<BoxCollider>()!)).ToList();
+        var (raisedLow, _) = Span(box);
+        Assert.All(patches, p => Assert.True(raisedLow > p.High, $"raised implement from {raisedLow:0.00} m reaches a patch up to {p.High:0.00} m"));
+
+        h.Press(Key.Q);
+        h.StepSeconds(1f);
+        var (low, high) = Span(box);
+        Assert.All(patches, p => Assert.True(low < p.High && high > p.Low, $"lowered implement {low:0.00}–{high:0.00} m misses a patch {p.Low:0.00}–{p.High:0.00} m"));
+    }
+
+    /// <summary>
+    /// Nothing of the field is solid: driven onto it from the headland with the gas held and the
+    /// implement down, each vehicle keeps its height and pitch and does not slow at the field's edge.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EveryVehicle))]
+    public void Vehicle_DrivenOntoTheField_KeepsItsHeightAndSpeedAcrossTheEdge(int v)
+    {
+        using var level = Driving(v);
+        var h = level.Host;
+        var vehicle = level.Vehicle(v);
+        var body = vehicle.GetComponent<RigidBody>()!;
+        var field = h.FindActive("WheatAREA")!.Transform.Position;
+        var edge = field.Z - 8f;
+        body.Teleport(new Vector3(field.X, vehicle.Transform.Position.Y, edge - 9f), Quaternion.Identity);
+        h.Press(Key.Q);
+        h.StepSeconds(1.5f);
+
+        var samples = new List<(float Z, float Y, float Speed, float Pitch)>();
+        h.Hold(Key.W);
+        for (var t = 0f; t < 20f && vehicle.Transform.Position.Z < edge + 6f; t += HeadlessHost.FrameSeconds)
+        {
+            h.StepFrames(1);
+            var forward = vehicle.Transform.Forward;
+            samples.Add((vehicle.Transform.Position.Z, vehicle.Transform.Position.Y, Vector3.Dot(body.Velocity, forward), MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * 180f / MathF.PI));
+        }
+
+        h.Release(Key.W);
+        Assert.True(samples[^1].Z >= edge + 6f, $"stopped at z {samples[^1].Z:0.0}, before the field");
+        var approach = samples.Where(s => s.Z > edge - 5f && s.Z < edge - 3f).ToList();
+        Assert.NotEmpty(approach);
+        var height = approach.Average(s => s.Y);
+        var pitch = approach.Average(s => s.Pitch);
+        var crossing = samples.Where(s => s.Z >= edge - 3f).ToList();
+        Assert.All(crossing, s => Assert.True(MathF.Abs(s.Y - height) < 0.02f, $"at {s.Z - edge:0.00} m past the edge the body is {(s.Y - height) * 100f:0.0} cm off its height"));
+        Assert.All(crossing, s => Assert.True(MathF.Abs(s.Pitch - pitch) < 1f, $"at {s.Z - edge:0.00} m past the edge it pitches {s.Pitch - pitch:0.00}°"));
+        for (var i = 1; i < crossing.Count; i++)
+        {
+            Assert.True(crossing[i].Speed >= crossing[i - 1].Speed - 0.02f, $"at {crossing[i].Z - edge:0.00} m past the edge it slows from {crossing[i - 1].Speed:0.00} to {crossing[i].Speed:0.00} m/s");
+        }
     }
 
     [Fact]

@@ -64,12 +64,19 @@ public sealed class HaulPlayTests
         var onDeck = bundles.Count(b => OnDeck(trailer.Transform, b.Transform.Position));
         Assert.Equal(bundles.Length, onDeck);
 
-        // Put back at once, as a respawn does: the trailer and its load come along, hitched and upright.
-        vehicle.Transform.SetPositionAndRotation(vehicle.Transform.Position + new Vector3(30f, 0.3f, 0f), vehicle.Transform.Rotation);
+        // Put back at once by the reset button: the trailer and its load come along, hitched and upright.
+        ResetTo(h, vehicle, vehicle.Transform.Position + new Vector3(30f, 0.3f, 0f), vehicle.Transform.Rotation);
         h.StepSeconds(2f);
         Assert.True(trailer.GetComponent<TrailerController>()!.IsHitched);
         Assert.InRange(Vector3.Distance(vehicle.Transform.Position, trailer.Transform.Position), 2f, 7f);
         Assert.Equal(bundles.Length, bundles.Count(b => OnDeck(trailer.Transform, b.Transform.Position)));
+    }
+
+    /// <summary>Puts the vehicle at a pose as the reset button does: the respawn marker is set there first.</summary>
+    internal static void ResetTo(Engine.Hosting.HeadlessHost h, SceneObject vehicle, Vector3 position, Quaternion rotation)
+    {
+        h.Find(Furrow.Content.Scenes.GamePlay.MechanicsWiring.MarkerName)!.Transform.SetPositionAndRotation(position, rotation);
+        vehicle.GetComponent<forReSpawn>()!.resetPos();
     }
 
     private static bool OnDeck(Transform trailer, Vector3 p)

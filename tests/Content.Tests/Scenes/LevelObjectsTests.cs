@@ -43,6 +43,36 @@ public sealed class LevelObjectsTests(GamePlaySceneFixture scene)
         }
     }
 
+    /// <summary>A field must stay flush with the land: a solid slab under its crop, or a patch trigger lifted off the soil, is named.</summary>
+    [Fact]
+    public void Checker_RejectsAField_WithASolidSlab_OrAPatchTriggerOffTheSoil()
+    {
+        var o = scene.Objects;
+        var root = o.LevelsParent.Transform.GetChild(0).SceneObject;
+        var area = root.Transform.Find("WheatAREA")!;
+        var patch = area.Find("Manager/Patch_5")!.SceneObject.GetComponent<Engine.Physics.BoxCollider>()!;
+        // Built hidden, so the physics of the shared scene never meets it; the checker reads it all the same.
+        var slab = new Engine.SceneObject("Slab", area, active: false);
+        slab.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(12f, 0.35f, 16f), Center = new Vector3(0f, 0.175f, 0f) });
+        var centre = patch.Center;
+        try
+        {
+            patch.Center = centre + new Vector3(0f, 0.2f, 0f);
+            var problems = LevelObjectsCheck.Problems(root, o.EnvLevl[0], o.Table, o.Table.Levels[0]);
+            Assert.Contains(problems, p => p.Contains("Slab: a solid collider in the field", StringComparison.Ordinal));
+            Assert.Contains(problems, p => p.Contains("Patch_5: its trigger starts over the field's soil", StringComparison.Ordinal));
+            Assert.Single(problems, p => p.Contains("trigger starts over", StringComparison.Ordinal));
+        }
+        finally
+        {
+            patch.Center = centre;
+            slab.Transform.SetParent(null, worldPositionStays: false);
+            Engine.SceneObject.Destroy(slab);
+        }
+
+        Assert.DoesNotContain(LevelObjectsCheck.Problems(root, o.EnvLevl[0], o.Table, o.Table.Levels[0]), p => p.Contains("Slab", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void EveryVehicle_CarriesLives_AndAnArrow_AimedAtTheLevelsDestination()
     {

@@ -1,5 +1,6 @@
 using Furrow.Content.Scenes;
 using Furrow.Content.Scenes.Menu;
+using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
 using Furrow.Engine.Hosting;
 using Furrow.Engine.Input;

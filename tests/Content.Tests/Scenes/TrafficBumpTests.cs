@@ -46,7 +46,8 @@ public sealed class TrafficBumpTests
         var rear = Rear(moved) - vehicle.Transform.Position;
         var behind = -Vector3.Dot(rear, vehicle.Transform.Forward);
         var at = car.Transform.TransformPoint(new Vector3(0f, 0f, TrafficBuilder.VolumeCenter.Z - (TrafficBuilder.VolumeSize.Z / 2f) + 2.5f + behind));
-        vehicle.Transform.SetPositionAndRotation(at with { Y = vehicle.Transform.Position.Y + 0.2f }, car.Transform.Rotation);
+        // Put there by the reset button, so that a hitched trailer and its load come along.
+        HaulPlayTests.ResetTo(h, vehicle, at with { Y = vehicle.Transform.Position.Y + 0.2f }, car.Transform.Rotation);
         h.StepSeconds(1f);
         Assert.True(follower.IsPaused, "the car does not wait for the vehicle in its way");
         var ground = vehicle.Transform.Position.Y;

@@ -7,6 +7,7 @@ using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
+using Furrow.Game.audio;
 using Furrow.Game.controls;
 using Furrow.Game.flow;
 using Furrow.Game.state;

@@ -4,9 +4,9 @@ using Furrow.Engine.Audio;
 using Furrow.Engine.Input;
 using Furrow.Engine.Physics;
 using Furrow.Engine.UI;
-using Furrow.Game.controls;
 using Furrow.Game.flow;
 using Furrow.Game.Tests.Support;
+using Furrow.Game.controls;
 using Furrow.Kits.Vehicles;
 
 namespace Furrow.Game.Tests.controls;

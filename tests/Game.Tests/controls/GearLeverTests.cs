@@ -116,6 +116,41 @@ public sealed class GearLeverTests
         Assert.Equal(Gear.Reverse, vehicle.Gear);
     }
 
+    [Fact]
+    public void TheLeverMovedByThePointer_AsksTheVehicleForTheGearOfTheEndItRestsAt()
+    {
+        using var host = Launch();
+        var (vehicle, lever) = (Vehicle(host), host.Get<Scrollbar>("sb"));
+        host.StepFrames(2);
+
+        // Into the middle band it snaps on to the end it did not come from; at an end it stays.
+        var seen = new List<(Gear, Gear?)>();
+        foreach (var value in (float[])[0.4f, 0.6f, GearSlider.ReverseEnd, GearSlider.DriveEnd])
+        {
+            lever.Value = value;
+            host.StepFrames(1);
+            seen.Add((vehicle.RequestedGear, GearLeverLink.GearAt(lever.Value)));
+        }
+
+        Assert.Equal([(Gear.Reverse, Gear.Reverse), (Gear.Drive, Gear.Drive), (Gear.Reverse, Gear.Reverse), (Gear.Drive, Gear.Drive)], seen);
+    }
+
+    [Theory]
+    [InlineData(false, Gear.Reverse)]
+    [InlineData(true, Gear.Drive)]
+    public void TheGearKey_ThrowsTheLever_OnlyWhileNoDialogVeilsIt(bool veiled, Gear after)
+    {
+        using var host = Launch();
+        var (vehicle, lever) = (Vehicle(host), host.Get<Scrollbar>("sb"));
+        host.StepFrames(2);
+        host.Find("Veil")!.SetActive(veiled);
+
+        host.Press(Key.G);
+        host.StepFrames(1);
+
+        Assert.Equal((after, after), (vehicle.RequestedGear, GearLeverLink.GearAt(lever.Value)));
+    }
+
     private static VehicleController Vehicle(HeadlessHost host) => host.Get<VehicleController>("Tractor");
 
     private static void StepUntil(HeadlessHost host, Func<bool> done, float seconds)
@@ -168,6 +203,13 @@ public sealed class GearLeverTests
         });
         sb.OnValueChanged.AddListener(_ => gear.ValueChanged());
         root.AddComponent(new GearLeverLink { Lever = sb, Dashboard = dashboard });
+
+        // A dialog's veil over the whole screen, hidden until a test raises it.
+        var dialog = new SceneObject("Dialog");
+        dialog.AddComponent<Canvas>().SortOrder = 10;
+        var veil = new SceneObject("Veil", dialog.Transform, active: false);
+        veil.AddComponent<RectTransform>().Place(Vector2.Zero, Vector2.Zero, new Vector2(1280f, 720f));
+        veil.AddComponent<Image>();
         yield return 1f;
     }
 }

@@ -1,7 +1,6 @@
 using Furrow.Engine;
 using Furrow.Game.controls;
 using Furrow.Game.flow;
-using Furrow.Game.mechanics;
 using Furrow.Game.state;
 using Furrow.Game.Tests.Support;
 using Furrow.Kits.Vehicles;
@@ -24,10 +23,10 @@ public sealed class LevelRigTests
             var vehicle = new SceneObject("Tractor");
             for (var i = 0; i < 6; i++)
             {
-                new SceneObject("Part" + i, vehicle.Transform, active: i != TrailerAttachScr.TrailerChild);
+                new SceneObject("Part" + i, vehicle.Transform, active: i != VehicleChildren.Trailer);
             }
 
-            trailer = vehicle.Transform.GetChild(TrailerAttachScr.TrailerChild).SceneObject;
+            trailer = vehicle.Transform.GetChild(VehicleChildren.Trailer).SceneObject;
             chase = new SceneObject("Cam").AddComponent(new ChaseCamera
             {
                 ChaseDistance = TractorEntry.DrivingChaseDistance,

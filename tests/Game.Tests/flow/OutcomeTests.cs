@@ -22,6 +22,7 @@ public sealed class OutcomeTests
         level.Host.Prefs.SetInt(PrefKeys.unlocklevel, unlocked);
         level.Host.Prefs.SetInt(PrefKeys.TotalScore, 40);
         level.Load();
+        var heard = HeardEvents.Listening();
 
         level.Ui.SuccessFunction();
         Assert.Equal((100 + won).ToString(), level.Ui.scoreText!.Value);
@@ -36,6 +37,7 @@ public sealed class OutcomeTests
         Assert.Equal((levelAfter, unlockedAfter), (General.CurrentLevel, level.Host.PrefInt(PrefKeys.unlocklevel)));
         Assert.Equal([levelAfter], level.EventLevels("LevelComplete"));
         Assert.Equal(40 + 100 + won, level.Host.PrefInt(PrefKeys.TotalScore));
+        Assert.Equal([$"coins:{140 + won} (stored {140 + won})", $"won:{won}:{100 + won}"], heard.Log);
     }
 
     // The dialog is still hidden when the level is won; its sound is heard all the same.

@@ -115,6 +115,22 @@ public sealed class LivesTests
         Assert.False(body.IsKinematic);
     }
 
+    [Fact]
+    public void EachRespawn_AndTheLastLifeLost_AreTold_AndTheResetButtonTellsAFreeOne()
+    {
+        using var s = Course(vehicle: 0);
+        var heard = HeardEvents.Listening();
+
+        forReSpawn.instance!.resetPos();
+        for (var i = 0; i < 2; i++)
+        {
+            Drive(s, 40f);
+            Drive(s, 30f);
+        }
+
+        Assert.Equal(["respawned:Car:free", "respawned:Car:lost", "respawned:Car:lost", "failed:0"], heard.Log);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -70,8 +70,10 @@ public sealed class GarageTests
         menu.StepFrames(2);
         menu.Garage.buybtnpressed();
         menu.Garage.popscreen!.SetActive(true);
+        var heard = HeardEvents.Listening();
         menu.Garage.Buy();
 
+        Assert.Equal(bought ? [$"coins:{after} (stored {after})", $"bought:{vehicle}"] : [], heard.Log);
         Assert.Equal(after, menu.Coins);
         Assert.Equal(bought ? vehicle : 0, Prefs.GetInt(PrefKeys.Unlocked(vehicle)));
         Assert.Equal(!bought, menu.Shown("notenoughcoin"));

@@ -25,6 +25,32 @@ public sealed class GameStaticsTests
     }
 
     [Fact]
+    public void Relaunch_FindsEveryStaticOfTheGameAtItsDefault_NotOnlyTheOnesSomeoneListed()
+    {
+        using var host = HeadlessHost.Start(new HostSetup { ResetStatics = GameStatics.Reset });
+        var fields = StaticFields.Resettable([typeof(GameStatics).Assembly]).ToList();
+        foreach (var field in fields)
+        {
+            field.SetValue(null, Changed(field.FieldType));
+        }
+
+        host.Launch();
+
+        Assert.NotEmpty(fields);
+        Assert.All(fields, f => Assert.True(f.GetValue(null) is null || f.GetValue(null)!.Equals(Default(f.FieldType)), $"{f.DeclaringType!.Name}.{f.Name} kept {f.GetValue(null)}"));
+    }
+
+    private static object? Default(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
+
+    // A value other than the default: 7 for numbers, true, the second value of an enum, any object of the type.
+    private static object? Changed(Type type) =>
+        type == typeof(bool) ? true
+        : type.IsEnum ? Enum.GetValues(type).GetValue(Math.Min(1, Enum.GetValues(type).Length - 1))
+        : type.IsPrimitive ? Convert.ChangeType(7, type, System.Globalization.CultureInfo.InvariantCulture)
+        : type.IsValueType || type.IsAbstract || type.IsInterface ? Default(type)
+        : System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
+
+    [Fact]
     public void FreshStore_WinningLevelZero_UnlocksLevelOneAndPays()
     {
         using var host = HeadlessHost.Start(new HostSetup { ResetStatics = GameStatics.Reset });

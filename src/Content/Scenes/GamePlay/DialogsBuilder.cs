@@ -133,7 +133,7 @@ internal static class DialogsBuilder
     {
         if (primary)
         {
-            button.AddComponent<Menu.FocusDefault>();
+            button.AddComponent<FocusDefault>();
         }
     }
 

@@ -2,9 +2,10 @@ using System.Numerics;
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
 using Furrow.Content.Regions;
-using Furrow.Engine;
 using Furrow.Engine.Rendering;
+using Furrow.Engine;
 using Furrow.Game.mechanics;
+using Furrow.Game.state;
 using Furrow.Kits.Tweens;
 
 namespace Furrow.Content.Scenes.GamePlay;
@@ -19,9 +20,6 @@ namespace Furrow.Content.Scenes.GamePlay;
 /// </summary>
 internal static class FieldBuilder
 {
-    /// <summary>Height of a patch's trigger box above the ground (m): a raised implement passes over it.</summary>
-    public const float PatchTriggerHeight = 0.3f;
-
     /// <summary>How far the field area reaches beyond the field on each side (m), so turning on the headland stays inside.</summary>
     public const float AreaMargin = FieldPlacement.AreaMargin;
 
@@ -41,9 +39,9 @@ internal static class FieldBuilder
         var managerObject = Place.Child(area.Transform, ManagerName);
         var manager = managerObject.AddComponent(new Manager
         {
-            // Painted, not textured: the soil texture would darken every worked look to the same brown.
-            plougherMat = ModelMaterials.SharedPainted(),
-            SeederMat = new Material("SeededSoil", new Color(0.9f, 0.88f, 0.84f)),
+            // The field's own soil material, so a worked patch reads as that soil turned over.
+            plougherMat = ModelMaterials.SharedTextured(TextureNames.Soil, FieldGround.SoilTiles),
+            SeederMat = new Material("SeededSoil", new Color(0.9f, 0.88f, 0.84f), new Texture(TextureNames.Soil, FieldGround.SoilTiles)),
         });
         managerObject.AddComponent(new FieldProgressHud { manager = manager });
 
@@ -52,7 +50,7 @@ internal static class FieldBuilder
         var marker = MarkerModels.MarkerIcon();
         for (var n = 0; n < crops.Count; n++)
         {
-            Patch(crops[n], n, managerObject.Transform, looks.Floors[0], manager.plougherMat, looks, marker, FieldDressing.CanopyHeight(crop), size);
+            Patch(crops[n], n, managerObject.Transform, looks.Floors[0], manager.plougherMat, looks, marker, FieldDressing.CanopyReach(crop), size);
         }
 
         if (FieldDressing.CanopyHeight(crop) > 0.9f)
@@ -95,40 +93,64 @@ internal static class FieldBuilder
 
     private static FieldLooks Looks(CropKind crop, float size)
     {
-        var stages = FieldLooks.ImplementTags.Select(CropModels.StageAfter).Select(s => FieldDressing.Parts(crop, s, size)).ToArray();
+        var stages = ImplementTags.All.Select(CropModels.StageAfter).Select(s => FieldDressing.Parts(crop, s, size)).ToArray();
         return new FieldLooks
         {
-            Floors = [.. FieldLooks.ImplementTags.Select(tag => WorkedFloor(crop, tag, size))],
+            Floors = [.. ImplementTags.All.Select(tag => WorkedFloor(crop, tag, size))],
             Clumps = [.. stages.Select(s => s.Clump.Mesh)],
             ClumpMaterial = stages[0].Clump.Material,
         };
     }
 
     /// <summary>
-    /// The floor a worked patch shows, striped along its rows so the work reads from afar by shape
-    /// and brightness: dark ridged furrows (plough), finer dark rows that the seeded patch turns
-    /// across (seeder), green rows of sprouts (sprayer), bright straw stubble (harvester).
+    /// The floor a worked patch shows: the field's soil in rows along the patch, each a low ridge from
+    /// furrow to crest and back, dark in the furrow and light on the crest, so the sun picks out the
+    /// work from afar and it reads as earth up close: broad ploughed ridges along the passes, finer seed
+    /// rows, green sprouts along low crests (sprayer), flat straw stubble rows
+    /// (harvester). Rows run edge to edge, so a worked stretch of field is one piece of ground.
     /// </summary>
     private static Mesh WorkedFloor(CropKind crop, string tag, float size)
     {
-        var soil = CropModels.SoilOf(crop);
-        var (ridge, furrow, stripes) = tag switch
+        // The soil texture carries the soil's own colour and darkens a tint to about half: the tones
+        // lift the floor's tint back so the rows read by their shading, not as a dark mass.
+        var tone = FieldDressing.FloorColor(crop, CropModels.StageAfter(tag)).Scaled(1.6f);
+        var (crest, furrow, rows, relief) = tag switch
         {
-            PatchTrigger.Plougher => (soil.Scaled(0.78f), soil.Scaled(0.5f), 4),
-            PatchTrigger.Seeder => (soil.Scaled(0.7f), Color.Lerp(soil.Scaled(0.55f), Palette.SeedBrown, 0.5f), 8),
-            PatchTrigger.Sprayer => (Color.Lerp(soil, Palette.Sprout, 0.6f), soil.Scaled(0.75f), 6),
-            _ => (Color.Lerp(soil, Palette.Straw, 0.9f), Color.Lerp(soil, Palette.Straw, 0.6f), 6),
+            ImplementTags.Plougher => (tone.Scaled(1.1f), tone.Scaled(0.6f), 4, 1f),
+            ImplementTags.Seeder => (tone.Scaled(1.05f), Color.Lerp(tone.Scaled(0.7f), Palette.SeedBrown, 0.4f), 8, 0.45f),
+            ImplementTags.Sprayer => (Color.Lerp(tone, Palette.Sprout, 0.55f), tone.Scaled(0.7f), 6, 0.3f),
+            _ => (Color.Lerp(tone, Palette.Straw, 0.45f), tone.Scaled(0.8f), 6, 0.15f),
         };
         return MeshFactory.Build($"WorkedFloor {crop} {tag}", b =>
         {
-            var h = (size / 2f) - 0.01f;
-            var w = 2f * h / stripes;
-            for (var i = 0; i < stripes; i++)
+            // Rows along the patch's Z, the way the field's passes run; the seeded patch's rows lie
+            // across, as the seeded patch turns a quarter (to the world's 90°) when it is worked.
+            if (tag != ImplementTags.Seeder)
+            {
+                b.Push(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+            }
+
+            var h = size / 2f;
+            var w = size / rows;
+            var low = FieldHeights.Furrow;
+            var high = low + ((FieldHeights.Ridge - low) * relief);
+            for (var i = 0; i < rows; i++)
             {
                 var z0 = -h + (i * w);
-                var c = i % 2 == 0 ? ridge : furrow;
-                var y = i % 2 == 0 ? 0.07f : 0.045f;
-                b.AddQuad(new Vector3(-h, y, z0 + w), new Vector3(h, y, z0 + w), new Vector3(h, y, z0), new Vector3(-h, y, z0), c, c, c, c);
+                var zc = z0 + (w / 2f);
+                var z1 = z0 + w;
+                b.AddQuad(new Vector3(-h, high, zc), new Vector3(h, high, zc), new Vector3(h, low, z0), new Vector3(-h, low, z0), crest, crest, furrow, furrow);
+                b.AddQuad(new Vector3(-h, low, z1), new Vector3(h, low, z1), new Vector3(h, high, zc), new Vector3(-h, high, zc), furrow, furrow, crest, crest);
+
+                // The row's ends, where it meets the field's edge or a patch turned the other way.
+                b.Color = furrow;
+                b.AddTriangle(new Vector3(h, low, z0), new Vector3(h, high, zc), new Vector3(h, low, z1));
+                b.AddTriangle(new Vector3(-h, low, z0), new Vector3(-h, low, z1), new Vector3(-h, high, zc));
+            }
+
+            if (tag != ImplementTags.Seeder)
+            {
+                b.Pop();
             }
         });
     }
@@ -166,13 +188,13 @@ internal static class FieldBuilder
         // The missed-patch mark: a bright outline round the patch on top of its crop, and a pin over it.
         var mark = new SceneObject(MarkerName, patch.Transform, active: false);
         var outline = new SceneObject("Outline", mark.Transform);
-        outline.Transform.LocalPosition = new Vector3(0f, canopy + 0.06f, 0f);
+        outline.Transform.LocalPosition = new Vector3(0f, canopy + 0.02f, 0f);
         outline.AddComponent(new MeshRenderer { Mesh = Outline(size), Material = s_markMaterial, CastShadows = false });
         var pin = ModelSpawner.Spawn(marker, mark);
-        pin.Transform.LocalPosition = new Vector3(0f, canopy + 0.8f, 0f);
+        pin.Transform.LocalPosition = new Vector3(0f, canopy + 0.72f, 0f);
         pin.Transform.LocalScale = new Vector3(1.5f);
 
-        Colliders.Trigger(patch, new Vector3(size * 0.96f, PatchTriggerHeight, size * 0.96f), new Vector3(0f, PatchTriggerHeight / 2f, 0f));
+        Colliders.Trigger(patch, new Vector3(size * 0.96f, FieldHeights.PatchTrigger, size * 0.96f), new Vector3(0f, FieldHeights.PatchTrigger / 2f, 0f));
         patch.AddComponent(new MeshRenderer { Mesh = workedFloor, Material = floorMaterial, Enabled = false });
         patch.AddComponent<PatchTrigger>();
         patch.AddComponent(new PatchLook

@@ -78,7 +78,7 @@ internal static class GamePlayUiBuilder
         });
 
         // The dialogs take the arrows, Enter and the pad like the menus; while none shows the keys drive.
-        canvas.AddComponent(new Menu.MenuFocus
+        canvas.AddComponent(new MenuFocus
         {
             Scope = [dialogs.Pause, dialogs.Success, dialogs.Failed, dialogs.Settings, .. dialogs.Pages.All, dialogs.RateUsPopup],
             Frame = Menu.MenuScene.FocusFrame(c),

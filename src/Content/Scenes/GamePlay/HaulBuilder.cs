@@ -2,9 +2,10 @@ using System.Numerics;
 using Furrow.Content.Levels;
 using Furrow.Content.Models;
 using Furrow.Content.Regions;
-using Furrow.Engine;
 using Furrow.Engine.Physics;
+using Furrow.Engine;
 using Furrow.Game.mechanics;
+using Furrow.Game.state;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
@@ -74,8 +75,8 @@ internal static class HaulBuilder
             Colliders.Solid(bundle, mesh.Bounds.Size * 0.98f, mesh.Bounds.Center);
         }
 
-        register.AddComponent(new TransportManager { trailers = [.. vehicles.Select(v => v.Transform.GetChild(VehicleBuilder.TrailerChild).SceneObject)] });
-        register.AddComponent(new CargoLoad { Vehicles = vehicles, Slots = slots, TrailerChild = VehicleBuilder.TrailerChild });
+        register.AddComponent(new TransportManager { trailers = [.. vehicles.Select(v => v.Transform.GetChild(VehicleChildren.Trailer).SceneObject)] });
+        register.AddComponent(new CargoLoad { Vehicles = vehicles, Slots = slots });
     }
 
     /// <summary>Invisible road pieces flush with the ground along the route, each counting the cargo that lands on it.</summary>

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Furrow.Content.Models;
-using Furrow.Engine;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
+using Furrow.Engine;
 using Furrow.Game.controls;
+using Furrow.Game.state;
 
 namespace Furrow.Content.Scenes.GamePlay;
 
@@ -38,7 +39,7 @@ internal static class ImplementRigBuilder
 
     public static SceneObject Rig(SceneObject vehicle, int index, BtnsController controller)
     {
-        var mount = vehicle.Transform.GetChild(VehicleBuilder.ImplementChild).SceneObject;
+        var mount = vehicle.Transform.GetChild(VehicleChildren.Implement).SceneObject;
         var model = mount.Transform.GetChild(0);
         var parts = model.SceneObject.SelfAndDescendants().GroupBy(o => o.Name, StringComparer.Ordinal).ToDictionary(g => g.Key, g => g.First().Transform, StringComparer.Ordinal);
 

@@ -1,5 +1,5 @@
-using Furrow.Content.Levels;
 using System.Numerics;
+using Furrow.Content.Levels;
 using Furrow.Content.Models;
 using Furrow.Content.Behaviours;
 using Furrow.Content.Regions;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Furrow.Content.Levels;
+using Furrow.Content.Regions;
 using Furrow.Engine;
 using Furrow.Engine.Physics;
 using Furrow.Engine.Rendering;
@@ -135,6 +136,17 @@ public static class LevelObjectsCheck
             {
                 p.Add($"{name}: lies outside the field area");
             }
+
+            if (patch.GetComponent<BoxCollider>() is { } box && box.Transform.TransformPoint(box.Center - new Vector3(0f, box.Size.Y / 2f, 0f)).Y - area.Transform.Position.Y > FieldHeights.Soil)
+            {
+                p.Add($"{name}: its trigger starts over the field's soil, out of a lowered plough's reach");
+            }
+        }
+
+        // The field is only a look on the land: anything solid in it is a step or an edge a wheel meets.
+        foreach (var solid in area.SelfAndDescendants().SelectMany(o => o.GetComponents<Collider>()).Where(c => c.Enabled && !c.IsTrigger))
+        {
+            p.Add($"{root.Name}/{areaName}/…/{solid.SceneObject.Name}: a solid collider in the field, which must lie flush with the land");
         }
 
         if (gate is { } g && !Inside(field.SceneObject, g with { Y = 0.5f }, GateReach))

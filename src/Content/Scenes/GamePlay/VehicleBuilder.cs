@@ -17,14 +17,6 @@ namespace Furrow.Content.Scenes.GamePlay;
 /// </summary>
 internal static class VehicleBuilder
 {
-    public const int DriverChild = 0;
-    public const int ImplementChild = 3;
-    public const int DrawbarChild = 4;
-    public const int TrailerChild = 5;
-    public const int TrailerLightsChild = 6;
-    public const int DoorTriggerChild = 7;
-    public const int MarkerChild = 8;
-    public const int HitchTriggerChild = 9;
 
     /// <summary>Height of the door marker's tip above the ground (m).</summary>
     public const float MarkerTipHeight = 1.5f;
@@ -44,15 +36,15 @@ internal static class VehicleBuilder
         var t = vehicle.Transform;
 
         // The model's own children are DriverAndLights, Body, Wheels, ImplementMount, Hitch.
-        var driver = t.GetChild(0).SceneObject;
+        var driver = t.GetChild(VehicleChildren.Driver).SceneObject;
         driver.SetActive(false);
 
-        var mount = t.GetChild(3).SceneObject;
+        var mount = t.GetChild(VehicleChildren.Implement).SceneObject;
         mount.Name = "Implement";
         mount.Tag = info.Implement;
         ModelSpawner.Spawn(ImplementModels.ForVehicle(index), mount);
 
-        var hitch = t.GetChild(4).SceneObject;
+        var hitch = t.GetChild(VehicleChildren.Drawbar).SceneObject;
         hitch.Name = "Drawbar";
         ModelSpawner.Spawn(TrailerModels.TractorDrawbar(), hitch);
         hitch.SetActive(false);

@@ -33,7 +33,7 @@ internal static class VehicleRigBuilder
         {
             Preset = preset,
             WheelVisuals = visuals,
-            TiltVisuals = [vehicle.Transform.GetChild(VehicleBuilder.DriverChild), body],
+            TiltVisuals = [vehicle.Transform.GetChild(VehicleChildren.Driver), body],
             EngineSound = engine,
         });
 

@@ -5,7 +5,10 @@ using Furrow.Game.state;
 
 namespace Furrow.Content.Scenes.Menu;
 
-/// <summary>Names the vehicle on show in the garage's unlock popup and puts its price on the coin button.</summary>
+/// <summary>
+/// Names the vehicle on show in the garage's unlock popup and puts its price on the coin button,
+/// each time the popup opens (the vehicle on show cannot change beneath it) and when a vehicle is bought.
+/// </summary>
 public sealed class GaragePopupText : Behaviour
 {
     public Garrage? Garage { get; set; }
@@ -13,7 +16,11 @@ public sealed class GaragePopupText : Behaviour
     public Text? BuyCaption { get; set; }
     public IReadOnlyList<string> Names { get; set; } = [];
 
-    protected override void Update()
+    protected override void Awake() => Listen<VehicleBought>(_ => Show());
+
+    protected override void OnEnable() => Show();
+
+    private void Show()
     {
         if (Garage is null)
         {

@@ -12,10 +12,10 @@ internal sealed record GarageSheet(IReadOnlyList<GarageSheet.Entry> Vehicles, in
 
     private static readonly Dictionary<string, string> s_implementNames = new(StringComparer.Ordinal)
     {
-        ["Plougher"] = "3-furrow plough",
-        ["Seeder"] = "Seed drill",
-        ["Sprayer"] = "Boom sprayer",
-        ["Harvester"] = "Harvester header",
+        [ImplementTags.Plougher] = "3-furrow plough",
+        [ImplementTags.Seeder] = "Seed drill",
+        [ImplementTags.Sprayer] = "Boom sprayer",
+        [ImplementTags.Harvester] = "Harvester header",
     };
 
     public static GarageSheet From(VehicleTable table)

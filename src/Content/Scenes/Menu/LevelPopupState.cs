@@ -7,7 +7,8 @@ namespace Furrow.Content.Scenes.Menu;
 
 /// <summary>
 /// Names the level the unlock popup offers, and greys its coin button (with a hint) once coins can
-/// no longer buy the next level.
+/// no longer buy the next level: each time the popup opens, since the level it offers changes only
+/// with an unlock, which closes it.
 /// </summary>
 public sealed class LevelPopupState : Behaviour
 {
@@ -16,7 +17,7 @@ public sealed class LevelPopupState : Behaviour
     public Button? CoinButton { get; set; }
     public Text? Hint { get; set; }
 
-    protected override void Update()
+    protected override void OnEnable()
     {
         if (Missions is null)
         {

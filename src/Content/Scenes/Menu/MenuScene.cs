@@ -11,6 +11,7 @@ using Furrow.Engine.Scenes;
 using Furrow.Engine.UI;
 using Furrow.Game.mechanics;
 using Furrow.Game.menus;
+using Furrow.Game.state;
 
 namespace Furrow.Content.Scenes.Menu;
 
@@ -199,8 +200,8 @@ public static class MenuScene
             var vehicle = ModelSpawner.Spawn(model, stand.Transform);
             vehicle.Name = "Tractor" + i;
             vehicle.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
-            vehicle.Transform.GetChild(0).SceneObject.SetActive(false);
-            ModelSpawner.Spawn(ImplementModels.ForVehicle(i), vehicle.Transform.GetChild(3).SceneObject);
+            vehicle.Transform.GetChild(VehicleChildren.Driver).SceneObject.SetActive(false);
+            ModelSpawner.Spawn(ImplementModels.ForVehicle(i), vehicle.Transform.GetChild(VehicleChildren.Implement).SceneObject);
             var scale = 5.2f / Math.Max(5.2f, model.ComputeBounds().Size.Z + 1.5f);
             vehicle.Transform.LocalScale = new Vector3(scale);
             vehicle.SetActive(false);

@@ -66,7 +66,7 @@ public sealed class SettingChoice : Behaviour
             return;
         }
 
-        Game.flow.ClickSound.Play();
+        Game.audio.ClickSound.Play();
         var i = Index();
         var next = i < 0 ? 0 : (i + by + choices.Count) % choices.Count;
         EngineRuntime.Current.Settings.Set(Key, choices[next].Value);

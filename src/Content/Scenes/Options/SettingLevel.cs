@@ -48,7 +48,7 @@ public sealed class SettingLevel : Behaviour
 
     private void Move(float by)
     {
-        Game.flow.ClickSound.Play();
+        Game.audio.ClickSound.Play();
         var settings = EngineRuntime.Current.Settings;
         // Steps land on round values, so ten presses from 0 reach exactly 1.
         var next = MathF.Round((settings.GetNumber(Key) + by) / Step) * Step;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Furrow.Content.Scenes.Menu;
 using Furrow.Content.Scenes.Ui;
 using Furrow.Engine;
 using Furrow.Engine.Input;
@@ -51,7 +50,7 @@ public static class SettingsPages
             o.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0f);
             UiKit.Button(o, caption, primary: false, key, fontSize: UiKit.BodySize).OnClick.AddListener(() =>
             {
-                Game.flow.ClickSound.Play();
+                Game.audio.ClickSound.Play();
                 page.SetActive(true);
             });
         }
@@ -87,7 +86,7 @@ public static class SettingsPages
             var index = g;
             button.OnClick.AddListener(() =>
             {
-                Game.flow.ClickSound.Play();
+                Game.audio.ClickSound.Play();
                 tabs.Show(index);
             });
             tabImages.Add(tab.GetComponent<Image>()!);
@@ -116,7 +115,7 @@ public static class SettingsPages
         var reset = UiKit.Box(c, "ResetBindings", UiKit.TopLeft, new Vector2(30, 432), new Vector2(280, 48));
         UiKit.Button(reset, "Reset to defaults", primary: false, fontSize: UiKit.BodySize).OnClick.AddListener(() =>
         {
-            Game.flow.ClickSound.Play();
+            Game.audio.ClickSound.Play();
             EngineRuntime.Current.Actions.ResetBindings();
             status.Value = "Every control is back on its default keys and buttons.";
         });
@@ -174,7 +173,7 @@ public static class SettingsPages
         var reset = UiKit.Box(root, "ResetTutorial", UiKit.TopLeft, new Vector2(30, 432), new Vector2(300, 48));
         UiKit.Button(reset, "Show the tutorial again", primary: false, fontSize: UiKit.BodySize).OnClick.AddListener(() =>
         {
-            Game.flow.ClickSound.Play();
+            Game.audio.ClickSound.Play();
             Game.state.TutorialSeen.ResetAll();
             if (reset.Transform.Find("Caption")?.SceneObject.GetComponent<Text>() is { } caption)
             {
@@ -268,7 +267,7 @@ public static class SettingsPages
         UiKit.Button(o, "Back", true, fontSize: UiKit.BodySize, action: InputAction.Back).OnClick.AddListener(() =>
         {
             BackKey.Take();
-            Game.flow.ClickSound.Play();
+            Game.audio.ClickSound.Play();
             EngineRuntime.Current.Ui.CancelCapture();
             page.SetActive(false);
         });

@@ -1,14 +1,14 @@
 using System.Numerics;
-using Furrow.Content.Models;
 
-namespace Furrow.Desktop.Rendering;
+namespace Furrow.Content.Models;
 
 /// <summary>
 /// The pixels of every named texture, made in code. Each is <see cref="Size"/> square and tiles
 /// seamlessly. Ground textures carry their own colour (their materials are white); wood and metal
-/// stay light so a material colour can tint them.
+/// stay light so a material colour can tint them. The game's art: the desktop program only uploads
+/// these pixels and draws with them.
 /// </summary>
-internal static class ProceduralTextures
+public static class ProceduralTextures
 {
     public const int Size = 256;
 

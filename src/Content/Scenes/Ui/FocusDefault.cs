@@ -1,6 +1,6 @@
 using Furrow.Engine;
 
-namespace Furrow.Content.Scenes.Menu;
+namespace Furrow.Content.Scenes.Ui;
 
 /// <summary>Marks the button that takes the focus first on its panel (the main action), while <see cref="When"/> holds.</summary>
 public sealed class FocusDefault : Component

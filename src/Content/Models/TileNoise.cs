@@ -1,4 +1,4 @@
-namespace Furrow.Desktop.Rendering;
+namespace Furrow.Content.Models;
 
 /// <summary>
 /// Value noise that repeats every <c>period</c> cells in both directions, so textures made from it

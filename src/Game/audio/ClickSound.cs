@@ -1,7 +1,7 @@
 using Furrow.Engine;
 using Furrow.Engine.Audio;
 
-namespace Furrow.Game.flow;
+namespace Furrow.Game.audio;
 
 /// <summary>The buttons' shared click: the audio source of the first active object named "ClickSound".</summary>
 public static class ClickSound

@@ -1,7 +1,6 @@
 using Furrow.Engine;
-using Furrow.Game.state;
 
-namespace Furrow.Game.flow;
+namespace Furrow.Game.state;
 
 /// <summary>The height each vehicle stands at over its spawn point, shared by the level controller and the props placer.</summary>
 public static class VehicleSpawn

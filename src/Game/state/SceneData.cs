@@ -1,7 +1,7 @@
 using Furrow.Engine;
 using Furrow.Engine.Diagnostics;
 
-namespace Furrow.Game.flow;
+namespace Furrow.Game.state;
 
 /// <summary>Reads of scene-data arrays by level or vehicle index that name a missing entry in the log instead of throwing.</summary>
 public static class SceneData

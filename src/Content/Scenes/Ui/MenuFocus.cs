@@ -3,7 +3,7 @@ using Furrow.Engine;
 using Furrow.Engine.Input;
 using Furrow.Engine.UI;
 
-namespace Furrow.Content.Scenes.Menu;
+namespace Furrow.Content.Scenes.Ui;
 
 /// <summary>
 /// Keyboard and pad focus over the buttons a player could press now (shown, interactable, not
