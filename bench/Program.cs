@@ -38,6 +38,10 @@ public static class Program
                 return Proofs.SoakBench.Run();
             case "proof":
                 return Proofs.ProofBench.Run([.. args.Skip(1)]);
+            case "cameras":
+                return Proofs.CameraViewsBench.Run([.. args.Skip(1)]);
+            case "replays":
+                return Proofs.ReplayBench.Run([.. args.Skip(1)]);
             case "regions":
                 return RegionFrameBenchmark.Run([.. args.Skip(1)]);
             case "monkey":
@@ -49,7 +53,7 @@ public static class Program
             case "store-kill":
                 return Store.StoreKillBench.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, memory, ui, monkey, fuzz, store-kill, proof, soak, loads, startup, alloc)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, memory, ui, monkey, fuzz, store-kill, proof, replays, cameras, soak, loads, startup, alloc)");
                 return 2;
         }
     }

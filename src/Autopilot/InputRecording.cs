@@ -52,5 +52,17 @@ public sealed class InputRecording
         input.GamepadConnected = f.Connected;
     }
 
+    /// <summary>
+    /// The recording as a replay of its first <paramref name="frame"/> frames, each a step of
+    /// <see cref="Engine.Hosting.HeadlessHost.FrameSeconds"/>, won then after <paramref name="gameSeconds"/>.
+    /// The autopilot plays through keys and the pad only: the pointer stands still and up.
+    /// </summary>
+    public Replays.ReplayFile ToReplay(Replays.ReplayStart start, int frame, float gameSeconds) => new()
+    {
+        Start = start,
+        Frames = [.. _frames.Take(frame).Select(f => new Replays.ReplayFrame(Engine.Hosting.HeadlessHost.FrameSeconds, f.Keys, f.Buttons, f.Axes, f.Connected, 0f, 0f, false, true))],
+        Outcome = new Replays.ReplayOutcome(frame, gameSeconds),
+    };
+
     private sealed record Frame(Key[] Keys, GamepadButton[] Buttons, float[] Axes, bool Connected);
 }

@@ -71,37 +71,6 @@ public static class LevelRun
         }
     }
 
-    /// <summary>
-    /// Plays <paramref name="recording"/> back into a fresh run of the level, frame by frame, with no
-    /// autopilot: the devices alone. Returns the frame at which the success dialog first showed (0 if
-    /// it never did) and the game time then.
-    /// </summary>
-    public static (int Frame, float GameSeconds) Replay(HeadlessHost host, int level, int vehicle, int sky, InputRecording recording)
-    {
-        Start(host, level, vehicle, sky);
-        var frame = 0;
-        void Feed(HeadlessHost h) => recording.Apply(frame, h.Input);
-        host.BeforeFrame += Feed;
-        try
-        {
-            var start = Engine.GameTime.Time;
-            for (; frame < recording.Count; frame++)
-            {
-                host.StepFrames(1);
-                if (host.FindActive("dia_success") is not null)
-                {
-                    return (frame + 1, Engine.GameTime.Time - start);
-                }
-            }
-
-            return (0, Engine.GameTime.Time - start);
-        }
-        finally
-        {
-            host.BeforeFrame -= Feed;
-        }
-    }
-
     // A fresh store, as a player who has just reached the level: it is the newest unlocked one.
     private static void Start(HeadlessHost host, int level, int vehicle, int sky)
     {

@@ -26,7 +26,10 @@ internal sealed class CommandLine
           --autopilot           in the window, the autopilot plays the level chosen in the
                                 menu or by --level; any key, click or pad input hands
                                 control back
-          --headless            run without a window (needs --run)
+          --replay FILE         play a saved replay in the window (Space pause, F double
+                                speed, V camera, Esc leave); with --headless, check that it still
+                                reaches its outcome (exit 0 when it does, 1 when not)
+          --headless            run without a window (needs --run or --replay)
           --run FILE            play the scripted run FILE (with --headless)
           --level N             with --scene GamePlay: play level N (0–24)
           --night               with --scene GamePlay: play it by night
@@ -71,6 +74,9 @@ internal sealed class CommandLine
     public string? IconsFolder { get; private set; }
 
     public string? StepsFile { get; private set; }
+
+    /// <summary>A replay to play (in the window) or check (with <c>--headless</c>); ads are off with it.</summary>
+    public string? ReplayFile { get; private set; }
     public bool NoAds { get; private set; }
     public string? AdIdsFile { get; private set; }
 
@@ -96,6 +102,7 @@ internal sealed class CommandLine
         copy.BaseDirectory = Environment.CurrentDirectory;
         copy.ScreenshotPath = Full(ScreenshotPath);
         copy.StepsFile = Full(StepsFile);
+        copy.ReplayFile = Full(ReplayFile);
         copy.RunScript = Full(RunScript);
         copy.DataDirectory = Full(DataDirectory);
         copy.IconsFolder = Full(IconsFolder);
@@ -208,6 +215,22 @@ internal sealed class CommandLine
                     }
 
                     break;
+                case "--replay":
+                    result.ReplayFile = Value();
+                    if (string.IsNullOrWhiteSpace(result.ReplayFile))
+                    {
+                        error = "--replay needs a replay file";
+                        return null;
+                    }
+
+                    if (!File.Exists(result.ReplayFile))
+                    {
+                        error = $"--replay: no such file '{result.ReplayFile}'";
+                        return null;
+                    }
+
+                    result.NoAds = true;
+                    break;
                 case "--steps":
                     result.StepsFile = Value();
                     if (string.IsNullOrWhiteSpace(result.StepsFile))
@@ -259,15 +282,21 @@ internal sealed class CommandLine
             return null;
         }
 
+        if (result.ReplayFile is not null && (result.RunScript is not null || result.Autopilot || result.Scene is not null || result.AdIdsFile is not null))
+        {
+            error = "--replay plays alone (not with --run, --autopilot, --scene or --ad-ids)";
+            return null;
+        }
+
         if (result.NoAds && result.AdIdsFile is not null)
         {
             error = "--no-ads and --ad-ids do not go together";
             return null;
         }
 
-        if (result.Headless && result.RunScript is null && !result.Help && !result.Version)
+        if (result.Headless && result.RunScript is null && result.ReplayFile is null && !result.Help && !result.Version)
         {
-            error = "--headless needs --run FILE";
+            error = "--headless needs --run FILE or --replay FILE";
             return null;
         }
 

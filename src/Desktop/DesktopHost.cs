@@ -38,8 +38,13 @@ internal sealed class DesktopHost
     private IReadOnlyList<string>? _notice;
     private double _noticeUntil;
 
-    public DesktopHost(CommandLine options, EngineRuntime runtime, string dataDirectory, WindowScratch scratch, WindowSettings window)
+    private readonly WindowReplayPlayer? _replay;
+    private readonly WindowReplays _replays;
+
+    public DesktopHost(CommandLine options, EngineRuntime runtime, string dataDirectory, WindowScratch scratch, WindowSettings window, WindowReplayPlayer? replay = null)
     {
+        _replay = replay;
+        _replays = new WindowReplays(dataDirectory, runtime.Log);
         _window = window;
         _options = options;
         _runtime = runtime;
@@ -127,7 +132,29 @@ internal sealed class DesktopHost
             autopilot?.AfterPoll(_runtime);
             steps?.BeforeFrame(_runtime, dt, Log.Warn);
 
-            Guard("frame", () => _runtime.RunFrame(dt));
+            if (_replay is { } replay)
+            {
+                // The file plays the game's devices, at its own steps; the player's keys steer the viewing.
+                for (var n = replay.FramesNow(); n > 0; n--)
+                {
+                    var step = replay.ApplyNext(_runtime);
+                    Guard("frame", () => _runtime.RunFrame(step));
+                    replay.AfterFrame();
+                }
+
+                if (replay.LeaveRequested)
+                {
+                    break;
+                }
+            }
+            else
+            {
+                Guard("replay", () => _replays.BeforeFrame(_runtime, dt));
+                Guard("frame", () => _runtime.RunFrame(dt));
+                Guard("replay", () => _replays.AfterFrame(_runtime));
+                Guard("replay", WatchRequestedReplay);
+            }
+
             if (_runtime.BuildFailure is { } failure)
             {
                 // A scene whose build threw (a damaged data file, a value its builder cannot use) would play half-built: say so instead.
@@ -154,7 +181,11 @@ internal sealed class DesktopHost
                 _noticeUntil = clock.Elapsed.TotalSeconds + SaveNotice.Seconds;
             }
 
-            if (_notice is { } lines && clock.Elapsed.TotalSeconds < _noticeUntil)
+            if (_replay is { } shown)
+            {
+                Guard("notice", () => DrawNotice(shown.Lines()));
+            }
+            else if (_notice is { } lines && clock.Elapsed.TotalSeconds < _noticeUntil)
             {
                 Guard("notice", () => DrawNotice(lines));
             }
@@ -213,6 +244,31 @@ internal sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    /// <summary>
+    /// "Watch best run" on the level list: the replay plays in a viewer of its own (this program with
+    /// <c>--replay</c>, started without a shell, the path passed as one argument), which keeps the
+    /// player's progress and settings out of its reach while this window waits behind it.
+    /// </summary>
+    private void WatchRequestedReplay()
+    {
+        if (Game.state.ReplayShelf.TakeWatch() is not { } level)
+        {
+            return;
+        }
+
+        var path = Game.state.ReplayShelf.PathOf(_dataDirectory, level);
+        var start = new ProcessStartInfo { FileName = Environment.ProcessPath ?? "Furrow", UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(start.FileName).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            start.ArgumentList.Add(typeof(DesktopHost).Assembly.Location);
+        }
+
+        start.ArgumentList.Add("--replay");
+        start.ArgumentList.Add(path);
+        using var viewer = Process.Start(start);
+        Log.Info($"watching the best run of level {level + 1}: {path}");
     }
 
     /// <summary>A dark band across the top of the window with the notice's lines, over everything else.</summary>

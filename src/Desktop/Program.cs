@@ -58,6 +58,11 @@ internal static class Program
             return Refuse($"--steps: no file {steps}", ExitUsage);
         }
 
+        if (options.Headless && options.ReplayFile is { } replay)
+        {
+            return CheckReplay(replay, options, out _);
+        }
+
         if (options.Headless)
         {
             return RunHeadless(options);
@@ -189,9 +194,62 @@ internal static class Program
         return folderLock is null ? exitCode : ScriptedRun.Run(options.RunScript, options.DataDirectory, options.AssetFiles);
     }
 
+    /// <summary>
+    /// <c>--replay FILE</c>: plays the replay headless, in a fresh run with no ads, and says whether it
+    /// still reaches its recorded outcome (0 when it does, 1 when not, 2 when the file is no replay,
+    /// 5 when the content is damaged). <paramref name="replay"/> is the file read, when it could be.
+    /// </summary>
+    private static int CheckReplay(string path, CommandLine options, out Autopilot.Replays.ReplayFile? replay)
+    {
+        replay = null;
+        if (ContentCheck.Problem(ContentDirectory) is { } problem)
+        {
+            return Refuse(problem, ExitBadContent);
+        }
+
+        try
+        {
+            replay = Autopilot.Replays.ReplayFile.Load(path);
+        }
+        catch (InvalidDataException e)
+        {
+            return Refuse($"--replay {path}: {e.Message}", ExitUsage);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse($"--replay {path}: {e.Message}", ExitUsage);
+        }
+
+        using var host = new Engine.Hosting.HeadlessHost(Autopilot.LevelRun.GameSetup(ContentDirectory) with { AssetFiles = options.AssetFiles });
+        var verdict = Autopilot.Replays.ReplayCheck.Play(host, replay);
+        (verdict.Same ? Console.Out : Console.Error).WriteLine(verdict.Message);
+        return verdict.Same ? ExitOk : 1;
+    }
+
     private static int RunWindowed(CommandLine options)
     {
-        var dataDirectory = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        Autopilot.Replays.ReplayFile? replay = null;
+        if (options.ReplayFile is { } replayPath)
+        {
+            // Checked before it is shown: one that no longer reaches its outcome says so and is not played.
+            var checkedCode = CheckReplay(replayPath, options, out replay);
+            if (checkedCode != ExitOk)
+            {
+                return checkedCode;
+            }
+
+            Game.state.GameStatics.Reset();
+            return WindowedRun(options, replay);
+        }
+
+        return WindowedRun(options, null);
+    }
+
+    private static int WindowedRun(CommandLine options, Autopilot.Replays.ReplayFile? replay)
+    {
+        // A replay plays in a folder of its own: the player's progress, settings and logs stay as they are.
+        var replayFolder = replay is null ? null : Directory.CreateTempSubdirectory("furrow-replay-").FullName;
+        var dataDirectory = replayFolder ?? DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
         using var folderLock = OpenDataFolder(dataDirectory, out var exitCode);
         if (folderLock is null)
         {
@@ -204,6 +262,10 @@ internal static class Program
 
         // Read here, before the window opens: the window's mode, size and place are settings.
         var settings = new SettingsStore(Path.Combine(dataDirectory, SettingsStore.FileName), log);
+        foreach (var (key, value) in replay?.Start.Settings ?? new Dictionary<string, string>())
+        {
+            settings.Set(key, value);
+        }
 
         // Read against the starting directory, before the window's scratch folder becomes the working one.
         var assetFiles = options.AssetFiles;
@@ -213,7 +275,7 @@ internal static class Program
         // opens the window and builds the renderer: start-up takes the longer of the two, not both.
         var ui = new UI.UiPainter(log);
         var uiHandedOver = false;
-        var startUp = Task.Run(() => Prepare(options, dataDirectory, assetFiles, log, web, settings, ui));
+        var startUp = Task.Run(() => Prepare(options, dataDirectory, assetFiles, log, web, settings, ui, replay?.Start));
         SceneRenderer? renderer = null;
         Prepared? prepared = null;
         var windowOpen = false;
@@ -272,7 +334,8 @@ internal static class Program
             }
 
             uiHandedOver = true;
-            return new DesktopHost(options, prepared.Runtime!, dataDirectory, scratch, window).Run(renderer!, ui);
+            var player = replay is null ? null : new WindowReplayPlayer(replay);
+            return new DesktopHost(options, prepared.Runtime!, dataDirectory, scratch, window, player).Run(renderer!, ui);
         }
         catch (Exception e)
         {
@@ -290,6 +353,22 @@ internal static class Program
             prepared ??= Finished(startUp);
             prepared?.Runtime?.Dispose();
             scratch.Dispose();
+            if (replayFolder is not null)
+            {
+                DeleteQuietly(replayFolder);
+            }
+        }
+    }
+
+    private static void DeleteQuietly(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary folder is harmless; the system's own clean-up takes it.
         }
     }
 
@@ -299,7 +378,7 @@ internal static class Program
     private static double Since(DateTime start) => (DateTime.Now - start).TotalMilliseconds;
 
     private static Prepared Prepare(CommandLine options, string dataDirectory, IReadOnlyDictionary<string, string?> assetFiles, EngineLog log, HttpWebBackend web,
-        SettingsStore settings, UI.UiPainter ui)
+        SettingsStore settings, UI.UiPainter ui, Autopilot.Replays.ReplayStart? replay)
     {
         if (ContentCheck.Problem(ContentDirectory) is { } problem)
         {
@@ -320,7 +399,12 @@ internal static class Program
         {
             SceneSetup.RegisterScenes(options.Scene);
             SceneSetup.ApplyPlayChoices(runtime, options);
-            var error = SceneSetup.StartFirstScene(runtime, options.Scene);
+            if (replay is not null)
+            {
+                Autopilot.Replays.ReplayCheck.Restore(runtime, replay);
+            }
+
+            var error = SceneSetup.StartFirstScene(runtime, replay is null ? options.Scene : Content.Scenes.GamePlayScene.Name);
             // The first screen's fonts rasterise on the pool while the window and the first frame get going.
             ui.PrepareFonts(runtime, DesktopHost.Width, DesktopHost.Height);
             return new Prepared(null, runtime, error);

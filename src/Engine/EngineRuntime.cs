@@ -113,6 +113,12 @@ public sealed class EngineRuntime : IDisposable
         Scenes.LoadNow(name);
     }
 
+    /// <summary>
+    /// Drops the part of a physics step left over from earlier frames, so the frames that follow step
+    /// physics as a fresh run's would (a level's first frame, where a replay starts).
+    /// </summary>
+    public void AlignFixedSteps() => Clock.FixedAccumulator = 0;
+
     /// <summary>Makes this run the current one again (tests that keep two).</summary>
     public void MakeCurrent() => s_current = this;
 

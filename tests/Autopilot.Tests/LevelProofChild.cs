@@ -16,7 +16,7 @@ public static class LevelProofChild
     public const string Traffic = "traffic";
 
     /// <summary>Frames between two looks at where the live camera stands (0.1 s).</summary>
-    public const int CameraSampleFrames = 6;
+    private const int CameraSampleFrames = 6;
 
     public static int Main(string[] args)
     {
@@ -40,10 +40,20 @@ public static class LevelProofChild
         var (vehicle, sky) = (level % 4, level % 2);
         var recording = new InputRecording();
         var clips = new CameraClips(CameraSampleFrames);
-        var outcome = LevelRun.Play(host, level, vehicle, sky, LevelProofTests.LimitSeconds, _ => clips.Sample(), recording);
+        Replays.ReplayStart? start = null;
+        var outcome = LevelRun.Play(host, level, vehicle, sky, LevelProofTests.LimitSeconds, _ =>
+        {
+            start ??= Replays.ReplayRecorder.StartOf(host.Runtime);
+            clips.Sample();
+        }, recording);
         var played = StateHash.Of(host);
-        var (frame, seconds) = outcome.Won ? LevelRun.Replay(host, level, vehicle, sky, recording) : (0, 0f);
-        return new LevelPlay(outcome, frame, seconds, PlayedHash: played, ReplayedHash: StateHash.Of(host)) { CameraSamples = clips.Samples, CameraClips = clips.Found };
+
+        // Through a replay file, as a player's best run is kept: read back, played with nothing else at the controls.
+        var reached = outcome.Won && start is not null
+            ? Replays.ReplayCheck.Play(host, Replays.ReplayFile.FromBytes(recording.ToReplay(start, outcome.Frames, outcome.GameSeconds).ToBytes())).Reached
+            : null;
+        return new LevelPlay(outcome, reached?.Frame ?? 0, reached?.GameSeconds ?? 0f, PlayedHash: played, ReplayedHash: StateHash.Of(host),
+            CameraSamples: clips.Samples, CameraInside: clips.Found);
     }
 
     /// <summary>Level <paramref name="level"/> with the sprayer (vehicle 2) by day, and the cars waiting for field work at the end.</summary>
@@ -57,13 +67,9 @@ public static class LevelProofChild
 
 /// <summary>
 /// A level played by the autopilot; for a proof, the frame and game time at which its recorded inputs
-/// alone won it again (0 if they did not) and the state hashes at the end of the play and of the
-/// replay, and where the live camera was found inside geometry of how many looks; for field work, the
-/// cars left waiting for it.
+/// alone, kept as a replay file, won it again (0 if they did not), the state hashes at the end of the
+/// play and of the replay, and where the live camera (walking, then chasing) stood inside geometry
+/// of its samples; for field work, the cars left waiting for it.
 /// </summary>
-public sealed record LevelPlay(LevelOutcome Outcome, int ReplayFrame = 0, float ReplaySeconds = 0f, int CarsWaitingInTheField = 0, ulong PlayedHash = 0, ulong ReplayedHash = 0)
-{
-    public int CameraSamples { get; init; }
-
-    public IReadOnlyList<string> CameraClips { get; init; } = [];
-}
+public sealed record LevelPlay(LevelOutcome Outcome, int ReplayFrame = 0, float ReplaySeconds = 0f, int CarsWaitingInTheField = 0, ulong PlayedHash = 0, ulong ReplayedHash = 0,
+    int CameraSamples = 0, IReadOnlyList<string>? CameraInside = null);

@@ -9,11 +9,12 @@ namespace Furrow.Autopilot.Tests;
 /// day for even levels and by night for odd ones, within a limit of game time. A win counts only
 /// with what a win must show (the field's patches worked or the load delivered, the coins paid, the
 /// next level unlocked, no faster than the level can be played). A lost level fails with what the
-/// autopilot was doing when the limit came or the lives ran out. Then the run's inputs alone, played
-/// back into a fresh run with no autopilot, must win at the same frame and game time, with the same
+/// autopilot was doing when the limit came or the lives ran out. On the way the live camera (walking,
+/// then chasing) is sampled against every solid collider and drawn mesh: it never looks out from inside
+/// them. Then the run's inputs alone, kept as a replay file and played back into a fresh run with no
+/// autopilot, must win at the same frame and game time, with the same
 /// state hash at the end (<see cref="StateHash"/>): the autopilot acts through the devices and
-/// nothing else, and the same inputs give the same game. On the way the live camera (walking, then
-/// chasing) is sampled against every solid collider and drawn mesh: it never looks out from inside them.
+/// nothing else, and the same inputs give the same game.
 /// </summary>
 [Collection(LevelCollection.Name)]
 public sealed class LevelProofTests(LevelTable table, ITestOutputHelper output)
@@ -23,22 +24,17 @@ public sealed class LevelProofTests(LevelTable table, ITestOutputHelper output)
 
     public static TheoryData<int> Levels() => [.. Enumerable.Range(0, LevelProgress.LevelCount)];
 
-    /// <summary>
-    /// Plays the level and, on the way, samples the live camera (walking, then chasing) against every
-    /// solid collider and drawn mesh: it must never look out from inside the world's geometry.
-    /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
     public async Task Autopilot_WinsTheLevel_TheCameraNeverInsideGeometry_AndItsRecordedInputsAloneWinItAgain(int level)
     {
-        var play = await table.Play(LevelProofChild.Proof, level);
-        var (outcome, frame, seconds, _, played, replayed) = play;
+        var (outcome, frame, seconds, _, played, replayed, samples, inside) = await table.Play(LevelProofChild.Proof, level);
         table.Add(outcome);
         output.WriteLine(LevelOutcome.Header);
         output.WriteLine(outcome.Row);
-        output.WriteLine($"camera samples: {play.CameraSamples}, inside geometry: {play.CameraClips.Count}");
+        output.WriteLine($"camera samples: {samples}, inside geometry: {inside?.Count ?? 0}");
         Assert.True(outcome.Won, $"level {level} with vehicle {outcome.Vehicle} by {outcome.SkyName} not won after {outcome.GameSeconds:0} s of game time: {outcome.Fault ?? outcome.Doing}");
-        Assert.True(play.CameraClips.Count == 0, $"level {level}: the camera was inside geometry {play.CameraClips.Count} times of {play.CameraSamples}:\n{string.Join("\n", play.CameraClips.Take(12))}");
+        Assert.True(inside is not { Count: > 0 }, $"level {level}: the camera was inside geometry {inside?.Count} times of {samples}:\n{string.Join("\n", (inside ?? []).Take(12))}");
 
         Assert.True(frame > 0, $"level {level}: the recorded inputs played back without the autopilot did not win it");
         Assert.Equal((outcome.Frames, outcome.GameSeconds), (frame, seconds));

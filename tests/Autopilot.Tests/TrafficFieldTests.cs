@@ -15,7 +15,7 @@ public sealed class TrafficFieldTests(LevelTable table)
     [MemberData(nameof(FieldLevelsWithTraffic))]
     public async Task FieldWork_KeepsOffTheRoads(int level)
     {
-        var (outcome, _, _, cars, _, _) = await table.Play(LevelProofChild.Traffic, level);
+        var (outcome, _, _, cars, _, _, _, _) = await table.Play(LevelProofChild.Traffic, level);
 
         Assert.True(outcome.Won, $"level {level} not won: {outcome.Fault ?? outcome.Doing}");
         Assert.Equal(0, cars);

@@ -95,7 +95,14 @@ public static class GamePlayScene
 
         var vehicleCam = new SceneObject("vehicleCam", active: false);
         vehicleCam.AddComponent(new Camera { FieldOfView = 60f, Depth = 2 });
-        vehicleCam.AddComponent(new ChaseCamera());
+        var chase = vehicleCam.AddComponent(new ChaseCamera());
+        // The cabin eye keeps clear of what the camera check counts as inside: built once the scene stands.
+        GamePlay.CameraClipCheck? clipCheck = null;
+        vehicleCam.AddComponent(new VehicleViews
+        {
+            Chase = chase,
+            IsClear = p => (clipCheck ??= new GamePlay.CameraClipCheck(Engine.Scenes.SceneManager.ActiveScene.AllObjects())).Inside(p) is null,
+        });
 
         var controller = new SceneObject("UIScript");
         controller.AddComponent(new AudioSource { Clip = SoundBank.Tick });

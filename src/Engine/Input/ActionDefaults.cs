@@ -38,6 +38,7 @@ public static class ActionDefaults
         Row(InputAction.LookLeft, "Look left", ActionContext.OnFoot, [], [PadControl.RightStickLeft]),
         Row(InputAction.LookRight, "Look right", ActionContext.OnFoot, [], [PadControl.RightStickRight]),
         Row(InputAction.HudStyle, "On-screen controls", ActionContext.Driving, [Key.F2], []),
+        Row(InputAction.CameraView, "Camera view", ActionContext.Driving, [Key.V], [PadControl.RightStick]),
     ];
 
     /// <summary>Every action's row, in the order of <see cref="InputAction"/>.</summary>

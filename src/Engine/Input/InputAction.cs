@@ -37,4 +37,5 @@ public enum InputAction
     LookLeft,
     LookRight,
     HudStyle,
+    CameraView,
 }

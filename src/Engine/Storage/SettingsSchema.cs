@@ -30,6 +30,17 @@ public static class SettingsSchema
     public const string HornMode = "controls.horn";
     public const string HitchAssist = "assist.hitch";
     public const string FieldGuides = "assist.fieldGuides";
+    public const string TutorialPrompts = "assist.tutorial";
+    public const string SaveReplays = "assist.replays";
+    public const string CameraViews = "camera.views";
+    public const string CameraView = "camera.view";
+    public const string TopDownHeading = "camera.topDown";
+    public const string RearView = "camera.rearView";
+    public const string ChaseView = "chase";
+    public const string CabinView = "cabin";
+    public const string TopDownView = "topDown";
+    public const string NorthUp = "northUp";
+    public const string VehicleUp = "vehicleUp";
     public const string HudControls = "controls.hud";
     public const string KeysPrefix = "bindings.";
     public const string PadPrefix = "padBindings.";
@@ -80,6 +91,12 @@ public static class SettingsSchema
             new ChoiceSetting(HornMode, Hold, Hold, Toggle),
             new BoolSetting(HitchAssist, true),
             new BoolSetting(FieldGuides, true),
+            new BoolSetting(TutorialPrompts, true),
+            new BoolSetting(SaveReplays, true),
+            new BoolSetting(CameraViews, true),
+            new ChoiceSetting(CameraView, ChaseView, ChaseView, CabinView, TopDownView),
+            new ChoiceSetting(TopDownHeading, NorthUp, NorthUp, VehicleUp),
+            new BoolSetting(RearView, true),
             new ChoiceSetting(HudControls, HudAuto, HudAuto, HudOnScreen, HudKeys),
         ];
         var all = fixedKeys.ToDictionary(s => s.Key, StringComparer.Ordinal);

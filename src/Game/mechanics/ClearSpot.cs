@@ -75,7 +75,7 @@ public static class ClearSpot
         var toVehicle = vehicle.Transform.WorldToLocal;
         foreach (var part in vehicle.SelfAndDescendants())
         {
-            if (!(part.Tag is { } tag && ImplementTags.All.Contains(tag)) || part.GetComponent<BoxCollider>() is not { } working)
+            if (!ImplementTags.IsImplementTag(part.Tag) || part.GetComponent<BoxCollider>() is not { } working)
                 continue;
             var centre = Vector3.Transform(part.Transform.TransformPoint(working.Center), toVehicle);
             min = Vector3.Min(min, centre - (working.Size / 2f));

@@ -13,4 +13,7 @@ public static class ImplementTags
 
     /// <summary>The four in the order of the vehicles that carry them.</summary>
     public static readonly IReadOnlyList<string> All = [Plougher, Seeder, Sprayer, Harvester];
+
+    /// <summary>True for the four implement kinds' tags.</summary>
+    public static bool IsImplementTag(string? tag) => tag is Plougher or Seeder or Sprayer or Harvester;
 }

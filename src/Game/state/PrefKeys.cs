@@ -52,6 +52,7 @@ public static class PrefKeys
 
     public const string UnlockedPrefix = "Unlocked";
     public const string BestTimePrefix = "BestTime";
+    public const string PromptSeenPrefix = "PromptSeen";
     public const string AdsCountPrefix = "adscount";
     public const string SaveCharValuePrefix = "savecharvalue";
 
@@ -60,6 +61,9 @@ public static class PrefKeys
 
     /// <summary>Float: the player's best time for a level, seconds of play from the confirmed task to the win; absent until it is won.</summary>
     public static string BestTime(int level) => Indexed(BestTimePrefix, level);
+
+    /// <summary>1 once the player has done what the tutorial prompt asks ("PromptSeenDoor").</summary>
+    public static string PromptSeen(Prompt prompt) => PromptSeenPrefix + prompt;
 
     /// <summary>Rewarded ads watched toward a vehicle.</summary>
     public static string adscount(int vehicle) => Indexed(AdsCountPrefix, vehicle);

@@ -20,6 +20,8 @@ public sealed class GamePlayUi
     public required SceneObject Objective { get; init; }
     public required Text ObjText { get; init; }
     public required SceneObject BtnOkay { get; init; }
+    public required SceneObject Prompt { get; init; }
+    public required BindingText PromptText { get; init; }
     public required Dialogs Dialogs { get; init; }
     public required SceneObject DimAnim { get; init; }
     public required Image FadeScreen { get; init; }

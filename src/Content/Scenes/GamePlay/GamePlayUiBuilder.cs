@@ -5,6 +5,7 @@ using Furrow.Engine.Input;
 using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.controls;
+using Furrow.Game.flow;
 using Furrow.Kits.Characters;
 using Furrow.Kits.Vehicles;
 
@@ -63,6 +64,7 @@ internal static class GamePlayUiBuilder
         DrivingHudBuilder.BuildControls(dashboard.SceneObject);
 
         var (objective, objText, okay) = Objective(c);
+        var (prompt, promptText) = Prompt(c);
 
         // The fade over the world and the HUD, under the dialogs: the pause and success dialogs restart it,
         // and their cards must show at full brightness from their first frame.
@@ -103,6 +105,8 @@ internal static class GamePlayUiBuilder
             Objective = objective,
             ObjText = objText,
             BtnOkay = okay,
+            Prompt = prompt,
+            PromptText = promptText,
             Dialogs = dialogs,
             DimAnim = dim,
             FadeScreen = fadeScreen,
@@ -131,6 +135,26 @@ internal static class GamePlayUiBuilder
         UiKit.Button(okay, "", true, action: InputAction.Confirm);
         UiKit.Label(okay.Transform, "BtnOk", "OK", UiKit.ButtonSize, UiKit.Centre, Vector2.Zero, new Vector2(220, 60), Color.White, bold: true);
         return (root, text, okay);
+    }
+
+    /// <summary>
+    /// The tutorial's prompt: a yellow-edged strip under the top band's two rows (see HudLayout), two
+    /// lines high, clear of the reset button and the hitch readout, or above the objective card while
+    /// the task is read; over the card's veil so the task's prompt reads at full brightness, under the dialogs.
+    /// </summary>
+    private static (SceneObject Root, BindingText Text) Prompt(Transform canvas)
+    {
+        // Narrow enough to stay between the left column's buttons and the field map at every interface size.
+        var size = new Vector2(420, 84);
+        var root = UiKit.Box(canvas, "tutorialPrompt", UiKit.TopCentre, new Vector2(0, TutorialPrompts.Row), size, active: false);
+        root.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.HarvestYellow, CornerRadius = 16f, PreserveAspect = false, RaycastTarget = false });
+        var inner = UiKit.Box(root.Transform, "promptInner", UiKit.Centre, Vector2.Zero, size - new Vector2(8, 8));
+        inner.GetComponent<RectTransform>()!.Pivot = UiKit.Centre;
+        inner.AddComponent(new Image { Sprite = Sprite.Panel, Color = UiPalette.Cream, CornerRadius = 13f, PreserveAspect = false, RaycastTarget = false });
+        var label = UiKit.Label(inner.Transform, "promptText", "", UiKit.BodySize, UiKit.Centre, Vector2.Zero, size - new Vector2(28, 12), UiPalette.Ink, bold: true);
+        label.RectTransform.Pivot = UiKit.Centre;
+        var text = label.SceneObject.AddComponent(new BindingText { Label = label });
+        return (root, text);
     }
 
     private static (SceneObject Root, Image Bar, Text Title) LoadingScreen(Transform canvas)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Furrow.Content.Models;
 using Furrow.Engine;
 using Furrow.Game.controls;
+using Furrow.Game.flow;
 using Furrow.Game.mechanics;
 using Furrow.Game.state;
 
@@ -38,6 +39,13 @@ internal static class MechanicsWiring
 
         var controllerObject = new SceneObject("BtnsController");
         var controller = controllerObject.AddComponent(new BtnsController { btnUp = hud.BtnUp, btnDown = hud.BtnDown });
+        controllerObject.AddComponent(new TutorialPrompts
+        {
+            panel = o.Ui.Prompt,
+            text = o.Ui.PromptText,
+            fieldPanel = hud.FieldPanel,
+            implement = controller,
+        });
         var machines = new SceneObject?[o.Vehicles.Count];
         var arrows = new SceneObject?[o.Vehicles.Count];
         for (var v = 0; v < o.Vehicles.Count; v++)

@@ -201,6 +201,12 @@ internal static class MissionSelectionBuilder
         play.SceneObject.SetActive(false);
         play.SceneObject.AddComponent<FocusDefault>();
         missions.playBtn = play.SceneObject;
+
+        // Right of Play, clear of the scroll hint bottom left.
+        var watch = levels.AddComponent(new WatchBestRun { playBtn = play.SceneObject });
+        var watchButton = MenuUi.Button(t, "WatchBest", "Watch best run", UiKit.BottomCentre, new Vector2(330, -78), new Vector2(280, 68), watch.Watch, primary: false);
+        watchButton.SceneObject.SetActive(false);
+        watch.button = watchButton.SceneObject;
     }
 
     private static (SceneObject Button, SceneObject Reward, SceneObject Offer, SceneObject Glow) LevelButton(Transform content, MissionSelection missions,

@@ -13,8 +13,11 @@ public sealed class ControlsTabs : Behaviour
 
     public IReadOnlyList<Text> Captions { get; set; } = [];
 
-    /// <summary>Shown with the binding tabs only (the capture's status line, "Reset to defaults"); the last tab has none.</summary>
+    /// <summary>Shown with the binding tabs only (the capture's status line, "Reset to defaults"); the tabs after them have none.</summary>
     public IReadOnlyList<SceneObject> BindingsOnly { get; set; } = [];
+
+    /// <summary>How many of the first tabs hold bindings.</summary>
+    public int BindingTabs { get; set; }
 
     public int Shown { get; private set; }
 
@@ -23,7 +26,7 @@ public sealed class ControlsTabs : Behaviour
         Shown = Math.Clamp(tab, 0, Math.Max(Groups.Count - 1, 0));
         foreach (var o in BindingsOnly)
         {
-            o.SetActive(Shown < Groups.Count - 1);
+            o.SetActive(Shown < BindingTabs);
         }
 
         for (var i = 0; i < Groups.Count; i++)

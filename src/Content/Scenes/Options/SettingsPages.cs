@@ -68,7 +68,7 @@ public static class SettingsPages
             ("OnFoot", "On foot", [InputAction.WalkForward, InputAction.WalkBack, InputAction.WalkLeft, InputAction.WalkRight, InputAction.Run, InputAction.EnterVehicle,
                 InputAction.LookLeft, InputAction.LookRight]),
             ("Driving", "Driving", [InputAction.Throttle, InputAction.Brake, InputAction.SteerLeft, InputAction.SteerRight, InputAction.Gear, InputAction.Handbrake,
-                InputAction.Horn, InputAction.Implement, InputAction.ControlStyle, InputAction.HudStyle, InputAction.Reset]),
+                InputAction.Horn, InputAction.Implement, InputAction.ControlStyle, InputAction.HudStyle, InputAction.CameraView, InputAction.Reset]),
             ("Menus", "Menus & more", [InputAction.Pause, InputAction.Confirm, InputAction.Back, InputAction.MenuUp, InputAction.MenuDown, InputAction.MenuLeft,
                 InputAction.MenuRight, InputAction.PageUp, InputAction.PageDown, InputAction.FullScreen, InputAction.Screenshot]),
         };
@@ -76,11 +76,12 @@ public static class SettingsPages
         var tabImages = new List<Image>();
         var tabCaptions = new List<Text>();
         var tabs = card.AddComponent<ControlsTabs>();
-        for (var g = 0; g <= groups.Length; g++)
+        string[] extraTabs = ["Feel", "Assists"];
+        for (var g = 0; g < groups.Length + extraTabs.Length; g++)
         {
-            var caption = g < groups.Length ? groups[g].Caption : "Feel";
-            var tabName = g < groups.Length ? groups[g].Name : "Feel";
-            var tab = UiKit.Box(c, "Tab_" + tabName, UiKit.TopLeft, new Vector2(30 + (g * 212), 80), new Vector2(200, 44));
+            var caption = g < groups.Length ? groups[g].Caption : extraTabs[g - groups.Length];
+            var tabName = g < groups.Length ? groups[g].Name : extraTabs[g - groups.Length];
+            var tab = UiKit.Box(c, "Tab_" + tabName, UiKit.TopLeft, new Vector2(30 + (g * 170), 80), new Vector2(162, 44));
             var button = UiKit.Button(tab, caption, primary: false, fontSize: UiKit.BodySize);
             var index = g;
             button.OnClick.AddListener(() =>
@@ -96,13 +97,18 @@ public static class SettingsPages
             {
                 BindRows(root.Transform, groups[g].Actions, status);
             }
-            else
+            else if (g == groups.Length)
             {
                 FeelRows(root.Transform);
+            }
+            else
+            {
+                AssistRows(root.Transform);
             }
         }
 
         tabs.Groups = roots;
+        tabs.BindingTabs = groups.Length;
         tabs.Tabs = tabImages;
         tabs.Captions = tabCaptions;
 
@@ -138,20 +144,42 @@ public static class SettingsPages
 
     private static void FeelRows(Transform root)
     {
-        // Tighter rows than the bindings', so the assists fit above the page's buttons.
-        const float top = 125f, step = 38f;
+        const float top = 134f, step = RowHeight;
         Level(root, 0, "Steering speed (keys)", SettingsSchema.SteerSensitivity, 0.1f, bar: false, top, step);
         Level(root, 1, "Steering return (keys)", SettingsSchema.SteerReturn, 0.25f, bar: false, top, step);
         Level(root, 2, "Pad dead zone", SettingsSchema.PadDeadZone, 0.05f, bar: false, top, step);
         Choice(root, 3, "Handbrake", SettingsSchema.HandbrakeMode, () => HoldOrToggle, top, step);
         Choice(root, 4, "Horn", SettingsSchema.HornMode, () => HoldOrToggle, top, step);
-        Choice(root, 5, "Hitch assist", SettingsSchema.HitchAssist, () => SettingChoice.OnOff, top, step);
-        Choice(root, 6, "Field guide lines and map", SettingsSchema.FieldGuides, () => SettingChoice.OnOff, top, step);
-        Choice(root, 7, "Driving controls", SettingsSchema.HudControls, () => HudChoices, top, step);
-        // Where the bindings' "Reset to defaults" stands on their tabs.
-        var pad = UiKit.Label(root, "PadStatus", "", UiKit.BodySize, UiKit.TopLeft, new Vector2(30, top + (8 * step) + 6), new Vector2(620, 30), UiPalette.Ink,
+        Choice(root, 5, "Driving controls", SettingsSchema.HudControls, () => HudChoices, top, step);
+        var pad = UiKit.Label(root, "PadStatus", "", UiKit.BodySize, UiKit.TopLeft, new Vector2(30, top + (6 * step) + 6), new Vector2(840, 30), UiPalette.Ink,
             alignment: TextAlignment.Left);
         root.SceneObject.AddComponent(new PadStatus { Label = pad });
+    }
+
+    /// <summary>The helps beyond the controls, each of which can be turned off, and the tutorial's reset (<c>ResetTutorial</c>).</summary>
+    private static void AssistRows(Transform root)
+    {
+        // Tighter rows than the bindings' (each just over its 40-pixel buttons), so every help fits above the page's buttons.
+        const float top = 134f, step = 41f;
+        Choice(root, 0, "Hitch assist", SettingsSchema.HitchAssist, () => SettingChoice.OnOff, top, step);
+        Choice(root, 1, "Field guide lines and map", SettingsSchema.FieldGuides, () => SettingChoice.OnOff, top, step);
+        Choice(root, 2, "Tutorial prompts", SettingsSchema.TutorialPrompts, () => SettingChoice.OnOff, top, step);
+        Choice(root, 3, "Save won runs (replays)", SettingsSchema.SaveReplays, () => SettingChoice.OnOff, top, step);
+        Choice(root, 4, "Cabin and top-down views", SettingsSchema.CameraViews, () => SettingChoice.OnOff, top, step);
+        IReadOnlyList<(string, string)> headings = [(SettingsSchema.NorthUp, "North up"), (SettingsSchema.VehicleUp, "Vehicle up")];
+        Choice(root, 5, "Top-down view", SettingsSchema.TopDownHeading, () => headings, top, step);
+        Choice(root, 6, "Rear view when backing", SettingsSchema.RearView, () => SettingChoice.OnOff, top, step);
+        // Where the bindings' "Reset to defaults" stands on their tabs; its caption says when it has acted.
+        var reset = UiKit.Box(root, "ResetTutorial", UiKit.TopLeft, new Vector2(30, 432), new Vector2(300, 48));
+        UiKit.Button(reset, "Show the tutorial again", primary: false, fontSize: UiKit.BodySize).OnClick.AddListener(() =>
+        {
+            Game.audio.ClickSound.Play();
+            Game.state.TutorialSeen.ResetAll();
+            if (reset.Transform.Find("Caption")?.SceneObject.GetComponent<Text>() is { } caption)
+            {
+                caption.Value = "Every prompt shows again";
+            }
+        });
     }
 
     private static IReadOnlyList<(string, string)> HoldOrToggle { get; } = [(SettingsSchema.Hold, "Hold"), (SettingsSchema.Toggle, "Toggle")];
