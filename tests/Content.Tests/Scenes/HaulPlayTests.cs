@@ -2,8 +2,10 @@ using System.Numerics;
 using Furrow.Engine;
 using Furrow.Engine.Input;
 using Furrow.Engine.Physics;
+using Furrow.Engine.Rendering;
 using Furrow.Engine.UI;
 using Furrow.Game.mechanics;
+using Furrow.Game.state;
 using Furrow.Kits.Vehicles;
 
 namespace Furrow.Content.Tests.Scenes;
@@ -12,6 +14,22 @@ namespace Furrow.Content.Tests.Scenes;
 [Collection(SceneCollection.Name)]
 public sealed class HaulPlayTests
 {
+    [Theory]
+    [InlineData(4, 0, false)]
+    [InlineData(19, 3, false)]
+    [InlineData(24, 2, false)]
+    [InlineData(0, 0, true)]
+    [InlineData(23, 3, true)]
+    public void TheFieldImplement_IsCarriedOnFieldLevelsOnly(int level, int v, bool carried)
+    {
+        using var play = new LevelHost(level, v);
+        TakeTheWheel(play);
+        play.Host.StepSeconds(0.5f);
+        var implement = play.Vehicle(v).Transform.GetChild(VehicleChildren.Implement).SceneObject;
+        Assert.Equal(carried, implement.ActiveInHierarchy);
+        Assert.Equal(carried, implement.GetComponentsInChildren<MeshRenderer>(includeInactive: false).Any());
+    }
+
     [Theory]
     [InlineData(4, 0)]
     [InlineData(9, 1)]

@@ -53,6 +53,12 @@ internal static class MechanicsWiring
             var vehicle = o.Vehicles[v];
             machines[v] = ImplementRigBuilder.Rig(vehicle, v, controller);
             machines[v]!.GetComponent<WorkingGuides>()!.fieldPanel = hud.FieldPanel;
+            // A haul level has no field to work, and the implement would stand inside the hitched trailer.
+            if (level >= 0 && level < table.Levels.Count && table.Levels[level].IsHaul)
+            {
+                machines[v]!.SetActive(false);
+            }
+
             vehicle.AddComponent(new forReSpawn
             {
                 resetButton = hud.ResetButton,
