@@ -42,6 +42,8 @@ public static class Program
                 return Proofs.CameraViewsBench.Run([.. args.Skip(1)]);
             case "replays":
                 return Proofs.ReplayBench.Run([.. args.Skip(1)]);
+            case "routes":
+                return Proofs.RouteBench.Run([.. args.Skip(1)]);
             case "regions":
                 return RegionFrameBenchmark.Run([.. args.Skip(1)]);
             case "monkey":
@@ -53,7 +55,7 @@ public static class Program
             case "store-kill":
                 return Store.StoreKillBench.Run([.. args.Skip(1)]);
             default:
-                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: physics, handling, render, render-probe, regions, shadows, levels, memory, ui, monkey, fuzz, store-kill, proof, replays, cameras, soak, loads, startup, alloc)");
+                Console.Error.WriteLine($"unknown benchmark '{string.Join(' ', args)}' (known: routes, physics, handling, render, render-probe, regions, shadows, levels, memory, ui, monkey, fuzz, store-kill, proof, replays, cameras, soak, loads, startup, alloc)");
                 return 2;
         }
     }
