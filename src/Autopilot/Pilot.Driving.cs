@@ -50,7 +50,6 @@ public sealed partial class Pilot
     private int _passTotal;
     private Task? _resumeField;
     private int _huntAttempts;
-    private Vector2? _lastPosition;
     private float _lastTime;
     private float _stuckTime;
     private float _unstickUntil;
@@ -105,7 +104,7 @@ public sealed partial class Pilot
         _passRetries.Clear();
         _resumeField = null;
         _huntAttempts = 0;
-        _lastPosition = null;
+        _respawnHeard = false;
         _stuckTime = 0f;
         _hitchStage = 0;
         _hitchAttempts = 0;
@@ -126,13 +125,12 @@ public sealed partial class Pilot
         _lastTime = now;
         var pose = _view.VehiclePose;
         var axle = new Pose(pose.Position + (pose.Forward * _shape.RearAxle), pose.Yaw);
-        if (_lastPosition is { } last && Vector2.Distance(last, pose.Position) > 4f)
+        if (_respawnHeard)
         {
-            Respawns++;
+            _respawnHeard = false;
             Replan(respawned: true);
         }
 
-        _lastPosition = pose.Position;
         NotePins();
         if (_task == Task.None)
         {
