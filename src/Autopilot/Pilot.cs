@@ -35,9 +35,6 @@ public sealed partial class Pilot : IDisposable
     /// <summary>Times the vehicle was put back at a checkpoint this level.</summary>
     public int Respawns { get; private set; }
 
-    /// <summary>Times the work on the field stopped for a car that waited for the tractor in its lane (a turn out onto a road), and the tractor backed off.</summary>
-    public int CarsWaitingInTheField { get; private set; }
-
     /// <summary>Reads the scene of <paramref name="runtime"/> and writes this frame's controls into its input devices.</summary>
     public void Step(EngineRuntime runtime)
     {
