@@ -22,56 +22,56 @@ public static partial class IconShapes
     // After the colours: static fields start in the order they are written.
     private static readonly FrozenDictionary<string, ImmutableArray<IconShape>> s_icons = new Dictionary<string, ImmutableArray<IconShape>>
     {
-            ["coin"] = Sketch(Coin),
-            ["lock"] = Sketch(Lock),
-            ["heart"] = Sketch(Heart),
-            ["star"] = Sketch(Star),
-            ["check"] = Sketch(s =>
-            {
-                s.Stroke(new(-0.3f, 0.02f), new(-0.08f, 0.24f), 0.13f);
-                s.Stroke(new(-0.08f, 0.24f), new(0.32f, -0.24f), 0.13f);
-            }),
-            ["close"] = Sketch(s =>
-            {
-                s.Stroke(new(-0.26f, -0.26f), new(0.26f, 0.26f), 0.13f);
-                s.Stroke(new(-0.26f, 0.26f), new(0.26f, -0.26f), 0.13f);
-            }),
-            ["plus"] = Sketch(s =>
-            {
-                s.Box(-0.32f, -0.07f, 0.64f, 0.14f, s_white);
-                s.Box(-0.07f, -0.32f, 0.14f, 0.64f, s_white);
-            }),
-            ["minus"] = Sketch(s =>
-            {
-                s.Box(-0.32f, -0.07f, 0.64f, 0.14f, s_white);
-            }),
-            ["arrow_left"] = Sketch(s => Arrow(s, MathF.PI)),
-            ["arrow_right"] = Sketch(s => Arrow(s, 0)),
-            ["arrow_up"] = Sketch(s => Arrow(s, -MathF.PI / 2)),
-            ["arrow_down"] = Sketch(s => Arrow(s, MathF.PI / 2)),
-            ["play"] = Sketch(s =>
-            {
-                s.Tri(new(-0.22f, -0.3f), new(-0.22f, 0.3f), new(0.3f, 0), s_white);
-            }),
-            ["pause"] = Sketch(s =>
-            {
-                s.Box(-0.24f, -0.3f, 0.16f, 0.6f, s_white, 0.04f);
-                s.Box(0.08f, -0.3f, 0.16f, 0.6f, s_white, 0.04f);
-            }),
-            ["pedal_gas"] = Sketch(s => Pedal(s, 0.36f, 0.82f)),
-            ["pedal_brake"] = Sketch(s => Pedal(s, 0.62f, 0.56f)),
-            ["steering_wheel"] = Sketch(SteeringWheel),
-            ["gear_lever"] = Sketch(GearLever),
-            ["gear"] = Sketch(Cog),
-            ["sound"] = Sketch(Speaker),
-            ["music"] = Sketch(Note),
-            ["share"] = Sketch(Share),
-            ["sun"] = Sketch(Sun),
-            ["moon"] = Sketch(Moon),
-            ["horn"] = Sketch(Horn),
-            ["tractor"] = Sketch(Tractor),
-            ["sprout"] = Sketch(Sprout),
-            ["barn"] = Sketch(Barn),
+        ["coin"] = Sketch(Coin),
+        ["lock"] = Sketch(Lock),
+        ["heart"] = Sketch(Heart),
+        ["star"] = Sketch(Star),
+        ["check"] = Sketch(s =>
+        {
+            s.Stroke(new(-0.3f, 0.02f), new(-0.08f, 0.24f), 0.13f);
+            s.Stroke(new(-0.08f, 0.24f), new(0.32f, -0.24f), 0.13f);
+        }),
+        ["close"] = Sketch(s =>
+        {
+            s.Stroke(new(-0.26f, -0.26f), new(0.26f, 0.26f), 0.13f);
+            s.Stroke(new(-0.26f, 0.26f), new(0.26f, -0.26f), 0.13f);
+        }),
+        ["plus"] = Sketch(s =>
+        {
+            s.Box(-0.32f, -0.07f, 0.64f, 0.14f, s_white);
+            s.Box(-0.07f, -0.32f, 0.14f, 0.64f, s_white);
+        }),
+        ["minus"] = Sketch(s =>
+        {
+            s.Box(-0.32f, -0.07f, 0.64f, 0.14f, s_white);
+        }),
+        ["arrow_left"] = Sketch(s => Arrow(s, MathF.PI)),
+        ["arrow_right"] = Sketch(s => Arrow(s, 0)),
+        ["arrow_up"] = Sketch(s => Arrow(s, -MathF.PI / 2)),
+        ["arrow_down"] = Sketch(s => Arrow(s, MathF.PI / 2)),
+        ["play"] = Sketch(s =>
+        {
+            s.Tri(new(-0.22f, -0.3f), new(-0.22f, 0.3f), new(0.3f, 0), s_white);
+        }),
+        ["pause"] = Sketch(s =>
+        {
+            s.Box(-0.24f, -0.3f, 0.16f, 0.6f, s_white, 0.04f);
+            s.Box(0.08f, -0.3f, 0.16f, 0.6f, s_white, 0.04f);
+        }),
+        ["pedal_gas"] = Sketch(s => Pedal(s, 0.36f, 0.82f)),
+        ["pedal_brake"] = Sketch(s => Pedal(s, 0.62f, 0.56f)),
+        ["steering_wheel"] = Sketch(SteeringWheel),
+        ["gear_lever"] = Sketch(GearLever),
+        ["gear"] = Sketch(Cog),
+        ["sound"] = Sketch(Speaker),
+        ["music"] = Sketch(Note),
+        ["share"] = Sketch(Share),
+        ["sun"] = Sketch(Sun),
+        ["moon"] = Sketch(Moon),
+        ["horn"] = Sketch(Horn),
+        ["tractor"] = Sketch(Tractor),
+        ["sprout"] = Sketch(Sprout),
+        ["barn"] = Sketch(Barn),
     }.ToFrozenDictionary();
 
     /// <summary>
