@@ -36,6 +36,9 @@ internal sealed record RenderQuality
     /// <summary>Share of the window's width and height the 3D scene is drawn at and then scaled up to fill it; the interface always draws at full size.</summary>
     public float RenderScale { get; init; } = 1f;
 
+    /// <summary>Stars in the night sky (the brightest are not favoured: the first of the same scatter).</summary>
+    public int Stars { get; init; } = SkyPainter.AllStars;
+
     public static RenderQuality High { get; } = new() { Name = "High" };
 
     public static RenderQuality Medium { get; } = new()
@@ -58,6 +61,7 @@ internal sealed record RenderQuality
         ShadowDistance = 0f,
         SpotLights = 1,
         RenderScale = 0.5f,
+        Stars = 150,
     };
 
     /// <summary>The presets from the plainest to the fullest.</summary>
@@ -103,6 +107,11 @@ internal sealed record RenderQuality
         if (RenderScale != high.RenderScale)
         {
             parts.Add(Invariant($"3D at {RenderScale:P0} of the window"));
+        }
+
+        if (Stars != high.Stars)
+        {
+            parts.Add(Invariant($"{Stars} stars"));
         }
 
         return parts.Count == 0 ? "as built" : string.Join(", ", parts);
