@@ -36,8 +36,11 @@ internal sealed record RenderQuality
     /// <summary>Share of the window's width and height the 3D scene is drawn at and then scaled up to fill it; the interface always draws at full size.</summary>
     public float RenderScale { get; init; } = 1f;
 
-    /// <summary>Stars in the night sky (the brightest are not favoured: the first of the same scatter).</summary>
-    public int Stars { get; init; } = SkyPainter.AllStars;
+    /// <summary>
+    /// Stars in the night sky, the first of the same scatter (a quad each): 250 keep the sky starry
+    /// and the worst night view within its triangle budget.
+    /// </summary>
+    public int Stars { get; init; } = 250;
 
     public static RenderQuality High { get; } = new() { Name = "High" };
 
@@ -61,7 +64,7 @@ internal sealed record RenderQuality
         ShadowDistance = 0f,
         SpotLights = 1,
         RenderScale = 0.5f,
-        Stars = 150,
+        Stars = 120,
     };
 
     /// <summary>The presets from the plainest to the fullest.</summary>
