@@ -10,7 +10,8 @@ namespace Furrow.Content.Behaviours;
 /// Keeps a screen banner off a marker in the world: every <c>LateUpdate</c>, after the cameras have
 /// moved, the banner stands at its own place unless the shown marker named <see cref="MarkerName"/>
 /// would show under it, then at <see cref="OtherAnchor"/> / <see cref="OtherPosition"/>; while the
-/// marker would show under both places the banner folds away (scale 0).
+/// marker would show under both places the banner folds away (scale 0). A banner that its owner moves
+/// (a prompt's row for its moment) takes the new place as its own from that frame on.
 /// </summary>
 public sealed class BannerClearOfMarker : Behaviour
 {
@@ -18,6 +19,7 @@ public sealed class BannerClearOfMarker : Behaviour
     private Vector2 _anchor;
     private Vector2 _pivot;
     private Vector2 _position;
+    private Vector2 _placed;
 
     public string MarkerName { get; set; } = "personPoint";
 
@@ -41,6 +43,7 @@ public sealed class BannerClearOfMarker : Behaviour
             _anchor = _rect.AnchorMin;
             _pivot = _rect.Pivot;
             _position = _rect.AnchoredPosition;
+            _placed = _position;
         }
     }
 
@@ -53,6 +56,11 @@ public sealed class BannerClearOfMarker : Behaviour
         var canvas = SceneObject.GetComponentInParent<Canvas>();
         var covered = marker is not null && camera is not null && canvas is not null ? MarkerBox(marker, camera, canvas, MarkerHeight) : null;
 
+        if (_rect.AnchoredPosition != _placed)
+        {
+            _position = _rect.AnchoredPosition;
+        }
+
         Move(_anchor, _pivot, _position);
         var place = 0;
         if (covered is { } box && Overlaps(box))
@@ -62,6 +70,7 @@ public sealed class BannerClearOfMarker : Behaviour
         }
 
         Place = place;
+        _placed = _rect.AnchoredPosition;
         Transform.LocalScale = place < 0 ? Vector3.Zero : Vector3.One;
     }
 

@@ -34,4 +34,30 @@ public sealed class BannerClearOfMarkerTests
         if (place == 1)
             Assert.True(top > 600f, $"the banner's top is at {top}");
     }
+
+    [Fact]
+    public void Banner_MovedByItsOwner_KeepsTheNewPlace_AndStillLeavesItForTheMarker()
+    {
+        using var host = HeadlessHost.Start();
+        new SceneObject("Eye").AddComponent(new Camera { FieldOfView = 60f });
+        var marker = new SceneObject("personPoint");
+        marker.Transform.Position = new Vector3(0f, -5.2f, 10f);
+        var canvas = UiKit.Canvas("Canvas");
+        var banner = UiKit.Box(canvas.Transform, "Prompt", UiKit.TopCentre, new Vector2(0, 32), new Vector2(420, 84));
+        var clear = banner.AddComponent(new BannerClearOfMarker { OtherPosition = new Vector2(0, -150) });
+        host.StepFrames(2);
+        var rect = banner.GetComponent<Engine.UI.RectTransform>()!;
+
+        rect.AnchoredPosition = new Vector2(0, 216);
+        host.StepFrames(2);
+        Assert.Equal((0, 216f), (clear.Place, rect.Rect.Top));
+
+        marker.Transform.Position = new Vector3(0f, 1.2f, 10f);
+        host.StepFrames(2);
+        Assert.Equal(1, clear.Place);
+
+        marker.Transform.Position = new Vector3(0f, -5.2f, 10f);
+        host.StepFrames(2);
+        Assert.Equal((0, 216f), (clear.Place, rect.Rect.Top));
+    }
 }

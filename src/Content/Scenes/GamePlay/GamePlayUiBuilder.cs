@@ -154,6 +154,8 @@ internal static class GamePlayUiBuilder
         var label = UiKit.Label(inner.Transform, "promptText", "", UiKit.BodySize, UiKit.Centre, Vector2.Zero, size - new Vector2(28, 12), UiPalette.Ink, bold: true);
         label.RectTransform.Pivot = UiKit.Centre;
         var text = label.SceneObject.AddComponent(new BindingText { Label = label });
+        // Never over the door's marker: down above the bottom edge's controls when it would be.
+        root.AddComponent(new Behaviours.BannerClearOfMarker { OtherPosition = new Vector2(0, -150) });
         return (root, text);
     }
 
