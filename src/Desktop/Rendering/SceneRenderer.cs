@@ -294,13 +294,12 @@ internal sealed class SceneRenderer : IDisposable
         return count;
     }
 
-    /// <summary>Whether a sphere round a world box reaches into the cone of any spot drawn this frame.</summary>
+    /// <summary>Whether a world box reaches into the cone of any spot drawn this frame.</summary>
     private bool ReachedBySpot(Vector3 center, Vector3 extents)
     {
-        var radius = extents.Length();
         for (var i = 0; i < _spotCount; i++)
         {
-            if (SpotCone.Reaches(_spotPositions[i], _spotDirections[i], _spotShapes[i].X, _spotShapes[i].Y, center, radius))
+            if (SpotCone.ReachesBox(_spotPositions[i], _spotDirections[i], _spotShapes[i].X, _spotShapes[i].Y, center, extents))
             {
                 return true;
             }
