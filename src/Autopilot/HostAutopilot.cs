@@ -27,6 +27,8 @@ public static class HostAutopilot
                 attached.Pilot.Release(host.Input);
             }
 
+            attached.Pilot.Dispose();
+
             return;
         }
 

@@ -30,7 +30,7 @@ public static class LevelRun
     public static LevelOutcome Play(HeadlessHost host, int level, int vehicle, int sky, float limitSeconds, Action<Pilot>? watch, InputRecording? recording)
     {
         Start(host, level, vehicle, sky);
-        var pilot = new Pilot();
+        using var pilot = new Pilot();
         void Drive(HeadlessHost h)
         {
             pilot.Step(h.Runtime);

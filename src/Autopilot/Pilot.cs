@@ -3,6 +3,7 @@ using Furrow.Autopilot.Planning;
 using Furrow.Engine;
 using Furrow.Engine.Input;
 using Furrow.Engine.Scenes;
+using Furrow.Game.state;
 
 namespace Furrow.Autopilot;
 
@@ -11,8 +12,9 @@ namespace Furrow.Autopilot;
 /// input devices: walks the farmer to the door and gets in, confirms the objective, then drives the
 /// level: the route, the field in rows and its last fresh patches, or the trailer, the haul and the
 /// parking spot. It never moves an object or calls an operation; what it does is in <see cref="Doing"/>.
+/// It hears the game's respawns from the run it steps; dispose it to stop listening.
 /// </summary>
-public sealed partial class Pilot
+public sealed partial class Pilot : IDisposable
 {
     private const float TapGap = 0.5f;
 
@@ -21,7 +23,9 @@ public sealed partial class Pilot
     private float _lastTap = float.NegativeInfinity;
     private ActionMap? _actions;
     private object? _scene;
-    private bool _sawFailure;
+    private EngineRuntime? _listening;
+    private IDisposable? _respawns;
+    private bool _respawnHeard;
 
     public SceneView View => _view;
 
@@ -31,17 +35,14 @@ public sealed partial class Pilot
     /// <summary>Times the vehicle was put back at a checkpoint this level.</summary>
     public int Respawns { get; private set; }
 
-    /// <summary>Times the work on the field stopped for a car that waited for the tractor in its lane (a turn out onto a road), and the tractor backed off.</summary>
-    public int CarsWaitingInTheField { get; private set; }
-
     /// <summary>Reads the scene of <paramref name="runtime"/> and writes this frame's controls into its input devices.</summary>
     public void Step(EngineRuntime runtime)
     {
+        ListenTo(runtime);
         _view.Refresh(runtime);
         if (!ReferenceEquals(_scene, SceneManager.ActiveScene))
         {
             _scene = SceneManager.ActiveScene;
-            _sawFailure = false;
             StartLevel();
         }
 
@@ -54,6 +55,40 @@ public sealed partial class Pilot
 
     /// <summary>Lets go of every control it holds in <paramref name="input"/>.</summary>
     public void Release(InputState input) => _controls.Release(input);
+
+    /// <summary>Stops listening to the run it last stepped.</summary>
+    public void Dispose()
+    {
+        _respawns?.Dispose();
+        _respawns = null;
+        _listening = null;
+    }
+
+    // A host launched afresh is a new run with its own events: listen there instead.
+    private void ListenTo(EngineRuntime runtime)
+    {
+        if (ReferenceEquals(_listening, runtime))
+        {
+            return;
+        }
+
+        Dispose();
+        _respawns = runtime.Events.Subscribe<VehicleRespawned>(OnRespawned);
+        _listening = runtime;
+    }
+
+    // Counted when it happens (the respawn that takes the last life freezes the game at once);
+    // the plan is made again at the next frame's drive, from the new pose.
+    private void OnRespawned(VehicleRespawned e)
+    {
+        if (_view.Vehicle is { } vehicle && vehicle.SceneObject != e.Vehicle)
+        {
+            return;
+        }
+
+        Respawns++;
+        _respawnHeard = true;
+    }
 
     private void Decide()
     {
@@ -71,13 +106,6 @@ public sealed partial class Pilot
 
         if (_view.Failed)
         {
-            // The entry that took the last life froze the game before it could be seen as a jump.
-            if (!_sawFailure)
-            {
-                _sawFailure = true;
-                Respawns++;
-            }
-
             Doing = "out of lives: " + _driveDoing;
             return;
         }

@@ -6,8 +6,9 @@ namespace Furrow.Desktop;
 /// <summary>The program's options, parsed from its arguments. Unknown or malformed options are errors with a message.</summary>
 internal sealed class CommandLine
 {
-    public const string Usage =
-        """
+    // The level and vehicle ranges come from their one declaration, so a new level shows here.
+    public static readonly string Usage =
+        $"""
         Usage: Furrow [options]
 
           --scene NAME          start in the scene NAME instead of the first registered one
@@ -31,9 +32,9 @@ internal sealed class CommandLine
                                 reaches its outcome (exit 0 when it does, 1 when not)
           --headless            run without a window (needs --run or --replay)
           --run FILE            play the scripted run FILE (with --headless)
-          --level N             with --scene GamePlay: play level N (0–24)
+          --level N             with --scene GamePlay: play level N (0–{LevelProgress.LastLevel})
           --night               with --scene GamePlay: play it by night
-          --vehicle V           with --scene GamePlay: drive vehicle V (0–3)
+          --vehicle V           with --scene GamePlay: drive vehicle V (0–{Vehicles.VehicleCount - 1})
           --verbose             also show the game's log lines on the console (always in the
                                 log file in the data folder; without it the console shows errors only)
           --write-icons DIR     for packagers: write the icon at every size (furrow-N.png)

@@ -27,6 +27,7 @@ internal sealed class WindowAutopilot
         {
             _engaged = false;
             _pilot.Release(runtime.Input);
+            _pilot.Dispose();
             runtime.Log.Info("autopilot: control handed back to the player");
             return;
         }

@@ -36,7 +36,7 @@ public sealed class EngineRuntime : IDisposable
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCalls(this);
         Dispatcher = new MainThreadDispatcher();
-        Events = new Events.EventHub();
+        Events = new Events.EventHub(Log.Error);
         Input = new InputState();
         Settings = options.Settings ?? new SettingsStore(Log);
         Actions = new ActionMap(Settings, Input);

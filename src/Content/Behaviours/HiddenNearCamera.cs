@@ -8,7 +8,7 @@ namespace Furrow.Content.Behaviours;
 /// Hides the meshes of something slender the camera may pass right by (the guidance arrow floating at a
 /// vehicle, a gate's posts) while the live camera is in it: within <see cref="Radius"/> of the object's
 /// origin, or inside one of its <see cref="Boxes"/> when it has any. The view then never fills with it,
-/// and the camera need not leap in front of a post. Checked every <c>LateUpdate</c>.
+/// and the camera need not leap in front of a post. Checked every <c>LateUpdate</c> and whenever a camera has been placed.
 /// </summary>
 public sealed class HiddenNearCamera : Behaviour
 {
@@ -24,9 +24,15 @@ public sealed class HiddenNearCamera : Behaviour
     /// <summary>True while the meshes are hidden.</summary>
     public bool Hidden => _hidden;
 
-    protected override void Awake() => _renderers = [.. SceneObject.SelfAndDescendants().SelectMany(o => o.GetComponents<MeshRenderer>())];
+    protected override void Awake()
+    {
+        _renderers = [.. SceneObject.SelfAndDescendants().SelectMany(o => o.GetComponents<MeshRenderer>())];
+        Listen<CameraMoved>(_ => Refresh());
+    }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Refresh();
+
+    private void Refresh()
     {
         var near = Camera.Main is { } camera && Near(camera.Transform.Position);
         if (near == _hidden)

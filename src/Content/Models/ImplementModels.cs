@@ -33,7 +33,7 @@ public static class ImplementModels
     public static Model BuildPlough()
     {
         const float g = -MountHeight;
-        var frame = MeshFactory.Build("Plough.Frame", b =>
+        var frame = MeshFactory.BuildWithPlain("Plough.Frame", VehicleKit.BodyPlainFrom, b =>
         {
             Headstock(b, Palette.BarnRed);
             b.Color = Palette.BarnRed;
@@ -79,7 +79,7 @@ public static class ImplementModels
     {
         const float g = -MountHeight;
         var paint = Palette.MeadowGreen;
-        var frame = MeshFactory.Build("Seeder.Frame", b =>
+        var frame = MeshFactory.BuildWithPlain("Seeder.Frame", VehicleKit.BodyPlainFrom, b =>
         {
             Headstock(b, paint);
             b.AddBox(new Vector3(0, 0.0f, -0.45f), new Vector3(3.1f, 0.12f, 0.14f), Palette.DarkSteel);
@@ -104,7 +104,7 @@ public static class ImplementModels
             }
         });
 
-        var hopper = MeshFactory.Build("Seeder.Hopper", b =>
+        var hopper = MeshFactory.BuildWithPlain("Seeder.Hopper", VehicleKit.BodyPlainFrom, b =>
         {
             // Tapered hopper with a lid: narrow at the bottom, the seed box over the bar.
             Span<Vector3> lo = [new(-1.45f, 0, -0.55f), new(1.45f, 0, -0.55f), new(1.45f, 0, -1.05f), new(-1.45f, 0, -1.05f)];
@@ -121,7 +121,7 @@ public static class ImplementModels
             b.AddBox(new Vector3(0, 0.35f, -0.33f), new Vector3(2.2f, 0.14f, 0.02f), Palette.Cream);
         });
 
-        var discs = MeshFactory.Build("Seeder.Discs", b =>
+        var discs = MeshFactory.BuildWithPlain("Seeder.Discs", VehicleKit.BodyPlainFrom, b =>
         {
             for (var i = 0; i < 12; i++)
             {
@@ -145,7 +145,7 @@ public static class ImplementModels
     public static Model BuildSprayer()
     {
         const float boomY = -0.1f;
-        var frame = MeshFactory.Build("Sprayer.Frame", b =>
+        var frame = MeshFactory.BuildWithPlain("Sprayer.Frame", VehicleKit.BodyPlainFrom, b =>
         {
             Headstock(b, Palette.HighlandBlue);
             b.AddBox(new Vector3(0, -0.15f, -0.7f), new Vector3(1.0f, 0.1f, 1.2f), Palette.DarkSteel);
@@ -165,7 +165,7 @@ public static class ImplementModels
         root.Add("Frame", Vector3.Zero, frame);
         foreach (var (name, side) in (ReadOnlySpan<(string, float)>)[("BoomL", 1f), ("BoomR", -1f)])
         {
-            var boom = MeshFactory.Build("Sprayer." + name, b =>
+            var boom = MeshFactory.BuildWithPlain("Sprayer." + name, VehicleKit.BodyPlainFrom, b =>
             {
                 // Truss: top and bottom rails with diagonals, the spray pipe under it.
                 b.Color = Palette.HighlandBlue;
@@ -200,7 +200,7 @@ public static class ImplementModels
         const float g = -MountHeight;
         const float half = 1.8f;
         var paint = Palette.TitanYellow;
-        var frame = MeshFactory.Build("Header.Frame", b =>
+        var frame = MeshFactory.BuildWithPlain("Header.Frame", VehicleKit.BodyPlainFrom, b =>
         {
             // Trough floor, back wall and the auger inside it.
             b.AddBox(new Vector3(0, g + 0.08f, 0.65f), new Vector3(half * 2, 0.06f, 1.2f), Palette.DarkSteel);
@@ -231,7 +231,7 @@ public static class ImplementModels
             }
         });
 
-        var reel = MeshFactory.Build("Header.Reel", b =>
+        var reel = MeshFactory.BuildWithPlain("Header.Reel", VehicleKit.BodyPlainFrom, b =>
         {
             // Six bats round a central tube, with spiders at both ends and the middle.
             b.Color = Palette.DarkSteel;

@@ -29,6 +29,12 @@ public static class MarkerModels
         return new Model("GuidanceArrow", root, Palette.HarvestYellow);
     }
 
+    /// <summary>
+    /// The room round <see cref="MarkerIcon"/> in its own axes (centre, full size, m): a camera inside it is
+    /// about to look out from the marker, which then hides.
+    /// </summary>
+    public static readonly (Vector3 Centre, Vector3 Size) IconClearance = (new Vector3(0f, 0.62f, 0f), new Vector3(1f, 1.5f, 1f));
+
     /// <summary>A floating diamond over a downward pin, about 1.2 m tall, its tip at the origin.</summary>
     public static Model MarkerIcon()
     {

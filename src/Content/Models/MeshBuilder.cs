@@ -29,6 +29,19 @@ public sealed class MeshBuilder
     /// <summary>The colour given to the vertices of every shape added from now on.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>
+    /// Whether shapes are drawn as a far stand-in's: boxes thinner than <see cref="PlainThinnest"/>
+    /// across both short sides are left out, boxes lose their bottom face and round shapes keep half
+    /// their sides. Off for a new builder.
+    /// </summary>
+    public bool Plain { get; set; }
+
+    /// <summary>Metres: a plain build leaves out boxes whose two shorter sides are both under this (grille bars, trim, handles).</summary>
+    public float PlainThinnest { get; set; } = DefaultPlainThinnest;
+
+    /// <summary>Metres: <see cref="PlainThinnest"/> of a new builder, the thinnest part a vehicle's stand-in keeps.</summary>
+    public const float DefaultPlainThinnest = 0.05f;
+
     public int VertexCount => _positions.Count;
 
     public int TriangleCount => _indices.Count / 3;
@@ -201,6 +214,18 @@ public sealed class MeshBuilder
     /// <summary>The faces <paramref name="sides"/> of an axis-aligned box around <paramref name="center"/>.</summary>
     public void AddBox(Vector3 center, Vector3 size, BoxSides sides)
     {
+        if (Plain)
+        {
+            // The middle of the three sides: under the threshold, the box is a bar too thin to see from afar.
+            var middle = MathF.Max(MathF.Min(size.X, size.Y), MathF.Min(MathF.Max(size.X, size.Y), size.Z));
+            if (middle < PlainThinnest)
+            {
+                return;
+            }
+
+            sides &= ~BoxSides.Bottom;
+        }
+
         var h = size * 0.5f;
         if (sides.HasFlag(BoxSides.PlusX))
             Face(center + new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0), new Vector3(0, 0, h.Z));
@@ -279,6 +304,11 @@ public sealed class MeshBuilder
         if (profile.Length < 2 || sides < 3)
         {
             throw new ArgumentException($"a lathe needs two profile points and three sides (got {profile.Length}, {sides})");
+        }
+
+        if (Plain && sides > 5)
+        {
+            sides = Math.Max(5, sides / 2);
         }
 
         Push(AxisFrame(axis) * Matrix4x4.CreateTranslation(baseCenter));
@@ -458,6 +488,8 @@ public sealed class MeshBuilder
         _stack.Clear();
         _transform = Matrix4x4.Identity;
         _mirrored = false;
+        Plain = false;
+        PlainThinnest = DefaultPlainThinnest;
         Color = Color.White;
     }
 

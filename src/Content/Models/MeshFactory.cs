@@ -21,4 +21,22 @@ internal static class MeshFactory
         s_spare = b;
         return mesh;
     }
+
+    /// <summary>
+    /// Builds the mesh and, drawn again with <see cref="MeshBuilder.Plain"/> on, its stand-in from
+    /// <paramref name="plainFrom"/> metres (none when the plain one saves under a tenth of the triangles).
+    /// The drawing must add only to the builder it is given; <paramref name="thinnest"/> sets
+    /// <see cref="MeshBuilder.PlainThinnest"/> (metres) for the plain one.
+    /// </summary>
+    public static Mesh BuildWithPlain(string name, float plainFrom, Action<MeshBuilder> draw, float thinnest = MeshBuilder.DefaultPlainThinnest)
+    {
+        var mesh = Build(name, draw);
+        var plain = Build(name + " plain", b =>
+        {
+            b.Plain = true;
+            b.PlainThinnest = thinnest;
+            draw(b);
+        });
+        return plain.TriangleCount > 0 && plain.TriangleCount < mesh.TriangleCount * 0.9f ? mesh.WithFar(plain, plainFrom) : mesh;
+    }
 }

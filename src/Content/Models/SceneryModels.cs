@@ -23,7 +23,7 @@ public static class SceneryModels
     /// <summary>Red barn, 8 m wide and 12 m deep, big braced doors and a hay loft door on the front.</summary>
     public static Model Barn()
     {
-        var mesh = MeshFactory.Build("Barn", b =>
+        var mesh = MeshFactory.BuildWithPlain("Barn", BuildingPlainFrom, b =>
         {
             const float w = 8f, d = 12f, h = 4.5f;
             b.AddBox(new Vector3(0, h * 0.5f, 0), new Vector3(w, h, d), Palette.BarnRed);
@@ -71,7 +71,7 @@ public static class SceneryModels
             }
 
             b.AddBox(new Vector3(0, h + 3.35f, d * 0.5f + 0.3f), new Vector3(0.25f, 0.25f, 0.7f), Palette.White);
-        });
+        }, thinnest: BuildingPlainThinnest);
         return Single("Barn", mesh, Palette.BarnRed);
     }
 
@@ -89,6 +89,12 @@ public static class SceneryModels
 
     /// <summary>Metres from the eye beyond which the silo draws its plainer stand-in.</summary>
     public const float SiloFarFrom = 30f;
+
+    /// <summary>Metres from the eye beyond which a farm building is drawn plain: its door frames and braces no longer read there.</summary>
+    public const float BuildingPlainFrom = 60f;
+
+    /// <summary>Metres: the thinnest part of a farm building's plain stand-in (door frames and braces go, corner trim stays).</summary>
+    public const float BuildingPlainThinnest = 0.2f;
 
     private static void SiloShape(MeshBuilder b, int sides, bool rungs)
     {

@@ -35,7 +35,7 @@ public static class TractorModels
         var paint = Palette.RoverRed;
         const float fz = 0.95f, rz = -0.95f, fr = 0.36f, rr = 0.62f;
         var exhaustTop = Vector3.Zero;
-        var body = MeshFactory.Build(n + ".Body", b =>
+        var body = MeshFactory.BuildWithPlain(n + ".Body", VehicleKit.BodyPlainFrom, b =>
         {
             // Engine under a rounded-off hood, grille and front weight.
             b.AddBox(new Vector3(0, 0.52f, 0.55f), new Vector3(0.5f, 0.32f, 1.4f), Palette.DarkSteel);
@@ -121,7 +121,7 @@ public static class TractorModels
         const float fz = 1.2f, rz = -1.2f, fr = 0.5f, rr = 0.82f;
         var exhaustTop = Vector3.Zero;
         var glass = new MeshBuilder();
-        var body = MeshFactory.Build(n + ".Body", b =>
+        var body = MeshFactory.BuildWithPlain(n + ".Body", VehicleKit.BodyPlainFrom, b =>
         {
             b.AddBox(new Vector3(0, 0.68f, 0.85f), new Vector3(0.6f, 0.4f, 2.0f), Palette.DarkSteel);
             b.AddBox(new Vector3(0, 1.1f, 0.9f), new Vector3(0.76f, 0.5f, 2.1f), paint);
@@ -188,7 +188,7 @@ public static class TractorModels
         const float fz = 1.45f, rz = -1.45f, fr = 0.68f, rr = 1.0f, dual = 0.56f;
         var exhaustTop = Vector3.Zero;
         var glass = new MeshBuilder();
-        var body = MeshFactory.Build(n + ".Body", b =>
+        var body = MeshFactory.BuildWithPlain(n + ".Body", VehicleKit.BodyPlainFrom, b =>
         {
             b.AddBox(new Vector3(0, 0.9f, 1.1f), new Vector3(0.75f, 0.5f, 2.5f), Palette.DarkSteel);
             b.AddBox(new Vector3(0, 1.4f, 1.15f), new Vector3(0.98f, 0.66f, 2.7f), paint);
@@ -268,7 +268,7 @@ public static class TractorModels
         const float fz = 1.4f, rz = -2.0f, fr = 0.85f, rr = 0.52f;
         var exhaustTop = Vector3.Zero;
         var glass = new MeshBuilder();
-        var body = MeshFactory.Build(n + ".Body", b =>
+        var body = MeshFactory.BuildWithPlain(n + ".Body", VehicleKit.BodyPlainFrom, b =>
         {
             // Threshing body, grain tank with a sloped lid, engine deck.
             b.AddBox(new Vector3(0, 1.75f, -0.5f), new Vector3(2.1f, 1.9f, 4.6f), paint);

@@ -36,6 +36,12 @@ internal static class VehicleKit
         b.AddBox(new Vector3(c.X, max.Y + 0.05f, c.Z), new Vector3(size.X + 0.14f, 0.1f, size.Z + 0.16f), roof);
         b.AddBox(new Vector3(c.X, max.Y + 0.13f, c.Z), new Vector3(size.X - 0.1f, 0.06f, size.Z - 0.1f), roof.Scaled(0.92f));
 
+        // A plain stand-in's cab shares the full body's windows.
+        if (b.Plain)
+        {
+            return;
+        }
+
         glass.Color = Palette.Glass;
         var gh = size.Y - 0.14f;
         var gy = min.Y + 0.12f + gh * 0.5f;
@@ -128,6 +134,9 @@ internal static class VehicleKit
     /// </summary>
     public const float WheelFarFrom = 15f;
 
+    /// <summary>Metres from the eye beyond which a vehicle's or implement's body is drawn plain: as <see cref="WheelFarFrom"/>, past the chase camera.</summary>
+    public const float BodyPlainFrom = WheelFarFrom;
+
     private static Mesh WheelMesh(string name, float radius, float width, int sides, Color rim, int lugs, float dualOffset) => MeshFactory.Build(name, b =>
     {
         b.AddTyre(Vector3.Zero, radius, width, sides, Palette.Tyre, rim, lugs);
@@ -146,7 +155,7 @@ internal static class VehicleKit
     });
 
     /// <summary>A round lamp lens facing +Z.</summary>
-    public static Mesh RoundLamp(string name, float radius) => MeshFactory.Build(name, b =>
+    public static Mesh RoundLamp(string name, float radius) => MeshFactory.BuildWithPlain(name, BodyPlainFrom, b =>
     {
         b.Color = Palette.Black;
         b.AddCylinder(new Vector3(0, 0, -0.05f), radius * 1.2f, 0.1f, 10, Axis.Z);

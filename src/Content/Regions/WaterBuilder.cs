@@ -77,7 +77,7 @@ internal static class WaterBuilder
 
                 surface.AddComponent(new Water { scrollSpeed = ScrollSpeed });
 
-                SceneryMesh.Draw("Shore", o.Transform, MeshFactory.Build($"Shore_{w.Kind}_{i}", b => Shore(b, w, clear)), shore);
+                SceneryMesh.Draw("Shore", o.Transform, ShoreMesh($"Shore_{w.Kind}_{i}", w, clear), shore);
                 Dress(edges.Transform, w, i, clear);
             }
 
@@ -129,7 +129,18 @@ internal static class WaterBuilder
     /// The shore round one stretch of water, in its own space: mitred rings of the cross-section,
     /// in pieces along each edge, leaving out the pieces that would lie on other water, a bridge or a track.
     /// </summary>
-    private static void Shore(MeshBuilder b, WaterFeature w, ShoreClearance clear)
+    /// <summary>The shore of one water feature, with its plain stand-in beyond <see cref="ShorePlainFrom"/>.</summary>
+    private static Mesh ShoreMesh(string name, WaterFeature w, ShoreClearance clear)
+    {
+        var mesh = MeshFactory.Build(name, b => Shore(b, w, clear, plain: false));
+        var plain = MeshFactory.Build(name + " plain", b => Shore(b, w, clear, plain: true));
+        return plain.TriangleCount > 0 && plain.TriangleCount < mesh.TriangleCount ? mesh.WithFar(plain, ShorePlainFrom) : mesh;
+    }
+
+    /// <summary>Metres from the eye to a shore's middle beyond which it is drawn plain: a level lip, one quad a band along each free stretch.</summary>
+    private const float ShorePlainFrom = 80f;
+
+    private static void Shore(MeshBuilder b, WaterFeature w, ShoreClearance clear, bool plain)
     {
         var hx = w.Size.X / 2f;
         var hz = w.Size.Z / 2f;
@@ -140,14 +151,29 @@ internal static class WaterBuilder
             var a = corners[side];
             var c = corners[(side + 1) % 4];
             var pieces = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(a, c) / PieceLength));
+            // A piece is left out where its lip would cross something.
+            bool Free(int piece)
+            {
+                var lip = Ring(a, c, (piece + 0.5f) / pieces, s_shore[2].Out);
+                return clear.Free(w.Center + new GroundPoint(lip.X, lip.Y));
+            }
+
             for (var p = 0; p < pieces; p++)
             {
-                float t0 = (float)p / pieces, t1 = (float)(p + 1) / pieces;
-                var lip = Ring(a, c, (t0 + t1) / 2f, s_shore[2].Out);
-                if (!clear.Free(w.Center + new GroundPoint(lip.X, lip.Y)))
+                if (!Free(p))
                 {
                     continue;
                 }
+
+                // A plain shore runs each stretch of free pieces as one, its lip level.
+                var end = p + 1;
+                while (plain && end < pieces && Free(end))
+                {
+                    end++;
+                }
+
+                float t0 = (float)p / pieces, t1 = (float)end / pieces;
+                p = end - 1;
 
                 for (var k = 0; k + 1 < s_shore.Length; k++)
                 {
@@ -165,7 +191,7 @@ internal static class WaterBuilder
         {
             var p = Ring(a, c, t, s_shore[k].Out);
             // The lip rises and falls a little along the edge; the same point gives the same height from both sides of a corner.
-            var bump = k == 2 ? 0.06f * (GroundNoise.At(w.Center.X + p.X, w.Center.Z + p.Y, 5f, 71) - 0.5f) : 0f;
+            var bump = k == 2 && !plain ? 0.06f * (GroundNoise.At(w.Center.X + p.X, w.Center.Z + p.Y, 5f, 71) - 0.5f) : 0f;
             return new Vector3(p.X, s_shore[k].Y + bump, p.Y);
         }
     }

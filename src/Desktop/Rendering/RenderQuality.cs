@@ -36,6 +36,12 @@ internal sealed record RenderQuality
     /// <summary>Share of the window's width and height the 3D scene is drawn at and then scaled up to fill it; the interface always draws at full size.</summary>
     public float RenderScale { get; init; } = 1f;
 
+    /// <summary>
+    /// Stars in the night sky, the first of the same scatter (a quad each): 250 keep the sky starry
+    /// and the worst night view within its triangle budget.
+    /// </summary>
+    public int Stars { get; init; } = 250;
+
     public static RenderQuality High { get; } = new() { Name = "High" };
 
     public static RenderQuality Medium { get; } = new()
@@ -58,6 +64,7 @@ internal sealed record RenderQuality
         ShadowDistance = 0f,
         SpotLights = 1,
         RenderScale = 0.5f,
+        Stars = 120,
     };
 
     /// <summary>The presets from the plainest to the fullest.</summary>
@@ -103,6 +110,11 @@ internal sealed record RenderQuality
         if (RenderScale != high.RenderScale)
         {
             parts.Add(Invariant($"3D at {RenderScale:P0} of the window"));
+        }
+
+        if (Stars != high.Stars)
+        {
+            parts.Add(Invariant($"{Stars} stars"));
         }
 
         return parts.Count == 0 ? "as built" : string.Join(", ", parts);

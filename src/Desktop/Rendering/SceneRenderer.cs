@@ -158,7 +158,7 @@ internal sealed class SceneRenderer : IDisposable
             if (paintBehindScene is not null)
             {
                 // The canvases must sit over the sky and under the meshes, so the sky goes first.
-                _sky.Draw(_drawer, _textures.White, view, sky, fogColor, lighting.LightDirection, first: true);
+                _sky.Draw(_drawer, _textures.White, view, sky, fogColor, lighting.LightDirection, first: true, Quality.Stars);
                 Raylib.EndMode3D();
                 paintBehindScene();
                 Raylib.BeginMode3D(view.Camera);
@@ -170,7 +170,7 @@ internal sealed class SceneRenderer : IDisposable
                 // Opaque meshes first: the sky then shades only the pixels they left uncovered.
                 Collect(settings.Renderers, view);
                 DrawOpaque(view);
-                _sky.Draw(_drawer, _textures.White, view, sky, fogColor, lighting.LightDirection, first: false);
+                _sky.Draw(_drawer, _textures.White, view, sky, fogColor, lighting.LightDirection, first: false, Quality.Stars);
             }
 
             DrawSeeThrough();
@@ -294,13 +294,12 @@ internal sealed class SceneRenderer : IDisposable
         return count;
     }
 
-    /// <summary>Whether a sphere round a world box reaches into the cone of any spot drawn this frame.</summary>
+    /// <summary>Whether a world box reaches into the cone of any spot drawn this frame.</summary>
     private bool ReachedBySpot(Vector3 center, Vector3 extents)
     {
-        var radius = extents.Length();
         for (var i = 0; i < _spotCount; i++)
         {
-            if (SpotCone.Reaches(_spotPositions[i], _spotDirections[i], _spotShapes[i].X, _spotShapes[i].Y, center, radius))
+            if (SpotCone.ReachesBox(_spotPositions[i], _spotDirections[i], _spotShapes[i].X, _spotShapes[i].Y, center, extents))
             {
                 return true;
             }

@@ -15,7 +15,14 @@ internal sealed class SkyPainter
 {
     private static readonly Vector3 s_fallbackDirection = Vector3.Normalize(new Vector3(-0.45f, 0.55f, 0.7f));
 
-    private readonly EngineMesh[] _stars = SkyMeshes.Stars(450, 7, 4);
+    /// <summary>Stars in the full night sky; a plainer preset draws the first of them (the same seed lays them out in the same order).</summary>
+    public const int AllStars = 450;
+
+    private const int StarSectors = 4;
+    private const int StarSeed = 7;
+
+    // Every count asked for is kept: the levels bench draws the presets in turns, frame by frame.
+    private readonly Dictionary<int, EngineMesh[]> _stars = new() { [AllStars] = SkyMeshes.Stars(AllStars, StarSeed, StarSectors) };
     private readonly EngineMesh _sun = SkyMeshes.Disc("sun", new EngineColor(1f, 0.99f, 0.9f), new EngineColor(1f, 0.95f, 0.75f));
     private readonly EngineMesh _sunGlow = SkyMeshes.Disc("sun glow", new EngineColor(1f, 0.95f, 0.8f, 0.55f), new EngineColor(1f, 0.9f, 0.7f, 0f));
     private readonly EngineMesh _moon = SkyMeshes.Disc("moon", new EngineColor(0.93f, 0.93f, 0.86f), new EngineColor(0.85f, 0.86f, 0.8f));
@@ -25,7 +32,8 @@ internal sealed class SkyPainter
 
     /// <param name="first">True when drawn before the scene (anywhere inside the view will do); false
     /// when drawn after the opaque meshes, out near the far plane so the depth test keeps them in front.</param>
-    public void Draw(MeshDrawer drawer, Texture2D white, in ViewSetup view, SkyMaterial sky, EngineColor below, Vector3 lightDirection, bool first)
+    /// <param name="stars">How many stars a night sky shows, at most <see cref="AllStars"/>.</param>
+    public void Draw(MeshDrawer drawer, Texture2D white, in ViewSetup view, SkyMaterial sky, EngineColor below, Vector3 lightDirection, bool first, int stars = AllStars)
     {
         var known = -1;
         for (var i = 0; i < _domes.Count; i++)
@@ -69,12 +77,24 @@ internal sealed class SkyPainter
         var at = Matrix4x4.CreateTranslation(view.Position);
         if (sky.Night)
         {
-            foreach (var stars in _stars)
+            stars = Math.Clamp(stars, 0, AllStars);
+            if (!_stars.TryGetValue(stars, out var sectors))
             {
-                var (center, extents) = Frustum.WorldBox(stars.Bounds, around);
+                sectors = SkyMeshes.Stars(stars, StarSeed, StarSectors);
+                _stars[stars] = sectors;
+            }
+
+            foreach (var sector in sectors)
+            {
+                if (sector.Indices.Length == 0)
+                {
+                    continue;
+                }
+
+                var (center, extents) = Frustum.WorldBox(sector.Bounds, around);
                 if (view.Frustum.Intersects(center, extents))
                 {
-                    drawer.DrawSingle(stars, around, look);
+                    drawer.DrawSingle(sector, around, look);
                 }
             }
 

@@ -32,4 +32,27 @@ internal static class SpotCone
         var toSurface = (across * cos) - (along * sin);
         return along >= -radius && toSurface <= radius;
     }
+
+    /// <summary>
+    /// True when the axis-aligned box at <paramref name="center"/> with half-sizes <paramref name="extents"/>
+    /// may be lit by the cone: its sphere reaches in (<see cref="Reaches"/>), some of it lies within
+    /// <paramref name="range"/> of the apex, and some of it in front of the lamp. Tighter than the
+    /// sphere alone for long, flat boxes (the ground's squares, a stretch of hills).
+    /// </summary>
+    public static bool ReachesBox(Vector3 apex, Vector3 direction, float range, float cosOuter, Vector3 center, Vector3 extents)
+    {
+        var nearest = Vector3.Clamp(apex, center - extents, center + extents);
+        if (Vector3.DistanceSquared(nearest, apex) > range * range)
+        {
+            return false;
+        }
+
+        // The box's farthest reach along the lamp's axis: behind the lamp it lights none of it.
+        if (Vector3.Dot(center - apex, direction) + Vector3.Dot(extents, Vector3.Abs(direction)) < 0f)
+        {
+            return false;
+        }
+
+        return Reaches(apex, direction, range, cosOuter, center, extents.Length());
+    }
 }

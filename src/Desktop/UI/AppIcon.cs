@@ -1,14 +1,13 @@
 using System.Numerics;
 using Furrow.Content.Scenes.Ui;
-using Furrow.Engine.UI;
 using Image = Raylib_cs.Image;
 using Raylib_cs;
 
 namespace Furrow.Desktop.UI;
 
 /// <summary>
-/// The program's icon, painted with the interface's own icon shapes: the white tractor on a green
-/// tile over two furrows, under a harvest sun. The window gets it at every size the systems ask
+/// The program's icon, painted from the shapes the game describes (<see cref="IconShapes.AppIcon"/>).
+/// The window gets it at every size the systems ask
 /// for; <see cref="WriteFiles"/> makes the PNGs of the desktop entry and the Windows icon file from the same paint.
 /// </summary>
 internal static class AppIcon
@@ -121,13 +120,9 @@ internal static class AppIcon
         var target = Raylib.LoadRenderTexture(s, s);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        var tile = new UiRect(s * 0.04f, s * 0.04f, s * 0.92f, s * 0.92f);
-        Shapes.Rect(tile, s * 0.2f, UiColors.ToRay(UiPalette.FieldGreen));
-        Shapes.Disc(new Vector2(s * 0.74f, s * 0.27f), s * 0.12f, UiColors.ToRay(UiPalette.HarvestYellow));
-        var soil = UiColors.ToRay(UiPalette.WoodBrown);
-        Shapes.Rect(new UiRect(s * 0.14f, s * 0.74f, s * 0.72f, s * 0.05f), s * 0.025f, soil);
-        Shapes.Rect(new UiRect(s * 0.2f, s * 0.83f, s * 0.6f, s * 0.04f), s * 0.02f, soil);
-        new IconPainter().Draw("tractor", new Vector2(s * 0.46f, s * 0.5f), s * 0.62f, Furrow.Engine.Rendering.Color.White);
+        IconPainter.Draw(IconShapes.AppIcon.AsSpan(), Vector2.Zero, s, Furrow.Engine.Rendering.Color.White);
+        var picture = IconShapes.AppIconPicture;
+        new IconPainter().Draw(picture.Name, picture.Centre * s, s * picture.Size, Furrow.Engine.Rendering.Color.White);
         Raylib.EndTextureMode();
 
         var image = Raylib.LoadImageFromTexture(target.Texture);

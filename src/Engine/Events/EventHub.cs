@@ -4,15 +4,17 @@ namespace Furrow.Engine.Events;
 /// The run's typed events: a behaviour that knows something happened raises a message (a struct), and
 /// the behaviours listening for that type hear it at once, in the order they began to listen. A
 /// listener is dropped when its behaviour is destroyed, so a scene's listeners go with the scene.
-/// A raise allocates nothing; an exception from one listener is logged and the others still hear.
+/// Code that is no behaviour and outlives scenes (a player made of code, a tool) listens through
+/// <see cref="Subscribe{T}"/> and disposes what it returns to stop. A raise allocates nothing; an
+/// exception from one listener is logged and the others still hear.
 /// </summary>
-public sealed class EventHub
+public sealed class EventHub(Action<string>? logError = null)
 {
     private readonly Dictionary<Type, IChannel> _channels = [];
 
     private interface IChannel
     {
-        void Forget(Behaviour owner);
+        void Forget(object owner);
     }
 
     /// <summary>Tells every listener for <typeparamref name="T"/>, now, in the order they began to listen.</summary>
@@ -28,18 +30,29 @@ public sealed class EventHub
     public int ListenerCount<T>() where T : struct =>
         _channels.TryGetValue(typeof(T), out var channel) ? ((Channel<T>)channel).Count : 0;
 
-    internal void Listen<T>(Behaviour owner, Action<T> handler) where T : struct
+    /// <summary>
+    /// Begins to listen for <typeparamref name="T"/> from code that is no behaviour, in the same order
+    /// as behaviours; the listener hears until the returned subscription is disposed (twice is harmless).
+    /// </summary>
+    public IDisposable Subscribe<T>(Action<T> handler) where T : struct
+    {
+        var subscription = new Subscription(this);
+        Listen(subscription, handler);
+        return subscription;
+    }
+
+    internal void Listen<T>(object owner, Action<T> handler) where T : struct
     {
         if (!_channels.TryGetValue(typeof(T), out var channel))
         {
-            channel = new Channel<T>();
+            channel = new Channel<T>(this);
             _channels[typeof(T)] = channel;
         }
 
         ((Channel<T>)channel).Add(owner, handler);
     }
 
-    internal void Forget(Behaviour owner)
+    internal void Forget(object owner)
     {
         foreach (var channel in _channels.Values)
         {
@@ -47,15 +60,32 @@ public sealed class EventHub
         }
     }
 
-    private sealed class Channel<T> : IChannel where T : struct
+    private void Report(object owner, string message, Exception e)
     {
-        private readonly List<(Behaviour Owner, Action<T> Handler)> _listeners = [];
+        if (owner is Behaviour behaviour)
+        {
+            behaviour.Runtime.ReportException(behaviour, message, e);
+        }
+        else
+        {
+            logError?.Invoke($"listener of {message}: {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}");
+        }
+    }
+
+    private sealed class Subscription(EventHub hub) : IDisposable
+    {
+        public void Dispose() => hub.Forget(this);
+    }
+
+    private sealed class Channel<T>(EventHub hub) : IChannel where T : struct
+    {
+        private readonly List<(object Owner, Action<T> Handler)> _listeners = [];
         private int _raising;
         private bool _dropped;
 
         public int Count => _listeners.Count(l => l.Owner is not null);
 
-        public void Add(Behaviour owner, Action<T> handler) => _listeners.Add((owner, handler));
+        public void Add(object owner, Action<T> handler) => _listeners.Add((owner, handler));
 
         public void Raise(T message)
         {
@@ -79,7 +109,7 @@ public sealed class EventHub
                     }
                     catch (Exception e)
                     {
-                        owner.Runtime.ReportException(owner, typeof(T).Name, e);
+                        hub.Report(owner, typeof(T).Name, e);
                     }
                 }
             }
@@ -93,7 +123,7 @@ public sealed class EventHub
             }
         }
 
-        public void Forget(Behaviour owner)
+        public void Forget(object owner)
         {
             for (var i = 0; i < _listeners.Count; i++)
             {

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Furrow.Engine.Events;
+using Furrow.Engine.Rendering;
 using Furrow.Engine;
 using Furrow.Engine.Input;
 using Furrow.Engine.Physics;
@@ -103,6 +105,7 @@ public sealed class FollowCamera : Behaviour
         Transform.Position = _clearance.Apply(look, _free, c => body is null || c.AttachedRigidBody != body, dt);
         Transform.LookAt(look);
         _placed = true;
+        GameEvents.Raise(new CameraMoved());
     }
 
     private void Turn(float facing, float dt)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Furrow.Engine.Events;
+using Furrow.Engine.Rendering;
 using Furrow.Engine;
 using Furrow.Engine.Physics;
 using Furrow.Kits.Cameras;
@@ -106,6 +108,7 @@ public sealed class ChaseCamera : Behaviour
         Transform.Position = position;
         Transform.LookAt(look);
         _placed = true;
+        GameEvents.Raise(new CameraMoved());
     }
 
     // The eased place chases the wanted one across the chord of a swing; held out on the chase circle

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Furrow.Engine.Events;
+using Furrow.Engine.Rendering;
 using Furrow.Engine;
 using Furrow.Engine.Input;
 using Furrow.Engine.Physics;
@@ -140,6 +142,8 @@ public sealed class VehicleViews : Behaviour
         {
             TopDown(target, NotTarget);
         }
+
+        GameEvents.Raise(new CameraMoved());
     }
 
     private void Cabin(Transform target, RigidBody? body, Func<Collider, bool> solid)

@@ -112,4 +112,28 @@ public class MeshBuilderTests
         Assert.Equal(expected.Indices, second.Indices);
         Assert.Equal(24, first.Positions.Length);
     }
+
+    [Fact]
+    public void PlainBuild_LeavesOutThinBarsAndBottoms_HalvesRoundShapes_AndTheNextBuildIsFullAgain()
+    {
+        static void Draw(MeshBuilder b)
+        {
+            b.AddBox(new Vector3(0f, 1f, 0f), new Vector3(1f, 1f, 2f));
+            // A grille bar: two sides under the plain threshold.
+            b.AddBox(new Vector3(0f, 1f, 1.1f), new Vector3(0.8f, 0.02f, 0.02f));
+            b.AddCylinder(new Vector3(0f, 2f, 0f), 0.2f, 0.5f, 12);
+        }
+
+        var mesh = MeshFactory.BuildWithPlain("part", 15f, Draw);
+        var plain = mesh.Far;
+        var again = MeshFactory.Build("again", Draw);
+
+        Assert.NotNull(plain);
+        Assert.Equal(15f, mesh.FarFrom);
+        // Full: 12 + 12 + 12 sides × 4 (wall and two caps); plain: 10 (no bottom) + 6 sides × 4.
+        Assert.Equal(12 + 12 + 48, mesh.TriangleCount);
+        Assert.Equal(10 + 24, plain.TriangleCount);
+        Assert.Equal(mesh.TriangleCount, again.TriangleCount);
+        Assert.Equal(mesh.Bounds.Size.Y, plain.Bounds.Size.Y, 3);
+    }
 }

@@ -20,4 +20,13 @@ public sealed class SpotConeTests
     [InlineData(30f, 0f, 5f, 2f, false)]       // well to the side, within range
     public void Reaches_TheSpheresTheConeLights(float x, float y, float z, float radius, bool reached) =>
         Assert.Equal(reached, SpotCone.Reaches(Vector3.Zero, Vector3.UnitZ, 40f, s_cos22, new Vector3(x, y, z), radius));
+
+    [Theory]
+    [InlineData(0f, 0f, 20f, 1f, 0.1f, 1f, true)]        // a small box on the axis
+    [InlineData(0f, -1f, 60f, 50f, 0.1f, 50f, true)]     // a ground square reaching back under the lamp
+    [InlineData(45f, -1f, 20f, 3f, 0.1f, 40f, false)]    // a long strip to the side whose sphere reaches the cone, its nearest edge 42 m off
+    [InlineData(0f, -1f, -40f, 30f, 0.1f, 30f, false)]   // a square wholly behind the lamp, touching its foot's sphere
+    [InlineData(0f, -1f, -20f, 30f, 0.1f, 30f, true)]    // one under the lamp, reaching in front of it
+    public void ReachesBox_LeavesOutLongFlatBoxesTheSphereWouldTake(float x, float y, float z, float ex, float ey, float ez, bool reached) =>
+        Assert.Equal(reached, SpotCone.ReachesBox(Vector3.Zero, Vector3.UnitZ, 40f, s_cos22, new Vector3(x, y, z), new Vector3(ex, ey, ez)));
 }

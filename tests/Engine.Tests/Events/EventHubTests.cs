@@ -79,6 +79,32 @@ public sealed class EventHubTests
     }
 
     [Fact]
+    public void ASubscriptionOfPlainCode_HearsAcrossScenes_InOrderWithBehaviours_UntilDisposed_AndAThrowIsLogged()
+    {
+        var log = new List<string>();
+        using var host = Hosts.WithScenes(
+            ("One", Hosts.Build(() => new SceneObject("Early").AddComponent(new Listener(log)))),
+            ("Two", Hosts.Build(() => { })));
+        host.LoadScene("One");
+        host.StepFrames(1);
+        var hub = host.Runtime.Events;
+        var subscription = hub.Subscribe<Scored>(e => log.Add($"plain:{e.Points}"));
+        using var broken = hub.Subscribe<Scored>(_ => throw new InvalidOperationException("plain listener broke"));
+
+        GameEvents.Raise(new Scored(1));
+        host.LoadScene("Two");
+        host.StepFrames(1);
+        GameEvents.Raise(new Scored(2));
+        subscription.Dispose();
+        subscription.Dispose();
+        GameEvents.Raise(new Scored(3));
+
+        Assert.Equal(["Early:1", "plain:1", "plain:2"], log);
+        Assert.Equal(1, hub.ListenerCount<Scored>());
+        Assert.Contains(host.LogLines, l => l.Contains("plain listener broke", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void ARaise_AllocatesNothing()
     {
         using var host = Hosts.Empty();

@@ -193,6 +193,8 @@ internal static class FieldBuilder
         var pin = ModelSpawner.Spawn(marker, mark);
         pin.Transform.LocalPosition = new Vector3(0f, canopy + 0.72f, 0f);
         pin.Transform.LocalScale = new Vector3(1.5f);
+        // A high cabin eye (over a tall crop) passes through the pin: the pin steps aside while it is in it.
+        pin.AddComponent(new Behaviours.HiddenNearCamera { Boxes = [MarkerModels.IconClearance] });
 
         Colliders.Trigger(patch, new Vector3(size * 0.96f, FieldHeights.PatchTrigger, size * 0.96f), new Vector3(0f, FieldHeights.PatchTrigger / 2f, 0f));
         patch.AddComponent(new MeshRenderer { Mesh = workedFloor, Material = floorMaterial, Enabled = false });

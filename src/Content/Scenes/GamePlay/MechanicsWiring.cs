@@ -140,6 +140,7 @@ internal static class MechanicsWiring
         var pin = ModelSpawner.Spawn(MarkerModels.MarkerIcon(), icon);
         pin.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
         pin.Transform.LocalScale = new Vector3(2.2f);
+        pin.AddComponent(new Behaviours.HiddenNearCamera { Boxes = [MarkerModels.IconClearance] });
         Colliders.Trigger(icon, new Vector3(5f, 4f, 5f), new Vector3(0f, 2f, 0f));
         return icon;
     }
