@@ -297,7 +297,8 @@ public sealed class StartupTests : IDisposable
         const ulong F12 = 0xFFC9;
         const int Taps = 10;
         var data = Path.Combine(_dir, "data");
-        File.WriteAllText(Path.Combine(_dir, "quit.steps"), "wait 9\nquit\n");
+        // Room for a machine under load: the taps begin once the log shows the first frame and take about five seconds.
+        File.WriteAllText(Path.Combine(_dir, "quit.steps"), "wait 20\nquit\n");
         var run = Task.Run(() => ProgramRunner.Run(["--steps", "quit.steps", "--data-dir", data, "--scene", "Showroom"], workingDirectory: _dir));
         var log = Path.Combine(data, "furrow.log");
         for (var i = 0; i < 300 && !(File.Exists(log) && File.ReadAllText(log).Contains("first frame on screen", StringComparison.Ordinal)); i++)
