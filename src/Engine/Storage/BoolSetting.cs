@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Furrow.Engine.Storage;
 
 /// <summary>An on/off setting: JSON true or false; scripts write true, false, on or off.</summary>
-public sealed class BoolSetting(string key, bool defaultValue) : SettingSpec(key)
+public sealed class BoolSetting(string key, bool defaultValue) : SettingDefinition(key)
 {
     public override object? Default => defaultValue;
 

@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Furrow.Engine.Storage;
 
 /// <summary>A number within a range; one outside is clamped to the nearest end, one that is not a number takes the default.</summary>
-public sealed class NumberSetting(string key, float defaultValue, float min, float max) : SettingSpec(key)
+public sealed class NumberSetting(string key, float defaultValue, float min, float max) : SettingDefinition(key)
 {
     public float Min => min;
     public float Max => max;

@@ -54,20 +54,20 @@ public static class SettingsSchema
     public const string HudOnScreen = "screen";
     public const string HudKeys = "keys";
 
-    private static readonly Dictionary<string, SettingSpec> s_specs = Build();
+    private static readonly Dictionary<string, SettingDefinition> s_specs = Build();
 
-    public static IReadOnlyCollection<SettingSpec> All => s_specs.Values;
+    public static IReadOnlyCollection<SettingDefinition> All => s_specs.Values;
 
-    /// <summary>The key's spec, or null for a key this game does not know.</summary>
-    public static SettingSpec? Of(string key) => s_specs.GetValueOrDefault(key);
+    /// <summary>The key's definition, or null for a key this game does not know.</summary>
+    public static SettingDefinition? Of(string key) => s_specs.GetValueOrDefault(key);
 
     public static string KeysOf(InputAction action) => KeysPrefix + action;
 
     public static string PadOf(InputAction action) => PadPrefix + action;
 
-    private static Dictionary<string, SettingSpec> Build()
+    private static Dictionary<string, SettingDefinition> Build()
     {
-        SettingSpec[] fixedKeys =
+        SettingDefinition[] fixedKeys =
         [
             new ChoiceSetting(DisplayMode, Windowed, Windowed, Borderless, Fullscreen),
             new PatternSetting(Resolution, "", "[0-9]{3,5}x[0-9]{3,5}", "a resolution such as 1920x1080, or empty for the monitor's own"),

@@ -49,14 +49,14 @@ public sealed class SettingsStore
 
     /// <summary>Every key that holds a value of its own, with that value as text, sorted.</summary>
     public IEnumerable<KeyValuePair<string, string>> Snapshot() =>
-        _values.Select(p => new KeyValuePair<string, string>(p.Key, Spec(p.Key).Format(p.Value)));
+        _values.Select(p => new KeyValuePair<string, string>(p.Key, Definition(p.Key).Format(p.Value)));
 
     /// <summary>True when <paramref name="text"/> reads as the value <paramref name="key"/> holds now (numbers within 1e-4, key lists by their keys).</summary>
     public bool Holds(string key, string text)
     {
-        var spec = Spec(key);
-        var expected = spec.Parse(text, out var problem);
-        return problem is null ? spec.Same(expected, Get(key)) : text == Format(key);
+        var definition = Definition(key);
+        var expected = definition.Parse(text, out var problem);
+        return problem is null ? definition.Same(expected, Get(key)) : text == Format(key);
     }
 
     /// <summary>Goes up by one at every change, so a reader can tell its copy is stale.</summary>
@@ -66,7 +66,7 @@ public sealed class SettingsStore
     public IReadOnlyDictionary<string, JsonElement> UnknownKeys => _unknown;
 
     /// <summary>The value of <paramref name="key"/>, or its default; throws for a key the game does not know.</summary>
-    public object? Get(string key) => _values.TryGetValue(key, out var v) ? v : Spec(key).Default;
+    public object? Get(string key) => _values.TryGetValue(key, out var v) ? v : Definition(key).Default;
 
     public bool GetBool(string key) => Get(key) is true;
 
@@ -81,7 +81,7 @@ public sealed class SettingsStore
     public bool IsSet(string key) => _values.ContainsKey(key);
 
     /// <summary>The value as text, as <c>expect setting</c> compares it.</summary>
-    public string Format(string key) => Spec(key).Format(Get(key));
+    public string Format(string key) => Definition(key).Format(Get(key));
 
     /// <summary>
     /// Sets <paramref name="key"/> from text as a script or a page writes it. A value that does not fit is
@@ -89,12 +89,12 @@ public sealed class SettingsStore
     /// </summary>
     public string? Set(string key, string text)
     {
-        var spec = Spec(key);
-        var value = spec.Parse(text, out var problem);
-        Store(spec, value);
+        var definition = Definition(key);
+        var value = definition.Parse(text, out var problem);
+        Store(definition, value);
         if (problem is not null)
         {
-            problem = $"{key} '{text}' {problem}; set to {spec.Format(value)}";
+            problem = $"{key} '{text}' {problem}; set to {definition.Format(value)}";
             _log.Warn($"settings: {problem}");
         }
 
@@ -110,7 +110,7 @@ public sealed class SettingsStore
     /// <summary>Puts <paramref name="key"/> back to its default (the file no longer holds it).</summary>
     public void Reset(string key)
     {
-        Spec(key);
+        Definition(key);
         if (_values.Remove(key))
         {
             Changed();
@@ -145,14 +145,14 @@ public sealed class SettingsStore
         }
     }
 
-    private static SettingSpec Spec(string key) =>
+    private static SettingDefinition Definition(string key) =>
         SettingsSchema.Of(key) ?? throw new KeyNotFoundException($"no setting named '{key}'");
 
-    private void Store(SettingSpec spec, object? value)
+    private void Store(SettingDefinition definition, object? value)
     {
         if (value is null)
         {
-            if (_values.Remove(spec.Key))
+            if (_values.Remove(definition.Key))
             {
                 Changed();
             }
@@ -160,12 +160,12 @@ public sealed class SettingsStore
             return;
         }
 
-        if (_values.TryGetValue(spec.Key, out var old) && spec.Same(old, value))
+        if (_values.TryGetValue(definition.Key, out var old) && definition.Same(old, value))
         {
             return;
         }
 
-        _values[spec.Key] = value;
+        _values[definition.Key] = value;
         Changed();
     }
 
@@ -184,7 +184,7 @@ public sealed class SettingsStore
             writer.WritePropertyName(key);
             if (_values.TryGetValue(key, out var value))
             {
-                Spec(key).Write(writer, value);
+                Definition(key).Write(writer, value);
             }
             else
             {
@@ -245,26 +245,26 @@ public sealed class SettingsStore
         {
             foreach (var property in doc.RootElement.EnumerateObject())
             {
-                if (SettingsSchema.Of(property.Name) is not { } spec)
+                if (SettingsSchema.Of(property.Name) is not { } definition)
                 {
                     _unknown[property.Name] = property.Value.Clone();
                     continue;
                 }
 
-                var value = spec.Read(property.Value, out var problem);
+                var value = definition.Read(property.Value, out var problem);
                 if (value is not null)
                 {
-                    _values[spec.Key] = value;
+                    _values[definition.Key] = value;
                 }
                 else
                 {
-                    _values.Remove(spec.Key);
+                    _values.Remove(definition.Key);
                 }
 
                 if (problem is not null)
                 {
                     _dirty = true;
-                    _log.Warn($"settings: {spec.Key} {Shown(property.Value)} in {path} {problem}; set to {spec.Format(value)}");
+                    _log.Warn($"settings: {definition.Key} {Shown(property.Value)} in {path} {problem}; set to {definition.Format(value)}");
                 }
             }
         }

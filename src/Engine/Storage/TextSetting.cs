@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Furrow.Engine.Storage;
 
 /// <summary>A setting the file holds as a JSON string: anything else there takes the default; the text is read as a script's would be.</summary>
-public abstract class TextSetting(string key, string defaultValue) : SettingSpec(key)
+public abstract class TextSetting(string key, string defaultValue) : SettingDefinition(key)
 {
     /// <summary>The value while nothing is set, and what a value that does not fit becomes.</summary>
     protected string DefaultText { get; } = defaultValue;

@@ -7,7 +7,7 @@ namespace Furrow.Engine.Storage;
 /// A whole number: within a range, or one of a list (a value between takes the nearest one). A
 /// null default makes the setting optional: absent until something sets it (a window position).
 /// </summary>
-public sealed class WholeSetting : SettingSpec
+public sealed class WholeSetting : SettingDefinition
 {
     private readonly int? _default;
     private readonly int _min;

@@ -76,6 +76,6 @@ public sealed class SettingChoice : Behaviour
     public static IReadOnlyList<(string, string)> OnOff { get; } = [("false", "Off"), ("true", "On")];
 
     /// <summary>The choices of a list setting with their captions in the same order.</summary>
-    public static IReadOnlyList<(string, string)> Of(ChoiceSetting spec, params string[] captions) =>
-        [.. spec.Options.Select((o, i) => (o, i < captions.Length ? captions[i] : o))];
+    public static IReadOnlyList<(string, string)> Of(ChoiceSetting definition, params string[] captions) =>
+        [.. definition.Options.Select((o, i) => (o, i < captions.Length ? captions[i] : o))];
 }

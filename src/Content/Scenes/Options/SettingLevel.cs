@@ -40,9 +40,9 @@ public sealed class SettingLevel : Behaviour
             Label.Value = MathF.Round(value * 100f).ToString(CultureInfo.InvariantCulture) + " %";
         }
 
-        if (Bar is not null && SettingsSchema.Of(Key) is NumberSetting spec && spec.Max > spec.Min)
+        if (Bar is not null && SettingsSchema.Of(Key) is NumberSetting definition && definition.Max > definition.Min)
         {
-            Bar.FillAmount = (value - spec.Min) / (spec.Max - spec.Min);
+            Bar.FillAmount = (value - definition.Min) / (definition.Max - definition.Min);
         }
     }
 

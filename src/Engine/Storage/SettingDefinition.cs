@@ -7,9 +7,9 @@ namespace Furrow.Engine.Storage;
 /// script is checked. A value that does not fit is repaired, never refused: a number out of range
 /// takes the nearest valid value, a value of the wrong kind the default; the problem is said in words.
 /// </summary>
-public abstract class SettingSpec
+public abstract class SettingDefinition
 {
-    protected SettingSpec(string key) => Key = key;
+    protected SettingDefinition(string key) => Key = key;
 
     public string Key { get; }
 
