@@ -19,6 +19,35 @@ internal static class ShaderSources
 {
     public const int MaxSpotLights = 4;
 
+    /// <summary>The spot lights' uniforms and their reach, shared by the corner and the per-pixel spots.</summary>
+    private const string SpotLights =
+        """
+        uniform vec3 spotPosition[4];
+        uniform vec3 spotDirection[4];
+        uniform vec3 spotColor[4];
+        uniform vec3 spotShape[4];  // range in metres, cosine of the outer and inner half-angles
+
+        // The light spot i brings to a point toPoint away from its lamp, and the unit way it travels
+        // there; false (and nothing set) out of its range or outside its outer cone.
+        bool SpotReaches(int i, vec3 toPoint, out vec3 light, out vec3 dir)
+        {
+            float d2 = dot(toPoint, toPoint);
+            float along = dot(toPoint, spotDirection[i]);
+            float range = spotShape[i].x;
+            if (!(d2 < range * range && along > 0.0 && along * along > spotShape[i].y * spotShape[i].y * d2))
+            {
+                return false;
+            }
+
+            float dist = sqrt(d2);
+            dir = toPoint / max(dist, 1e-4);
+            float cone = smoothstep(spotShape[i].y, spotShape[i].z, along / max(dist, 1e-4));
+            float reach = 1.0 - dist / range;
+            light = spotColor[i] * cone * reach * reach;
+            return true;
+        }
+        """;
+
     private const string VertexBody =
         """
         in vec3 vertexPosition;
@@ -38,10 +67,7 @@ internal static class ShaderSources
 
         uniform float fogDensity;  // exponential-squared, per metre
         #ifdef VERTEX_SPOTS
-        uniform vec3 spotPosition[4];
-        uniform vec3 spotDirection[4];
-        uniform vec3 spotColor[4];
-        uniform vec3 spotShape[4];  // range in metres, cosine of the outer and inner half-angles
+        """ + "\n" + SpotLights + "\n" + """
         #endif
 
         out vec4 fragTint;         // surface colour × sun and sky light (the bare colour when unlit), and alpha
@@ -74,18 +100,11 @@ internal static class ShaderSources
             // A model's faces are small enough to take the spots at their corners.
             for (int i = 0; i < VERTEX_SPOTS; i++)
             {
-                vec3 toVertex = world.xyz - spotPosition[i];
-                float d2 = dot(toVertex, toVertex);
-                float along = dot(toVertex, spotDirection[i]);
-                float range = spotShape[i].x;
-                // Out of reach or outside the outer cone (most corners of a batch) the spot adds nothing.
-                if (d2 < range * range && along > 0.0 && along * along > spotShape[i].y * spotShape[i].y * d2)
+                vec3 spot;
+                vec3 dir;
+                // Most corners of a batch lie out of every spot's reach.
+                if (SpotReaches(i, world.xyz - spotPosition[i], spot, dir))
                 {
-                    float dist = sqrt(d2);
-                    vec3 dir = toVertex / max(dist, 1e-4);
-                    float cone = smoothstep(spotShape[i].y, spotShape[i].z, along / max(dist, 1e-4));
-                    float reach = 1.0 - dist / range;
-                    vec3 spot = spotColor[i] * cone * reach * reach;
                     light += spot * max(dot(n, -dir), 0.0);
         #ifdef TWO_SIDED
                     back += spot * max(dot(n, dir), 0.0);
@@ -133,10 +152,7 @@ internal static class ShaderSources
         in vec3 fragFromEye;
         in vec3 fragBase;
         uniform vec3 viewPos;
-        uniform vec3 spotPosition[4];
-        uniform vec3 spotDirection[4];
-        uniform vec3 spotColor[4];
-        uniform vec3 spotShape[4];  // range in metres, cosine of the outer and inner half-angles
+        """ + "\n" + SpotLights + "\n" + """
         #endif
 
         uniform vec3 emission;
@@ -167,20 +183,13 @@ internal static class ShaderSources
             vec3 spots = vec3(0.0);
             for (int i = 0; i < SPOTS; i++)
             {
-                vec3 toFrag = position - spotPosition[i];
-                float d2 = dot(toFrag, toFrag);
-                float along = dot(toFrag, spotDirection[i]);
-                float range = spotShape[i].x;
-                // Out of reach or outside the outer cone the spot adds nothing: a block of pixels that all
-                // lie there (most of a frame) skips the rest.
-                if (d2 < range * range && along > 0.0 && along * along > spotShape[i].y * spotShape[i].y * d2)
+                vec3 spot;
+                vec3 dir;
+                // A block of pixels that all lie out of the spot's reach (most of a frame) skips the rest.
+                if (SpotReaches(i, position - spotPosition[i], spot, dir))
                 {
-                    float dist = sqrt(d2);
-                    vec3 dir = toFrag / max(dist, 1e-4);
-                    float cone = smoothstep(spotShape[i].y, spotShape[i].z, along / max(dist, 1e-4));
-                    float reach = 1.0 - dist / range;
                     vec3 n = normalize(cross(dx, dy));
-                    spots += spotColor[i] * cone * reach * reach * max(dot(n, -dir), 0.0);
+                    spots += spot * max(dot(n, -dir), 0.0);
                 }
             }
 
